@@ -1,0 +1,72 @@
+namespace Roadblade.Platform;
+
+/// <summary>
+/// A part of an object. The engine drives the life stages (created, enabled, disabled, destroyed) through the
+/// non-virtual Run* methods; subclasses override the protected hooks.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    GameObject? _gameObject;
+    bool _enabled = true;
+
+    internal bool CreateDone;
+    internal bool EnableNotified;
+    internal int CreationOrder;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+    public Placement Placement => GameObject.Placement;
+    public new string Name { get => GameObject.Name; set => GameObject.Name = value; }
+    public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    /// <summary>Disabled components get no enable-dependent hooks (updates, contacts); their object lives on.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_gameObject != null && !IsDestroyed && !GameObject.Engine.Building) GameObject.Engine.SyncComponent(this);
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && _gameObject != null && !IsDestroyed && _gameObject.ActiveInHierarchy;
+
+    internal void Bind(GameObject go)
+    {
+        _gameObject = go;
+        base.Name = go.Name;
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Runs once, when the object is created (or first becomes active), before any start.</summary>
+    protected virtual void OnCreate() { }
+
+    /// <summary>Runs whenever the component becomes enabled with its object active.</summary>
+    protected virtual void OnEnable() { }
+
+    /// <summary>Runs whenever the component stops being enabled and active, and before removal.</summary>
+    protected virtual void OnDisable() { }
+
+    /// <summary>Runs when the removal takes effect.</summary>
+    protected virtual void OnDestroy() { }
+
+    internal void RunCreate() => Guard(OnCreate, nameof(OnCreate));
+    internal void RunEnable() => Guard(OnEnable, nameof(OnEnable));
+    internal void RunDisable() => Guard(OnDisable, nameof(OnDisable));
+    internal void RunDestroy() => Guard(OnDestroy, nameof(OnDestroy));
+
+    /// <summary>A fault in one component's step is logged and does not stop the frame.</summary>
+    internal void Guard(Action step, string stage)
+    {
+        try { step(); }
+        catch (Exception e) { Engine.ReportFault(this, stage, e); }
+    }
+}

@@ -1,0 +1,360 @@
+namespace Roadblade.Platform;
+
+/// <summary>
+/// The engine: owns the frame order, the object lifecycle, time, scenes and the subsystems.
+/// One frame: input and pointer, fixed steps, starts, updates, scheduled steps and routines,
+/// animation, late updates, end of frame (removals, then a requested scene load). Drawing is the host's.
+/// </summary>
+public sealed partial class Engine
+{
+    [ThreadStatic] static Engine? _current;
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
+
+    public static bool HasCurrent => _current != null;
+
+    readonly List<Behaviour> _pendingStart = new();
+    readonly List<Behaviour> _update = new();
+    readonly List<Behaviour> _lateUpdate = new();
+    readonly List<Behaviour> _fixedUpdate = new();
+    readonly List<EngineObject> _destroyQueue = new();
+    readonly List<(EngineObject Target, double Due)> _delayedDestroy = new();
+    readonly Dictionary<Type, object> _registries = new();
+    readonly Stack<List<GameObject>> _buildLists = new();
+    double _fixedAccumulator;
+    int _creationCounter;
+    bool _listsDirty;
+
+    public Engine()
+    {
+        Time = new Time();
+        Scheduler = new Scheduler(Time);
+        Routines = new RoutineRunner(Time);
+        _current = this;
+        Scenes = new SceneManager(this);
+        Input = new InputSystem(this);
+        Ui = new UiSystem(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
+    }
+
+    public Time Time { get; }
+    public SceneManager Scenes { get; }
+    public InputSystem Input { get; }
+    public UiSystem Ui { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
+    internal Scheduler Scheduler { get; }
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Most fixed steps one frame may run; a slower frame drops the rest and says so once.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>When set (tests), a fault in a component's step is thrown instead of logged.</summary>
+    public bool RethrowFaults { get; set; }
+
+    /// <summary>Raised after a scene has been built and its objects created.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>True while a template or scene is being built: creation steps wait for the whole tree.</summary>
+    public bool Building => _buildLists.Count > 0;
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Loads a scene at once (for start-up; game code uses Scenes.Load, which waits for the end of the frame).</summary>
+    public void LoadSceneNow(string name)
+    {
+        MakeCurrent();
+        if (!SceneManager.IsRegistered(name)) throw new ArgumentException($"no scene named \"{name}\"");
+        Scenes.LoadNow(name);
+    }
+
+    /// <summary>Runs one frame of the given real length. Drawing is left to the host.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        MakeCurrent();
+        Time.BeginFrame(unscaledDelta);
+        Input.BeginFrame();
+        Ui.ProcessPointer();
+        RunFixedSteps();
+        RunStarts();
+        for (int i = 0; i < _update.Count; i++)
+        {
+            var b = _update[i];
+            if (b.IsActiveAndEnabled) b.RunUpdate();
+        }
+        Scheduler.RunDue();
+        Routines.ResumeDue();
+        Animation.Step(Time.DeltaTime);
+        for (int i = 0; i < _lateUpdate.Count; i++)
+        {
+            var b = _lateUpdate[i];
+            if (b.IsActiveAndEnabled) b.RunLateUpdate();
+        }
+        EndOfFrame();
+    }
+
+    void RunFixedSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        _fixedAccumulator += Time.FrameDelta;
+        int steps = 0;
+        while (_fixedAccumulator >= step - 1e-6)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                Log.WarningOnce("slow-frame", $"slow frame: capped at {MaxFixedStepsPerFrame} physics steps, the rest dropped");
+                _fixedAccumulator = 0;
+                break;
+            }
+            _fixedAccumulator -= step;
+            FixedStep(step);
+            steps++;
+        }
+        if (_fixedAccumulator < 0) _fixedAccumulator = 0;
+    }
+
+    void FixedStep(float step)
+    {
+        Time.InFixedStep = true;
+        try
+        {
+            for (int i = 0; i < _fixedUpdate.Count; i++)
+            {
+                var b = _fixedUpdate[i];
+                if (b.IsActiveAndEnabled) b.RunFixedUpdate();
+            }
+            Scenes.ActiveScene.Physics.Step(step);
+            Scenes.Persistent.Physics.Step(step);
+        }
+        finally { Time.InFixedStep = false; }
+    }
+
+    void RunStarts()
+    {
+        // Components created by a start also start this frame, before any update.
+        for (int guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var b in batch)
+            {
+                b.StartQueued = false;
+                if (b.IsDestroyed || b.Started) continue;
+                if (!b.IsActiveAndEnabled) continue; // queued again when next enabled
+                b.Started = true;
+                if ((b.Hooks & Behaviour.HookMask.Update) != 0) _update.Add(b);
+                if ((b.Hooks & Behaviour.HookMask.LateUpdate) != 0) _lateUpdate.Add(b);
+                if ((b.Hooks & Behaviour.HookMask.FixedUpdate) != 0) _fixedUpdate.Add(b);
+                b.RunStart();
+            }
+        }
+    }
+
+    void EndOfFrame()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            double now = Time.GameClockPrecise;
+            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroy[i].Due > now + 1e-9) continue;
+                RequestDestroy(_delayedDestroy[i].Target, 0f);
+                _delayedDestroy.RemoveAt(i);
+            }
+        }
+        // Removal steps may request more removals; they all take effect now.
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        Scenes.ApplyPendingLoad();
+        if (_listsDirty)
+        {
+            _update.RemoveAll(static b => b.IsDestroyed);
+            _lateUpdate.RemoveAll(static b => b.IsDestroyed);
+            _fixedUpdate.RemoveAll(static b => b.IsDestroyed);
+            _listsDirty = false;
+        }
+    }
+
+    internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
+
+    // ---- creation ----
+
+    internal void RunBuild(Action build)
+    {
+        var created = new List<GameObject>();
+        _buildLists.Push(created);
+        try { build(); }
+        finally { _buildLists.Pop(); }
+        // Whole tree first, then creation and enable steps in tree order.
+        var set = new HashSet<GameObject>(created);
+        foreach (var go in created)
+        {
+            if (go.IsDestroyed) continue;
+            var parent = go.Placement.Parent;
+            if (parent != null && set.Contains(parent.GameObject)) continue;
+            go.Placement.RefreshActiveState(runHooks: true);
+        }
+    }
+
+    internal void NoteCreated(GameObject go)
+    {
+        if (_buildLists.Count > 0) _buildLists.Peek().Add(go);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.CreationOrder = ++_creationCounter;
+        if (c is Behaviour b) b.Hooks = Behaviour.HooksOf(b.GetType());
+        if (Building)
+        {
+            var list = _buildLists.Peek();
+            if (!list.Contains(c.GameObject)) list.Add(c.GameObject);
+            return;
+        }
+        SyncComponent(c);
+    }
+
+    internal void SyncComponentStates(GameObject go)
+    {
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++) SyncComponent(list[i]);
+    }
+
+    /// <summary>Brings one component's life stage in line with its enabled flag and its object's activity.</summary>
+    internal void SyncComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        var go = c.GameObject;
+        if (go.ActiveInHierarchy)
+        {
+            if (!c.CreateDone)
+            {
+                c.CreateDone = true;
+                c.RunCreate();
+                if (c.IsDestroyed || !go.ActiveInHierarchy) return;
+            }
+            if (c.Enabled && !c.EnableNotified)
+            {
+                c.EnableNotified = true;
+                if (c is Behaviour b && !b.Started && !b.StartQueued)
+                {
+                    b.StartQueued = true;
+                    _pendingStart.Add(b);
+                }
+                c.RunEnable();
+            }
+            else if (!c.Enabled && c.EnableNotified)
+            {
+                c.EnableNotified = false;
+                c.RunDisable();
+            }
+        }
+        else if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            c.RunDisable();
+        }
+    }
+
+    // ---- removal ----
+
+    internal void RequestDestroy(EngineObject? obj, float delay)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            _delayedDestroy.Add((obj, Time.GameClockPrecise + delay));
+            return;
+        }
+        if (obj.IsDestroyRequested) return;
+        obj.IsDestroyRequested = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void DestroyNow(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        _listsDirty = true;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyTree(go);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    void DestroyTree(GameObject root)
+    {
+        var nodes = new List<GameObject>();
+        Collect(root.Placement, nodes);
+        foreach (var go in nodes) go.IsDestroyRequested = true;
+        // Disable steps first, deepest objects last, then removal steps.
+        foreach (var go in nodes)
+            foreach (var c in go.ComponentList.ToArray())
+                if (c.EnableNotified && !c.IsDestroyed)
+                {
+                    c.EnableNotified = false;
+                    c.RunDisable();
+                }
+        foreach (var go in nodes)
+            foreach (var c in go.ComponentList.ToArray())
+            {
+                if (c.IsDestroyed) continue;
+                if (c.CreateDone) c.RunDestroy();
+                c.IsDestroyed = true;
+                c.IsDestroyRequested = true;
+                if (c is Behaviour b) Scheduler.Forget(b);
+            }
+        root.Placement.DetachFromParentForRemoval();
+        foreach (var go in nodes) go.IsDestroyed = true;
+    }
+
+    static void Collect(Placement p, List<GameObject> into)
+    {
+        into.Add(p.GameObject);
+        for (int i = 0; i < p.ChildCount; i++) Collect(p.GetChild(i), into);
+    }
+
+    void DestroyComponent(Component c)
+    {
+        c.IsDestroyRequested = true;
+        if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            c.RunDisable();
+        }
+        if (c.CreateDone) c.RunDestroy();
+        c.IsDestroyed = true;
+        c.GameObject.ComponentList.Remove(c);
+        if (c is Behaviour b) Scheduler.Forget(b);
+    }
+
+    // ---- registries of subsystem components ----
+
+    /// <summary>The live components of one kind that a subsystem keeps (renderers, cameras, lights, sources...).</summary>
+    public List<T> Registry<T>() where T : class
+    {
+        if (!_registries.TryGetValue(typeof(T), out var list))
+        {
+            list = new List<T>();
+            _registries[typeof(T)] = list;
+        }
+        return (List<T>)list;
+    }
+
+    // ---- faults ----
+
+    internal static void ReportFault(Component c, string stage, Exception e)
+    {
+        if (_current?.RethrowFaults == true)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        var type = c.GetType().Name;
+        Log.WarningOnce($"fault:{type}:{stage}:{e.GetType().Name}:{e.Message}",
+            $"{type} on \"{(c.IsDestroyed ? "(removed)" : c.GameObject.Name)}\" failed in {stage}: {e}");
+    }
+}

@@ -1,0 +1,143 @@
+namespace Roadblade.Platform;
+
+/// <summary>An object of the scene: a name, a tag, an active flag, a placement and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    internal readonly List<Component> ComponentList = new(4);
+    bool _activeSelf = true;
+
+    public Placement Placement { get; }
+    public string Tag { get; set; } = "Untagged";
+    public Scene Scene { get; internal set; }
+    internal Engine Engine { get; }
+
+    public GameObject(string name = "GameObject") : this(name, Engine.Current) { }
+
+    internal GameObject(string name, Engine engine)
+    {
+        Engine = engine;
+        Name = name;
+        Placement = new Placement(this);
+        Scene = engine.Scenes.ActiveScene;
+        Scene.AddRoot(this);
+        engine.NoteCreated(this);
+        Placement.RefreshActiveState(runHooks: !engine.Building);
+    }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every parent active.</summary>
+    public bool ActiveInHierarchy { get; internal set; } = true;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        _activeSelf = value;
+        Placement.RefreshActiveState(runHooks: !Engine.Building);
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
+
+    public Component AddComponent(Type type) => Attach((Component)Activator.CreateInstance(type)!);
+
+    Component Attach(Component c)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to removed object {Name}");
+        c.Bind(this);
+        ComponentList.Add(c);
+        Engine.OnComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in ComponentList)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in ComponentList)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+    }
+
+    /// <summary>First match on this object or its descendants, depth first; inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Placement.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(list);
+        foreach (var child in Placement.Children) child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    /// <summary>First match on this object or its ancestors.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var p = Placement; p != null; p = p.Parent)
+        {
+            var found = p.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Calls the named method (no arguments, or one argument that takes the value) on every enabled behaviour
+    /// of this object. Used by clip events. A name no behaviour has does nothing.
+    /// </summary>
+    public void SendMessage(string methodName, object? argument = null)
+    {
+        var list = ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            var m = MessageCache.Find(b.GetType(), methodName, argument);
+            if (m == null) continue;
+            b.Guard(() => m.Invoke(b, m.GetParameters().Length == 0 ? null : new[] { argument }), methodName);
+        }
+    }
+
+    /// <summary>The active object with this name in the loaded scenes, or none.</summary>
+    public static GameObject? Find(string name) => Engine.Current.Scenes.FindByName(name);
+
+    /// <summary>One active object with this tag, or none.</summary>
+    public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.FindByTag(tag);
+
+    /// <summary>Every active object with this tag.</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => Engine.Current.Scenes.FindAllByTag(tag);
+}
