@@ -1,0 +1,52 @@
+using System.Numerics;
+using Roadblade.Platform;
+using Roadblade.Platform.Testing;
+
+namespace Roadblade.Tests.Engine.Core;
+
+[Collection("EngineStatics")]
+public class TemplateAndLookupTests
+{
+    [Fact]
+    public void UnknownTemplatePath_YieldsNone_AndIsLoggedOnceWithThePath()
+    {
+        var lines = new List<string>();
+        var old = Log.Sink;
+        Log.Sink = lines.Add;
+        try
+        {
+            _ = new HeadlessHost();
+            var path = "Game/Roads/Nowhere" + Guid.NewGuid().ToString("N");
+            Assert.Null(Templates.Load(path));
+            Assert.Null(Templates.Create(path, Vector3.Zero));
+            Assert.Single(lines, l => l.Contains(path));
+        }
+        finally { Log.Sink = old; }
+    }
+
+    [Fact]
+    public void Components_AreFoundOnSelfChildrenAndParents_InactiveOnlyWhenAsked()
+    {
+        var host = new HeadlessHost();
+        GameObject root = null!, mid = null!, leaf = null!;
+        host.Build(() =>
+        {
+            root = new GameObject("b_Bip");
+            mid = new GameObject("b_Hips");
+            leaf = new GameObject("b_Spine");
+            mid.Placement.SetParent(root.Placement);
+            leaf.Placement.SetParent(mid.Placement);
+            leaf.AddComponent<Recorder>();
+            root.AddComponent<Recorder>();
+        });
+        Assert.Same(leaf.Placement, root.Placement.Find("b_Hips/b_Spine"));
+        Assert.Null(root.Placement.Find("b_Hips/b_Neck"));
+        Assert.Same(root.GetComponent<Recorder>(), mid.GetComponentInParent<Recorder>());
+        Assert.Same(leaf.GetComponent<Recorder>(), leaf.GetComponentInParent<Recorder>());
+        Assert.Equal(2, root.GetComponentsInChildren<Recorder>().Count);
+        mid.SetActive(false);
+        Assert.Single(root.GetComponentsInChildren<Recorder>());
+        Assert.Equal(2, root.GetComponentsInChildren<Recorder>(includeInactive: true).Count);
+        Assert.Null(GameObject.Find("b_Spine"));
+    }
+}
