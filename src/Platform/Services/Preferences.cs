@@ -1,0 +1,17 @@
+namespace Roadblade.Platform.Services;
+
+/// <summary>The game's preference store: integers, floats and strings by key. Game code uses this facade.</summary>
+public static class Preferences
+{
+    /// <summary>The store in use. Starts in memory; the host swaps in the file store at launch, tests a temporary one.</summary>
+    public static PreferenceStore Current { get; set; } = PreferenceStore.InMemory();
+
+    public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => Current.SetInt(key, value);
+    public static float GetFloat(string key, float defaultValue = 0f) => Current.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => Current.SetFloat(key, value);
+    public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => Current.SetString(key, value);
+    public static bool HasKey(string key) => Current.HasKey(key);
+    public static void DeleteKey(string key) => Current.DeleteKey(key);
+}

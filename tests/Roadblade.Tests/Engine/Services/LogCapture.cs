@@ -1,0 +1,35 @@
+using Roadblade.Platform;
+
+namespace Roadblade.Tests.Engine.Services;
+
+/// <summary>
+/// Collects the log lines written on the test's own thread while alive, and puts the previous sink back when
+/// disposed. Lines from other threads (tests of other collections running alongside) pass through untouched,
+/// so they cannot show up in this test's counts.
+/// </summary>
+sealed class LogCapture : IDisposable
+{
+    readonly Action<string> _previous;
+    readonly int _thread = Environment.CurrentManagedThreadId;
+
+    public LogCapture()
+    {
+        _previous = Log.Sink;
+        Log.ResetOnce();
+        Log.Sink = line =>
+        {
+            if (Environment.CurrentManagedThreadId == _thread) Lines.Add(line);
+            else _previous(line);
+        };
+    }
+
+    public List<string> Lines { get; } = new();
+
+    public IEnumerable<string> Warnings => Lines.Where(l => l.StartsWith("warning: ", StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Log.Sink = _previous;
+        Log.ResetOnce();
+    }
+}
