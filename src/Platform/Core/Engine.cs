@@ -159,7 +159,7 @@ public sealed partial class Engine
             double now = Time.GameClockPrecise;
             for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
             {
-                if (_delayedDestroy[i].Due > now + 1e-9) continue;
+                if (_delayedDestroy[i].Due > now + 1e-5) continue;
                 RequestDestroy(_delayedDestroy[i].Target, 0f);
                 _delayedDestroy.RemoveAt(i);
             }

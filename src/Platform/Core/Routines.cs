@@ -78,8 +78,8 @@ public sealed class RoutineRunner
     bool Ready(Routine r) => r.Waiting switch
     {
         null => true,
-        WaitSeconds => _time.GameClockPrecise + 1e-9 >= r.WakeAt,
-        WaitUnscaledSeconds => _time.UnscaledClock + 1e-9 >= r.WakeAt,
+        WaitSeconds => _time.GameClockPrecise + 1e-5 >= r.WakeAt,
+        WaitUnscaledSeconds => _time.UnscaledClock + 1e-5 >= r.WakeAt,
         WaitUntil u => u.Condition(),
         Routine other => other.IsDone,
         _ => true,

@@ -74,7 +74,7 @@ public sealed class Scheduler
         for (int i = 0; i < count; i++)
         {
             var e = _entries[i];
-            if (e.Cancelled || e.Due > now + 1e-9) continue;
+            if (e.Cancelled || e.Due > now + 1e-5) continue;
             if (e.Target.IsDestroyed) { e.Cancelled = true; continue; }
             if (e.Period < 0) e.Cancelled = true;
             else e.Due += e.Period;
