@@ -24,8 +24,7 @@ public static partial class GameModel
     public static Placement? CameraPivot;
     public static Placement? PlayerTransform;
     public static Placement? GameFinish;
-    // TODO(lead): retype to csPlayer, csPlayerHealth, csGameManager, EnemySpawner, GameUI and SoundsController
-    // when those components exist.
+    // Typed as plain components until the player, health, run controller, spawner, HUD and sound bank exist.
     public static Component? Player;
     public static Component? PlayerHealth;
     public static Component? GameManager;

@@ -311,7 +311,11 @@ public sealed partial class Engine
                 if (c is Behaviour b) Scheduler.Forget(b);
             }
         root.Placement.DetachFromParentForRemoval();
-        foreach (var go in nodes) go.IsDestroyed = true;
+        foreach (var go in nodes)
+        {
+            go.IsDestroyed = true;
+            go.Placement.IsDestroyed = true;
+        }
     }
 
     static void Collect(Placement p, List<GameObject> into)

@@ -6,7 +6,7 @@ namespace Roadblade.Platform;
 /// Where an object is: local position, rotation and scale under a parent, and the world values derived from them.
 /// World axes: x along the road (right), y up, z away from the camera (depth).
 /// </summary>
-public sealed class Placement
+public sealed class Placement : EngineObject
 {
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
@@ -21,7 +21,7 @@ public sealed class Placement
     internal Placement(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
-    public string Name => GameObject.Name;
+    public new string Name { get => GameObject.Name; set => GameObject.Name = value; }
     public Placement? Parent => _parent;
     public IReadOnlyList<Placement> Children => _children;
     public int ChildCount => _children.Count;

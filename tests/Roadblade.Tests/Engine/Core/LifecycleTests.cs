@@ -103,6 +103,7 @@ public class LifecycleTests
         Assert.True(parent == null);
         Assert.True(child == null);
         Assert.True(other == null);
+        Assert.True(child.Placement == null); // a held placement of a removed object reads as none too
         Assert.False(other);
         Assert.False(parent is null); // the reference itself is still there: "is null" bypasses the engine's notion
         Assert.Null(GameObject.Find("child"));
