@@ -1,0 +1,6 @@
+namespace Roadblade.Desktop;
+
+internal static class Program
+{
+    static int Main(string[] args) => 0;
+}
