@@ -1,0 +1,125 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Roadblade.Platform;
+
+/// <summary>
+/// Base of the box, sphere and capsule colliders and of the character mover. A collider with no enabled
+/// <see cref="Rigidbody"/> on its object or a parent is static: moving its placement moves it. Under a rigid
+/// body it becomes one of that body's shapes. A trigger touches nothing physically and reports overlaps instead.
+/// </summary>
+public abstract class Collider : Component
+{
+    static int _nextId;
+
+    bool _isTrigger;
+    Vector3 _center;
+
+    /// <summary>A trigger lets everything pass through and reports enter, stay and exit.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            GeometryChanged();
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (!CheckFinite(value, nameof(Center)) || _center == value) return;
+            _center = value;
+            GeometryChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider is a shape of, or none for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            SyncNow();
+            return Attached;
+        }
+    }
+
+    // ---- physics-world bookkeeping (owned by PhysicsWorld) ----
+
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal PhysicsWorld? World;          // the world it is registered in
+    internal PhysicsWorld? QueuedIn;       // the world whose next flush looks at it
+    internal bool Registered;
+    internal bool GeometryDirty;
+    internal ColliderShape? Shape;
+    internal JBody? OwnBody;               // static colliders and movers have a body of their own
+    internal Rigidbody? Attached;
+    internal int KindIndex = -1;           // index in the world's statics or movers list
+    internal int TriggerIndex = -1;
+    internal int SyncedVersion;
+    internal int SyncedDelta;              // placement version minus the rigid body's, while attached
+    internal Placement? SyncedParent;
+    internal Vector3 SyncedScale;
+
+    /// <summary>True when the world treats it as a trigger (the character mover never is one).</summary>
+    internal virtual bool ActsAsTrigger => _isTrigger;
+
+    protected override void OnEnable() => RequestSync();
+
+    protected override void OnDisable() => RequestSync();
+
+    /// <summary>Size, centre or trigger flag changed: the shape is rebuilt at the world's next flush.</summary>
+    protected void GeometryChanged()
+    {
+        GeometryDirty = true;
+        if (CreateDone || Registered) RequestSync();
+    }
+
+    internal void RequestSync()
+    {
+        if (IsDestroyed && !Registered && QueuedIn == null) return;
+        var world = World ?? GameObject.Scene.Physics;
+        world.Queue(this);
+    }
+
+    /// <summary>Applies pending registration changes so reads see the current state.</summary>
+    internal void SyncNow() => QueuedIn?.Flush();
+
+    /// <summary>
+    /// The Jitter primitive for this collider at a world scale, centred at its own origin, plus where that
+    /// origin sits in the collider's frame (already scaled) and how the primitive's axes turn in that frame.
+    /// </summary>
+    internal abstract RigidBodyShape BuildPrimitive(Vector3 scale, out Vector3 offset, out Quaternion axisRotation);
+
+    /// <summary>Non-finite values are refused with a message; the previous value stays.</summary>
+    protected bool CheckFinite(Vector3 value, string what)
+    {
+        if (JitterMath.IsFinite(value)) return true;
+        Log.Warning($"{GetType().Name} on \"{Name}\": {what} {value} is not a finite value; kept {what} as it was");
+        return false;
+    }
+
+    protected bool CheckFinite(float value, string what)
+    {
+        if (float.IsFinite(value)) return true;
+        Log.Warning($"{GetType().Name} on \"{Name}\": {what} {value} is not a finite value; kept {what} as it was");
+        return false;
+    }
+
+    /// <summary>Jitter refuses empty shapes; a zero or negative extent becomes a sliver.</summary>
+    internal static float Extent(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
+
+    /// <summary>Turns a Y-axis primitive onto the given local axis (0 = x, 1 = y, 2 = z).</summary>
+    internal static Quaternion AxisRotation(int axis) => axis switch
+    {
+        0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+        2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+}

@@ -1,0 +1,54 @@
+namespace Roadblade.Platform;
+
+/// <summary>
+/// How a surface is coloured. Materials are shared: changing one changes every renderer that uses it.
+/// Copy one (<see cref="Material(Material)"/>) to change a single object.
+/// </summary>
+public sealed class Material
+{
+    // Used for renderers that have no material; never handed out, so nobody can recolour it.
+    internal static readonly Material Fallback = new(Color.White, name: "(default)");
+
+    public Material(Color color, bool transparent = false, string name = "")
+    {
+        Color = color;
+        Transparent = transparent;
+        Name = name;
+    }
+
+    public Material() : this(Color.White) { }
+
+    /// <summary>A copy with the same settings.</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Name = source.Name;
+        Color = source.Color;
+        Transparent = source.Transparent;
+        Unlit = source.Unlit;
+        Emission = source.Emission;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Multiplies the vertex colours; its alpha is the opacity of see-through materials.</summary>
+    public Color Color { get; set; }
+
+    /// <summary>The colour's alpha.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>Blended: drawn after the opaque surfaces, farthest first, without writing depth.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Shows its colour as is, ignoring the lights (glowing bits).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Added on top of the lit colour (a faint glow); <see cref="Color.Black"/> for none.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    public override string ToString() => $"Material \"{Name}\" {Color}{(Transparent ? " transparent" : "")}{(Unlit ? " unlit" : "")}";
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+
+namespace Roadblade.Platform;
+
+/// <summary>One submesh to draw with one material.</summary>
+public struct DrawItem
+{
+    public MeshRenderer Renderer;
+    public Mesh Mesh;
+    public int Submesh;
+    public Material Material;
+
+    /// <summary>Model to world (row vectors). Unused for skinned items, whose bones place the vertices.</summary>
+    public Matrix4x4 World;
+
+    /// <summary>Inverse transpose of <see cref="World"/> without translation, for normals.</summary>
+    public Matrix4x4 NormalMatrix;
+
+    /// <summary>Bone matrices of a skinned item, else null.</summary>
+    public Matrix4x4[]? Bones;
+
+    /// <summary>Squared distance from the camera to the renderer's bounds centre.</summary>
+    public float DistanceSquared;
+}
+
+/// <summary>
+/// Prepares one camera's frame without touching any graphics API: view and projection, lighting and fog from the
+/// active scene, the renderers inside the view, opaque items nearest first and see-through items farthest first.
+/// Storage is reused, so a running game allocates nothing here. The host draws the lists.
+/// </summary>
+public sealed class RenderQueue
+{
+    DrawItem[] _opaque = new DrawItem[256];
+    DrawItem[] _transparent = new DrawItem[64];
+    readonly Vector4[] _planes = new Vector4[6];
+    readonly List<Camera> _cameras = new();
+
+    public int OpaqueCount { get; private set; }
+    public int TransparentCount { get; private set; }
+    public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, OpaqueCount);
+    public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, TransparentCount);
+
+    public Camera? Camera { get; private set; }
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+    public Matrix4x4 ViewProjection { get; private set; }
+    public Vector3 CameraPosition { get; private set; }
+    public Vector3 CameraForward { get; private set; }
+
+    /// <summary>Colour to clear to (background or sky), when the camera clears colour.</summary>
+    public Color ClearColor { get; private set; }
+
+    /// <summary>The way the light travels (unit), its colour times intensity, and ambient times its intensity.</summary>
+    public Vector3 LightDirection { get; private set; }
+    public Vector3 LightColor { get; private set; }
+    public Vector3 Ambient { get; private set; }
+
+    /// <summary>False when fog is off.</summary>
+    public bool FogEnabled { get; private set; }
+    public FogMode FogMode { get; private set; }
+    public Color FogColor { get; private set; }
+    public float FogStart { get; private set; }
+    public float FogEnd { get; private set; }
+    public float FogDensity { get; private set; }
+
+    /// <summary>Renderers left out because they were outside the view.</summary>
+    public int CulledCount { get; private set; }
+    public int TriangleCount { get; private set; }
+
+    /// <summary>The enabled cameras in drawing order (by depth, then by when they were enabled). The list is reused.</summary>
+    public List<Camera> CamerasInOrder(Engine engine)
+    {
+        _cameras.Clear();
+        _cameras.AddRange(engine.Registry<Camera>());
+        // Insertion sort: a handful of cameras, and it keeps equal depths in enabling order.
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+            _cameras[j + 1] = c;
+        }
+        return _cameras;
+    }
+
+    /// <summary>Fills the lists for one camera.</summary>
+    public void Build(Engine engine, Camera camera)
+    {
+        Camera = camera;
+        OpaqueCount = 0;
+        TransparentCount = 0;
+        CulledCount = 0;
+        TriangleCount = 0;
+
+        var placement = camera.Placement;
+        CameraPosition = placement.Position;
+        CameraForward = placement.Forward;
+        View = camera.ViewMatrix;
+        Projection = camera.ProjectionMatrix;
+        ViewProjection = View * Projection;
+        FrustumPlanes(ViewProjection, _planes);
+
+        var settings = engine.Scenes.ActiveScene.Render;
+        ClearColor = camera.ClearMode == CameraClearMode.Skybox ? settings.EffectiveSkyColor : camera.BackgroundColor;
+        var light = engine.Registry<Light>() is { Count: > 0 } lights ? lights[0] : null;
+        if (light != null)
+        {
+            var d = light.Direction;
+            LightDirection = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : -Vector3.UnitY;
+            LightColor = light.Color.ToVector3() * light.Intensity;
+        }
+        else
+        {
+            LightDirection = -Vector3.UnitY;
+            LightColor = Vector3.Zero;
+        }
+        Ambient = settings.AmbientColor.ToVector3() * settings.AmbientIntensity;
+        FogEnabled = settings.FogEnabled;
+        FogMode = settings.FogMode;
+        FogColor = settings.FogColor;
+        FogStart = settings.FogStart;
+        FogEnd = settings.FogEnd;
+        FogDensity = settings.FogDensity;
+
+        var renderers = engine.Registry<MeshRenderer>();
+        int mask = camera.CullingMask;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || !r.Visible || (mask & (1 << r.Layer)) == 0) continue;
+            r.Refresh();
+            if (!SphereInside(_planes, r.SphereCenter, r.SphereRadius))
+            {
+                CulledCount++;
+                continue;
+            }
+            Matrix4x4[]? bones = null;
+            if (r is SkinnedMeshRenderer skinned)
+            {
+                bones = skinned.BoneMatrixArray;
+                if (mesh.MaxBoneIndex >= bones.Length)
+                {
+                    Log.WarningOnce("skin-bones:" + mesh.Name,
+                        $"skinned mesh \"{mesh.Name}\" on \"{r.GameObject.Name}\" uses bone {mesh.MaxBoneIndex} but has {bones.Length} bones; not drawn");
+                    continue;
+                }
+            }
+            float dist2 = Vector3.DistanceSquared(r.SphereCenter, CameraPosition);
+            for (int s = 0; s < mesh.SubmeshCount; s++)
+            {
+                var material = r.MaterialForSubmesh(s);
+                var sub = mesh.Submeshes[s];
+                if (material == null || sub.IndexCount == 0) continue;
+                ref var item = ref Add(material.Transparent);
+                item.Renderer = r;
+                item.Mesh = mesh;
+                item.Submesh = s;
+                item.Material = material;
+                item.World = r.WorldMatrix;
+                item.NormalMatrix = r.NormalMatrix;
+                item.Bones = bones;
+                item.DistanceSquared = dist2;
+                TriangleCount += sub.TriangleCount;
+            }
+        }
+        _opaque.AsSpan(0, OpaqueCount).Sort(new NearestFirst());
+        _transparent.AsSpan(0, TransparentCount).Sort(new FarthestFirst());
+    }
+
+    /// <summary>Drops the references held from the last frame (so removed objects can be collected).</summary>
+    public void Clear()
+    {
+        Array.Clear(_opaque, 0, OpaqueCount);
+        Array.Clear(_transparent, 0, TransparentCount);
+        OpaqueCount = TransparentCount = 0;
+        Camera = null;
+    }
+
+    ref DrawItem Add(bool transparent)
+    {
+        if (transparent)
+        {
+            if (TransparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+            return ref _transparent[TransparentCount++];
+        }
+        if (OpaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
+        return ref _opaque[OpaqueCount++];
+    }
+
+    readonly struct NearestFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+    }
+
+    readonly struct FarthestFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+
+    // ---- view tests ----
+
+    /// <summary>True when the renderer's bounding sphere touches the camera's view.</summary>
+    internal static bool SphereInView(Camera camera, MeshRenderer renderer)
+    {
+        renderer.Refresh();
+        Span<Vector4> planes = stackalloc Vector4[6];
+        FrustumPlanes(camera.ViewMatrix * camera.ProjectionMatrix, planes);
+        return SphereInside(planes, renderer.SphereCenter, renderer.SphereRadius);
+    }
+
+    /// <summary>The six planes (inside where dot(n, p) + d ≥ 0) of a row-vector view-projection with −w ≤ z ≤ w clipping.</summary>
+    static void FrustumPlanes(in Matrix4x4 m, Span<Vector4> planes)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1;
+        planes[1] = c4 - c1;
+        planes[2] = c4 + c2;
+        planes[3] = c4 - c2;
+        planes[4] = c4 + c3;
+        planes[5] = c4 - c3;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = planes[i];
+            float len = new Vector3(p.X, p.Y, p.Z).Length();
+            planes[i] = len > 1e-12f ? p / len : p;
+        }
+    }
+
+    static bool SphereInside(ReadOnlySpan<Vector4> planes, Vector3 c, float r)
+    {
+        for (int i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -r) return false;
+        }
+        return true;
+    }
+}

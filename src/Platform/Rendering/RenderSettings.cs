@@ -1,0 +1,41 @@
+namespace Roadblade.Platform;
+
+public enum FogMode
+{
+    /// <summary>Fades from <see cref="RenderSettings.FogStart"/> to <see cref="RenderSettings.FogEnd"/> in depth.</summary>
+    Linear,
+    Exponential,
+    ExponentialSquared,
+}
+
+/// <summary>A scene's ambient light, fog and sky. The active scene's settings are used for drawing.</summary>
+public sealed class RenderSettings
+{
+    /// <summary>Light that reaches every surface, whatever its facing.</summary>
+    public Color AmbientColor { get; set; } = new(0.33f, 0.35f, 0.4f);
+
+    /// <summary>Multiplies <see cref="AmbientColor"/>.</summary>
+    public float AmbientIntensity { get; set; } = 1f;
+
+    public bool FogEnabled { get; set; }
+    public Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
+    public FogMode FogMode { get; set; } = FogMode.Linear;
+
+    /// <summary>Depth (along the camera's forward) where linear fog begins.</summary>
+    public float FogStart { get; set; } = 100f;
+
+    /// <summary>Depth where linear fog hides everything.</summary>
+    public float FogEnd { get; set; } = 300f;
+
+    /// <summary>For the exponential modes.</summary>
+    public float FogDensity { get; set; } = 0.01f;
+
+    /// <summary>Background of cameras that clear to the sky.</summary>
+    public Color SkyColor { get; set; } = new(0.55f, 0.7f, 0.9f);
+
+    /// <summary>When set, its colour is the sky colour (a sky material given by the scene).</summary>
+    public Material? Sky { get; set; }
+
+    /// <summary>The colour a sky clear uses.</summary>
+    public Color EffectiveSkyColor => Sky?.Color ?? SkyColor;
+}
