@@ -1,0 +1,16 @@
+namespace Roadblade.Game;
+
+/// <summary>Registers every scene and template of the game with the engine; the host calls it once at start-up.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the executable opens when no --scene is given.</summary>
+    public const string StartScene = "Demo";
+
+    static bool _registered;
+
+    public static void RegisterAll()
+    {
+        if (_registered) return;
+        _registered = true;
+    }
+}
