@@ -15,6 +15,7 @@ public abstract class Collider : Component
 
     bool _isTrigger;
     Vector3 _center;
+    int _layer;
 
     /// <summary>A trigger lets everything pass through and reports enter, stay and exit.</summary>
     public bool IsTrigger
@@ -40,13 +41,40 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The rigid body this collider is a shape of, or none for a static collider.</summary>
+    /// <summary>Layer 0..31 for the layer masks of ray casts and overlap queries.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31)
+            {
+                Log.Warning($"{GetType().Name} on \"{Name}\": layer {value} is not 0..31; kept {_layer}");
+                return;
+            }
+            _layer = value;
+        }
+    }
+
+    /// <summary>The rigid body this collider is a shape of, or none for a static collider or a mover.</summary>
     public Rigidbody? AttachedRigidbody
     {
         get
         {
-            SyncNow();
+            World?.EnsureSynced();
             return Attached;
+        }
+    }
+
+    /// <summary>World-space box around the shape; an empty box at the placement while not in a world.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            World?.EnsureSynced();
+            if (Shape?.RigidBody == null) return new Bounds(Placement.Position, Vector3.Zero);
+            var box = Shape.WorldBoundingBox;
+            return Bounds.FromMinMax(box.Min.ToV(), box.Max.ToV());
         }
     }
 
@@ -54,14 +82,11 @@ public abstract class Collider : Component
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
     internal PhysicsWorld? World;          // the world it is registered in
-    internal PhysicsWorld? QueuedIn;       // the world whose next flush looks at it
-    internal bool Registered;
-    internal bool GeometryDirty;
+    internal int Index = -1;               // index in that world's collider list
+    internal bool GeometryDirty = true;
     internal ColliderShape? Shape;
     internal JBody? OwnBody;               // static colliders and movers have a body of their own
     internal Rigidbody? Attached;
-    internal int KindIndex = -1;           // index in the world's statics or movers list
-    internal int TriggerIndex = -1;
     internal int SyncedVersion;
     internal int SyncedDelta;              // placement version minus the rigid body's, while attached
     internal Placement? SyncedParent;
@@ -70,26 +95,20 @@ public abstract class Collider : Component
     /// <summary>True when the world treats it as a trigger (the character mover never is one).</summary>
     internal virtual bool ActsAsTrigger => _isTrigger;
 
-    protected override void OnEnable() => RequestSync();
+    internal virtual bool IsMover => false;
 
-    protected override void OnDisable() => RequestSync();
+    /// <summary>Joins the scene's physics world while enabled and active.</summary>
+    protected sealed override void OnEnable() => GameObject.Scene.Physics.Add(this);
 
-    /// <summary>Size, centre or trigger flag changed: the shape is rebuilt at the world's next flush.</summary>
+    /// <summary>Leaves its world; touching triggers report an exit at the next fixed step.</summary>
+    protected sealed override void OnDisable() => World?.Remove(this);
+
+    /// <summary>Size, centre or trigger flag changed: the shape is rebuilt before the world is next used.</summary>
     protected void GeometryChanged()
     {
         GeometryDirty = true;
-        if (CreateDone || Registered) RequestSync();
+        World?.MarkStructureDirty();
     }
-
-    internal void RequestSync()
-    {
-        if (IsDestroyed && !Registered && QueuedIn == null) return;
-        var world = World ?? GameObject.Scene.Physics;
-        world.Queue(this);
-    }
-
-    /// <summary>Applies pending registration changes so reads see the current state.</summary>
-    internal void SyncNow() => QueuedIn?.Flush();
 
     /// <summary>
     /// The Jitter primitive for this collider at a world scale, centred at its own origin, plus where that

@@ -1,18 +1,34 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Roadblade.Platform;
 
 /// <summary>
 /// Keeps Jitter from making contacts the engine does not want: nothing touches a trigger physically (trigger
-/// overlaps are found by the world's own queries), and two bodies joined by a joint do not collide.
+/// overlaps are found by the world's own queries), two bodies joined by a joint do not collide, and the
+/// shapes of one body never meet. Accepted solid contacts are recorded for the collision callbacks.
 /// </summary>
-internal sealed class ContactFilter(PhysicsWorld world) : IBroadPhaseFilter
+internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inner) : IBroadPhaseFilter, INarrowPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
         if (world.JoinedPairCount == 0) return true;
-        return !world.AreJoined(a.RigidBody, b.RigidBody);
+        var ra = a.Owner.Attached;
+        var rb = b.Owner.Attached;
+        if (ra is null || rb is null) return true;
+        return !world.AreJoined(ra.Id, rb.Id);
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
+        ref JVector normal, ref float penetration)
+    {
+        if (inner != null && !inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        // Speculative contacts a little apart are not touching yet.
+        if (penetration > -0.01f && shapeA is ColliderShape a && shapeB is ColliderShape b)
+            world.RecordContact(a, b, pointA, pointB, normal);
+        return true;
     }
 }

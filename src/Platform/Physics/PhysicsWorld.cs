@@ -1,22 +1,191 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
 namespace Roadblade.Platform;
 
-/// <summary>One scene's physics world. Steps at the fixed step and reports contacts to behaviours.</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// One scene's physics world over a Jitter world, which is made when the first collider or body joins.
+/// Colliders, rigid bodies and joints register while enabled; the world builds their Jitter shapes lazily
+/// before a step or a query, steps at the fixed step and reports contacts to behaviours.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
+    readonly List<Collider> _colliders = new();
+    readonly List<Rigidbody> _bodies = new();
+    readonly List<CharacterJoint> _joints = new();
+    readonly Dictionary<long, int> _joinedPairs = new();
+    World? _world;
+    ContactFilter? _filter;
+    bool _structureDirty;
+    int _posesSyncedFrame = -1;
+    bool _disposed;
+
     internal PhysicsWorld(Engine engine) => Engine = engine;
 
     internal Engine Engine { get; }
 
-    internal int JoinedPairCount => 0;
+    /// <summary>The Jitter world, or none before anything joined.</summary>
+    internal World? Jitter => _world;
 
-    internal bool AreJoined(Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b) => false;
+    /// <summary>Colliders now in the world.</summary>
+    public int ColliderCount => _colliders.Count;
 
-    internal void Queue(Collider collider) { }
+    /// <summary>Rigid bodies now in the world.</summary>
+    public int BodyCount => _bodies.Count;
 
-    internal void Flush() { }
+    internal int JoinedPairCount => _joinedPairs.Count;
 
-    /// <summary>One fixed step of the world, then the contact callbacks it produced.</summary>
-    internal void Step(float dt) { }
+    internal bool AreJoined(int bodyA, int bodyB) => _joinedPairs.ContainsKey(JitterMath.PairKey(bodyA, bodyB));
 
-    public void Dispose() { }
+    World EnsureWorld()
+    {
+        if (_world != null) return _world;
+        _world = new World();
+        _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = _filter;
+        _world.BroadPhaseFilter = _filter;
+        return _world;
+    }
+
+    // ---- registration ----
+
+    internal void Add(Collider c)
+    {
+        if (_disposed || c.World == this) return;
+        c.World?.Remove(c);
+        c.World = this;
+        c.Index = _colliders.Count;
+        _colliders.Add(c);
+        c.GeometryDirty = true;
+        _structureDirty = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.World != this) return;
+        ForgetPairs(c);
+        DetachShape(c);
+        if (c.OwnBody != null)
+        {
+            RemoveBody(c.OwnBody);
+            c.OwnBody = null;
+        }
+        c.Attached = null;
+        int last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[c.Index] = moved;
+        moved.Index = c.Index;
+        _colliders.RemoveAt(last);
+        c.Index = -1;
+        c.World = null;
+        _structureDirty = true;
+    }
+
+    internal void Add(Rigidbody rb)
+    {
+        if (_disposed || rb.World == this) return;
+        rb.World?.Remove(rb);
+        rb.World = this;
+        rb.Index = _bodies.Count;
+        _bodies.Add(rb);
+        _structureDirty = true;
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        if (rb.World != this) return;
+        rb.SaveState();
+        if (rb.Body != null)
+        {
+            // Its colliders fall back to static ones (or another body) at the next sync.
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (!ReferenceEquals(c.Attached, rb)) continue;
+                c.Shape = null;
+                c.Attached = null;
+                c.GeometryDirty = true;
+            }
+            for (int i = 0; i < _joints.Count; i++) _joints[i].Invalidate();
+            RemoveBody(rb.Body);
+            rb.Body = null;
+        }
+        int last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[rb.Index] = moved;
+        moved.Index = rb.Index;
+        _bodies.RemoveAt(last);
+        rb.Index = -1;
+        rb.World = null;
+        rb.MoveTarget = null;
+        rb.RotateTarget = null;
+        _structureDirty = true;
+    }
+
+    internal void Add(CharacterJoint joint)
+    {
+        if (_disposed || joint.World == this) return;
+        joint.World?.Remove(joint);
+        joint.World = this;
+        _joints.Add(joint);
+        _structureDirty = true;
+    }
+
+    internal void Remove(CharacterJoint joint)
+    {
+        if (joint.World != this) return;
+        joint.TearDown(this);
+        _joints.Remove(joint);
+        joint.World = null;
+    }
+
+    internal void MarkStructureDirty() => _structureDirty = true;
+
+    internal void NoteJoined(int a, int b, int change)
+    {
+        long key = JitterMath.PairKey(a, b);
+        _joinedPairs.TryGetValue(key, out int n);
+        n += change;
+        if (n <= 0) _joinedPairs.Remove(key);
+        else _joinedPairs[key] = n;
+    }
+
+    void RemoveBody(JBody body)
+    {
+        if (_world != null && body.IsValid) _world.Remove(body);
+    }
+
+    /// <summary>Drops the Jitter world and everything in it; the scene is gone.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var c in _colliders)
+        {
+            c.World = null;
+            c.Shape = null;
+            c.OwnBody = null;
+            c.Attached = null;
+            c.Index = -1;
+        }
+        foreach (var rb in _bodies)
+        {
+            rb.World = null;
+            rb.Body = null;
+            rb.Index = -1;
+        }
+        foreach (var j in _joints) j.World = null;
+        _colliders.Clear();
+        _bodies.Clear();
+        _joints.Clear();
+        _joinedPairs.Clear();
+        _triggerPairs.Clear();
+        _collisionPairs.Clear();
+        _callbacks.Clear();
+        _contactRecords.Clear();
+        (_world as IDisposable)?.Dispose();
+        _world = null;
+    }
 }

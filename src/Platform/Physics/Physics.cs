@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Roadblade.Platform;
+
+/// <summary>
+/// Queries of the running engine's physics: the active scene's world, and the world of the objects kept across
+/// loads when it has colliders. Call them from any update; they see colliders added or moved this frame.
+/// </summary>
+public static class Physics
+{
+    /// <summary>A layer mask with every layer.</summary>
+    public const int AllLayers = -1;
+
+    static Vector3 _gravity = new(0f, -9.81f, 0f);
+
+    /// <summary>Acceleration of gravity for every world, read at each fixed step.</summary>
+    public static Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (!JitterMath.IsFinite(value))
+            {
+                Log.Warning($"gravity {value} is not a finite value; kept {_gravity}");
+                return;
+            }
+            _gravity = value;
+        }
+    }
+
+    static PhysicsWorld Active => Engine.Current.Scenes.ActiveScene.Physics;
+
+    static PhysicsWorld? Kept
+    {
+        get
+        {
+            var w = Engine.Current.Scenes.Persistent.Physics;
+            return w.ColliderCount > 0 ? w : null;
+        }
+    }
+
+    /// <summary>First non-trigger collider (or trigger when asked) along the ray.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        bool hitTriggers = false, int layerMask = AllLayers)
+    {
+        bool found = Active.Raycast(origin, direction, out hit, maxDistance, hitTriggers, layerMask);
+        if (Kept is { } kept && kept.Raycast(origin, direction, out var other, maxDistance, hitTriggers, layerMask)
+            && (!found || other.Distance < hit.Distance))
+        {
+            hit = other;
+            found = true;
+        }
+        return found;
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        bool hitTriggers = false, int layerMask = AllLayers) =>
+        Raycast(origin, direction, out _, maxDistance, hitTriggers, layerMask);
+
+    /// <summary>Every collider along the ray, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        bool hitTriggers = false, int layerMask = AllLayers)
+    {
+        var hits = Active.RaycastAll(origin, direction, maxDistance, hitTriggers, layerMask);
+        if (Kept is not { } kept) return hits;
+        var more = kept.RaycastAll(origin, direction, maxDistance, hitTriggers, layerMask);
+        if (more.Length == 0) return hits;
+        var all = new RaycastHit[hits.Length + more.Length];
+        hits.CopyTo(all, 0);
+        more.CopyTo(all, hits.Length);
+        Array.Sort(all, static (a, b) => a.Distance.CompareTo(b.Distance));
+        return all;
+    }
+
+    /// <summary>First collider on the segment from start to end.</summary>
+    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, bool hitTriggers = false, int layerMask = AllLayers)
+    {
+        var d = end - start;
+        float len = d.Length();
+        if (len < 1e-8f)
+        {
+            hit = default;
+            return false;
+        }
+        return Raycast(start, d / len, out hit, len, hitTriggers, layerMask);
+    }
+
+    public static bool Linecast(Vector3 start, Vector3 end, bool hitTriggers = false, int layerMask = AllLayers) =>
+        Linecast(start, end, out _, hitTriggers, layerMask);
+
+    /// <summary>Colliders overlapping the sphere (a new array each call).</summary>
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false)
+    {
+        var found = Active.OverlapSphere(center, radius, layerMask, hitTriggers);
+        if (Kept is not { } kept) return found;
+        var more = kept.OverlapSphere(center, radius, layerMask, hitTriggers);
+        return more.Length == 0 ? found : [.. found, .. more];
+    }
+}

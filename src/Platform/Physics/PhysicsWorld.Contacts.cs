@@ -1,0 +1,251 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Roadblade.Platform;
+
+// Trigger overlaps (found by our own queries), solid contacts (recorded by the filter) and their callbacks.
+public sealed partial class PhysicsWorld
+{
+    enum ContactKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay }
+
+    readonly struct Callback(ContactKind kind, Collider self, Collider other, Collision? info)
+    {
+        public readonly ContactKind Kind = kind;
+        public readonly Collider Self = self;
+        public readonly Collider Other = other;
+        public readonly Collision? Info = info;
+    }
+
+    /// <summary>A touching pair, kept while it touches; the two Collision objects are refilled every step.</summary>
+    sealed class Pair
+    {
+        public Collider A = null!;
+        public Collider B = null!;
+        public int Stamp;
+        public readonly Collision ForA = new();
+        public readonly Collision ForB = new();
+    }
+
+    internal struct ContactRecord
+    {
+        public ColliderShape A, B;
+        public JVector PointA, PointB, Normal;
+        public JVector VelocityA, VelocityB;
+    }
+
+    readonly Dictionary<long, Pair> _triggerPairs = new();
+    readonly Dictionary<long, Pair> _collisionPairs = new();
+    readonly Stack<Pair> _pairPool = new();
+    readonly List<Callback> _callbacks = new();
+    readonly List<ContactRecord> _contactRecords = new();
+    readonly List<IDynamicTreeProxy> _proxies = new();
+    readonly List<long> _staleKeys = new();
+    int _stamp;
+
+    /// <summary>Called by the narrow-phase filter for each accepted solid contact of this step.</summary>
+    internal void RecordContact(ColliderShape a, ColliderShape b, in JVector pa, in JVector pb, in JVector normal)
+    {
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return;
+        _contactRecords.Add(new ContactRecord
+        {
+            A = a, B = b, PointA = pa, PointB = pb, Normal = normal,
+            VelocityA = ba.Velocity, VelocityB = bb.Velocity,
+        });
+    }
+
+    /// <summary>Something that moves (a rigid body or a mover) must be on one side, as in the usual engines.</summary>
+    static bool Moves(Collider c) => c.Attached is not null || c.IsMover;
+
+    void FindTriggerPairs()
+    {
+        var tree = _world!.DynamicTree;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var trigger = _colliders[i];
+            var ts = trigger.Shape;
+            if (ts is null || !ts.IsTrigger || ts.RigidBody is null) continue;
+            var tb = ts.RigidBody;
+            _proxies.Clear();
+            var box = ts.WorldBoundingBox;
+            tree.Query(_proxies, box);
+            for (int k = 0; k < _proxies.Count; k++)
+            {
+                if (_proxies[k] is not ColliderShape os || ReferenceEquals(os, ts)) continue;
+                var other = os.Owner;
+                if (ReferenceEquals(other, trigger) || other.World != this || os.RigidBody is null) continue;
+                if (!Moves(trigger) && !Moves(other)) continue;
+                if (trigger.Attached is not null && ReferenceEquals(trigger.Attached, other.Attached)) continue;
+                var ob = os.RigidBody;
+                if (!NarrowPhase.Overlap(ts, os, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
+                Touch(_triggerPairs, trigger, other, isTrigger: true, default);
+            }
+        }
+        ExpireStale(_triggerPairs, isTrigger: true);
+    }
+
+    void FindCollisionPairs()
+    {
+        for (int i = 0; i < _contactRecords.Count; i++)
+        {
+            var r = _contactRecords[i];
+            var a = r.A.Owner;
+            var b = r.B.Owner;
+            if (a.World != this || b.World != this) continue;
+            Touch(_collisionPairs, a, b, isTrigger: false, r);
+        }
+        ExpireStale(_collisionPairs, isTrigger: false);
+    }
+
+    void Touch(Dictionary<long, Pair> pairs, Collider a, Collider b, bool isTrigger, in ContactRecord r)
+    {
+        long key = JitterMath.PairKey(a.Id, b.Id);
+        bool entered = false;
+        if (!pairs.TryGetValue(key, out var pair))
+        {
+            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new Pair();
+            pair.A = a;
+            pair.B = b;
+            pair.Stamp = _stamp - 1;
+            pairs.Add(key, pair);
+            entered = true;
+        }
+        if (pair.Stamp == _stamp) return; // seen already this step (several contacts or both triggers)
+        pair.Stamp = _stamp;
+        if (isTrigger)
+        {
+            var kind = entered ? ContactKind.TriggerEnter : ContactKind.TriggerStay;
+            _callbacks.Add(new Callback(kind, pair.A, pair.B, null));
+            _callbacks.Add(new Callback(kind, pair.B, pair.A, null));
+            return;
+        }
+        Fill(pair, r);
+        var ck = entered ? ContactKind.CollisionEnter : ContactKind.CollisionStay;
+        _callbacks.Add(new Callback(ck, pair.A, pair.B, pair.ForA));
+        _callbacks.Add(new Callback(ck, pair.B, pair.A, pair.ForB));
+    }
+
+    static void Fill(Pair pair, in ContactRecord r)
+    {
+        // The record's A may be the pair's B when Jitter ordered the shapes the other way round.
+        bool same = ReferenceEquals(r.A.Owner, pair.A);
+        var point = ((r.PointA + r.PointB) * 0.5f).ToV();
+        var n = r.Normal.ToV();                       // Jitter's normal points from B's shape towards A's
+        var va = r.VelocityA.ToV();
+        var vb = r.VelocityB.ToV();
+        var nA = same ? n : -n;
+        var velA = same ? va : vb;
+        var velB = same ? vb : va;
+        pair.ForA.Collider = pair.B;
+        pair.ForA.Point = point;
+        pair.ForA.Normal = nA;
+        pair.ForA.RelativeVelocity = velB - velA;
+        pair.ForB.Collider = pair.A;
+        pair.ForB.Point = point;
+        pair.ForB.Normal = -nA;
+        pair.ForB.RelativeVelocity = velA - velB;
+    }
+
+    void ExpireStale(Dictionary<long, Pair> pairs, bool isTrigger)
+    {
+        _staleKeys.Clear();
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Stamp == _stamp) continue;
+            // Sleeping bodies stop producing contacts; their pair stays until they move apart.
+            if (!isTrigger && Asleep(pair.A) && Asleep(pair.B)) continue;
+            _staleKeys.Add(key);
+        }
+        for (int i = 0; i < _staleKeys.Count; i++)
+        {
+            var pair = pairs[_staleKeys[i]];
+            pairs.Remove(_staleKeys[i]);
+            if (isTrigger)
+            {
+                _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.A, pair.B, null));
+                _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.B, pair.A, null));
+            }
+            Recycle(pair);
+        }
+    }
+
+    static bool Asleep(Collider c)
+    {
+        var body = c.Shape?.RigidBody;
+        return body is null || body.MotionType == MotionType.Static || !body.IsActive;
+    }
+
+    void Recycle(Pair pair)
+    {
+        pair.A = null!;
+        pair.B = null!;
+        pair.ForA.Collider = null!;
+        pair.ForB.Collider = null!;
+        _pairPool.Push(pair);
+    }
+
+    /// <summary>A collider left the world: its trigger pairs exit at the next delivery, its contacts end.</summary>
+    void ForgetPairs(Collider c)
+    {
+        _staleKeys.Clear();
+        foreach (var (key, pair) in _triggerPairs)
+            if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) _staleKeys.Add(key);
+        for (int i = 0; i < _staleKeys.Count; i++)
+        {
+            var pair = _triggerPairs[_staleKeys[i]];
+            _triggerPairs.Remove(_staleKeys[i]);
+            _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.A, pair.B, null));
+            _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.B, pair.A, null));
+            Recycle(pair); // the queued callbacks hold the colliders, not the pair
+        }
+        _staleKeys.Clear();
+        foreach (var (key, pair) in _collisionPairs)
+            if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) _staleKeys.Add(key);
+        for (int i = 0; i < _staleKeys.Count; i++)
+        {
+            // Not recycled: queued callbacks may still hold its Collision objects.
+            _collisionPairs.Remove(_staleKeys[i]);
+        }
+    }
+
+    /// <summary>Runs the queued callbacks; a callback may remove objects or queue more (they run in this pass).</summary>
+    void Deliver()
+    {
+        for (int i = 0; i < _callbacks.Count; i++)
+        {
+            var cb = _callbacks[i];
+            var self = cb.Self;
+            // A side that left the world (removed, disabled, deactivated) hears nothing more.
+            if (self.World != this || self.IsDestroyed) continue;
+            DeliverTo(self.GameObject, cb);
+            var rb = self.Attached;
+            if (rb is not null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
+        }
+        _callbacks.Clear();
+    }
+
+    static void DeliverTo(GameObject go, in Callback cb)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (cb.Kind)
+                {
+                    case ContactKind.TriggerEnter: b.OnTriggerEnter(cb.Other); break;
+                    case ContactKind.TriggerStay: b.OnTriggerStay(cb.Other); break;
+                    case ContactKind.TriggerExit: b.OnTriggerExit(cb.Other); break;
+                    case ContactKind.CollisionEnter: b.OnCollisionEnter(cb.Info!); break;
+                    case ContactKind.CollisionStay: b.OnCollisionStay(cb.Info!); break;
+                }
+            }
+            catch (Exception e) { Engine.ReportFault(b, cb.Kind.ToString(), e); }
+        }
+    }
+}

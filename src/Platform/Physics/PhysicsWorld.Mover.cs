@@ -1,0 +1,175 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Roadblade.Platform;
+
+// The character mover's collide-and-slide: capsule sweeps through the tree, then pushing out of overlaps.
+public sealed partial class PhysicsWorld
+{
+    const int SlideIterations = 5;
+    const int DepenetrationIterations = 4;
+
+    DynamicTree.SweepCastFilterPre? _moverPre;
+
+    /// <summary>A mover meets static colliders, kinematic bodies and other movers; dynamic bodies make way.</summary>
+    bool MoverAccepts(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not ColliderShape s || s.IsTrigger) return false;
+        var c = s.Owner;
+        if (ReferenceEquals(c, _queryIgnore) || c.World != this) return false;
+        return c.Attached is not { } rb || rb.IsKinematic;
+    }
+
+    internal CollisionFlags MoveCharacter(CharacterMover m, Vector3 displacement)
+    {
+        EnsureSynced();
+        var body = m.OwnBody;
+        if (_world == null || body is null || m.Shape is null) return CollisionFlags.None;
+        _moverPre ??= MoverAccepts;
+        _queryIgnore = m;
+
+        var p = m.Placement;
+        var start = p.Position;
+        m.WorldCapsule(p.LossyScale, out float r, out float half, out var offset);
+        float skin = m.SkinWidth;
+        float cosSlope = MathF.Cos(m.SlopeLimit * MathUtil.Deg2Rad);
+        var center = start + offset;
+        bool wasGrounded = m.IsGrounded;
+        var flags = Depenetrate(m, ref center, offset, cosSlope);
+
+        var remaining = displacement;
+        bool stepped = false;
+        for (int i = 0; i < SlideIterations; i++)
+        {
+            float dist = remaining.Length();
+            if (dist < 1e-6f) break;
+            var dir = remaining / dist;
+            if (!Sweep(center, r, half, dir, dist + skin, out float lambda, out var n))
+            {
+                center += remaining;
+                break;
+            }
+            float travel = Math.Clamp(lambda - skin, 0f, dist);
+            center += dir * travel;
+            remaining = dir * (dist - travel);
+            var hitFlags = Classify(n, cosSlope);
+            if (hitFlags == CollisionFlags.Sides && !stepped && (wasGrounded || (flags & CollisionFlags.Below) != 0) &&
+                m.StepOffset > 0f && TryStep(ref center, ref remaining, r, half, skin, cosSlope, m.StepOffset))
+            {
+                stepped = true;
+                flags |= CollisionFlags.Below;
+                continue;
+            }
+            flags |= hitFlags;
+            // Steep slopes act as walls: slide along them without climbing.
+            var slide = n;
+            if (hitFlags == CollisionFlags.Sides && n.Y > 0f)
+            {
+                var flat = new Vector3(n.X, 0f, n.Z);
+                if (flat.LengthSquared() > 1e-8f) slide = Vector3.Normalize(flat);
+            }
+            float into = Vector3.Dot(remaining, slide);
+            if (into < 0f) remaining -= slide * into;
+        }
+        flags |= Depenetrate(m, ref center, offset, cosSlope);
+
+        bool grounded = (flags & CollisionFlags.Below) != 0;
+        if (!grounded && displacement.Y <= 1e-6f && Sweep(center, r, half, -Vector3.UnitY, skin * 2f + 0.01f, out _, out var gn))
+            grounded = gn.Y >= cosSlope - 1e-4f;
+
+        var end = center - offset;
+        p.Position = end;
+        body.Position = end.ToJ();
+        m.SyncedVersion = p.Version;
+        m.IsGrounded = grounded;
+        m.CollisionFlags = flags;
+        float dt = Engine.Time.DeltaTime;
+        m.Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        _queryIgnore = null;
+        return flags;
+    }
+
+    static CollisionFlags Classify(Vector3 n, float cosSlope)
+    {
+        if (n.Y >= cosSlope - 1e-4f) return CollisionFlags.Below;
+        if (n.Y < -0.7f) return CollisionFlags.Above;
+        return CollisionFlags.Sides;
+    }
+
+    /// <summary>Up by the step height, across, then down onto ground; kept only when it lands on walkable ground.</summary>
+    bool TryStep(ref Vector3 center, ref Vector3 remaining, float r, float half, float skin, float cosSlope, float stepOffset)
+    {
+        var across = new Vector3(remaining.X, 0f, remaining.Z);
+        float acrossLen = across.Length();
+        if (acrossLen < 1e-4f) return false;
+        var up = Sweep(center, r, half, Vector3.UnitY, stepOffset + skin, out float upHit, out _)
+            ? MathF.Max(upHit - skin, 0f) : stepOffset;
+        if (up < 1e-3f) return false;
+        var c = center + Vector3.UnitY * up;
+        var dir = across / acrossLen;
+        float go = Sweep(c, r, half, dir, acrossLen + skin, out float aHit, out _) ? Math.Clamp(aHit - skin, 0f, acrossLen) : acrossLen;
+        if (go < 1e-3f) return false;
+        c += dir * go;
+        if (!Sweep(c, r, half, -Vector3.UnitY, up + skin * 2f, out float dHit, out var dn) || dn.Y < cosSlope - 1e-4f) return false;
+        c -= Vector3.UnitY * MathF.Max(dHit - skin, 0f);
+        center = c;
+        remaining = new Vector3(0f, MathF.Min(remaining.Y, 0f), 0f) + dir * (acrossLen - go);
+        return true;
+    }
+
+    /// <summary>First hit of the capsule swept along a unit direction; the normal faces against the motion.</summary>
+    bool Sweep(Vector3 center, float r, float half, Vector3 dir, float maxDistance, out float lambda, out Vector3 normal)
+    {
+        var ori = JQuaternion.Identity;
+        var pos = center.ToJ();
+        var d = dir.ToJ();
+        bool hit = _world!.DynamicTree.SweepCastCapsule(r, half, ori, pos, d, maxDistance, _moverPre, null,
+            out _, out _, out _, out var n, out lambda);
+        normal = n.ToV();
+        if (!hit) return false;
+        float len = normal.Length();
+        normal = len > 1e-8f ? normal / len : -dir;
+        if (Vector3.Dot(normal, dir) > 0f) normal = -normal;
+        return true;
+    }
+
+    /// <summary>Pushes the capsule out of whatever it overlaps (something moved into it, or rounding).</summary>
+    CollisionFlags Depenetrate(CharacterMover m, ref Vector3 center, Vector3 offset, float cosSlope)
+    {
+        var flags = CollisionFlags.None;
+        var shape = m.Shape!;
+        var tree = _world!.DynamicTree;
+        for (int iter = 0; iter < DepenetrationIterations; iter++)
+        {
+            var origin = (center - offset).ToJ();
+            var box = shape.WorldBoundingBox;
+            var shift = origin - m.OwnBody!.Position;
+            var query = new JBoundingBox(box.Min + shift - new JVector(m.SkinWidth), box.Max + shift + new JVector(m.SkinWidth));
+            _proxies.Clear();
+            tree.Query(_proxies, query);
+            bool moved = false;
+            for (int i = 0; i < _proxies.Count; i++)
+            {
+                if (!MoverAccepts(_proxies[i])) continue;
+                var other = (ColliderShape)_proxies[i];
+                var ob = other.RigidBody;
+                if (ob is null) continue;
+                var ori = JQuaternion.Identity;
+                if (!NarrowPhase.Collision(shape, other, ori, ob.Orientation, origin, ob.Position,
+                        out _, out _, out var n, out float pen) || pen <= 1e-4f) continue;
+                // Moving the mover against the normal separates it (the normal points from the other into it... see tests).
+                var push = -n.ToV() * pen * PushSign;
+                center += push;
+                origin = (center - offset).ToJ();
+                moved = true;
+                var pn = Vector3.Normalize(push);
+                flags |= Classify(pn, cosSlope);
+            }
+            if (!moved) break;
+        }
+        return flags;
+    }
+
+    const float PushSign = 1f;
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Roadblade.Platform;
+
+// Ray casts and overlap queries against this world.
+public sealed partial class PhysicsWorld
+{
+    const float FarDistance = 1e6f;
+
+    // Filter state for the cached delegates, so a query allocates nothing.
+    bool _queryHitTriggers;
+    int _queryMask;
+    Collider? _queryIgnore;
+    List<RaycastHit>? _queryAll;
+    Vector3 _queryOrigin;
+    Vector3 _queryDirection;
+    DynamicTree.RayCastFilterPre? _rayPre;
+    DynamicTree.RayCastFilterPost? _rayCollect;
+
+    bool Accepts(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not ColliderShape s) return false;
+        var c = s.Owner;
+        if (s.IsTrigger && !_queryHitTriggers) return false;
+        if (ReferenceEquals(c, _queryIgnore)) return false;
+        return (_queryMask & (1 << c.Layer)) != 0 && c.World == this;
+    }
+
+    /// <summary>First collider along the ray within the distance; the direction need not be unit length.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        bool hitTriggers = false, int layerMask = Physics.AllLayers)
+    {
+        hit = default;
+        if (!PrepareRay(origin, ref direction, ref maxDistance)) return false;
+        _queryHitTriggers = hitTriggers;
+        _queryMask = layerMask;
+        _queryIgnore = null;
+        _rayPre ??= Accepts;
+        bool found = _world!.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _rayPre, null,
+            out var proxy, out var normal, out float lambda);
+        if (!found || proxy is not ColliderShape s) return false;
+        hit = MakeHit(s.Owner, origin, direction, normal, lambda);
+        return true;
+    }
+
+    /// <summary>Every collider along the ray, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        bool hitTriggers = false, int layerMask = Physics.AllLayers)
+    {
+        if (!PrepareRay(origin, ref direction, ref maxDistance)) return [];
+        _queryHitTriggers = hitTriggers;
+        _queryMask = layerMask;
+        _queryIgnore = null;
+        _queryOrigin = origin;
+        _queryDirection = direction;
+        var all = new List<RaycastHit>();
+        _queryAll = all;
+        _rayPre ??= Accepts;
+        _rayCollect ??= Collect;
+        // The post filter records each hit and refuses it, so the tree goes on to the next one.
+        _world!.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _rayPre, _rayCollect, out _, out _, out _);
+        _queryAll = null;
+        all.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return all.ToArray();
+    }
+
+    bool Collect(DynamicTree.RayCastResult result)
+    {
+        if (result.Entity is ColliderShape s)
+            _queryAll!.Add(MakeHit(s.Owner, _queryOrigin, _queryDirection, result.Normal, result.Lambda));
+        return false;
+    }
+
+    bool PrepareRay(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    {
+        if (!JitterMath.IsFinite(origin) || !JitterMath.IsFinite(direction) || float.IsNaN(maxDistance))
+        {
+            Log.Warning($"ray cast from {origin} along {direction} (max {maxDistance}) has a non-finite value; nothing is hit");
+            return false;
+        }
+        float len = direction.Length();
+        if (len < 1e-8f)
+        {
+            Log.Warning($"ray cast from {origin} has a zero direction; nothing is hit");
+            return false;
+        }
+        direction /= len;
+        if (maxDistance <= 0f) return false;
+        if (maxDistance > FarDistance) maxDistance = FarDistance;
+        EnsureSynced();
+        return _world != null;
+    }
+
+    static RaycastHit MakeHit(Collider c, Vector3 origin, Vector3 unitDirection, JVector normal, float lambda)
+    {
+        var n = normal.ToV();
+        float nl = n.Length();
+        n = nl > 1e-8f ? n / nl : -unitDirection;
+        return new RaycastHit
+        {
+            Collider = c,
+            Point = origin + unitDirection * lambda,
+            Normal = n,
+            Distance = lambda,
+        };
+    }
+
+    /// <summary>Colliders whose shape overlaps the sphere.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Physics.AllLayers, bool hitTriggers = false)
+    {
+        if (!JitterMath.IsFinite(center) || !float.IsFinite(radius) || radius < 0f)
+        {
+            Log.Warning($"overlap sphere at {center} radius {radius} is not usable; nothing is found");
+            return [];
+        }
+        EnsureSynced();
+        if (_world == null) return [];
+        _queryHitTriggers = hitTriggers;
+        _queryMask = layerMask;
+        _queryIgnore = null;
+        var sphere = new SphereShape(MathF.Max(radius, 1e-4f));
+        var jc = center.ToJ();
+        var box = new JBoundingBox(jc - new JVector(radius), jc + new JVector(radius));
+        _proxies.Clear();
+        _world.DynamicTree.Query(_proxies, box);
+        var found = new List<Collider>();
+        for (int i = 0; i < _proxies.Count; i++)
+        {
+            if (!Accepts(_proxies[i])) continue;
+            var s = (ColliderShape)_proxies[i];
+            var body = s.RigidBody;
+            if (body is null || found.Contains(s.Owner)) continue;
+            if (NarrowPhase.Overlap(sphere, s, JQuaternion.Identity, body.Orientation, jc, body.Position)) found.Add(s.Owner);
+        }
+        return found.ToArray();
+    }
+}

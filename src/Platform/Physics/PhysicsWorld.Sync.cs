@@ -1,0 +1,189 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Roadblade.Platform;
+
+// Bringing Jitter in line with the components: shapes, attachment to bodies, placements that moved.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Applies registration changes and moved placements so a query or a step sees the current scene. Poses are
+    /// checked once per frame outside the fixed step (and at every step), so many queries in one frame stay cheap.
+    /// </summary>
+    internal void EnsureSynced(bool forStep = false)
+    {
+        if (_disposed) return;
+        if (_structureDirty) SyncStructure();
+        int frame = Engine.Time.FrameCount;
+        if (forStep || _posesSyncedFrame != frame)
+        {
+            _posesSyncedFrame = frame;
+            SyncPoses();
+        }
+    }
+
+    void SyncStructure()
+    {
+        _structureDirty = false;
+        if (_colliders.Count == 0 && _bodies.Count == 0 && _world == null) return;
+        var world = EnsureWorld();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.Body != null) continue;
+            var body = world.CreateRigidBody();
+            body.Position = rb.Placement.Position.ToJ();
+            body.Orientation = rb.Placement.Rotation.ToJ();
+            rb.ApplySettings(body);
+            rb.Body = body;
+            rb.SyncedVersion = rb.Placement.Version;
+            rb.MassDirty = true;
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var want = c.IsMover ? null : FindBody(c);
+            if (c.GeometryDirty || c.Shape is null || !ReferenceEquals(want, c.Attached)) Rebuild(c, want);
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.MassDirty) UpdateMass(rb);
+        }
+        for (int i = 0; i < _joints.Count; i++) _joints[i].Build(this, world);
+    }
+
+    /// <summary>The nearest registered rigid body on the collider's object or a parent.</summary>
+    Rigidbody? FindBody(Collider c)
+    {
+        for (var p = c.Placement; p != null; p = p.Parent)
+        {
+            var list = p.GameObject.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody rb && rb.World == this && rb.Body != null) return rb;
+        }
+        return null;
+    }
+
+    void SyncPoses()
+    {
+        if (_world == null) return;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var p = c.Placement;
+            if (!ReferenceEquals(p.Parent, c.SyncedParent))
+            {
+                // Re-parented: it may belong to another body now.
+                Rebuild(c, c.IsMover ? null : FindBody(c));
+                if (c.Attached is { } rb2) UpdateMass(rb2);
+                continue;
+            }
+            if (c.Attached is { } rb)
+            {
+                if (p.Version - rb.Placement.Version != c.SyncedDelta)
+                {
+                    Rebuild(c, rb);
+                    UpdateMass(rb);
+                }
+                continue;
+            }
+            if (p.Version == c.SyncedVersion || c.OwnBody is null) continue;
+            if (p.LossyScale != c.SyncedScale)
+            {
+                Rebuild(c, null);
+                continue;
+            }
+            c.OwnBody.Position = p.Position.ToJ();
+            if (!c.IsMover) c.OwnBody.Orientation = p.Rotation.ToJ();
+            c.SyncedVersion = p.Version;
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body;
+            if (body is null || rb.Placement.Version == rb.SyncedVersion) continue;
+            // Moved by its placement: the body jumps there (a kinematic one pushes what it lands in).
+            body.Position = rb.Placement.Position.ToJ();
+            body.Orientation = rb.Placement.Rotation.ToJ();
+            body.SetActivationState(true);
+            rb.SyncedVersion = rb.Placement.Version;
+        }
+    }
+
+    void Rebuild(Collider c, Rigidbody? rb)
+    {
+        var world = EnsureWorld();
+        DetachShape(c);
+        if (rb is not null && c.OwnBody is not null)
+        {
+            RemoveBody(c.OwnBody);
+            c.OwnBody = null;
+        }
+        c.Attached = rb;
+        var p = c.Placement;
+        var scale = p.LossyScale;
+        var primitive = c.BuildPrimitive(scale, out var offset, out var axisRotation);
+        Vector3 translation;
+        Quaternion rotation;
+        RigidBody body;
+        if (rb is null)
+        {
+            translation = offset;
+            rotation = axisRotation;
+            if (c.OwnBody is null)
+            {
+                c.OwnBody = world.CreateRigidBody();
+                c.OwnBody.MotionType = c.IsMover ? MotionType.Kinematic : MotionType.Static;
+                c.OwnBody.AffectedByGravity = false;
+            }
+            body = c.OwnBody;
+            body.Position = p.Position.ToJ();
+            body.Orientation = c.IsMover ? JQuaternion.Identity : p.Rotation.ToJ();
+            c.SyncedDelta = 0;
+        }
+        else
+        {
+            var inv = Quaternion.Inverse(rb.Placement.Rotation);
+            var relRot = Quaternion.Normalize(inv * p.Rotation);
+            var relPos = Vector3.Transform(p.Position - rb.Placement.Position, inv);
+            translation = relPos + Vector3.Transform(offset, relRot);
+            rotation = relRot * axisRotation;
+            body = rb.Body!;
+            c.SyncedDelta = p.Version - rb.Placement.Version;
+            rb.MassDirty = true;
+        }
+        var shape = new ColliderShape(primitive, translation.ToJ(), rotation.ToMatrix(), c, c.ActsAsTrigger);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = shape;
+        c.GeometryDirty = false;
+        c.SyncedVersion = p.Version;
+        c.SyncedScale = scale;
+        c.SyncedParent = p.Parent;
+    }
+
+    void DetachShape(Collider c)
+    {
+        var shape = c.Shape;
+        c.Shape = null;
+        if (shape is null) return;
+        var body = shape.RigidBody;
+        if (body is null || !body.IsValid) return;
+        body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (c.Attached is { } rb) rb.MassDirty = true;
+    }
+
+    static void UpdateMass(Rigidbody rb)
+    {
+        rb.MassDirty = false;
+        var body = rb.Body;
+        if (body is null) return;
+        bool solid = false;
+        foreach (var s in body.Shapes)
+            if (s is ColliderShape { IsTrigger: false }) { solid = true; break; }
+        if (solid) body.SetMassInertia(rb.Mass);
+        else body.SetMassInertia(JSymmetricMatrix.Identity * (rb.Mass * 0.1f), rb.Mass);
+        if (rb.IsKinematic) body.MotionType = MotionType.Kinematic;
+    }
+}
