@@ -13,7 +13,7 @@ public sealed class ClipEvent
         Argument = argument;
     }
 
-    /// <summary>Seconds into the clip (for a state: normalized time, 0 to 1).</summary>
+    /// <summary>Seconds into the clip or state.</summary>
     public float Time { get; }
     public string MethodName { get; }
 
