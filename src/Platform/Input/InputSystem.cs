@@ -1,12 +1,74 @@
+using System.Numerics;
+
 namespace Roadblade.Platform;
 
 /// <summary>Keys, axes, buttons, pointer and touches for this frame, read from the host's backend.</summary>
-public sealed class InputSystem
+public sealed partial class InputSystem
 {
-    internal InputSystem(Engine engine) => Engine = engine;
+    internal static readonly int KeySlots = Enum.GetValues<Key>().Max(k => (int)k) + 1;
+    const int MouseButtons = 3;
+
+    readonly bool[] _keys = new bool[KeySlots];
+    readonly bool[] _keysBefore = new bool[KeySlots];
+    readonly bool[] _mouse = new bool[MouseButtons];
+    readonly bool[] _mouseBefore = new bool[MouseButtons];
+    IInputBackend _backend = NullInputBackend.Instance;
+
+    internal InputSystem(Engine engine)
+    {
+        Engine = engine;
+        InitButtons();
+    }
 
     internal Engine Engine { get; }
 
+    /// <summary>Where input comes from: the desktop window, a script in tests, or nothing.</summary>
+    public IInputBackend Backend
+    {
+        get => _backend;
+        set => _backend = value ?? NullInputBackend.Instance;
+    }
+
+    /// <summary>Mouse position in window pixels, (0, 0) top left, y down.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Window size in pixels this frame.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(1280, 720);
+
+    public Vector2 GamepadLeftStick { get; private set; }
+
     /// <summary>Takes this frame's state from the backend; runs first in the frame.</summary>
-    internal void BeginFrame() { }
+    internal void BeginFrame()
+    {
+        var b = _backend;
+        b.Poll();
+        Array.Copy(_keys, _keysBefore, KeySlots);
+        for (int k = 1; k < KeySlots; k++) _keys[k] = b.IsKeyDown((Key)k);
+        Array.Copy(_mouse, _mouseBefore, MouseButtons);
+        for (int m = 0; m < MouseButtons; m++) _mouse[m] = b.IsMouseButtonDown(m);
+        MousePosition = b.MousePosition;
+        var size = b.ScreenSize;
+        ScreenSize = size.X >= 1 && size.Y >= 1 ? size : ScreenSize;
+        var stick = b.GamepadLeftStick;
+        GamepadLeftStick = float.IsFinite(stick.X) && float.IsFinite(stick.Y)
+            ? Vector2.Clamp(stick, -Vector2.One, Vector2.One) : Vector2.Zero;
+        ReadTouches(b);
+        StepButtons(b);
+        StepAxes(Engine.Time.UnscaledDeltaTime);
+    }
+
+    static bool InRange(Key key) => (int)key > 0 && (int)key < KeySlots;
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(Key key) => InRange(key) && _keys[(int)key];
+
+    /// <summary>True on the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => InRange(key) && _keys[(int)key] && !_keysBefore[(int)key];
+
+    /// <summary>True on the frame the key came up.</summary>
+    public bool GetKeyUp(Key key) => InRange(key) && !_keys[(int)key] && _keysBefore[(int)key];
+
+    public bool GetMouseButton(int button) => button is >= 0 and < MouseButtons && _mouse[button];
+    public bool GetMouseButtonDown(int button) => button is >= 0 and < MouseButtons && _mouse[button] && !_mouseBefore[button];
+    public bool GetMouseButtonUp(int button) => button is >= 0 and < MouseButtons && !_mouse[button] && _mouseBefore[button];
 }

@@ -11,7 +11,11 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
         if (seed is int s) Services.GameRandom.Seed(s);
         Engine = new Engine { RethrowFaults = true };
+        Engine.Input.Backend = Input;
     }
+
+    /// <summary>The scripted keys, mouse, touches and stick the engine reads; script it before a frame.</summary>
+    public ScriptedInput Input { get; } = new();
 
     public Engine Engine { get; }
     public float FrameTime { get; set; }

@@ -1,11 +1,50 @@
+using System.Numerics;
+
 namespace Roadblade.Platform;
 
-/// <summary>Canvases, pointer picking and clicks. Clicks are handled right after input is read.</summary>
-public sealed class UiSystem
+/// <summary>
+/// Canvases, layout, pointer picking and clicks, and the draw list. Right after input is read each frame the
+/// system lays out every canvas and handles presses, drags and releases; the host asks for the draw list after
+/// the frame. Window pixels throughout, y down.
+/// </summary>
+public sealed partial class UiSystem
 {
+    readonly List<Canvas> _sorted = new(8);
+    readonly UiDrawList _drawList = new();
+    readonly List<PickEntry> _picks = new(64);
+    int _layoutStamp;
+
     internal UiSystem(Engine engine) => Engine = engine;
 
     internal Engine Engine { get; }
 
-    internal void ProcessPointer() { }
+    /// <summary>The window size the last layout used.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(1280, 720);
+
+    /// <summary>Draw shortcut keys on the controls that have them (the desktop host turns this on).</summary>
+    public bool ShowShortcuts { get; set; }
+
+    /// <summary>True when the pointer is over a UI element that stops it (game code can skip world clicks then).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>Lays out the canvases and fills the draw list; the host calls it after the frame, before drawing.</summary>
+    public UiDrawList BuildDrawList()
+    {
+        _drawList.Clear();
+        Layout(_drawList);
+        return _drawList;
+    }
+
+    /// <summary>The draw list as of the last BuildDrawList.</summary>
+    public UiDrawList DrawList => _drawList;
+
+    /// <summary>Sum of the held on-screen sticks along one axis (0 x, 1 y up), clamped to [-1, 1].</summary>
+    internal float StickAxis(int axis)
+    {
+        var sticks = Engine.Registry<Selectable>();
+        float v = 0f;
+        for (int i = 0; i < sticks.Count; i++)
+            if (sticks[i] is TouchStick s && s.IsHeld) v += axis == 0 ? s.Value.X : s.Value.Y;
+        return Math.Clamp(v, -1f, 1f);
+    }
 }

@@ -1,0 +1,10 @@
+namespace Roadblade.Platform;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+    Noise,
+}

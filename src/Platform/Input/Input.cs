@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Roadblade.Platform;
+
+/// <summary>
+/// Static view of the running engine's input, for game code. State is taken once at the start of each frame,
+/// so every component sees the same keys during that frame.
+/// </summary>
+public static class Input
+{
+    static InputSystem S => Engine.Current.Input;
+
+    public static bool GetKey(Key key) => S.GetKey(key);
+    public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+
+    public static float GetAxis(string name) => S.GetAxis(name);
+    public static float GetAxisRaw(string name) => S.GetAxisRaw(name);
+
+    public static bool GetButton(string name) => S.GetButton(name);
+    public static bool GetButtonDown(string name) => S.GetButtonDown(name);
+    public static bool GetButtonUp(string name) => S.GetButtonUp(name);
+
+    /// <summary>Window pixels, (0, 0) top left, y down (the UI uses the same frame).</summary>
+    public static Vector2 MousePosition => S.MousePosition;
+
+    public static bool GetMouseButton(int button) => S.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
+
+    public static int TouchCount => S.TouchCount;
+    public static Touch GetTouch(int index) => S.GetTouch(index);
+
+    public static bool AnyKey
+    {
+        get
+        {
+            for (int k = 1; k < InputSystem.KeySlots; k++)
+                if (S.GetKey((Key)k)) return true;
+            return S.GetMouseButton(0) || S.GetMouseButton(1) || S.GetMouseButton(2) || S.TouchCount > 0;
+        }
+    }
+}

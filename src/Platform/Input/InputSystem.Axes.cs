@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Roadblade.Platform;
+
+public sealed partial class InputSystem
+{
+    // Keyboard axes ease towards their target like a joystick would: 3 units a second up and back, snapping
+    // through zero when the direction flips.
+    const float Sensitivity = 3f;
+    const float Gravity = 3f;
+    const float StickDeadZone = 0.19f;
+
+    sealed class AxisState(Key[] negative, Key[] positive, Func<Vector2, float> stick, int stickAxis)
+    {
+        public readonly Key[] Negative = negative;
+        public readonly Key[] Positive = positive;
+        public readonly Func<Vector2, float> Stick = stick;
+        public readonly int StickAxis = stickAxis;
+        public float KeysRaw;
+        public float KeysSmooth;
+    }
+
+    readonly Dictionary<string, AxisState> _axes = new(StringComparer.Ordinal)
+    {
+        ["Horizontal"] = new([Key.LeftArrow, Key.A], [Key.RightArrow, Key.D], static s => s.X, 0),
+        ["Vertical"] = new([Key.DownArrow, Key.S], [Key.UpArrow, Key.W], static s => s.Y, 1),
+    };
+
+    void StepAxes(float dt)
+    {
+        foreach (var axis in _axes.Values)
+        {
+            bool neg = AnyHeld(axis.Negative), pos = AnyHeld(axis.Positive);
+            float target = (pos ? 1f : 0f) - (neg ? 1f : 0f);
+            axis.KeysRaw = target;
+            float v = axis.KeysSmooth;
+            if (target != 0f)
+            {
+                if (MathF.Sign(v) == -MathF.Sign(target)) v = 0f;
+                v = MoveTowards(v, target, Sensitivity * dt);
+            }
+            else v = MoveTowards(v, 0f, Gravity * dt);
+            axis.KeysSmooth = v;
+        }
+    }
+
+    bool AnyHeld(Key[] keys)
+    {
+        foreach (var k in keys)
+            if (_keys[(int)k]) return true;
+        return false;
+    }
+
+    static float MoveTowards(float from, float to, float step) =>
+        MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
+
+    /// <summary>
+    /// "Horizontal" or "Vertical" in [-1, 1]: keys eased over about a third of a second, the gamepad stick and the
+    /// on-screen stick as they are; the device pushed furthest wins. Unknown names log once and read 0.
+    /// </summary>
+    public float GetAxis(string name) => ReadAxis(name, raw: false);
+
+    /// <summary>As <see cref="GetAxis"/> with no easing: keys read -1, 0 or 1; sticks read as they are.</summary>
+    public float GetAxisRaw(string name) => ReadAxis(name, raw: true);
+
+    float ReadAxis(string name, bool raw)
+    {
+        if (name is null || !_axes.TryGetValue(name, out var axis))
+        {
+            Log.WarningOnce("input-axis:" + name, $"no input axis named \"{name}\"; it reads 0 (axes: Horizontal, Vertical)");
+            return 0f;
+        }
+        float best = raw ? axis.KeysRaw : axis.KeysSmooth;
+        float pad = axis.Stick(GamepadLeftStick);
+        if (MathF.Abs(pad) < StickDeadZone) pad = 0f;
+        if (MathF.Abs(pad) > MathF.Abs(best)) best = pad;
+        float touch = Engine.Ui.StickAxis(axis.StickAxis);
+        if (MathF.Abs(touch) > MathF.Abs(best)) best = touch;
+        return best;
+    }
+}

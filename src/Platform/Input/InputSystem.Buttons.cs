@@ -1,0 +1,54 @@
+namespace Roadblade.Platform;
+
+public sealed partial class InputSystem
+{
+    sealed class ButtonState(Key[] keys, int mouseButton, GamepadButton? pad)
+    {
+        public readonly Key[] Keys = keys;
+        public readonly int MouseButton = mouseButton;
+        public readonly GamepadButton? Pad = pad;
+        public bool Held;
+        public bool HeldBefore;
+    }
+
+    Dictionary<string, ButtonState> _buttons = null!;
+
+    void InitButtons() => _buttons = new(StringComparer.Ordinal)
+    {
+        ["Cancel"] = new([Key.Escape], -1, GamepadButton.East),
+        ["Submit"] = new([Key.Return, Key.KeypadEnter], -1, GamepadButton.Start),
+        ["Fire1"] = new([Key.LeftControl], 0, GamepadButton.South),
+        ["Fire2"] = new([Key.LeftAlt], 1, GamepadButton.West),
+        ["Fire3"] = new([Key.LeftShift], 2, GamepadButton.North),
+        ["Jump"] = new([Key.Space], -1, null),
+    };
+
+    void StepButtons(IInputBackend b)
+    {
+        foreach (var button in _buttons.Values)
+        {
+            bool held = AnyHeld(button.Keys)
+                || (button.MouseButton >= 0 && _mouse[button.MouseButton])
+                || (button.Pad is GamepadButton pad && b.IsGamepadButtonDown(pad));
+            button.HeldBefore = button.Held;
+            button.Held = held;
+        }
+    }
+
+    ButtonState? FindButton(string name)
+    {
+        if (name != null && _buttons.TryGetValue(name, out var b)) return b;
+        Log.WarningOnce("input-button:" + name,
+            $"no input button named \"{name}\"; it reads false (buttons: Cancel, Submit, Fire1, Fire2, Fire3, Jump)");
+        return null;
+    }
+
+    /// <summary>True while any binding of the named button is held (Cancel, Submit, Fire1–3, Jump).</summary>
+    public bool GetButton(string name) => FindButton(name)?.Held == true;
+
+    /// <summary>True on the frame the named button went down.</summary>
+    public bool GetButtonDown(string name) => FindButton(name) is { } b && b.Held && !b.HeldBefore;
+
+    /// <summary>True on the frame the named button came up.</summary>
+    public bool GetButtonUp(string name) => FindButton(name) is { } b && !b.Held && b.HeldBefore;
+}

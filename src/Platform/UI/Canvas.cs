@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Roadblade.Platform;
+
+/// <summary>
+/// A screen-space overlay: its object's UI children are laid out in canvas units on a reference resolution
+/// (1280×720) and scaled to the window. The scale follows the window height by default (Match = 1), so a wider
+/// window shows more canvas to the sides and a taller one more above and below; Match = 0 follows the width, and
+/// values between blend the two on a log scale. Higher SortOrder draws on top and is picked first.
+/// </summary>
+public sealed class Canvas : Component
+{
+    float _match = 1f;
+
+    public int SortOrder { get; set; }
+
+    /// <summary>The design size in canvas units.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
+
+    /// <summary>0 scales with the window width, 1 with its height; clamped to [0, 1].</summary>
+    public float Match
+    {
+        get => _match;
+        set => _match = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>When false, one canvas unit is one pixel whatever the window size.</summary>
+    public bool ScaleWithScreen { get; set; } = true;
+
+    /// <summary>Pixels per canvas unit for a window of this size.</summary>
+    public float ScaleFactorFor(Vector2 screen)
+    {
+        if (!ScaleWithScreen || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        float w = MathF.Log2(MathF.Max(screen.X, 1f) / ReferenceResolution.X);
+        float h = MathF.Log2(MathF.Max(screen.Y, 1f) / ReferenceResolution.Y);
+        return MathF.Pow(2f, w + (h - w) * _match);
+    }
+
+    /// <summary>Pixels per canvas unit as of the last layout.</summary>
+    public float ScaleFactor { get; internal set; } = 1f;
+
+    /// <summary>The canvas size in canvas units as of the last layout (the window size over the scale).</summary>
+    public Vector2 Size { get; internal set; }
+
+    protected override void OnEnable() => GameObject.Engine.Registry<Canvas>().Add(this);
+    protected override void OnDisable() => GameObject.Engine.Registry<Canvas>().Remove(this);
+}

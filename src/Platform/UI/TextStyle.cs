@@ -1,0 +1,9 @@
+namespace Roadblade.Platform;
+
+/// <summary>How a label stands off the backdrop: our look is white text with a dark outline.</summary>
+public enum TextStyle
+{
+    Plain,
+    Outline,
+    Shadow,
+}

@@ -1,0 +1,9 @@
+namespace Roadblade.Platform;
+
+public enum UiDrawKind
+{
+    /// <summary>A flat-coloured (optionally rounded, bordered) rectangle.</summary>
+    Rect,
+    Sprite,
+    Text,
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Roadblade.Platform;
+
+public sealed partial class UiSystem
+{
+    readonly record struct Branch(ScreenRect Clip, Vector2 Scale, float Alpha, bool Interactable, bool Blocks, Selectable? Control);
+
+    /// <summary>Works out every rectangle and the pick list; with a list, also the drawing.</summary>
+    void Layout(UiDrawList? draw)
+    {
+        _layoutStamp++;
+        _picks.Clear();
+        ScreenSize = Engine.Input.ScreenSize;
+        var screen = new ScreenRect(0, 0, ScreenSize.X, ScreenSize.Y);
+
+        var selectables = Engine.Registry<Selectable>();
+        for (int i = 0; i < selectables.Count; i++) selectables[i].ShownInLayout = false;
+
+        SortCanvases();
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            var canvas = _sorted[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            float k = canvas.ScaleFactorFor(ScreenSize);
+            canvas.ScaleFactor = k;
+            canvas.Size = ScreenSize / k;
+            var branch = new Branch(screen, new Vector2(k), 1f, true, true, null);
+            Visit(canvas.Placement, screen, branch, draw, isCanvasRoot: true);
+        }
+    }
+
+    void SortCanvases()
+    {
+        _sorted.Clear();
+        var all = Engine.Registry<Canvas>();
+        for (int i = 0; i < all.Count; i++) _sorted.Add(all[i]);
+        // Insertion sort: stable, allocation-free, and the list is short and nearly always in order already.
+        for (int i = 1; i < _sorted.Count; i++)
+        {
+            var c = _sorted[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _sorted[j]))
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _sorted[j + 1] = c;
+        }
+    }
+
+    static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.CreationOrder < b.CreationOrder);
+
+    void Visit(Placement p, ScreenRect parentRect, Branch branch, UiDrawList? draw, bool isCanvasRoot)
+    {
+        var go = p.GameObject;
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+
+        UiRect? rect = null;
+        CanvasGroup? group = null;
+        Selectable? control = null;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Canvas when !isCanvasRoot:
+                    return; // a nested canvas draws as a canvas of its own
+                case UiRect r when !r.IsDestroyed && rect == null:
+                    rect = r;
+                    break;
+                case CanvasGroup g when g.IsActiveAndEnabled && group == null:
+                    group = g;
+                    break;
+                case Selectable s when s.IsActiveAndEnabled && control == null:
+                    control = s;
+                    break;
+            }
+        }
+
+        var scale = branch.Scale;
+        var local = p.LocalScale;
+        if (!isCanvasRoot && (local.X != 1f || local.Y != 1f)) scale *= new Vector2(local.X, local.Y);
+
+        ScreenRect here = parentRect;
+        if (rect != null && !isCanvasRoot)
+        {
+            // The placement's scale works about the pivot: compute unscaled, then scale the size around it.
+            here = rect.Compute(parentRect, branch.Scale);
+            if (scale != branch.Scale)
+            {
+                var ratio = scale / branch.Scale;
+                var pivotAt = here.Min + here.Size * rect.Pivot;
+                var size = here.Size * ratio;
+                here = new ScreenRect(pivotAt.X - size.X * rect.Pivot.X, pivotAt.Y - size.Y * rect.Pivot.Y, size.X, size.Y);
+            }
+        }
+        if (rect != null)
+        {
+            rect.ScreenRect = here;
+            rect.PixelScale = scale;
+        }
+
+        float alpha = branch.Alpha;
+        bool interactable = branch.Interactable, blocks = branch.Blocks;
+        if (group != null)
+        {
+            alpha *= group.Alpha;
+            interactable &= group.Interactable;
+            blocks &= group.BlocksRaycasts;
+        }
+        if (alpha <= 0f) return; // a faded-out branch is neither drawn nor picked
+
+        var owner = control ?? branch.Control;
+        if (control != null)
+        {
+            control.ShownInLayout = true;
+            control.GroupInteractable = interactable;
+        }
+
+        Graphic? target = control?.ResolveTarget();
+        bool picked = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            if (draw != null)
+            {
+                var tint = control != null && ReferenceEquals(g, target) ? control.CurrentTint : Color.White;
+                g.Emit(draw, new UiDrawContext(here, branch.Clip, scale, alpha, tint));
+            }
+            if (g.RaycastTarget && blocks && !picked)
+            {
+                _picks.Add(new PickEntry(here.Intersect(branch.Clip), owner, interactable));
+                picked = true;
+            }
+        }
+        if (control != null && !picked && blocks)
+            _picks.Add(new PickEntry(here.Intersect(branch.Clip), control, interactable));
+        if (draw != null && control != null && ShowShortcuts && control.ShortcutLabel != null && control.Interactable)
+            EmitShortcut(draw, control, here, branch.Clip, scale, alpha);
+
+        var childClip = rect != null && rect.ClipChildren ? branch.Clip.Intersect(here) : branch.Clip;
+        var next = new Branch(childClip, scale, alpha, interactable, blocks, owner);
+        for (int i = 0; i < p.ChildCount; i++) Visit(p.GetChild(i), here, next, draw, isCanvasRoot: false);
+    }
+
+    static void EmitShortcut(UiDrawList draw, Selectable control, ScreenRect rect, ScreenRect clip, Vector2 scale, float alpha)
+    {
+        // A small key cap in the control's top-right corner.
+        float s = MathF.Min(scale.X, scale.Y);
+        float h = MathF.Min(26f * s, rect.Height * 0.5f);
+        float w = MathF.Max(h, h * 0.55f * control.ShortcutLabel!.Length + h * 0.4f);
+        var cap = new ScreenRect(rect.XMax - w - 3f * s, rect.Y + 3f * s, w, h);
+        draw.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Rect, Rect = cap, Clip = clip, Color = new Color(0f, 0f, 0f, 0.55f * alpha),
+            CornerRadius = h * 0.3f, BorderWidth = MathF.Max(1f, s), BorderColor = new Color(1f, 1f, 1f, 0.7f * alpha),
+        });
+        draw.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Text, Rect = cap, Clip = clip, Color = Color.White.WithAlpha(alpha), Text = control.ShortcutLabel,
+            FontSize = h * 0.72f, Alignment = TextAlignment.MiddleCenter, Style = TextStyle.Plain,
+        });
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace Roadblade.Platform;
+
+public sealed partial class UiSystem
+{
+    const int MousePointer = -1;
+
+    // Pointers currently pressed on a control, by pointer id (the mouse is -1, fingers their own ids).
+    readonly List<(int Pointer, Selectable Control)> _pressed = new(4);
+    Selectable? _hovered;
+
+    /// <summary>Runs right after input is read: lays out, then handles presses, drags, releases and shortcut keys.</summary>
+    internal void ProcessPointer()
+    {
+        Layout(null);
+        var input = Engine.Input;
+        DropLostPresses();
+
+        // On a touch screen the system also reports the first finger as the mouse; fingers win so nothing fires twice.
+        if (input.TouchCount > 0)
+        {
+            for (int i = 0; i < input.TouchCount; i++)
+            {
+                var t = input.GetTouch(i);
+                switch (t.Phase)
+                {
+                    case TouchPhase.Began: Press(t.FingerId, t.Position); break;
+                    case TouchPhase.Moved: Drag(t.FingerId, t.Position); break;
+                    case TouchPhase.Ended: Lift(t.FingerId, t.Position, canceled: false); break;
+                    case TouchPhase.Canceled: Lift(t.FingerId, t.Position, canceled: true); break;
+                }
+            }
+            SetHovered(null);
+            PointerOverUi = AnyTouchOverUi(input);
+        }
+        else
+        {
+            var m = input.MousePosition;
+            if (input.GetMouseButtonDown(0)) Press(MousePointer, m);
+            else if (input.GetMouseButton(0)) Drag(MousePointer, m);
+            else if (input.GetMouseButtonUp(0)) Lift(MousePointer, m, canceled: false);
+            var hit = Pick(m, out bool anything);
+            SetHovered(hit is { Interactable: true } h ? h.Control : null);
+            PointerOverUi = anything;
+        }
+
+        RunShortcuts(input);
+    }
+
+    /// <summary>The top-most entry under a point: later in the list is drawn later, so it is on top.</summary>
+    PickEntry? Pick(Vector2 at, out bool anything)
+    {
+        for (int i = _picks.Count - 1; i >= 0; i--)
+        {
+            if (!_picks[i].Rect.Contains(at)) continue;
+            anything = true;
+            return _picks[i];
+        }
+        anything = false;
+        return null;
+    }
+
+    /// <summary>The control a pointer would press at a point, or none (blocked, empty, or not interactable).</summary>
+    public Selectable? ControlAt(Vector2 at) => Pick(at, out _) is { Interactable: true, Control: { } c } && c.IsInteractableNow ? c : null;
+
+    void Press(int pointer, Vector2 at)
+    {
+        ReleasePointer(pointer, at, over: false);
+        var control = ControlAt(at);
+        if (control == null) return;
+        _pressed.Add((pointer, control));
+        control.PointerDown(pointer, at);
+    }
+
+    void Drag(int pointer, Vector2 at)
+    {
+        for (int i = 0; i < _pressed.Count; i++)
+            if (_pressed[i].Pointer == pointer) _pressed[i].Control.PointerDrag(pointer, at);
+    }
+
+    void Lift(int pointer, Vector2 at, bool canceled)
+    {
+        bool over = false;
+        if (!canceled)
+        {
+            for (int i = 0; i < _pressed.Count; i++)
+                if (_pressed[i].Pointer == pointer) over = ReferenceEquals(ControlAt(at), _pressed[i].Control);
+        }
+        ReleasePointer(pointer, at, over);
+    }
+
+    void ReleasePointer(int pointer, Vector2 at, bool over)
+    {
+        for (int i = _pressed.Count - 1; i >= 0; i--)
+        {
+            if (_pressed[i].Pointer != pointer) continue;
+            var control = _pressed[i].Control;
+            _pressed.RemoveAt(i);
+            control.PointerUp(pointer, at, over);
+        }
+    }
+
+    /// <summary>A control hidden, disabled or removed while held lets go without a click.</summary>
+    void DropLostPresses()
+    {
+        for (int i = _pressed.Count - 1; i >= 0; i--)
+        {
+            var (pointer, control) = _pressed[i];
+            if (control.IsActiveAndEnabled && control.ShownInLayout) continue;
+            _pressed.RemoveAt(i);
+            control.PointerUp(pointer, Vector2.Zero, over: false);
+            if (control is TouchStick s) s.Release();
+        }
+    }
+
+    void SetHovered(Selectable? control)
+    {
+        if (ReferenceEquals(control, _hovered)) return;
+        if (_hovered != null) _hovered.Hovered = false;
+        _hovered = control;
+        if (control != null) control.Hovered = true;
+    }
+
+    bool AnyTouchOverUi(InputSystem input)
+    {
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            Pick(input.GetTouch(i).Position, out bool anything);
+            if (anything) return true;
+        }
+        return false;
+    }
+
+    void RunShortcuts(InputSystem input)
+    {
+        var all = Engine.Registry<Selectable>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.Shortcut == Key.None || !input.GetKeyDown(c.Shortcut) || !c.IsInteractableNow) continue;
+            c.Activate();
+            // A handler may have closed a screen and changed the list; what is left waits for the next key.
+            if (all.Count <= i || !ReferenceEquals(all[i], c)) break;
+        }
+    }
+}
