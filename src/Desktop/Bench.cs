@@ -61,14 +61,20 @@ internal static class Bench
         var ticks = new long[measured];
         int gen0 = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long queueBytes = 0;
         for (int i = 0; i < measured; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            Step(engine, queue);
+            engine.Frame(HeadlessRunner.FrameTime);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            HeadlessRunner.Submit(engine, queue);
+            queueBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
             ticks[i] = Stopwatch.GetTimestamp() - t0;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: of {allocated / (double)measured:0.0} bytes per frame, the draw lists took {queueBytes / (double)measured:0.0}"));
 
         var ms = new double[measured];
         for (int i = 0; i < measured; i++) ms[i] = ticks[i] * 1000.0 / Stopwatch.Frequency;
