@@ -135,7 +135,7 @@ public sealed class RenderQueue
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh == null || !r.Visible || (mask & (1 << r.Layer)) == 0) continue;
+            if (mesh == null || !r.Visible || !r.IsActiveAndEnabled || (mask & (1 << r.Layer)) == 0) continue;
             r.Refresh();
             if (!SphereInside(_planes, r.SphereCenter, r.SphereRadius))
             {
