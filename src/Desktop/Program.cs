@@ -1,6 +1,78 @@
+using Roadblade.Game;
+using Roadblade.Platform;
+using Roadblade.Platform.Services;
+
 namespace Roadblade.Desktop;
 
 internal static class Program
 {
-    static int Main(string[] args) => 0;
+    static int Main(string[] args)
+    {
+        try { return Run(args); }
+        catch (Exception e)
+        {
+            Log.Error($"stopped by an unexpected fault: {e}");
+            return 1;
+        }
+    }
+
+    /// <summary>Everything up to the window is checked first, so a bad option or scene never opens one.</summary>
+    internal static int Run(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"roadblade: error: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageError;
+        }
+        if (options!.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        GameContent.RegisterAll();
+        string scene = options.Scene ?? GameContent.StartScene;
+        if (!options.Bench && !SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
+            return CommandLine.UsageError;
+        }
+        if (options.Screenshot != null)
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(options.Screenshot));
+            if (folder != null && !Directory.Exists(folder))
+            {
+                Console.Error.WriteLine($"roadblade: error: --screenshot: the folder \"{folder}\" does not exist");
+                return CommandLine.UsageError;
+            }
+        }
+        if (!options.Headless && !options.Bench && !DisplayAvailable())
+            Log.Warning("no DISPLAY is set; the window may not open (use --headless to run without one)");
+
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+        Preferences.Current = PreferenceStore.Open(options.DataDir ?? PreferenceStore.DefaultFolder());
+
+        if (options.Bench) return Bench.Run(options);
+        if (options.Headless) return HeadlessRunner.Run(scene, options.Frames);
+        return WindowHost.Run(scene, new WindowHost.RunLimits
+        {
+            Frames = options.Frames,
+            Screenshot = options.Screenshot,
+            Msaa = options.Msaa,
+        });
+    }
+
+    internal static string SceneList()
+    {
+        var names = SceneManager.RegisteredNames;
+        return names.Count == 0 ? "(none)" : string.Join(", ", names);
+    }
+
+    /// <summary>False on Linux without an X or Wayland display, where no window can open.</summary>
+    internal static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -11,7 +11,8 @@ public readonly record struct SubMesh(int IndexStart, int IndexCount)
 /// <summary>
 /// Indexed triangles: positions, normals, optional per-vertex colours, optional per-vertex bone index
 /// (one bone per vertex: the vertex is given in that bone's local space), 16-bit indices split into submeshes.
-/// Front faces wind clockwise seen from outside (our world is left-handed).
+/// Front faces wind counter-clockwise as seen on screen: in our left-handed world the cross product of the first two
+/// edges points into the solid. This is OpenGL's default front face, so the host culls back faces as usual.
 /// The host uploads a mesh once and again only when <see cref="Version"/> changes.
 /// </summary>
 public sealed class Mesh

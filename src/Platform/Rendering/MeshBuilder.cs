@@ -92,21 +92,55 @@ public sealed partial class MeshBuilder
     // ---- appending ----
 
     /// <summary>Adds a copy of a mesh (all its submeshes into the current one), placed by a matrix and tinted.</summary>
-    public MeshBuilder Append(Mesh mesh, Matrix4x4? transform = null, Color? tint = null)
+    public MeshBuilder Append(Mesh mesh, Matrix4x4? transform = null, Color? tint = null) =>
+        AppendRange(mesh, 0, mesh?.Indices.Length ?? 0, transform, tint);
+
+    /// <summary>Adds one submesh of a mesh (only the vertices it uses) into the current submesh.</summary>
+    public MeshBuilder AppendSubmesh(Mesh mesh, int submesh, Matrix4x4? transform = null, Color? tint = null)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        if (submesh < 0 || submesh >= mesh.SubmeshCount)
+            throw new ArgumentOutOfRangeException(nameof(submesh), submesh, $"mesh \"{mesh.Name}\" has {mesh.SubmeshCount} submeshes");
+        var s = mesh.Submeshes[submesh];
+        return AppendRange(mesh, s.IndexStart, s.IndexCount, transform, tint);
+    }
+
+    MeshBuilder AppendRange(Mesh mesh, int indexStart, int indexCount, Matrix4x4? transform, Color? tint)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         BeginPart();
-        for (int i = 0; i < mesh.VertexCount; i++)
+        bool whole = indexStart == 0 && indexCount == mesh.Indices.Length;
+        // A part of a mesh copies only the vertices its triangles use.
+        var remap = whole ? null : new Dictionary<int, int>();
+        for (int k = 0; k < indexCount; k++)
         {
-            var c = mesh.Colors?[i] ?? Color.White;
-            if (tint is Color t) c *= t;
-            _sPos.Add(mesh.Positions[i]);
-            _sNrm.Add(mesh.Normals[i]);
-            _sCol.Add(c);
-            _sBone.Add(mesh.BoneIndices != null ? mesh.BoneIndices[i] : -2);
+            int src = mesh.Indices[indexStart + k];
+            if (remap == null)
+            {
+                _sIdx.Add(src);
+                continue;
+            }
+            if (!remap.TryGetValue(src, out int dst))
+            {
+                dst = _sPos.Count;
+                remap[src] = dst;
+                AddSourceVertex(mesh, src, tint);
+            }
+            _sIdx.Add(dst);
         }
-        foreach (var idx in mesh.Indices) _sIdx.Add(idx);
+        if (remap == null)
+            for (int i = 0; i < mesh.VertexCount; i++) AddSourceVertex(mesh, i, tint);
         return Commit(transform, null, keepPartColors: true, tinted: mesh.Colors != null || tint != null);
+    }
+
+    void AddSourceVertex(Mesh mesh, int i, Color? tint)
+    {
+        var c = mesh.Colors?[i] ?? Color.White;
+        if (tint is Color t) c *= t;
+        _sPos.Add(mesh.Positions[i]);
+        _sNrm.Add(mesh.Normals[i]);
+        _sCol.Add(c);
+        _sBone.Add(mesh.BoneIndices != null ? mesh.BoneIndices[i] : -2);
     }
 
     /// <summary>Merges many placed parts into one mesh (for example a whole segment for one material).</summary>

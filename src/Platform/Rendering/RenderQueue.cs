@@ -32,6 +32,9 @@ public sealed class RenderQueue
 {
     DrawItem[] _opaque = new DrawItem[256];
     DrawItem[] _transparent = new DrawItem[64];
+    // Sort keys beside the items: Array.Sort over two arrays takes no delegate, so it allocates nothing.
+    float[] _opaqueKeys = new float[256];
+    float[] _transparentKeys = new float[64];
     readonly Vector4[] _planes = new Vector4[6];
     readonly List<Camera> _cameras = new();
 
@@ -132,7 +135,7 @@ public sealed class RenderQueue
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh == null || !r.Visible || (mask & (1 << r.Layer)) == 0) continue;
+            if (mesh == null || !r.Visible || !r.IsActiveAndEnabled || (mask & (1 << r.Layer)) == 0) continue;
             r.Refresh();
             if (!SphereInside(_planes, r.SphereCenter, r.SphereRadius))
             {
@@ -168,8 +171,10 @@ public sealed class RenderQueue
                 TriangleCount += sub.TriangleCount;
             }
         }
-        _opaque.AsSpan(0, OpaqueCount).Sort(new NearestFirst());
-        _transparent.AsSpan(0, TransparentCount).Sort(new FarthestFirst());
+        for (int i = 0; i < OpaqueCount; i++) _opaqueKeys[i] = _opaque[i].DistanceSquared;
+        for (int i = 0; i < TransparentCount; i++) _transparentKeys[i] = -_transparent[i].DistanceSquared;
+        Array.Sort(_opaqueKeys, _opaque, 0, OpaqueCount);
+        Array.Sort(_transparentKeys, _transparent, 0, TransparentCount);
     }
 
     /// <summary>Drops the references held from the last frame (so removed objects can be collected).</summary>
@@ -185,21 +190,19 @@ public sealed class RenderQueue
     {
         if (transparent)
         {
-            if (TransparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+            if (TransparentCount == _transparent.Length)
+            {
+                Array.Resize(ref _transparent, _transparent.Length * 2);
+                Array.Resize(ref _transparentKeys, _transparent.Length);
+            }
             return ref _transparent[TransparentCount++];
         }
-        if (OpaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
+        if (OpaqueCount == _opaque.Length)
+        {
+            Array.Resize(ref _opaque, _opaque.Length * 2);
+            Array.Resize(ref _opaqueKeys, _opaque.Length);
+        }
         return ref _opaque[OpaqueCount++];
-    }
-
-    readonly struct NearestFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
-    }
-
-    readonly struct FarthestFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 
     // ---- view tests ----

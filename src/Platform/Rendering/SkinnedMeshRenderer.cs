@@ -14,6 +14,7 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
 
     Placement?[] _bones = [];
     Matrix4x4[] _boneMatrices = [];
+    Matrix4x4[]? _bindPoses;
 
     /// <summary>Bone i places the vertices whose bone index is i. A missing or removed bone falls back to this object.</summary>
     public Placement?[] Bones
@@ -29,7 +30,17 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         }
     }
 
-    /// <summary>World matrices of the bones as of the last frame prepared for drawing.</summary>
+    /// <summary>
+    /// Optional: bind pose i takes a vertex from the mesh's own space into bone i's space (the inverse of the bone's
+    /// placement, relative to the mesh, when the mesh was made). None means the vertices are already in their bone's space.
+    /// </summary>
+    public Matrix4x4[]? BindPoses
+    {
+        get => _bindPoses;
+        set => _bindPoses = value;
+    }
+
+    /// <summary>Vertex i lands at Positions[i] × SkinMatrices[bone of i] (bind pose times bone world), as of the last frame prepared.</summary>
     public ReadOnlySpan<Matrix4x4> BoneMatrices => _boneMatrices;
 
     internal Matrix4x4[] BoneMatrixArray => _boneMatrices;
@@ -45,6 +56,7 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         {
             var bone = _bones[i];
             var m = bone != null && !bone.GameObject.IsDestroyed ? bone.LocalToWorld : own;
+            if (_bindPoses != null && i < _bindPoses.Length) m = _bindPoses[i] * m;
             _boneMatrices[i] = m;
             var t = m.Translation;
             min = Vector3.Min(min, t);
@@ -73,5 +85,32 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
         float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    /// <summary>
+    /// World-space positions and unit normals of every vertex as the bones stand now (CPU skinning for hosts that
+    /// draw skinned meshes as plain meshes). The spans must hold the mesh's vertex count. Runs while the frame is drawn.
+    /// </summary>
+    public void Skin(Span<Vector3> positions, Span<Vector3> normals)
+    {
+        var mesh = Mesh ?? throw new InvalidOperationException($"skinned renderer on \"{GameObject.Name}\" has no mesh");
+        int n = mesh.VertexCount;
+        if (positions.Length < n || normals.Length < n)
+            throw new ArgumentException($"skinning \"{mesh.Name}\" needs room for {n} vertices");
+        Refresh();
+        var bones = mesh.BoneIndices;
+        var own = Placement.LocalToWorld;
+        var src = mesh.Positions;
+        var nrm = mesh.Normals;
+        for (int i = 0; i < n; i++)
+        {
+            int b = bones != null ? bones[i] : 0;
+            ref readonly var m = ref (b < _boneMatrices.Length ? ref _boneMatrices[b] : ref own);
+            positions[i] = Vector3.Transform(src[i], m);
+            // Rigid bones with even scale: the matrix itself turns normals well enough.
+            var w = Vector3.TransformNormal(nrm[i], m);
+            float len = w.Length();
+            normals[i] = len > 1e-12f ? w / len : Vector3.UnitY;
+        }
     }
 }

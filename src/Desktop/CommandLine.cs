@@ -1,0 +1,160 @@
+using System.Globalization;
+
+namespace Roadblade.Desktop;
+
+/// <summary>Reads the options of the executable. Nothing here touches the window, so a bad option costs nothing.</summary>
+internal static class CommandLine
+{
+    /// <summary>Exit status for a bad option or value, and for an unknown scene.</summary>
+    public const int UsageError = 2;
+
+    public const string Usage = """
+        usage: Roadblade [options]
+
+          --scene NAME        start in the named scene (default: the game's start scene)
+          --headless          no window and no graphics: run the engine with a fixed 1/60 s frame, as fast as it goes
+          --frames N          stop after N frames (N >= 1)
+          --screenshot PATH   save the last frame as a PNG (window only)
+          --seed N            seed the game's random numbers
+          --data-dir DIR      folder for the player's preferences (default: $ROADBLADE_DATA_DIR or the user data folder)
+          --bench             measure the "Bench" scene headless, then the start scene in the window when a display is there
+          --msaa              4x multisampling (costly on software renderers)
+          --help              show this text
+
+        Options take their value as the next argument or after '=' (--frames=60).
+        """;
+
+    /// <summary>Parses the arguments; on failure, error says what is wrong and options is null.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions? options, out string error)
+    {
+        var o = new CommandLineOptions();
+        options = null;
+        error = "";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            if (!name.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"unexpected argument \"{arg}\" (options start with --)";
+                return false;
+            }
+            if (!seen.Add(name) && IsKnown(name))
+            {
+                error = $"{name} is given more than once";
+                return false;
+            }
+
+            switch (name)
+            {
+                case "--headless": if (!Flag(name, inline, out error)) return false; o = o with { Headless = true }; break;
+                case "--bench": if (!Flag(name, inline, out error)) return false; o = o with { Bench = true }; break;
+                case "--msaa": if (!Flag(name, inline, out error)) return false; o = o with { Msaa = true }; break;
+                case "--help" or "-h": if (!Flag(name, inline, out error)) return false; o = o with { Help = true }; break;
+                case "--frames":
+                {
+                    if (!Value(args, ref i, name, inline, "a frame count", out var text, out error)) return false;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not \"{text}\"";
+                        return false;
+                    }
+                    o = o with { Frames = n };
+                    break;
+                }
+                case "--seed":
+                {
+                    if (!Value(args, ref i, name, inline, "a number", out var text, out error)) return false;
+                    if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                    {
+                        error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\"";
+                        return false;
+                    }
+                    o = o with { Seed = n };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    if (!Value(args, ref i, name, inline, "a file path", out var text, out error)) return false;
+                    if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot saves PNG files: the path must end in .png, not \"{text}\"";
+                        return false;
+                    }
+                    o = o with { Screenshot = text };
+                    break;
+                }
+                case "--data-dir":
+                {
+                    if (!Value(args, ref i, name, inline, "a folder", out var text, out error)) return false;
+                    o = o with { DataDir = text };
+                    break;
+                }
+                case "--scene":
+                {
+                    if (!Value(args, ref i, name, inline, "a scene name", out var text, out error)) return false;
+                    o = o with { Scene = text };
+                    break;
+                }
+                default:
+                    error = $"unknown option \"{name}\"";
+                    return false;
+            }
+        }
+
+        if (o.Help)
+        {
+            options = o;
+            return true;
+        }
+        if (o.Headless && o.Screenshot != null)
+        {
+            error = "--screenshot needs the window: it cannot be used with --headless";
+            return false;
+        }
+        if (o.Bench && (o.Scene != null || o.Screenshot != null))
+        {
+            error = "--bench runs its own scenes: it takes neither --scene nor --screenshot";
+            return false;
+        }
+        options = o;
+        return true;
+    }
+
+    static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--help" or "-h" or "--frames"
+        or "--seed" or "--screenshot" or "--data-dir" or "--scene";
+
+    static bool Flag(string name, string? inline, out string error)
+    {
+        error = inline == null ? "" : $"{name} takes no value (got \"{inline}\")";
+        return inline == null;
+    }
+
+    static bool Value(IReadOnlyList<string> args, ref int i, string name, string? inline, string what,
+        out string value, out string error)
+    {
+        error = "";
+        if (inline != null) value = inline;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+        else
+        {
+            value = "";
+            error = $"{name} needs {what}";
+            return false;
+        }
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = $"{name} needs {what}, not an empty value";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Roadblade.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record CommandLineOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public bool Bench { get; init; }
+    public bool Msaa { get; init; }
+    public bool Help { get; init; }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Roadblade.Platform;
+using static Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Roadblade.Desktop.Rendering;
+
+/// <summary>
+/// Uploads each mesh once (again when its version changes) and gives every skinned renderer its own moving copy.
+/// Entries nobody drew for a while are unloaded, so meshes of removed objects do not pile up on the GPU.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    /// <summary>Frames an entry may go undrawn before it is unloaded.</summary>
+    public const int UnusedFrames = 180;
+
+    readonly Dictionary<Mesh, GpuMesh> _static = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<SkinnedMeshRenderer, GpuMesh> _skinned = new(ReferenceEqualityComparer.Instance);
+    readonly List<Mesh> _dropStatic = new();
+    readonly List<SkinnedMeshRenderer> _dropSkinned = new();
+    readonly Dictionary<SkinnedMeshRenderer, Mesh> _skinnedSource = new(ReferenceEqualityComparer.Instance);
+    long _frame;
+
+    public int StaticCount => _static.Count;
+    public int SkinnedCount => _skinned.Count;
+
+    /// <summary>Called once per drawn frame, before any lookups.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % 60 == 0) Sweep();
+    }
+
+    /// <summary>The uploaded parts of a still mesh.</summary>
+    public GpuMesh Static(Mesh mesh)
+    {
+        if (_static.TryGetValue(mesh, out var gpu))
+        {
+            if (gpu.Version != mesh.Version)
+            {
+                Unload(gpu);
+                gpu = Upload(mesh, mesh.Dynamic);
+                _static[mesh] = gpu;
+            }
+        }
+        else
+        {
+            gpu = Upload(mesh, mesh.Dynamic);
+            _static[mesh] = gpu;
+        }
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    /// <summary>The renderer's own copy, its vertices moved to where its bones are now (world space).</summary>
+    public GpuMesh Skinned(SkinnedMeshRenderer renderer, Mesh mesh)
+    {
+        if (!_skinned.TryGetValue(renderer, out var gpu) || gpu.Version != mesh.Version
+            || !ReferenceEquals(_skinnedSource[renderer], mesh))
+        {
+            if (gpu != null) Unload(gpu);
+            gpu = Upload(mesh, dynamic: true);
+            gpu.SkinPositions = new Vector3[mesh.VertexCount];
+            gpu.SkinNormals = new Vector3[mesh.VertexCount];
+            int most = 0;
+            foreach (var map in gpu.VertexMap) most = Math.Max(most, map.Length);
+            gpu.Scratch = new float[most * 3];
+            _skinned[renderer] = gpu;
+            _skinnedSource[renderer] = mesh;
+        }
+        gpu.LastUsedFrame = _frame;
+        // Once a frame, however many submeshes and cameras draw it.
+        if (gpu.SkinnedFrame == _frame) return gpu;
+        gpu.SkinnedFrame = _frame;
+        renderer.Skin(gpu.SkinPositions!, gpu.SkinNormals!);
+        for (int p = 0; p < gpu.Parts.Length; p++)
+        {
+            var map = gpu.VertexMap[p];
+            var scratch = gpu.Scratch!;
+            Fill(scratch, gpu.SkinPositions!, map);
+            fixed (float* data = scratch) UpdateMeshBuffer(gpu.Parts[p], 0, data, map.Length * 12, 0);
+            Fill(scratch, gpu.SkinNormals!, map);
+            fixed (float* data = scratch) UpdateMeshBuffer(gpu.Parts[p], 2, data, map.Length * 12, 0);
+        }
+        return gpu;
+    }
+
+    static void Fill(float[] into, Vector3[] from, int[] map)
+    {
+        for (int k = 0; k < map.Length; k++)
+        {
+            var v = from[map[k]];
+            into[k * 3] = v.X;
+            into[k * 3 + 1] = v.Y;
+            into[k * 3 + 2] = v.Z;
+        }
+    }
+
+    static GpuMesh Upload(Mesh mesh, bool dynamic)
+    {
+        var parts = new List<RlMesh>(mesh.SubmeshCount);
+        var maps = new List<int[]>(mesh.SubmeshCount);
+        var remap = new int[mesh.VertexCount];
+        foreach (var sub in mesh.Submeshes)
+        {
+            if (sub.IndexCount == 0)
+            {
+                parts.Add(default);
+                maps.Add([]);
+                continue;
+            }
+            Array.Fill(remap, -1);
+            var map = new List<int>();
+            for (int k = 0; k < sub.IndexCount; k++)
+            {
+                int src = mesh.Indices[sub.IndexStart + k];
+                if (remap[src] < 0)
+                {
+                    remap[src] = map.Count;
+                    map.Add(src);
+                }
+            }
+            var rm = new RlMesh(map.Count, sub.TriangleCount);
+            rm.AllocVertices();
+            rm.AllocNormals();
+            rm.AllocColors();
+            rm.AllocIndices();
+            for (int k = 0; k < map.Count; k++)
+            {
+                int src = map[k];
+                var p = mesh.Positions[src];
+                var n = mesh.Normals[src];
+                rm.Vertices[k * 3] = p.X; rm.Vertices[k * 3 + 1] = p.Y; rm.Vertices[k * 3 + 2] = p.Z;
+                rm.Normals[k * 3] = n.X; rm.Normals[k * 3 + 1] = n.Y; rm.Normals[k * 3 + 2] = n.Z;
+                var c = mesh.Colors?[src] ?? Platform.Color.White;
+                rm.Colors[k * 4] = Platform.Color.ToByte(c.R);
+                rm.Colors[k * 4 + 1] = Platform.Color.ToByte(c.G);
+                rm.Colors[k * 4 + 2] = Platform.Color.ToByte(c.B);
+                rm.Colors[k * 4 + 3] = Platform.Color.ToByte(c.A);
+            }
+            for (int k = 0; k < sub.IndexCount; k++)
+                rm.Indices[k] = (ushort)remap[mesh.Indices[sub.IndexStart + k]];
+            UploadMesh(ref rm, dynamic);
+            parts.Add(rm);
+            maps.Add(map.ToArray());
+        }
+        return new GpuMesh { Parts = parts.ToArray(), VertexMap = maps.ToArray(), Version = mesh.Version };
+    }
+
+    static void Unload(GpuMesh gpu)
+    {
+        foreach (var part in gpu.Parts)
+            if (part.VertexCount > 0) UnloadMesh(part);
+    }
+
+    void Sweep()
+    {
+        long stale = _frame - UnusedFrames;
+        _dropStatic.Clear();
+        foreach (var (mesh, gpu) in _static)
+            if (gpu.LastUsedFrame < stale) _dropStatic.Add(mesh);
+        foreach (var mesh in _dropStatic)
+        {
+            Unload(_static[mesh]);
+            _static.Remove(mesh);
+        }
+        _dropSkinned.Clear();
+        foreach (var (renderer, gpu) in _skinned)
+            if (gpu.LastUsedFrame < stale || renderer.IsDestroyed) _dropSkinned.Add(renderer);
+        foreach (var renderer in _dropSkinned)
+        {
+            Unload(_skinned[renderer]);
+            _skinned.Remove(renderer);
+            _skinnedSource.Remove(renderer);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _static.Values) Unload(gpu);
+        foreach (var gpu in _skinned.Values) Unload(gpu);
+        _static.Clear();
+        _skinned.Clear();
+        _skinnedSource.Clear();
+    }
+}

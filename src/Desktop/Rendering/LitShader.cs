@@ -1,0 +1,60 @@
+namespace Roadblade.Desktop.Rendering;
+
+/// <summary>
+/// Our one shader: flat material colour times vertex colour, one directional light plus ambient, then fog by depth
+/// along the camera's forward. Cheaper per draw than Raylib's default material on the software renderer.
+/// </summary>
+internal static class LitShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 camPos;
+        uniform vec3 camForward;
+        uniform vec4 fogColor;
+        // x start, y end, z density, w mode: 0 off, 1 linear, 2 exponential, 3 exponential squared
+        uniform vec4 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 lit = mix(base.rgb * (ambient + lightColor * diffuse), base.rgb, unlit) + emission;
+            float depth = max(dot(fragWorld - camPos, camForward), 0.0);
+            float fog = 0.0;
+            if (fogParams.w > 2.5) { float d = fogParams.z * depth; fog = 1.0 - exp(-d * d); }
+            else if (fogParams.w > 1.5) fog = 1.0 - exp(-fogParams.z * depth);
+            else if (fogParams.w > 0.5) fog = clamp((depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor.rgb, fog), base.a);
+        }
+        """;
+}

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Roadblade.Desktop.Rendering;
+using Roadblade.Platform;
+using Roadblade.Platform.Services;
+using static Raylib_cs.Raylib;
+using PCamera = Roadblade.Platform.Camera;
+
+namespace Roadblade.Desktop;
+
+/// <summary>The desktop window: opens it, runs the engine a frame at a time, draws, and closes it cleanly.</summary>
+internal static class WindowHost
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Roadblade";
+
+    /// <summary>Longest frame the engine is told about: after a stall the game slows down instead of jumping.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    /// <summary>How one window run ends and what it records.</summary>
+    public sealed class RunLimits
+    {
+        public int? Frames;
+        public double? Seconds;
+        public string? Screenshot;
+        public bool Msaa;
+
+        /// <summary>No frame cap (measuring).</summary>
+        public bool Uncapped;
+
+        /// <summary>When set, the wall time of each frame in milliseconds is added here.</summary>
+        public List<double>? FrameMilliseconds;
+    }
+
+    /// <summary>Runs the scene in a window; 0 when it ended normally, 1 when the window or the screenshot failed.</summary>
+    public static int Run(string scene, RunLimits limits)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(Width, Height, Title);
+        if (!IsWindowReady())
+        {
+            Log.Error("the window did not open (is there a display? try --headless)");
+            return 1;
+        }
+        // Esc is the game's pause key, not a way out of the program.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+        InitAudioDevice();
+        int targetFps = limits.Uncapped ? 0 : AppServices.TargetFrameRate;
+        SetTargetFPS(targetFps);
+
+        Engine? engine = null;
+        SceneRenderer? renderer = null;
+        int status = 0;
+        try
+        {
+            engine = new Engine();
+            PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+            engine.LoadSceneNow(scene);
+            renderer = new SceneRenderer();
+            DesktopIo.Attach(engine);
+
+            int frames = 0;
+            bool captured = false;
+            var clock = Stopwatch.StartNew();
+            long last = clock.ElapsedTicks;
+            while (!WindowShouldClose() && !AppServices.QuitRequested)
+            {
+                if (!limits.Uncapped && AppServices.TargetFrameRate != targetFps)
+                {
+                    targetFps = AppServices.TargetFrameRate;
+                    SetTargetFPS(targetFps);
+                }
+                PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+                // The first frame's time covers the loading; tell the engine one nominal frame.
+                float dt = frames == 0 ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+                engine.Frame(dt);
+
+                BeginDrawing();
+                renderer.Draw(engine);
+                DesktopIo.DrawUi(engine);
+                frames++;
+                bool lastFrame = (limits.Frames is int n && frames >= n)
+                    || (limits.Seconds is double s && clock.Elapsed.TotalSeconds >= s);
+                if (lastFrame && limits.Screenshot != null)
+                {
+                    if (!SaveScreenshot(limits.Screenshot)) status = 1;
+                    captured = true;
+                }
+                EndDrawing();
+                DesktopIo.AfterFrame(engine);
+
+                long now = clock.ElapsedTicks;
+                limits.FrameMilliseconds?.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                last = now;
+                if (lastFrame) break;
+            }
+
+            if (limits.Screenshot != null && !captured)
+            {
+                // Closed before a set frame count: draw the final state once more for the picture.
+                BeginDrawing();
+                renderer.Draw(engine);
+                DesktopIo.DrawUi(engine);
+                if (!SaveScreenshot(limits.Screenshot)) status = 1;
+                EndDrawing();
+            }
+        }
+        finally
+        {
+            if (engine != null) DesktopIo.Detach(engine);
+            renderer?.Dispose();
+            if (IsAudioDeviceReady()) CloseAudioDevice();
+            CloseWindow();
+        }
+        return status;
+    }
+
+    static bool SaveScreenshot(string path)
+    {
+        var image = LoadImageFromScreen();
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (ExportImage(image, full))
+            {
+                Log.Info($"screenshot saved to {full}");
+                return true;
+            }
+            Log.Error($"could not save the screenshot to \"{full}\"");
+            return false;
+        }
+        finally { UnloadImage(image); }
+    }
+}
