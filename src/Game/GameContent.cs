@@ -12,5 +12,6 @@ public static class GameContent
     {
         if (_registered) return;
         _registered = true;
+        Scenes.Demo.DemoScene.Register();
     }
 }

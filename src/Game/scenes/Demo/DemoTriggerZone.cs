@@ -1,0 +1,35 @@
+using Roadblade.Platform;
+
+namespace Roadblade.Game.Scenes.Demo;
+
+/// <summary>Turns from blue to green while anything stands in it.</summary>
+public sealed class DemoTriggerZone : Behaviour
+{
+    public static readonly Color Idle = new(0.3f, 0.55f, 1f, 0.35f);
+    public static readonly Color Occupied = new(0.3f, 1f, 0.45f, 0.5f);
+
+    int _inside;
+    MeshRenderer? _renderer;
+
+    /// <summary>Colliders inside now; the HUD shows it.</summary>
+    public int Inside => _inside;
+
+    protected override void Start() => _renderer = GetComponent<MeshRenderer>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        _inside++;
+        Paint();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        _inside = System.Math.Max(0, _inside - 1);
+        Paint();
+    }
+
+    void Paint()
+    {
+        if (_renderer?.Material is { } m) m.Color = _inside > 0 ? Occupied : Idle;
+    }
+}
