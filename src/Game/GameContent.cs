@@ -13,5 +13,6 @@ public static class GameContent
         if (_registered) return;
         _registered = true;
         Scenes.Demo.DemoScene.Register();
+        Scenes.Bench.BenchScene.Register();
     }
 }
