@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
         // The record's A may be the pair's B when Jitter ordered the shapes the other way round.
         bool same = ReferenceEquals(r.A.Owner, pair.A);
         var point = ((r.PointA + r.PointB) * 0.5f).ToV();
-        var n = r.Normal.ToV();                       // Jitter's normal points from B's shape towards A's
+        var n = -r.Normal.ToV();                      // Jitter's normal points from A's shape towards B's
         var va = r.VelocityA.ToV();
         var vb = r.VelocityB.ToV();
         var nA = same ? n : -n;

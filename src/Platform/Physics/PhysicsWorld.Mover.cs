@@ -140,12 +140,13 @@ public sealed partial class PhysicsWorld
         var flags = CollisionFlags.None;
         var shape = m.Shape!;
         var tree = _world!.DynamicTree;
+        float skin = m.SkinWidth;
         for (int iter = 0; iter < DepenetrationIterations; iter++)
         {
             var origin = (center - offset).ToJ();
             var box = shape.WorldBoundingBox;
             var shift = origin - m.OwnBody!.Position;
-            var query = new JBoundingBox(box.Min + shift - new JVector(m.SkinWidth), box.Max + shift + new JVector(m.SkinWidth));
+            var query = new JBoundingBox(box.Min + shift - new JVector(skin), box.Max + shift + new JVector(skin));
             _proxies.Clear();
             tree.Query(_proxies, query);
             bool moved = false;
@@ -156,10 +157,11 @@ public sealed partial class PhysicsWorld
                 var ob = other.RigidBody;
                 if (ob is null) continue;
                 var ori = JQuaternion.Identity;
+                // Signed penetration: anything closer than the skin counts, so the mover rests one skin away.
                 if (!NarrowPhase.Collision(shape, other, ori, ob.Orientation, origin, ob.Position,
-                        out _, out _, out var n, out float pen) || pen <= 1e-4f) continue;
-                // Moving the mover against the normal separates it (the normal points from the other into it... see tests).
-                var push = -n.ToV() * pen * PushSign;
+                        out _, out _, out var n, out float pen) || pen <= 1e-4f - skin) continue;
+                // The normal points from the mover towards the other shape.
+                var push = -n.ToV() * (pen + skin);
                 center += push;
                 origin = (center - offset).ToJ();
                 moved = true;
@@ -171,5 +173,4 @@ public sealed partial class PhysicsWorld
         return flags;
     }
 
-    const float PushSign = 1f;
 }

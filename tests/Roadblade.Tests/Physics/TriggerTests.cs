@@ -1,0 +1,156 @@
+using System.Numerics;
+using Roadblade.Platform;
+
+namespace Roadblade.Tests.Physics;
+
+public class TriggerTests
+{
+    /// <summary>Builds something that crosses x from -3 to +3 at 0.1 per frame, by its own means.</summary>
+    static GameObject Entrant(PhysicsScene s, string kind)
+    {
+        var start = new Vector3(-3f, 1f, 0f);
+        switch (kind)
+        {
+            case "dynamic":
+            {
+                var go = s.Ball("entrant", start, 0.4f, gravity: false);
+                go.GetComponent<Rigidbody>()!.Velocity = new Vector3(5f, 0f, 0f);
+                return go;
+            }
+            case "mover":
+            {
+                var m = s.Mover("entrant", start - new Vector3(0, 1, 0));
+                m.Height = 0.8f;
+                m.Radius = 0.4f;
+                PhysicsScene.Drive(m.GameObject, _ => m.Move(new Vector3(0.1f, 0f, 0f)));
+                return m.GameObject;
+            }
+            case "kinematic":
+            {
+                var go = s.Ball("entrant", start, 0.4f);
+                go.GetComponent<Rigidbody>()!.IsKinematic = true;
+                PhysicsScene.Drive(go, _ => go.Placement.Position += new Vector3(0.1f, 0f, 0f));
+                return go;
+            }
+            default: throw new ArgumentException(kind);
+        }
+    }
+
+    [Theory]
+    [InlineData("dynamic")]
+    [InlineData("mover")]
+    [InlineData("kinematic")]
+    public void Crossing_ReportsEnterStaysExitOnBothSides_AndTheStaticFloorInsideStaysQuiet(string kind)
+    {
+        var s = new PhysicsScene();
+        var lines = new List<string>();
+        var zone = s.Box("zone", new Vector3(0, 1, 0), new Vector3(1, 2, 1), trigger: true);
+        PhysicsScene.Log(zone, lines);
+        // A static floor reaching into the zone: static against static never reports.
+        s.Box("floor", new Vector3(0, 0, 0), new Vector3(10, 0.5f, 10));
+        var entrant = Entrant(s, kind);
+        PhysicsScene.Log(entrant, lines);
+
+        s.Host.Advance(70);
+
+        Assert.DoesNotContain(lines, l => l.Contains("floor"));
+        foreach (var (self, other) in new[] { ("zone", "entrant"), ("entrant", "zone") })
+        {
+            var mine = lines.Where(l => l.StartsWith(self + " ")).Select(l => l.Split(' ')[1]).ToList();
+            Assert.Equal("trigger-enter", mine.First());
+            Assert.Equal("trigger-exit", mine.Last());
+            Assert.Single(mine, "trigger-enter");
+            Assert.Single(mine, "trigger-exit");
+            // Touching spans 1.8 units at 0.1 per step: about 17 stays.
+            Assert.InRange(mine.Count(k => k == "trigger-stay"), 12, 20);
+            Assert.All(lines.Where(l => l.StartsWith(self + " ")), l => Assert.EndsWith(" " + other, l));
+        }
+        Assert.True(entrant.Placement.Position.X > 2.5f, "the entrant passed through the trigger");
+    }
+
+    public static TheoryData<string, Action<GameObject>> Leaving => new()
+    {
+        { "removed", go => EngineObject.Destroy(go) },
+        { "collider disabled", go => go.GetComponent<Collider>()!.Enabled = false },
+        { "object deactivated", go => go.SetActive(false) },
+        { "collider removed", go => EngineObject.Destroy(go.GetComponent<Collider>()) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Leaving))]
+    public void OtherLeavingWhileInside_ReportsOneExit_ThenNothing(string how, Action<GameObject> leave)
+    {
+        var s = new PhysicsScene();
+        var lines = new List<string>();
+        var zone = s.Box("zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        PhysicsScene.Log(zone, lines);
+        var guest = s.Ball("guest", new Vector3(0, 1, 0), 0.3f);
+        guest.GetComponent<Rigidbody>()!.IsKinematic = true;
+
+        s.Host.Advance(5);
+        Assert.Equal("zone trigger-enter guest", lines[0]);
+        lines.Clear();
+        leave(guest);
+        s.Host.Advance(5);
+
+        Assert.True(lines.Count(l => l.Contains("exit")) == 1, $"{how}: {string.Join(", ", lines)}");
+        Assert.Equal("zone trigger-exit guest", lines.Last());
+    }
+
+    [Fact]
+    public void TriggerOnKinematicBody_SeesStaticColliders()
+    {
+        // Jitter never tests kinematic against static; the world's own overlap pass must.
+        var s = new PhysicsScene();
+        var lines = new List<string>();
+        s.Box("wall", new Vector3(2, 1, 0), new Vector3(0.5f, 2, 2));
+        var blade = s.Box("blade", new Vector3(0, 1, 0), new Vector3(0.2f, 0.2f, 1), trigger: true);
+        blade.AddComponent<Rigidbody>().IsKinematic = true;
+        PhysicsScene.Log(blade, lines);
+        PhysicsScene.Drive(blade, _ => blade.Placement.Position += new Vector3(0.1f, 0, 0));
+
+        s.Host.Advance(20);
+
+        Assert.Contains("blade trigger-enter wall", lines);
+    }
+
+    [Fact]
+    public void SleepingBodyInsideTrigger_KeepsReportingStay()
+    {
+        var s = new PhysicsScene();
+        var lines = new List<string>();
+        s.Ground();
+        var zone = s.Box("zone", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3), trigger: true);
+        PhysicsScene.Log(zone, lines);
+        s.Ball("crate", new Vector3(0, 0.5f, 0));
+
+        s.Host.Advance(300); // long enough for Jitter to put the ball to sleep
+        lines.Clear();
+        s.Host.Advance(10);
+
+        Assert.Equal(10, lines.Count(l => l == "zone trigger-stay crate"));
+    }
+
+    [Fact]
+    public void TriggerOnChildOfRigidbody_ReportsOnTheBodysObjectToo()
+    {
+        var s = new PhysicsScene();
+        var lines = new List<string>();
+        var body = s.Ball("body", new Vector3(-3, 1, 0), 0.3f, gravity: false);
+        var rb = body.GetComponent<Rigidbody>()!;
+        rb.Velocity = new Vector3(5, 0, 0);
+        var sensor = s.Box("sensor", new Vector3(-3, 1, 0), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        sensor.Placement.SetParent(body.Placement);
+        PhysicsScene.Log(body, lines);
+        PhysicsScene.Log(sensor, lines);
+        s.Box("post", new Vector3(0, 1, 5), new Vector3(0.5f, 0.5f, 0.5f)); // away from the path
+        var gate = s.Box("gate", new Vector3(0, 1, 0), new Vector3(0.2f, 3, 3), trigger: true);
+
+        s.Host.Advance(40);
+
+        Assert.Contains("sensor trigger-enter gate", lines);
+        // Once for the body's own sphere, once for its child's sensor.
+        Assert.Equal(2, lines.Count(l => l == "body trigger-enter gate"));
+        Assert.Same(rb, sensor.GetComponent<Collider>()!.AttachedRigidbody);
+    }
+}

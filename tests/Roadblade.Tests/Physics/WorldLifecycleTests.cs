@@ -1,0 +1,108 @@
+using System.Numerics;
+using Roadblade.Platform;
+using PhysicsQueries = Roadblade.Platform.Physics;
+
+namespace Roadblade.Tests.Physics;
+
+public class WorldLifecycleTests
+{
+    [Fact]
+    public void LoadingAnotherScene_DisposesTheOldWorld_AndKeptObjectsMoveToTheKeptWorld()
+    {
+        var s = new PhysicsScene();
+        string first = "Tests/Physics/first/" + Guid.NewGuid(), second = "Tests/Physics/second/" + Guid.NewGuid();
+        SceneManager.Register(first, _ => s.Box("crate", new Vector3(0, 0, 5), Vector3.One));
+        SceneManager.Register(second, _ => { });
+        s.Host.Load(first);
+        var hero = s.Mover("hero", Vector3.Zero);
+        EngineObject.DontDestroyOnLoad(hero.GameObject);
+        s.Host.Advance(2);
+        var old = s.World;
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var before));
+        Assert.Equal("hero", before.GameObject.Name);
+
+        s.Host.Load(second);
+        s.Host.Advance(2);
+
+        Assert.Equal(0, old.ColliderCount);
+        Assert.Null(old.Jitter);
+        Assert.False(PhysicsQueries.Raycast(new Vector3(0, 1, 2), Vector3.UnitZ, 10f));
+        Assert.Equal(1, s.Host.Engine.Scenes.Persistent.Physics.ColliderCount);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var after));
+        Assert.Same(hero.GameObject, after.GameObject);
+        hero.Move(new Vector3(0.1f, 0, 0));
+        Assert.Equal(0.1f, hero.Placement.Position.X, 3);
+    }
+
+    /// <summary>Removes every other guest the moment it touches the zone, and itself on the way.</summary>
+    sealed class Sweeper : Behaviour
+    {
+        public List<string> Seen = new();
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            Seen.Add(other.Name);
+            EngineObject.DestroyImmediate(other.GameObject);
+        }
+    }
+
+    [Fact]
+    public void RemovingObjectsFromInsideCallbacks_IsSafe_AndTheRemovedHearNothingMore()
+    {
+        var s = new PhysicsScene();
+        var zone = s.Box("zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var sweeper = zone.AddComponent<Sweeper>();
+        var lines = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            var g = s.Ball("guest" + i, new Vector3(i * 0.5f - 1f, 0, 0), 0.2f, gravity: false);
+            PhysicsScene.Log(g, lines);
+        }
+
+        s.Host.Advance(5);
+
+        Assert.Equal(5, sweeper.Seen.Count);
+        Assert.Equal(0, s.World.BodyCount);
+        Assert.Equal(1, s.World.ColliderCount);
+        Assert.DoesNotContain(lines, l => l.Contains("stay") || l.Contains("exit"));
+    }
+}
+
+[Collection("EngineStatics")]
+public class PhysicsInputTests
+{
+    [Fact]
+    public void NonFiniteValues_AreRefusedWithAMessage_AndTheOldValueKept()
+    {
+        var s = new PhysicsScene();
+        var messages = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = messages.Add;
+        try
+        {
+            var ball = s.Ball("ball", Vector3.Zero, gravity: false);
+            var rb = ball.GetComponent<Rigidbody>()!;
+            var sphere = ball.GetComponent<SphereCollider>()!;
+            rb.Velocity = new Vector3(1, 0, 0);
+            rb.Velocity = new Vector3(float.NaN, 0, 0);
+            rb.AddForce(new Vector3(float.PositiveInfinity, 0, 0), ForceMode.Impulse);
+            rb.Mass = -3f;
+            sphere.Radius = float.NaN;
+            var mover = s.Mover("hero", new Vector3(5, 0, 0));
+            mover.Move(new Vector3(0, float.NaN, 0));
+            Assert.False(PhysicsQueries.Raycast(new Vector3(float.NaN, 0, 0), Vector3.UnitX));
+            Assert.False(PhysicsQueries.Raycast(Vector3.Zero, Vector3.Zero));
+            s.Host.Advance(5);
+
+            Assert.Equal(7, messages.Count(m => m.StartsWith("warning:")));
+            Assert.Equal(1f, rb.Velocity.X, 4);
+            Assert.Equal(1f, rb.Mass);
+            Assert.Equal(0.5f, sphere.Radius);
+            Assert.Equal(new Vector3(5, 0, 0), mover.Placement.Position);
+            Assert.True(JitterFinite(ball.Placement.Position));
+        }
+        finally { Log.Sink = sink; }
+    }
+
+    static bool JitterFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}
