@@ -143,6 +143,19 @@ public class ClipPlaybackTests
         Assert.Equal(0f, rig.Player["walk"]!.Time);
     }
 
+    [Fact]
+    public void Play_OfAStoppedClip_StartsFromTheTimeSetBeforehand_AndFiresAnEventThere()
+    {
+        var rig = new Rig();
+        var walk = rig.Player.AddClip(Rig.Turn("walk", 1f, 80f, 0f, Rig.Hips).AddEvent(0.5f, "Hit"));
+        walk.Time = 0.5f;
+        rig.Player.Play("walk");
+        rig.Advance();
+        Assert.Equal(0.625f, walk.Time);
+        Assert.Equal(50f, rig.YawOf(Rig.Hips), 2);
+        Assert.Equal(["Hit"], rig.Ears.Heard);
+    }
+
     [Theory]
     // A 0.5 s clip turning 0 -> 80 degrees, after 7 frames (0.875 s).
     [InlineData(WrapMode.Once, false, 0f, 80f)]            // ended: stopped, time back to 0, its last frame kept
