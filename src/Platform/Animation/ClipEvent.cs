@@ -11,6 +11,7 @@ public sealed class ClipEvent
         Time = time;
         MethodName = methodName;
         Argument = argument;
+        Arguments = [argument];
     }
 
     /// <summary>Seconds into the clip or state.</summary>
@@ -19,6 +20,9 @@ public sealed class ClipEvent
 
     /// <summary>A string, a float, an int or none.</summary>
     public object? Argument { get; }
+
+    /// <summary>The argument as a call's argument list, made once.</summary>
+    internal object?[] Arguments { get; }
 
     public override string ToString() => $"{MethodName}@{Time}";
 }

@@ -185,7 +185,7 @@ public sealed partial class ClipPlayer
             g0 = g1;
         }
 
-        // Resolve blends into the scratch arrays: rotation in accRot, position and scale in accVec.
+        // Resolve blends into the scratch arrays: rotation in accRot (already a mix), position and scale in accVec.
         for (int j = 0; j < n; j++)
         {
             float w = accW[j];
@@ -239,11 +239,11 @@ public sealed partial class ClipPlayer
             if (curve.Rotation is { Count: > 0 } rk && Share(j + Rot, w) is float wr and > 0f)
             {
                 var q = BoneCurve.Sample(rk, t, ref cursors[c * Channels + Rot]);
-                ref var acc = ref _accRot[j + Rot];
-                // Keep every sample in the same half of the sphere as the first, or the sum cancels out.
-                if (_accWeight[j + Rot] > 0f && Quaternion.Dot(acc, q) < 0f) q = -q;
-                acc += q * wr;
-                _accWeight[j + Rot] += wr;
+                // Slerp each sample into the running mix by its share: exact for the two clips of a cross-fade,
+                // and Slerp keeps to the short way round.
+                float before = _accWeight[j + Rot], after = before + wr;
+                _accRot[j + Rot] = before > 0f ? Quaternion.Slerp(_accRot[j + Rot], q, wr / after) : q;
+                _accWeight[j + Rot] = after;
             }
             if (curve.Position is { Count: > 0 } pk && Share(j + Pos, w) is float wp and > 0f)
             {

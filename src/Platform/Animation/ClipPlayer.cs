@@ -9,10 +9,12 @@ namespace Roadblade.Platform;
 /// </summary>
 /// <remarks>
 /// Weights: each layer, from the highest, takes the weight of its states on a bone (normalized when above 1);
-/// what is left falls to lower layers and finally to the bind pose, the pose a bone had when the player first
-/// bound it. Bones no playing state animates are left alone.
-/// Play and CrossFade do not rewind a clip that is already playing (Stop, then Play, to start over);
-/// a clip that has finished, or only holds its last frame while fading out, starts from its beginning.
+/// what is left falls to lower layers. What the weighted states give a bone is then made a whole pose, so a clip
+/// fading in alone shows fully; bones no weighted state animates are left alone and keep their pose.
+/// Additive states add their movement away from their clip's first frame on top, by their own weight.
+/// Play and CrossFade do not rewind a clip that is already playing (Stop, then Play, to start over); a stopped
+/// clip starts from its time (0 unless set), and a finished one, or one only holding its last frame while it fades
+/// out, from its beginning. Events of a state that is fading out are not sent.
 /// </remarks>
 public sealed partial class ClipPlayer : Component
 {
@@ -101,7 +103,8 @@ public sealed partial class ClipPlayer : Component
             var other = _states[i];
             if (other != s && other.EnabledValue && (mode == PlayMode.StopAll || other.Layer == s.Layer)) other.ResetPlayback();
         }
-        if (!s.EnabledValue || s.Held) s.Restart();
+        if (s.Held) s.Restart();
+        else if (!s.EnabledValue) s.Begin();
         s.EnabledValue = true;
         s.WeightValue = 1f;
         s.Fading = false;
@@ -122,7 +125,7 @@ public sealed partial class ClipPlayer : Component
         FadeOutOthers(s, fadeLength, mode == PlayMode.StopAll);
         if (!s.EnabledValue)
         {
-            s.Restart();
+            s.Begin();
             s.EnabledValue = true;
             s.WeightValue = 0f;
         }
@@ -137,10 +140,11 @@ public sealed partial class ClipPlayer : Component
     {
         var s = Find(name);
         if (s == null) return false;
-        if (!s.EnabledValue || s.Held)
+        if (s.Held) s.Restart();
+        else if (!s.EnabledValue)
         {
-            if (!s.EnabledValue) s.WeightValue = 0f;
-            s.Restart();
+            s.WeightValue = 0f;
+            s.Begin();
             s.EnabledValue = true;
         }
         s.FadeTo(MathF.Max(0f, targetWeight), fadeLength);

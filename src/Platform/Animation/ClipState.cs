@@ -234,6 +234,14 @@ public sealed class ClipState
         Fresh = false;
     }
 
+    /// <summary>Starts from the time it holds.</summary>
+    internal void Begin()
+    {
+        Fresh = true;
+        Held = false;
+        ReachedEnd = false;
+    }
+
     internal void Restart()
     {
         TimeValue = 0;

@@ -220,7 +220,7 @@ public sealed class StateMachine : Component
             for (int i = 0; i < _passed.Count; i++)
             {
                 if (go.IsDestroyed) break;
-                go.SendMessage(_passed[i].MethodName, _passed[i].Argument);
+                EventSender.Send(go, _passed[i]);
             }
         }
         finally { _passed.Clear(); }

@@ -40,7 +40,7 @@ public class ClipPlaybackTests
         rig.Player.AddClip(Rig.Hold("idle", 1f, 0f, 3f, Rig.Hips)).WrapMode = WrapMode.Loop;
         rig.Player.Play("attack");
 
-        var queued = rig.Player.CrossFadeQueued("idle", 0.25f);
+        var queued = rig.Player.CrossFadeQueued("idle", 0.5f);
 
         Assert.Same(rig.Player["idle"], queued);
         rig.Advance(3); // 0.375 s: the attack still plays
@@ -54,12 +54,16 @@ public class ClipPlaybackTests
         Assert.Equal(0f, queued!.Weight, 4);
         Assert.Equal(80f, rig.YawOf(Rig.Hips), 2);
 
-        rig.Advance(); // half the fade: half attack's last frame, half idle
-        Assert.Equal(0.5f, queued.Weight, 4);
-        Assert.Equal(40f, rig.YawOf(Rig.Hips), 2);
-        Assert.Equal(1.5f, rig.XOf(Rig.Hips), 3);
+        // Through the fade the attack's last frame stays under idle.
+        foreach (var (w, yaw, x) in new[] { (0.25f, 60f, 0.75f), (0.5f, 40f, 1.5f), (0.75f, 20f, 2.25f) })
+        {
+            rig.Advance();
+            Assert.Equal(w, queued.Weight, 4);
+            Assert.Equal(yaw, rig.YawOf(Rig.Hips), 2);
+            Assert.Equal(x, rig.XOf(Rig.Hips), 3);
+        }
 
-        rig.Advance(2);
+        rig.Advance();
         Assert.Equal(1f, queued.Weight, 4);
         Assert.Equal(3f, rig.XOf(Rig.Hips), 4);
         Assert.False(rig.Player["attack"]!.Enabled);
@@ -137,6 +141,19 @@ public class ClipPlaybackTests
         rig.Player.Stop();
         rig.Player.Play("walk");
         Assert.Equal(0f, rig.Player["walk"]!.Time);
+    }
+
+    [Fact]
+    public void Play_OfAStoppedClip_StartsFromTheTimeSetBeforehand_AndFiresAnEventThere()
+    {
+        var rig = new Rig();
+        var walk = rig.Player.AddClip(Rig.Turn("walk", 1f, 80f, 0f, Rig.Hips).AddEvent(0.5f, "Hit"));
+        walk.Time = 0.5f;
+        rig.Player.Play("walk");
+        rig.Advance();
+        Assert.Equal(0.625f, walk.Time);
+        Assert.Equal(50f, rig.YawOf(Rig.Hips), 2);
+        Assert.Equal(["Hit"], rig.Ears.Heard);
     }
 
     [Theory]

@@ -1,0 +1,25 @@
+using System.Reflection;
+
+namespace Roadblade.Platform;
+
+/// <summary>
+/// Sends a clip or state event to the animated object the way <see cref="GameObject.SendMessage"/> does (every
+/// enabled behaviour with a method of that name; none is fine), without allocating per call: the argument array
+/// lives on the event.
+/// </summary>
+static class EventSender
+{
+    internal static void Send(GameObject go, ClipEvent e)
+    {
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            var m = MessageCache.Find(b.GetType(), e.MethodName, e.Argument);
+            if (m == null) continue;
+            try { m.Invoke(b, m.GetParameters().Length == 0 ? null : e.Arguments); }
+            catch (TargetInvocationException ex) when (ex.InnerException != null) { Engine.ReportFault(b, e.MethodName, ex.InnerException); }
+            catch (Exception ex) { Engine.ReportFault(b, e.MethodName, ex); }
+        }
+    }
+}
