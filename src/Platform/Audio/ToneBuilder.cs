@@ -1,9 +1,9 @@
 namespace Roadblade.Platform;
 
 /// <summary>
-/// Makes sound effects in code. Notes are appended one after another (Tone, Silence, Then) or laid over what is
+/// Makes sound effects in code. Notes are appended one after another (Tone, Sweep, Silence, Then) or laid over what is
 /// there (Mix, Layer); Build makes a mono clip. Noise is seeded, so a sound is the same every run.
-/// <code>new ToneBuilder().Tone(Waveform.Square, 880, 440, 0.12f, 0.4f, Envelope.Pluck).Build("hit")</code>
+/// <code>new ToneBuilder().Sweep(Waveform.Square, 880, 440, 0.12f, 0.4f, Envelope.Pluck).Build("hit")</code>
 /// </summary>
 public sealed class ToneBuilder
 {
@@ -25,15 +25,16 @@ public sealed class ToneBuilder
     public float Length => (float)_samples.Count / SampleRate;
 
     /// <summary>Appends a note whose frequency slides from startHz to endHz over its length.</summary>
-    public ToneBuilder Tone(Waveform wave, float startHz, float endHz, float seconds, float volume = 0.5f, Envelope? envelope = null)
+    public ToneBuilder Sweep(Waveform wave, float startHz, float endHz, float seconds, float volume = 0.5f, Envelope? envelope = null)
     {
         Write(Cursor, wave, startHz, endHz, seconds, volume, envelope ?? Envelope.Flat);
         Cursor += Math.Max(0f, seconds);
         return this;
     }
 
+    /// <summary>Appends a note at one frequency.</summary>
     public ToneBuilder Tone(Waveform wave, float hz, float seconds, float volume = 0.5f, Envelope? envelope = null) =>
-        Tone(wave, hz, hz, seconds, volume, envelope);
+        Sweep(wave, hz, hz, seconds, volume, envelope);
 
     public ToneBuilder Silence(float seconds)
     {

@@ -9,7 +9,8 @@ namespace Roadblade.Platform;
 /// </summary>
 public sealed class TouchStick : Selectable
 {
-    int _pointer = -1;
+    int _pointer;
+    bool _held;
 
     /// <summary>How far the knob travels, in canvas units; 0 means half the base's smaller side.</summary>
     public float Radius { get; set; }
@@ -19,7 +20,7 @@ public sealed class TouchStick : Selectable
 
     public Vector2 Value { get; private set; }
 
-    public bool IsHeld => _pointer >= 0;
+    public bool IsHeld => _held;
 
     float RadiusPixels(UiRect rect) =>
         Radius > 0 ? Radius * MathF.Min(rect.PixelScale.X, rect.PixelScale.Y)
@@ -27,20 +28,21 @@ public sealed class TouchStick : Selectable
 
     internal override void PointerDown(int pointer, Vector2 position)
     {
-        if (_pointer >= 0) return; // one finger drives the stick
+        if (_held) return; // one finger drives the stick
         base.PointerDown(pointer, position);
         _pointer = pointer;
+        _held = true;
         Follow(position);
     }
 
     internal override void PointerDrag(int pointer, Vector2 position)
     {
-        if (pointer == _pointer) Follow(position);
+        if (_held && pointer == _pointer) Follow(position);
     }
 
     internal override void PointerUp(int pointer, Vector2 position, bool over)
     {
-        if (pointer != _pointer) return;
+        if (!_held || pointer != _pointer) return;
         if (PressCount > 0) PressCount--;
         Release();
     }
@@ -65,7 +67,7 @@ public sealed class TouchStick : Selectable
 
     internal void Release()
     {
-        _pointer = -1;
+        _held = false;
         PressCount = 0;
         Value = Vector2.Zero;
         if (Knob != null && !Knob.IsDestroyed) Knob.AnchoredPosition = Vector2.Zero;
