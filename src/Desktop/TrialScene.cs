@@ -98,7 +98,48 @@ internal static class TrialScene
             var e = Figure("Samurai", new Vector3(9 + i * 3.2f, 0, 4 + (i * 2.1f) % 8), Color.FromHex(0xB8322A), 1f);
             e.AddComponent<Walker>().Speed = -0.8f;
         }
-        Figure("Boss", new Vector3(22, 0, 10), Color.FromHex(0x2B0F12), 1.6f);
+        Figure("Boss", new Vector3(16, 0, 10), Color.FromHex(0x2B0F12), 1.6f);
+        new GameObject("Churn").AddComponent<Churn>();
+        if (Environment.GetEnvironmentVariable("TRIAL_OVERLAY") == "1")
+        {
+            var o = new GameObject("Overlay Camera");
+            o.Placement.Position = new Vector3(0, 0, -5);
+            var oc = o.AddComponent<Camera>();
+            oc.Depth = 10;
+            oc.ClearMode = CameraClearMode.DepthOnly;
+            oc.CullingMask = 1 << 3;
+            var badge = Prim("Badge", PrimitiveMeshes.Sphere, new Vector3(-1.5f, 0.8f, 0), new Vector3(0.4f), new Material(Color.Yellow) { Unlit = true });
+            badge.Layer = 3;
+        }
+        if (Environment.GetEnvironmentVariable("TRIAL_FOG") == "1") { scene.Render.FogStart = 8; scene.Render.FogEnd = 30; }
+    }
+
+
+    sealed class Churn : Behaviour
+    {
+        MeshRenderer? _current;
+        MeshRenderer _wobble = null!;
+        Vector3[] _rest = [];
+        float _next;
+
+        protected override void Start()
+        {
+            _wobble = Prim("Wobble", new MeshBuilder("wobble").Sphere(0.6f, segments: 8, rings: 6).ToMesh(), new Vector3(4, 1.2f, 3), Vector3.One, new Material(Color.FromHex(0x40C0A0)));
+            _rest = (Vector3[])_wobble.Mesh!.Positions.Clone();
+        }
+
+        protected override void Update()
+        {
+            var t = Engine.Current.Time.GameClock;
+            var pos = _wobble.Mesh!.Positions;
+            for (int i = 0; i < pos.Length; i++) pos[i] = _rest[i] * (1f + 0.25f * MathF.Sin(t * 5f + _rest[i].Y * 6f));
+            _wobble.Mesh.MarkChanged();
+            if (t < _next) return;
+            _next = t + 0.25f;
+            if (_current != null) Destroy(_current.GameObject);
+            var mesh = new MeshBuilder("churn").Box(new Vector3(0.5f + (t % 1f), 0.5f, 0.5f)).ToMesh();
+            _current = Prim("Churned", mesh, new Vector3(0, 0.5f, 3), Vector3.One, new Material(Color.FromHex(0xE0A030)));
+        }
     }
 
     // One skinned mesh per figure: 10 bones, every part in its bone's space.

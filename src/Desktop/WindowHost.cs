@@ -115,6 +115,7 @@ internal static class WindowHost
                 last = now;
                 if (lastFrame) break;
             }
+            Log.Info($"window: {frames} frames; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
             if (frames > limits.SettleFrames)
             {
                 limits.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
