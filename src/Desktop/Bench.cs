@@ -45,7 +45,9 @@ internal static class Bench
             double median = Percentile(sorted, 0.5);
             rows.Add([$"{GameContent.StartScene} window {WindowHost.Width}x{WindowHost.Height}{(options.Msaa ? " msaa" : "")}",
                 sorted.Length.ToString(CultureInfo.InvariantCulture), F(median), F(Percentile(sorted, 0.99)),
-                F(median > 0 ? 1000.0 / median : 0), "-", "-"]);
+                F(median > 0 ? 1000.0 / median : 0),
+                limits.CountedFrames > 0 ? F(limits.AllocatedBytes / (double)limits.CountedFrames) : "-",
+                limits.CountedFrames > 0 ? limits.Gen0Collections.ToString(CultureInfo.InvariantCulture) : "-"]);
         }
         Print(rows);
         return 0;

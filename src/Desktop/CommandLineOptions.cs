@@ -1,7 +1,7 @@
 namespace Roadblade.Desktop;
 
 /// <summary>What the command line asked for.</summary>
-internal sealed record CommandLineOptions
+public sealed record CommandLineOptions
 {
     public bool Headless { get; init; }
     public int? Frames { get; init; }

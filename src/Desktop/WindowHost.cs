@@ -31,11 +31,20 @@ internal static class WindowHost
 
         /// <summary>When set, the wall time of each frame in milliseconds is added here.</summary>
         public List<double>? FrameMilliseconds;
+
+        /// <summary>Frames left out of the allocation count (loading, first uploads).</summary>
+        public int SettleFrames = 30;
+
+        /// <summary>Filled in: managed bytes allocated and gen-0 collections after the settling frames, and how many frames that covers.</summary>
+        public long AllocatedBytes;
+        public int Gen0Collections;
+        public int CountedFrames;
     }
 
     /// <summary>Runs the scene in a window; 0 when it ended normally, 1 when the window or the screenshot failed.</summary>
     public static int Run(string scene, RunLimits limits)
     {
+        RaylibLog.Install();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -68,6 +77,8 @@ internal static class WindowHost
             bool captured = false;
             var clock = Stopwatch.StartNew();
             long last = clock.ElapsedTicks;
+            long bytesAtSettle = 0;
+            int gen0AtSettle = 0;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
                 if (!limits.Uncapped && AppServices.TargetFrameRate != targetFps)
@@ -78,6 +89,11 @@ internal static class WindowHost
                 PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 // The first frame's time covers the loading; tell the engine one nominal frame.
                 float dt = frames == 0 ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+                if (frames == limits.SettleFrames)
+                {
+                    bytesAtSettle = GC.GetAllocatedBytesForCurrentThread();
+                    gen0AtSettle = GC.CollectionCount(0);
+                }
                 engine.Frame(dt);
 
                 BeginDrawing();
@@ -98,6 +114,13 @@ internal static class WindowHost
                 limits.FrameMilliseconds?.Add((now - last) * 1000.0 / Stopwatch.Frequency);
                 last = now;
                 if (lastFrame) break;
+            }
+            Log.Info($"window: {frames} frames; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
+            if (frames > limits.SettleFrames)
+            {
+                limits.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
+                limits.Gen0Collections = GC.CollectionCount(0) - gen0AtSettle;
+                limits.CountedFrames = frames - limits.SettleFrames;
             }
 
             if (limits.Screenshot != null && !captured)

@@ -11,6 +11,13 @@ internal sealed class GpuMesh
     public required RlMesh[] Parts;
     public required int[][] VertexMap;
     public int Version;
+
+    /// <summary>Uploaded into buffers meant for updates.</summary>
+    public bool Dynamic;
+
+    /// <summary>The triangles as uploaded: same array, count and content means only vertex data can have changed.</summary>
+    public ushort[] Indices = [];
+    public int IndexHash;
     public long LastUsedFrame;
     public long SkinnedFrame = -1;
 
@@ -18,4 +25,5 @@ internal sealed class GpuMesh
     public System.Numerics.Vector3[]? SkinPositions;
     public System.Numerics.Vector3[]? SkinNormals;
     public float[]? Scratch;
+    public byte[]? ColorScratch;
 }

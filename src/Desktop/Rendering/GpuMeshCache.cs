@@ -38,9 +38,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             if (gpu.Version != mesh.Version)
             {
-                Unload(gpu);
-                gpu = Upload(mesh, mesh.Dynamic);
-                _static[mesh] = gpu;
+                if (gpu.Dynamic && SameTriangles(gpu, mesh)) Refill(gpu, mesh);
+                else
+                {
+                    Unload(gpu);
+                    gpu = Upload(mesh, mesh.Dynamic);
+                    _static[mesh] = gpu;
+                }
             }
         }
         else
@@ -83,6 +87,47 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             fixed (float* data = scratch) UpdateMeshBuffer(gpu.Parts[p], 2, data, map.Length * 12, 0);
         }
         return gpu;
+    }
+
+    static bool SameTriangles(GpuMesh gpu, Mesh mesh) =>
+        ReferenceEquals(gpu.Indices, mesh.Indices) && gpu.IndexHash == Hash(mesh.Indices);
+
+    static int Hash(ushort[] indices)
+    {
+        // FNV-1a: cheap next to an upload, and tells in-place edits of the triangles apart.
+        uint h = 2166136261;
+        foreach (var i in indices) h = (h ^ i) * 16777619;
+        return (int)h;
+    }
+
+    /// <summary>Moving vertices with the same triangles: new positions, normals and colours into the existing buffers.</summary>
+    static void Refill(GpuMesh gpu, Mesh mesh)
+    {
+        int most = 0;
+        foreach (var map in gpu.VertexMap) most = Math.Max(most, map.Length);
+        if (gpu.Scratch == null || gpu.Scratch.Length < most * 3) gpu.Scratch = new float[most * 3];
+        if (gpu.ColorScratch == null || gpu.ColorScratch.Length < most * 4) gpu.ColorScratch = new byte[most * 4];
+        var colors = mesh.Colors;
+        for (int p = 0; p < gpu.Parts.Length; p++)
+        {
+            var map = gpu.VertexMap[p];
+            if (map.Length == 0) continue;
+            Fill(gpu.Scratch, mesh.Positions, map);
+            fixed (float* data = gpu.Scratch) UpdateMeshBuffer(gpu.Parts[p], 0, data, map.Length * 12, 0);
+            Fill(gpu.Scratch, mesh.Normals, map);
+            fixed (float* data = gpu.Scratch) UpdateMeshBuffer(gpu.Parts[p], 2, data, map.Length * 12, 0);
+            var bytes = gpu.ColorScratch;
+            for (int k = 0; k < map.Length; k++)
+            {
+                var c = colors?[map[k]] ?? Platform.Color.White;
+                bytes[k * 4] = Platform.Color.ToByte(c.R);
+                bytes[k * 4 + 1] = Platform.Color.ToByte(c.G);
+                bytes[k * 4 + 2] = Platform.Color.ToByte(c.B);
+                bytes[k * 4 + 3] = Platform.Color.ToByte(c.A);
+            }
+            fixed (byte* data = bytes) UpdateMeshBuffer(gpu.Parts[p], 3, data, map.Length * 4, 0);
+        }
+        gpu.Version = mesh.Version;
     }
 
     static void Fill(float[] into, Vector3[] from, int[] map)
@@ -144,7 +189,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             parts.Add(rm);
             maps.Add(map.ToArray());
         }
-        return new GpuMesh { Parts = parts.ToArray(), VertexMap = maps.ToArray(), Version = mesh.Version };
+        return new GpuMesh
+        {
+            Parts = parts.ToArray(),
+            VertexMap = maps.ToArray(),
+            Version = mesh.Version,
+            Dynamic = dynamic,
+            Indices = mesh.Indices,
+            IndexHash = Hash(mesh.Indices),
+        };
     }
 
     static void Unload(GpuMesh gpu)

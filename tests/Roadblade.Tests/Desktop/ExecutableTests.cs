@@ -1,0 +1,72 @@
+using Roadblade.Desktop;
+using Roadblade.Game;
+
+namespace Roadblade.Tests.Desktop;
+
+public class ExecutableTests
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    [Theory]
+    [InlineData("--frames", "zero")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--no-such-option")]
+    public void BadOption_ExitsWithTwo_BeforeAnyWindow(params string[] args)
+    {
+        var r = GameProcess.Run(Timeout, args);
+        Assert.Equal(CommandLine.UsageError, r.ExitCode);
+        Assert.Contains("error:", r.Stderr);
+        Assert.Contains("usage: Roadblade", r.Stderr);
+        Assert.Equal("", r.Stdout);
+    }
+
+    [Fact]
+    public void Help_PrintsUsage_AndExitsWithZero()
+    {
+        var r = GameProcess.Run(Timeout, "--help");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("--screenshot PATH", r.Stdout);
+    }
+
+    [Fact]
+    public void UnknownScene_ListsTheRegisteredOnes_AndExitsWithTwo()
+    {
+        var r = GameProcess.Run(Timeout, "--headless", "--scene", "Nowhere");
+        Assert.Equal(CommandLine.UsageError, r.ExitCode);
+        Assert.Contains("no scene named \"Nowhere\"; registered scenes:", r.Stderr);
+    }
+
+    [GameSceneFact]
+    public void Headless_RunsTheStartScene_ForTheGivenFrames()
+    {
+        using var data = new TempDir();
+        var r = GameProcess.Run(Timeout, "--headless", "--frames", "120", "--seed", "7", "--data-dir", data.Path);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains($"headless: 120 frames of \"{GameContent.StartScene}\"", r.Stderr);
+    }
+
+    [GameSceneFact(NeedsDisplay = true)]
+    public void Window_DrawsTheStartScene_AndSavesAPictureThatIsNotBlank()
+    {
+        using var dir = new TempDir();
+        var png = Path.Combine(dir.Path, "frame.png");
+        var r = GameProcess.Run(Timeout, "--frames", "30", "--screenshot", png, "--data-dir", dir.Path);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var image = Png.Read(File.ReadAllBytes(png));
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // A real frame has shading and several objects: many colours and a spread of brightness.
+        Assert.True(image.DistinctColors >= 32, $"only {image.DistinctColors} colours");
+        Assert.True(image.LumaSpread >= 40, $"brightness spread only {image.LumaSpread}");
+    }
+
+    sealed class TempDir : IDisposable
+    {
+        public TempDir() => Directory.CreateDirectory(Path);
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "roadblade-test-" + Guid.NewGuid().ToString("N"));
+        public void Dispose()
+        {
+            try { Directory.Delete(Path, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
