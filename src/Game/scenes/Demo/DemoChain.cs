@@ -44,7 +44,7 @@ public sealed class DemoChain : Behaviour
 
         var player = root.AddComponent<ClipPlayer>();
         player.AddClip(MakeClip(Sway, 12f, 0f));
-        player.AddClip(MakeClip(Curl, 5f, 22f));
+        player.AddClip(MakeClip(Curl, 5f, 16f));
         player.Clip = player[Sway]!.Clip;
         root.AddComponent<DemoChain>();
         return root;

@@ -7,8 +7,8 @@ namespace Roadblade.Game.Scenes.Demo;
 public sealed class DemoFollowCamera : Behaviour
 {
     public Placement? Target;
-    public Vector3 Offset = new(5f, 5.2f, -10f);
-    public float Pitch = 15f;
+    public Vector3 Offset = new(5f, 4.6f, -7.5f);
+    public float Pitch = 17f;
 
     protected override void Start()
     {

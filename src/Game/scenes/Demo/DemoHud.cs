@@ -54,7 +54,7 @@ public sealed class DemoHud : Behaviour
         hud._click = canvas.AddComponent<AudioSource>();
         hud._click.PlayOnAwake = false;
         hud._click.Clip = new ToneBuilder()
-            .Tone(Waveform.Sine, 880f, 660f, 0.18f, 0.5f, Envelope.Pluck)
+            .Sweep(Waveform.Sine, 880f, 660f, 0.18f, 0.5f, Envelope.Pluck)
             .Layer(0f, Waveform.Sine, 1320f, 1320f, 0.12f, 0.2f, Envelope.Pluck)
             .Build("Bell");
     }

@@ -61,7 +61,7 @@ public static class DemoScene
             Prop("Slab", road, PrimitiveMeshes.Box, new Vector3(-22f + i * 5.5f, 0.02f, 4f + i % 3 * 2.8f), new Vector3(2.2f, 0.06f, 1.6f), Slab);
 
         // The wall the walker slides along: it stands across the road, with a back wall closing the band.
-        Solid("Wall", road, PrimitiveMeshes.Box, new Vector3(-6f, 1f, 7.5f), new Vector3(0.6f, 2f, 11f), Plaster);
+        Solid("Wall", road, PrimitiveMeshes.Box, new Vector3(-6f, 1f, 7.75f), new Vector3(0.6f, 2f, 12.5f), Plaster);
         Solid("BackWall", road, PrimitiveMeshes.Box, new Vector3(20f, 0.6f, 14f), new Vector3(90f, 1.2f, 0.5f), Plaster);
         Solid("FrontEdge", road, PrimitiveMeshes.Box, new Vector3(20f, 0.15f, 1.2f), new Vector3(90f, 0.3f, 0.4f), Wood);
 
