@@ -16,6 +16,21 @@ public class ClipEventTests
         Assert.Equal(["Step", "Hit", "Step", "Hit", "Step"], rig.Ears.Heard);
     }
 
+    [Theory]
+    // A 0.5 s clip with an event at 0.375 s, played for 0.75 s.
+    [InlineData(WrapMode.Once, 1)]
+    [InlineData(WrapMode.ClampForever, 1)]
+    [InlineData(WrapMode.Loop, 1)]     // the next pass's 0.875 s is not reached
+    [InlineData(WrapMode.PingPong, 2)] // on the way up at 0.375, on the way back at 0.625
+    public void Events_PerWrapMode(WrapMode mode, int hits)
+    {
+        var rig = new Rig();
+        rig.Player.AddClip(Rig.Turn("swing", 0.5f, 10f, 0f, Rig.Hips).AddEvent(0.375f, "Hit")).WrapMode = mode;
+        rig.Player.Play("swing");
+        rig.Advance(6);
+        Assert.Equal(hits, rig.Ears.Heard.Count);
+    }
+
     [Fact]
     public void LongFrames_StillFireEveryPassTheyCover()
     {

@@ -62,6 +62,25 @@ public class ClipMixingTests
     }
 
     [Fact]
+    public void UpperLayerOnceClip_Ending_HandsItsBonesBackToTheLowerLayer()
+    {
+        var rig = new Rig();
+        rig.Player.AddClip(Rig.Hold("run", 1f, 10f, 1f, AllBones)).WrapMode = WrapMode.Loop;
+        var shot = rig.Player.AddClip(Rig.Hold("shot", 0.25f, 90f, 5f, AllBones));
+        shot.Layer = 1;
+        shot.AddMixingTransform(rig.Bone(Rig.Spine));
+        rig.Player.Play("run");
+        rig.Player.Play("shot");
+        rig.Advance(2);
+        Assert.Equal(90f, rig.YawOf(Rig.Spine1), 2); // its last frame is written as it ends
+        Assert.False(rig.Player.IsPlaying("shot"));
+
+        rig.Advance();
+        Assert.Equal(10f, rig.YawOf(Rig.Spine1), 2);
+        Assert.True(rig.Player.IsPlaying("run"));
+    }
+
+    [Fact]
     public void MixedStates_BlendRotationsOnTheShortWay()
     {
         var rig = new Rig();

@@ -83,23 +83,3 @@ sealed class Rig
 
     public float XOf(string path) => Bone(path).LocalPosition.X;
 }
-
-/// <summary>Writes the clip events it receives, with their argument, into a list.</summary>
-sealed class Listener : Behaviour
-{
-    public readonly List<string> Heard = new();
-    public Action<Listener, string>? OnHit;
-
-    public void Hit() { Heard.Add("Hit"); OnHit?.Invoke(this, "Hit"); }
-    public void Step() => Heard.Add("Step");
-    public void Say(string what) => Heard.Add($"Say:{what}");
-    public void Power(float amount) => Heard.Add($"Power:{amount}");
-    public void Count(int n) => Heard.Add($"Count:{n}");
-}
-
-/// <summary>A second receiver on the same object: every behaviour with the method is called.</summary>
-sealed class SecondListener : Behaviour
-{
-    public int Hits;
-    public void Hit() => Hits++;
-}

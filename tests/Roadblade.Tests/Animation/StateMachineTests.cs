@@ -17,6 +17,7 @@ public class StateMachineTests
         public float Alpha = -1f;
         public Color Tint;
         public Vector3 Offset;
+        public GameObject? OffsetTarget;
 
         public Screen(Action<Screen>? define = null)
         {
@@ -33,7 +34,7 @@ public class StateMachineTests
                     .AddScaleTrack("", [0f, 0.5f], [Vector3.Zero, Vector3.One])
                     .AddFloatTrack("Panel", [0f, 1f], [0f, 1f], (_, a) => Alpha = a)
                     .AddColorTrack("", [0f, 1f], [Color.Black, Color.White], (_, c) => Tint = c)
-                    .AddVectorTrack("Panel", [0f, 1f], [Vector3.Zero, new Vector3(0, 4, 0)], (go, v) => Offset = v + go.Placement.LocalPosition * 0f)
+                    .AddVectorTrack("Panel", [0f, 1f], [Vector3.Zero, new Vector3(0, 4, 0)], (go, v) => { Offset = v; OffsetTarget = go; })
                     .AddEvent(0.5f, "Hit")
                     .AddEvent(1f, "Say", "shown");
                 define?.Invoke(this);
@@ -70,6 +71,7 @@ public class StateMachineTests
         Assert.Equal(alpha, s.Alpha, 4);
         Assert.Equal(red, s.Tint.R, 4);
         Assert.Equal(offsetY, s.Offset.Y, 4);
+        Assert.Same(s.Panel, s.OffsetTarget); // setters get the track's target, found by path
     }
 
     [Theory]

@@ -1,0 +1,8 @@
+namespace Roadblade.Platform;
+
+/// <summary>Which other clips a play request stops.</summary>
+public enum PlayMode
+{
+    StopSameLayer,
+    StopAll,
+}

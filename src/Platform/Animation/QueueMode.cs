@@ -1,0 +1,10 @@
+namespace Roadblade.Platform;
+
+/// <summary>When a queued clip starts.</summary>
+public enum QueueMode
+{
+    /// <summary>When every clip playing on its layer has completed.</summary>
+    CompleteOthers,
+    /// <summary>At once, from the clip's start.</summary>
+    PlayNow,
+}

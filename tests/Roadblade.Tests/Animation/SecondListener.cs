@@ -1,0 +1,10 @@
+using Roadblade.Platform;
+
+namespace Roadblade.Tests.Animation;
+
+/// <summary>A second receiver on the same object: every behaviour with the method is called.</summary>
+sealed class SecondListener : Behaviour
+{
+    public int Hits;
+    public void Hit() => Hits++;
+}
