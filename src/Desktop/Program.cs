@@ -32,13 +32,6 @@ internal static class Program
             return 0;
         }
 
-        GameContent.RegisterAll();
-        string scene = options.Scene ?? GameContent.StartScene;
-        if (!options.Bench && !SceneManager.IsRegistered(scene))
-        {
-            Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
-            return CommandLine.UsageError;
-        }
         if (options.Screenshot != null)
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(options.Screenshot));
@@ -47,6 +40,14 @@ internal static class Program
                 Console.Error.WriteLine($"roadblade: error: --screenshot: the folder \"{folder}\" does not exist");
                 return CommandLine.UsageError;
             }
+        }
+
+        GameContent.RegisterAll();
+        string scene = options.Scene ?? GameContent.StartScene;
+        if (!options.Bench && !SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
+            return CommandLine.UsageError;
         }
         if (!options.Headless && !options.Bench && !DisplayAvailable())
             Log.Warning("no DISPLAY is set; the window may not open (use --headless to run without one)");
