@@ -6,6 +6,9 @@ namespace Roadblade.Desktop;
 
 internal static class Program
 {
+    /// <summary>Exit status when a window is needed and there is no display.</summary>
+    public const int NoDisplay = 3;
+
     static int Main(string[] args)
     {
         try { return Run(args); }
@@ -42,6 +45,14 @@ internal static class Program
             }
         }
 
+        if (!options.Headless && !options.Bench && !DisplayAvailable())
+        {
+            // Raylib crashes rather than failing cleanly when it finds no display, so we do not let it try.
+            Console.Error.WriteLine("roadblade: error: no display to open the window on (DISPLAY is unset); "
+                + "use --headless, or run under xvfb-run");
+            return NoDisplay;
+        }
+
         GameContent.RegisterAll();
         string scene = options.Scene ?? GameContent.StartScene;
         if (!options.Bench && !SceneManager.IsRegistered(scene))
@@ -49,8 +60,6 @@ internal static class Program
             Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
             return CommandLine.UsageError;
         }
-        if (!options.Headless && !options.Bench && !DisplayAvailable())
-            Log.Warning("no DISPLAY is set; the window may not open (use --headless to run without one)");
 
         if (options.Seed is int seed) GameRandom.Seed(seed);
         Preferences.Current = PreferenceStore.Open(options.DataDir ?? PreferenceStore.DefaultFolder());

@@ -30,6 +30,15 @@ public class ExecutableTests
     }
 
     [Fact]
+    public void NoDisplay_RefusesTheWindowWithAClearMessage_InsteadOfCrashing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // the display variables only decide this on Linux
+        var r = GameProcess.Run(Timeout, withoutDisplay: true, "--frames", "1");
+        Assert.Equal(Program.NoDisplay, r.ExitCode);
+        Assert.Contains("no display", r.Stderr);
+    }
+
+    [Fact]
     public void Help_PrintsUsage_AndExitsWithZero()
     {
         var r = GameProcess.Run(Timeout, "--help");
