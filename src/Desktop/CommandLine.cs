@@ -22,6 +22,7 @@ internal static class CommandLine
           --help              show this text
 
         Options take their value as the next argument or after '=' (--frames=60).
+        Exit status: 0 done, 1 stopped by a fault, 2 bad option or unknown scene, 3 no display for the window.
         """;
 
     /// <summary>Parses the arguments; on failure, error says what is wrong and options is null.</summary>

@@ -6,6 +6,9 @@ namespace Roadblade.Desktop;
 
 internal static class Program
 {
+    /// <summary>Exit status when a window is needed and there is no display.</summary>
+    public const int NoDisplay = 3;
+
     static int Main(string[] args)
     {
         try { return Run(args); }
@@ -32,13 +35,6 @@ internal static class Program
             return 0;
         }
 
-        GameContent.RegisterAll();
-        string scene = options.Scene ?? GameContent.StartScene;
-        if (!options.Bench && !SceneManager.IsRegistered(scene))
-        {
-            Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
-            return CommandLine.UsageError;
-        }
         if (options.Screenshot != null)
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(options.Screenshot));
@@ -48,8 +44,22 @@ internal static class Program
                 return CommandLine.UsageError;
             }
         }
+
         if (!options.Headless && !options.Bench && !DisplayAvailable())
-            Log.Warning("no DISPLAY is set; the window may not open (use --headless to run without one)");
+        {
+            // Raylib crashes rather than failing cleanly when it finds no display, so we do not let it try.
+            Console.Error.WriteLine("roadblade: error: no display to open the window on (DISPLAY is unset); "
+                + "use --headless, or run under xvfb-run");
+            return NoDisplay;
+        }
+
+        GameContent.RegisterAll();
+        string scene = options.Scene ?? GameContent.StartScene;
+        if (!options.Bench && !SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
+            return CommandLine.UsageError;
+        }
 
         if (options.Seed is int seed) GameRandom.Seed(seed);
         Preferences.Current = PreferenceStore.Open(options.DataDir ?? PreferenceStore.DefaultFolder());

@@ -69,9 +69,10 @@ internal static class WindowHost
         {
             engine = new Engine();
             PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
-            engine.LoadSceneNow(scene);
-            renderer = new SceneRenderer();
+            // Input and audio are connected before the scene is built, so its first steps can use them.
             DesktopIo.Attach(engine);
+            renderer = new SceneRenderer();
+            engine.LoadSceneNow(scene);
 
             int frames = 0;
             bool captured = false;

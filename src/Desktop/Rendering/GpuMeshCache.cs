@@ -80,6 +80,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         for (int p = 0; p < gpu.Parts.Length; p++)
         {
             var map = gpu.VertexMap[p];
+            if (map.Length == 0) continue;
             var scratch = gpu.Scratch!;
             Fill(scratch, gpu.SkinPositions!, map);
             fixed (float* data = scratch) UpdateMeshBuffer(gpu.Parts[p], 0, data, map.Length * 12, 0);
@@ -154,23 +155,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 maps.Add([]);
                 continue;
             }
-            Array.Fill(remap, -1);
-            var map = new List<int>();
-            for (int k = 0; k < sub.IndexCount; k++)
-            {
-                int src = mesh.Indices[sub.IndexStart + k];
-                if (remap[src] < 0)
-                {
-                    remap[src] = map.Count;
-                    map.Add(src);
-                }
-            }
-            var rm = new RlMesh(map.Count, sub.TriangleCount);
+            var local = new ushort[sub.IndexCount];
+            var map = MeshSplit.Split(mesh, sub, remap, local);
+            var rm = new RlMesh(map.Length, sub.TriangleCount);
             rm.AllocVertices();
             rm.AllocNormals();
             rm.AllocColors();
             rm.AllocIndices();
-            for (int k = 0; k < map.Count; k++)
+            for (int k = 0; k < map.Length; k++)
             {
                 int src = map[k];
                 var p = mesh.Positions[src];
@@ -183,11 +175,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 rm.Colors[k * 4 + 2] = Platform.Color.ToByte(c.B);
                 rm.Colors[k * 4 + 3] = Platform.Color.ToByte(c.A);
             }
-            for (int k = 0; k < sub.IndexCount; k++)
-                rm.Indices[k] = (ushort)remap[mesh.Indices[sub.IndexStart + k]];
+            for (int k = 0; k < local.Length; k++) rm.Indices[k] = local[k];
             UploadMesh(ref rm, dynamic);
             parts.Add(rm);
-            maps.Add(map.ToArray());
+            maps.Add(map);
         }
         return new GpuMesh
         {

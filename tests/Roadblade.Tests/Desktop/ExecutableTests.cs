@@ -21,6 +21,24 @@ public class ExecutableTests
     }
 
     [Fact]
+    public void ScreenshotIntoAMissingFolder_ExitsWithTwo_BeforeAnyWindow()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "roadblade-none-" + Guid.NewGuid().ToString("N"), "shot.png");
+        var r = GameProcess.Run(Timeout, "--frames", "1", "--screenshot", missing);
+        Assert.Equal(CommandLine.UsageError, r.ExitCode);
+        Assert.Contains("does not exist", r.Stderr);
+    }
+
+    [Fact]
+    public void NoDisplay_RefusesTheWindowWithAClearMessage_InsteadOfCrashing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // the display variables only decide this on Linux
+        var r = GameProcess.Run(Timeout, withoutDisplay: true, "--frames", "1");
+        Assert.Equal(Program.NoDisplay, r.ExitCode);
+        Assert.Contains("no display", r.Stderr);
+    }
+
+    [Fact]
     public void Help_PrintsUsage_AndExitsWithZero()
     {
         var r = GameProcess.Run(Timeout, "--help");
