@@ -12,7 +12,8 @@ namespace Roadblade.Desktop;
 internal static class Bench
 {
     public const string SceneName = "Bench";
-    public const int WarmUpFrames = 120;
+    // Long enough for the tiered JIT to replace the first, allocating code.
+    public const int WarmUpFrames = 900;
     public const int MeasuredFrames = 600;
     public const double WindowSeconds = 5.0;
 

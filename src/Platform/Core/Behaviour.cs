@@ -32,9 +32,25 @@ public abstract class Behaviour : Component
     protected internal virtual void OnCollisionStay(Collision collision) { }
 
     internal void RunStart() => Guard(Start, nameof(Start));
-    internal void RunUpdate() => Guard(Update, nameof(Update));
-    internal void RunLateUpdate() => Guard(LateUpdate, nameof(LateUpdate));
-    internal void RunFixedUpdate() => Guard(FixedUpdate, nameof(FixedUpdate));
+
+    // The per-frame hooks catch in place: passing the method as a delegate would allocate on every call.
+    internal void RunUpdate()
+    {
+        try { Update(); }
+        catch (Exception e) { Engine.ReportFault(this, nameof(Update), e); }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception e) { Engine.ReportFault(this, nameof(LateUpdate), e); }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        try { FixedUpdate(); }
+        catch (Exception e) { Engine.ReportFault(this, nameof(FixedUpdate), e); }
+    }
 
     // ---- steps scheduled by method name ----
 

@@ -43,7 +43,7 @@ public static class BenchScene
             post.AddComponent<BoxCollider>();
         }
         var lamp = new Material(Color.FromHex(0xFFD27A), name: "lamp") { Unlit = true };
-        for (int i = 0; i < ObjectCount - StaticColliders - Movers * 3 - 3; i++)
+        for (int i = 0; i < ObjectCount - StaticColliders - Movers * 3 - 2; i++)
             Block("Lamp", new Vector3(-40f + i * 5f, 2.5f, 19f), new Vector3(0.5f), lamp);
 
         var body = new Material(Color.FromHex(0x1A1A1A), name: "body");
