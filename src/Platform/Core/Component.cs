@@ -27,7 +27,8 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (_gameObject != null && !IsDestroyed && !GameObject.Engine.Building) GameObject.Engine.SyncComponent(this);
+            // While a tree is being built its new components wait for the build; one that already lives syncs now.
+            if (_gameObject != null && !IsDestroyed && (CreateDone || !GameObject.Engine.Building)) GameObject.Engine.SyncComponent(this);
         }
     }
 

@@ -51,6 +51,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DisablingALiveComponent_WhileATemplateIsBuilt_TakesEffectAtOnce()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        GameObject live = null!;
+        host.Build(() => live = new GameObject("live"));
+        var recorder = Add(live, log, "live");
+        host.Advance(1);
+        log.Clear();
+
+        // A template's build code that switches off something already in the scene.
+        host.Build(() =>
+        {
+            _ = new GameObject("new");
+            recorder.Enabled = false;
+            log.Add("in-build");
+        });
+        host.Advance(1);
+
+        Assert.Equal(new[] { "live.disable", "in-build" }, log);
+    }
+
+    [Fact]
     public void ComponentCreatedDuringUpdate_StartsAndUpdatesFromTheNextFrame()
     {
         var host = new HeadlessHost();
