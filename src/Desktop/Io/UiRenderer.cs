@@ -171,22 +171,24 @@ internal sealed unsafe class UiRenderer : IDisposable
         const int Steps = 72;
         int steps = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
         var centre = r.Center;
-        Rlgl.DisableBackfaceCulling();
+        // Quads like Raylib's own texture drawing (a batch that changes mode drops its texture), each a triangle
+        // with its last corner doubled, wound anticlockwise on screen so culling keeps it.
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = EdgePoint(r, 0f, fromEnd);
         for (int i = 1; i <= steps; i++)
         {
             var next = EdgePoint(r, amount * i / steps, fromEnd);
+            var (a, b) = fromEnd ? (prev, next) : (next, prev);
             Vertex(r, centre);
-            Vertex(r, prev);
-            Vertex(r, next);
+            Vertex(r, a);
+            Vertex(r, b);
+            Vertex(r, b);
             prev = next;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
     }
 
     static void Vertex(ScreenRect r, Vector2 p)
