@@ -19,7 +19,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     readonly Font _font;
     readonly bool _defaultFont;
     readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<string, TextLines> _texts = new(StringComparer.Ordinal);
+    readonly Dictionary<(string Text, int Wrap), TextLines> _texts = new();
     ScreenRect _scissor;
     bool _scissorOn;
 
@@ -210,30 +210,66 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     float Spacing(float size) => _defaultFont ? size / 10f : 0f;
 
-    TextLines Lines(string text)
+    /// <summary>The text's lines; with a width (in font sizes) the paragraphs are broken between words to fit it.</summary>
+    TextLines Lines(string text, int wrapWidth)
     {
-        if (_texts.TryGetValue(text, out var cached)) return cached;
+        if (_texts.TryGetValue((text, wrapWidth), out var cached)) return cached;
         if (_texts.Count > 4096) _texts.Clear(); // counters and timers make new strings; keep the cache bounded
-        var parts = text.Split('\n');
-        var lines = new sbyte[parts.Length][];
-        var widths = new float[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
+        var rows = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
         {
-            var bytes = Encoding.UTF8.GetBytes(parts[i].TrimEnd('\r'));
-            lines[i] = new sbyte[bytes.Length + 1];
-            Buffer.BlockCopy(bytes, 0, lines[i], 0, bytes.Length);
-            fixed (sbyte* p = lines[i])
-                widths[i] = Raylib.MeasureTextEx(_font, p, UiFont.BakeSize, Spacing(UiFont.BakeSize)).X / UiFont.BakeSize;
+            var p = paragraph.TrimEnd('\r');
+            if (wrapWidth <= 0) { rows.Add(p); continue; }
+            float limit = wrapWidth / (float)WrapSteps;
+            var line = new StringBuilder();
+            foreach (var word in p.Split(' '))
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(candidate) > limit)
+                {
+                    rows.Add(line.ToString());
+                    line.Clear().Append(word);
+                }
+                else line.Clear().Append(candidate);
+            }
+            rows.Add(line.ToString());
+        }
+        var lines = new sbyte[rows.Count][];
+        var widths = new float[rows.Count];
+        for (int i = 0; i < rows.Count; i++)
+        {
+            lines[i] = Utf8(rows[i]);
+            widths[i] = Measure(lines[i]);
         }
         var entry = new TextLines(lines, widths);
-        _texts[text] = entry;
+        _texts[(text, wrapWidth)] = entry;
         return entry;
+    }
+
+    // Wrap widths are kept in steps of 1/8 of the font size, so a label that does not change reuses its lines.
+    const int WrapSteps = 8;
+
+    static sbyte[] Utf8(string s)
+    {
+        var bytes = Encoding.UTF8.GetBytes(s);
+        var z = new sbyte[bytes.Length + 1];
+        Buffer.BlockCopy(bytes, 0, z, 0, bytes.Length);
+        return z;
+    }
+
+    float Measure(string s) => Measure(Utf8(s));
+
+    /// <summary>Width at font size 1.</summary>
+    float Measure(sbyte[] z)
+    {
+        fixed (sbyte* p = z) return Raylib.MeasureTextEx(_font, p, UiFont.BakeSize, Spacing(UiFont.BakeSize)).X / UiFont.BakeSize;
     }
 
     void DrawText(in UiDrawCommand c)
     {
         float size = MathF.Max(1f, c.FontSize);
-        var t = Lines(c.Text!);
+        int wrap = c.Wrap ? Math.Max(1, (int)(c.Rect.Width / size * WrapSteps)) : 0;
+        var t = Lines(c.Text!, wrap);
         float lineHeight = size * 1.15f;
         float total = lineHeight * (t.Lines.Length - 1) + size;
         var r = c.Rect;
