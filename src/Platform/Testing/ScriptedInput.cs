@@ -28,7 +28,8 @@ public sealed class ScriptedInput : IInputBackend
         _dueNow.AddRange(_afterNextPoll);
         _afterNextPoll.Clear();
         // A canceled finger is seen for one frame, then removed.
-        _touches.RemoveAll(t => t.Canceled && _cancelShown.Contains(t.Id));
+        for (int i = _touches.Count - 1; i >= 0; i--)
+            if (_touches[i].Canceled && _cancelShown.Contains(_touches[i].Id)) _touches.RemoveAt(i);
         _cancelShown.Clear();
         foreach (var t in _touches)
             if (t.Canceled) _cancelShown.Add(t.Id);

@@ -193,4 +193,34 @@ public class DrawListTests
         Assert.True(s.IsSliced);
         Assert.Throws<ArgumentException>(() => new Sprite("panel", 16, 16).WithBorder(10, 0, 10, 0));
     }
+
+    [Fact]
+    public void FramesWithInputAndAnUnchangedUi_AllocateNothingInInputOrPointerHandling()
+    {
+        _ui.Host.Build(() =>
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                var go = UiFixture.Box(_ui.Canvas.Placement, "b" + i, i * 60, 10, 50, 50);
+                go.AddComponent<Image>();
+                go.AddComponent<Button>().Shortcut = Key.X;
+            }
+            TouchKit.CreateStick(_ui.Canvas.Placement, new Vector2(0, 1), new Vector2(150, -150));
+        });
+        _ui.Input.MoveMouse(new Vector2(30, 30)).Press(Key.D).TouchDown(2, new Vector2(150, 570));
+        _ui.Host.Advance(3);
+
+        // The input and pointer steps of a frame on their own: the rest of the frame is not theirs to answer for.
+        var engine = _ui.Host.Engine;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            engine.Input.BeginFrame();
+            engine.Ui.ProcessPointer();
+        }
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+        Assert.True(engine.Input.GetAxis("Horizontal") > 0);
+        Assert.True(_ui.Host.Engine.Ui.PointerOverUi);
+    }
 }
