@@ -12,6 +12,8 @@ internal static class DesktopIo
     /// <summary>After the window and audio device are open: connects the backends to the engine.</summary>
     public static void Attach(Engine engine)
     {
+        // Escape is the game's Cancel key (pause, back), not Raylib's quit key.
+        Raylib_cs.Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         engine.Input.Backend = new RaylibInput();
         engine.Ui.ShowShortcuts = true;
         _renderer = new UiRenderer();
@@ -19,7 +21,7 @@ internal static class DesktopIo
         engine.Audio.Backend = (IAudioBackend?)_audio ?? NullAudioBackend.Instance;
     }
 
-    /// <summary>Draws every canvas on top of the 3D view; called between the 3D pass and EndDrawing.</summary>
+    /// <summary>Draws every canvas and overlay on top of the 3D view; called after EndMode3D and before EndDrawing.</summary>
     public static void DrawUi(Engine engine)
     {
         if (_renderer == null) return;

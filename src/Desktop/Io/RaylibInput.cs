@@ -107,7 +107,7 @@ internal sealed class RaylibInput : IInputBackend
         Set(Key.KeypadDivide, KeyboardKey.KpDivide);
         Set(Key.KeypadPeriod, KeyboardKey.KpDecimal);
         Set(Key.Minus, KeyboardKey.Minus);
-        Set(Key.Equals, KeyboardKey.Equal);
+        Set(Key.EqualsSign, KeyboardKey.Equal);
         Set(Key.Comma, KeyboardKey.Comma);
         Set(Key.Period, KeyboardKey.Period);
         Set(Key.Slash, KeyboardKey.Slash);
