@@ -223,4 +223,23 @@ public class DrawListTests
         Assert.True(engine.Input.GetAxis("Horizontal") > 0);
         Assert.True(_ui.Host.Engine.Ui.PointerOverUi);
     }
+
+    [Theory]
+    [InlineData(false, 100, 100, 200, 100)]
+    [InlineData(true, 100, 125, 200, 50)] // a 4:1 sprite in a 2:1 box: full width, centred vertically
+    public void Sprite_FillsItsBox_OrKeepsItsShapeWhenAsked(bool preserve, float x, float y, float w, float h)
+    {
+        Image image = null!;
+        _ui.Host.Build(() =>
+        {
+            image = UiFixture.Box(_ui.Canvas.Placement, "logo", 100, 100, 200, 100).AddComponent<Image>();
+            image.Sprite = Sprite.Solid("logo", 8, 2, Color.White);
+            image.PreserveAspect = preserve;
+        });
+        _ui.Host.Advance();
+        var cmd = _ui.Host.Engine.Ui.BuildDrawList()[0];
+        Assert.Equal(UiDrawKind.Sprite, cmd.Kind);
+        Assert.Same(image.Sprite, cmd.Sprite);
+        Assert.Equal(new ScreenRect(x, y, w, h), cmd.Rect);
+    }
 }
