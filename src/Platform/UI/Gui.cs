@@ -10,15 +10,17 @@ namespace Roadblade.Platform;
 public static class Gui
 {
     [ThreadStatic] static UiSystem? _active;
+    [ThreadStatic] static Color _color;
+    [ThreadStatic] static bool _disabled;
 
     /// <summary>The screen height the rectangles are measured against.</summary>
     public const float ReferenceHeight = 720f;
 
     /// <summary>Multiplies the colour of everything drawn after it is set (reset to white each frame).</summary>
-    public static Color Color { get; set; } = Color.White;
+    public static Color Color { get => _color; set => _color = value; }
 
     /// <summary>When false, buttons draw greyed and never report a click (reset to true each frame).</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => !_disabled; set => _disabled = !value; }
 
     /// <summary>The screen in Gui units (width follows the window's shape, height is 720).</summary>
     public static Vector2 ScreenSize => Active.ScreenSize / Active.GuiScale;
