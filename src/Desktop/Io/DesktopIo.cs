@@ -1,3 +1,4 @@
+using Roadblade.Desktop.Io;
 using Roadblade.Platform;
 
 namespace Roadblade.Desktop;
@@ -5,15 +6,41 @@ namespace Roadblade.Desktop;
 /// <summary>Input, audio and UI drawing behind the engine, for the desktop window.</summary>
 internal static class DesktopIo
 {
-    /// <summary>After the window and audio device are open: connects the backends to the engine.</summary>
-    public static void Attach(Engine engine) { }
+    static UiRenderer? _renderer;
+    static RaylibAudio? _audio;
 
-    /// <summary>Draws every canvas on top of the 3D view; called between the 3D pass and EndDrawing.</summary>
-    public static void DrawUi(Engine engine) { }
+    /// <summary>After the window and audio device are open: connects the backends to the engine.</summary>
+    public static void Attach(Engine engine)
+    {
+        // Escape is the game's Cancel key (pause, back), not Raylib's quit key.
+        Raylib_cs.Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        engine.Input.Backend = new RaylibInput();
+        engine.Ui.ShowShortcuts = true;
+        _renderer = new UiRenderer();
+        _audio = RaylibAudio.TryCreate();
+        engine.Audio.Backend = (IAudioBackend?)_audio ?? NullAudioBackend.Instance;
+    }
+
+    /// <summary>Draws every canvas and overlay on top of the 3D view; called after EndMode3D and before EndDrawing.</summary>
+    public static void DrawUi(Engine engine)
+    {
+        if (_renderer == null) return;
+        // Laid out again here so changes made during the frame's updates show this frame.
+        var list = engine.Ui.BuildDrawList();
+        _renderer.Draw(list, engine.Ui.ScreenSize);
+    }
 
     /// <summary>After each frame: feeds the audio device.</summary>
-    public static void AfterFrame(Engine engine) { }
+    public static void AfterFrame(Engine engine) => engine.Audio.Update();
 
     /// <summary>Before the window closes: releases what Attach made.</summary>
-    public static void Detach(Engine engine) { }
+    public static void Detach(Engine engine)
+    {
+        engine.Audio.Backend = NullAudioBackend.Instance;
+        engine.Input.Backend = NullInputBackend.Instance;
+        _audio?.Dispose();
+        _audio = null;
+        _renderer?.Dispose();
+        _renderer = null;
+    }
 }

@@ -28,7 +28,8 @@ public sealed class ScriptedInput : IInputBackend
         _dueNow.AddRange(_afterNextPoll);
         _afterNextPoll.Clear();
         // A canceled finger is seen for one frame, then removed.
-        _touches.RemoveAll(t => t.Canceled && _cancelShown.Contains(t.Id));
+        for (int i = _touches.Count - 1; i >= 0; i--)
+            if (_touches[i].Canceled && _cancelShown.Contains(_touches[i].Id)) _touches.RemoveAt(i);
         _cancelShown.Clear();
         foreach (var t in _touches)
             if (t.Canceled) _cancelShown.Add(t.Id);
@@ -58,6 +59,18 @@ public sealed class ScriptedInput : IInputBackend
     // ---- gamepad ----
 
     public ScriptedInput SetStick(float x, float y) { GamepadLeftStick = new Vector2(x, y); return this; }
+
+    /// <summary>Pushes "Horizontal" or "Vertical" to a value through the gamepad stick, so both axis reads see it at once.</summary>
+    public ScriptedInput SetAxis(string axis, float value)
+    {
+        GamepadLeftStick = axis switch
+        {
+            "Horizontal" => GamepadLeftStick with { X = value },
+            "Vertical" => GamepadLeftStick with { Y = value },
+            _ => throw new ArgumentException($"no scripted axis \"{axis}\"; use Horizontal or Vertical", nameof(axis)),
+        };
+        return this;
+    }
     public ScriptedInput PressPad(GamepadButton b) { _pad.Add(b); return this; }
     public ScriptedInput ReleasePad(GamepadButton b) { _pad.Remove(b); return this; }
 

@@ -25,6 +25,9 @@ public sealed class Label : Graphic
 
     public TextStyle Style { get; set; } = TextStyle.Outline;
 
+    /// <summary>Breaks lines between words to fit the rectangle's width (explicit line breaks always count).</summary>
+    public bool Wrap { get; set; }
+
     public Color OutlineColor { get; set; } = new(0.05f, 0.05f, 0.08f, 0.9f);
 
     /// <summary>The text as it will show: localized when a key is set.</summary>
@@ -46,6 +49,7 @@ public sealed class Label : Graphic
             FontSize = FontSize * ctx.Scale.Y,
             Alignment = Alignment,
             Style = Style,
+            Wrap = Wrap,
             OutlineColor = oc.WithAlpha(oc.A * ctx.Alpha),
         });
     }

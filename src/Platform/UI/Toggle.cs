@@ -7,8 +7,18 @@ public sealed class Toggle : Selectable
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
+    Graphic? _checkmark;
+
     /// <summary>Drawn only while the toggle is on.</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            SetIsOnWithoutNotify(_isOn);
+        }
+    }
 
     public bool IsOn
     {
@@ -25,7 +35,7 @@ public sealed class Toggle : Selectable
     public void SetIsOnWithoutNotify(bool value)
     {
         _isOn = value;
-        if (Checkmark != null && !Checkmark.IsDestroyed) Checkmark.Enabled = value;
+        if (_checkmark != null && !_checkmark.IsDestroyed) _checkmark.Enabled = value;
     }
 
     internal override void Activate() => IsOn = !IsOn;

@@ -25,5 +25,6 @@ public struct UiDrawCommand
     public float FontSize;
     public TextAlignment Alignment;
     public TextStyle Style;
+    public bool Wrap;
     public Color OutlineColor;
 }

@@ -46,6 +46,7 @@ public sealed partial class UiSystem
         }
 
         RunShortcuts(input);
+        RunGui();
     }
 
     /// <summary>The top-most entry under a point: later in the list is drawn later, so it is on top.</summary>

@@ -32,6 +32,7 @@ public sealed partial class UiSystem
     {
         _drawList.Clear();
         Layout(_drawList);
+        AppendGui(_drawList);
         return _drawList;
     }
 

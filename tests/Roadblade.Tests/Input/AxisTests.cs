@@ -67,4 +67,14 @@ public class AxisTests
         Assert.Equal(-0.7f, Input.GetAxis("Horizontal"), 4); // keys have only eased to 0.05
         Assert.Equal(1f, Input.GetAxisRaw("Horizontal"));
     }
+
+    [Fact]
+    public void ScriptedAxis_ReadsAtOnce_AndAnUnknownOneIsRefused()
+    {
+        _host.Input.SetAxis("Vertical", -0.8f);
+        _host.Advance();
+        Assert.Equal(-0.8f, Input.GetAxis("Vertical"), 4);
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Assert.Throws<ArgumentException>(() => _host.Input.SetAxis("Up", 1f));
+    }
 }

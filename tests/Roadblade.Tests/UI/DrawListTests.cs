@@ -193,4 +193,53 @@ public class DrawListTests
         Assert.True(s.IsSliced);
         Assert.Throws<ArgumentException>(() => new Sprite("panel", 16, 16).WithBorder(10, 0, 10, 0));
     }
+
+    [Fact]
+    public void FramesWithInputAndAnUnchangedUi_AllocateNothingInInputOrPointerHandling()
+    {
+        _ui.Host.Build(() =>
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                var go = UiFixture.Box(_ui.Canvas.Placement, "b" + i, i * 60, 10, 50, 50);
+                go.AddComponent<Image>();
+                go.AddComponent<Button>().Shortcut = Key.X;
+            }
+            TouchKit.CreateStick(_ui.Canvas.Placement, new Vector2(0, 1), new Vector2(150, -150));
+        });
+        _ui.Input.MoveMouse(new Vector2(30, 30)).Press(Key.D).TouchDown(2, new Vector2(150, 570));
+        _ui.Host.Advance(3);
+
+        // The input and pointer steps of a frame on their own: the rest of the frame is not theirs to answer for.
+        var engine = _ui.Host.Engine;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            engine.Input.BeginFrame();
+            engine.Ui.ProcessPointer();
+        }
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+        Assert.True(engine.Input.GetAxis("Horizontal") > 0);
+        Assert.True(_ui.Host.Engine.Ui.PointerOverUi);
+    }
+
+    [Theory]
+    [InlineData(false, 100, 100, 200, 100)]
+    [InlineData(true, 100, 125, 200, 50)] // a 4:1 sprite in a 2:1 box: full width, centred vertically
+    public void Sprite_FillsItsBox_OrKeepsItsShapeWhenAsked(bool preserve, float x, float y, float w, float h)
+    {
+        Image image = null!;
+        _ui.Host.Build(() =>
+        {
+            image = UiFixture.Box(_ui.Canvas.Placement, "logo", 100, 100, 200, 100).AddComponent<Image>();
+            image.Sprite = Sprite.Solid("logo", 8, 2, Color.White);
+            image.PreserveAspect = preserve;
+        });
+        _ui.Host.Advance();
+        var cmd = _ui.Host.Engine.Ui.BuildDrawList()[0];
+        Assert.Equal(UiDrawKind.Sprite, cmd.Kind);
+        Assert.Same(image.Sprite, cmd.Sprite);
+        Assert.Equal(new ScreenRect(x, y, w, h), cmd.Rect);
+    }
 }

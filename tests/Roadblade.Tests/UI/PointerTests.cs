@@ -201,6 +201,7 @@ public class PointerTests
             check = UiFixture.Box(go.Placement, "check", 0, 0, 20, 20).AddComponent<Image>();
         });
         toggle.Checkmark = check;
+        Assert.False(check.Enabled); // off from the start, so the mark is hidden at once
         var values = new List<bool>();
         toggle.OnValueChanged.AddListener(values.Add);
         _ui.ClickAt(OnButton);

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadblade.Platform;
+using RlGamepadButton = Raylib_cs.GamepadButton;
+using GamepadButton = Roadblade.Platform.GamepadButton;
+
+namespace Roadblade.Desktop.Io;
+
+/// <summary>Keys, mouse, fingers, the first gamepad and the window size, read from Raylib once per frame.</summary>
+internal sealed class RaylibInput : IInputBackend
+{
+    readonly KeyboardKey[] _map = BuildKeyMap();
+    readonly List<TouchPoint> _touches = new(10);
+    Vector2 _mouse;
+    Vector2 _screen = new(1280, 720);
+    Vector2 _stick;
+    bool _pad;
+
+    public void Poll()
+    {
+        _mouse = Raylib.GetMousePosition();
+        _screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _pad = Raylib.IsGamepadAvailable(0);
+        _stick = _pad
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
+        _touches.Clear();
+        int count = Raylib.GetTouchPointCount();
+        // On the desktop Raylib mirrors the held left button as finger 0; that is the mouse, not a touch screen.
+        bool mirror = count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left)
+            && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), _mouse) < 1f;
+        if (!mirror)
+            for (int i = 0; i < count && i < 10; i++)
+                _touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
+    }
+
+    public bool IsKeyDown(Key key)
+    {
+        int k = (int)key;
+        return k > 0 && k < _map.Length && _map[k] != KeyboardKey.Null && Raylib.IsKeyDown(_map[k]);
+    }
+
+    public Vector2 MousePosition => _mouse;
+
+    public bool IsMouseButtonDown(int button) => button switch
+    {
+        0 => Raylib.IsMouseButtonDown(MouseButton.Left),
+        1 => Raylib.IsMouseButtonDown(MouseButton.Right),
+        2 => Raylib.IsMouseButtonDown(MouseButton.Middle),
+        _ => false,
+    };
+
+    public int TouchCount => _touches.Count;
+    public TouchPoint GetTouch(int index) => _touches[index];
+    public Vector2 GamepadLeftStick => _stick;
+    public Vector2 ScreenSize => _screen;
+
+    public bool IsGamepadButtonDown(GamepadButton button) => _pad && Raylib.IsGamepadButtonDown(0, button switch
+    {
+        GamepadButton.South => RlGamepadButton.RightFaceDown,
+        GamepadButton.East => RlGamepadButton.RightFaceRight,
+        GamepadButton.West => RlGamepadButton.RightFaceLeft,
+        GamepadButton.North => RlGamepadButton.RightFaceUp,
+        GamepadButton.Start => RlGamepadButton.MiddleRight,
+        GamepadButton.Select => RlGamepadButton.MiddleLeft,
+        GamepadButton.LeftShoulder => RlGamepadButton.LeftTrigger1,
+        GamepadButton.RightShoulder => RlGamepadButton.RightTrigger1,
+        _ => RlGamepadButton.Unknown,
+    });
+
+    static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[Enum.GetValues<Key>().Max(k => (int)k) + 1];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++)
+        {
+            map[(int)Key.Alpha0 + i] = KeyboardKey.Zero + i;
+            map[(int)Key.Keypad0 + i] = KeyboardKey.Kp0 + i;
+        }
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        void Set(Key k, KeyboardKey r) => map[(int)k] = r;
+        Set(Key.UpArrow, KeyboardKey.Up);
+        Set(Key.DownArrow, KeyboardKey.Down);
+        Set(Key.LeftArrow, KeyboardKey.Left);
+        Set(Key.RightArrow, KeyboardKey.Right);
+        Set(Key.Escape, KeyboardKey.Escape);
+        Set(Key.Return, KeyboardKey.Enter);
+        Set(Key.Space, KeyboardKey.Space);
+        Set(Key.Tab, KeyboardKey.Tab);
+        Set(Key.Backspace, KeyboardKey.Backspace);
+        Set(Key.Delete, KeyboardKey.Delete);
+        Set(Key.Insert, KeyboardKey.Insert);
+        Set(Key.Home, KeyboardKey.Home);
+        Set(Key.End, KeyboardKey.End);
+        Set(Key.PageUp, KeyboardKey.PageUp);
+        Set(Key.PageDown, KeyboardKey.PageDown);
+        Set(Key.LeftShift, KeyboardKey.LeftShift);
+        Set(Key.RightShift, KeyboardKey.RightShift);
+        Set(Key.LeftControl, KeyboardKey.LeftControl);
+        Set(Key.RightControl, KeyboardKey.RightControl);
+        Set(Key.LeftAlt, KeyboardKey.LeftAlt);
+        Set(Key.RightAlt, KeyboardKey.RightAlt);
+        Set(Key.KeypadEnter, KeyboardKey.KpEnter);
+        Set(Key.KeypadPlus, KeyboardKey.KpAdd);
+        Set(Key.KeypadMinus, KeyboardKey.KpSubtract);
+        Set(Key.KeypadMultiply, KeyboardKey.KpMultiply);
+        Set(Key.KeypadDivide, KeyboardKey.KpDivide);
+        Set(Key.KeypadPeriod, KeyboardKey.KpDecimal);
+        Set(Key.Minus, KeyboardKey.Minus);
+        Set(Key.EqualsSign, KeyboardKey.Equal);
+        Set(Key.Comma, KeyboardKey.Comma);
+        Set(Key.Period, KeyboardKey.Period);
+        Set(Key.Slash, KeyboardKey.Slash);
+        Set(Key.Semicolon, KeyboardKey.Semicolon);
+        Set(Key.Quote, KeyboardKey.Apostrophe);
+        Set(Key.LeftBracket, KeyboardKey.LeftBracket);
+        Set(Key.RightBracket, KeyboardKey.RightBracket);
+        Set(Key.Backslash, KeyboardKey.Backslash);
+        Set(Key.BackQuote, KeyboardKey.Grave);
+        return map;
+    }
+}

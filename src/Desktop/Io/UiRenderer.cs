@@ -1,0 +1,310 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Roadblade.Platform;
+using RlColor = Raylib_cs.Color;
+using Color = Roadblade.Platform.Color;
+using Image = Roadblade.Platform.Image;
+
+namespace Roadblade.Desktop.Io;
+
+/// <summary>
+/// Draws the UI's draw list with Raylib: rounded rectangles with borders, sprites (uploaded once, again when
+/// changed), horizontal, vertical and radial fills, and outlined text in the UI font, each cut to its clip.
+/// </summary>
+internal sealed unsafe class UiRenderer : IDisposable
+{
+    const int RoundSegments = 8;
+
+    readonly Font _font;
+    readonly bool _defaultFont;
+    readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<(string Text, int Wrap), TextLines> _texts = new();
+    ScreenRect _scissor;
+    bool _scissorOn;
+
+    /// <summary>A text's lines as UTF-8 with their widths at size 1, kept so a label costs no work or memory per frame.</summary>
+    sealed class TextLines(sbyte[][] lines, float[] widths)
+    {
+        public readonly sbyte[][] Lines = lines;
+        public readonly float[] Widths = widths;
+    }
+
+    public UiRenderer()
+    {
+        (_font, _defaultFont) = UiFont.Load();
+    }
+
+    public void Draw(UiDrawList list, Vector2 screen)
+    {
+        var full = new ScreenRect(0, 0, screen.X, screen.Y);
+        foreach (ref readonly var c in list.Commands)
+        {
+            SetClip(c.Clip, full);
+            switch (c.Kind)
+            {
+                case UiDrawKind.Rect: DrawRect(c); break;
+                case UiDrawKind.Sprite: DrawSprite(c); break;
+                case UiDrawKind.Text: DrawText(c); break;
+            }
+        }
+        if (_scissorOn) Raylib.EndScissorMode();
+        _scissorOn = false;
+    }
+
+    void SetClip(ScreenRect clip, ScreenRect full)
+    {
+        bool needed = clip.X > full.X || clip.Y > full.Y || clip.XMax < full.XMax || clip.YMax < full.YMax;
+        if (!needed)
+        {
+            if (_scissorOn) Raylib.EndScissorMode();
+            _scissorOn = false;
+            return;
+        }
+        if (_scissorOn && clip == _scissor) return;
+        if (_scissorOn) Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        _scissor = clip;
+        _scissorOn = true;
+    }
+
+    static RlColor ToRl(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+
+    static Rectangle ToRl(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    static float Roundness(ScreenRect r, float radius)
+    {
+        float side = MathF.Min(r.Width, r.Height);
+        return side <= 0 || radius <= 0 ? 0f : MathF.Min(1f, 2f * radius / side);
+    }
+
+    void DrawRect(in UiDrawCommand c)
+    {
+        var colour = ToRl(c.Color);
+        if (c.Color.A > 0f)
+        {
+            if (c.Fill == FillMethod.Radial && c.FillAmount < 1f) DrawRadialFlat(c.Rect, c.FillAmount, c.FillFromEnd, colour);
+            else
+            {
+                var part = Image.FilledPart(c.Rect, c.Fill, c.FillAmount, c.FillFromEnd);
+                if (c.CornerRadius > 0f) Raylib.DrawRectangleRounded(ToRl(part), Roundness(part, c.CornerRadius), RoundSegments, colour);
+                else Raylib.DrawRectangleRec(ToRl(part), colour);
+            }
+        }
+        DrawBorder(c);
+    }
+
+    static void DrawBorder(in UiDrawCommand c)
+    {
+        if (c.BorderWidth <= 0f || c.BorderColor.A <= 0f) return;
+        var bc = ToRl(c.BorderColor);
+        if (c.CornerRadius > 0f)
+            Raylib.DrawRectangleRoundedLinesEx(ToRl(c.Rect), Roundness(c.Rect, c.CornerRadius), RoundSegments, c.BorderWidth, bc);
+        else Raylib.DrawRectangleLinesEx(ToRl(c.Rect), c.BorderWidth, bc);
+    }
+
+    static void DrawRadialFlat(ScreenRect r, float amount, bool fromEnd, RlColor colour)
+    {
+        float radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        float sweep = 360f * amount;
+        // Raylib's angles run clockwise on screen from three o'clock; ours start at twelve.
+        float start = fromEnd ? -90f - sweep : -90f;
+        Raylib.DrawCircleSector(r.Center, radius, start, start + sweep, Math.Max(4, (int)(sweep / 6f)), colour);
+    }
+
+    Texture2D TextureOf(Sprite s)
+    {
+        if (_textures.TryGetValue(s, out var entry))
+        {
+            if (entry.Version == s.Version) return entry.Texture;
+            fixed (byte* px = s.Pixels) Raylib.UpdateTexture(entry.Texture, px);
+            _textures[s] = (entry.Texture, s.Version);
+            return entry.Texture;
+        }
+        Texture2D tex;
+        fixed (byte* px = s.Pixels)
+        {
+            var img = new Raylib_cs.Image { Data = px, Width = s.Width, Height = s.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        _textures[s] = (tex, s.Version);
+        return tex;
+    }
+
+    void DrawSprite(in UiDrawCommand c)
+    {
+        var s = c.Sprite!;
+        var tex = TextureOf(s);
+        var tint = ToRl(c.Color);
+        var r = c.Rect;
+        if (c.Fill == FillMethod.Radial && c.FillAmount < 1f)
+        {
+            DrawRadialSprite(tex, r, c.FillAmount, c.FillFromEnd, tint);
+        }
+        else if (s.IsSliced && (c.Fill == FillMethod.None || c.FillAmount >= 1f))
+        {
+            var b = s.Border;
+            var info = new NPatchInfo
+            {
+                Source = new Rectangle(0, 0, s.Width, s.Height),
+                Left = b.Left, Top = b.Top, Right = b.Right, Bottom = b.Bottom,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(tex, info, ToRl(r), Vector2.Zero, 0f, tint);
+        }
+        else
+        {
+            var part = Image.FilledPart(r, c.Fill, c.FillAmount, c.FillFromEnd);
+            // The same share of the picture as of the rectangle.
+            float u0 = (part.X - r.X) / MathF.Max(r.Width, 1e-6f), v0 = (part.Y - r.Y) / MathF.Max(r.Height, 1e-6f);
+            float u1 = (part.XMax - r.X) / MathF.Max(r.Width, 1e-6f), v1 = (part.YMax - r.Y) / MathF.Max(r.Height, 1e-6f);
+            var src = new Rectangle(u0 * s.Width, v0 * s.Height, (u1 - u0) * s.Width, (v1 - v0) * s.Height);
+            Raylib.DrawTexturePro(tex, src, ToRl(part), Vector2.Zero, 0f, tint);
+        }
+        DrawBorder(c);
+    }
+
+    static void DrawRadialSprite(Texture2D tex, ScreenRect r, float amount, bool fromEnd, RlColor tint)
+    {
+        // A fan from the centre to points on the rectangle's edge, textured with the matching part of the picture.
+        const int Steps = 72;
+        int steps = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
+        var centre = r.Center;
+        // Quads like Raylib's own texture drawing (a batch that changes mode drops its texture), each a triangle
+        // with its last corner doubled, wound anticlockwise on screen so culling keeps it.
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var prev = EdgePoint(r, 0f, fromEnd);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(r, amount * i / steps, fromEnd);
+            var (a, b) = fromEnd ? (prev, next) : (next, prev);
+            Vertex(r, centre);
+            Vertex(r, a);
+            Vertex(r, b);
+            Vertex(r, b);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(ScreenRect r, Vector2 p)
+    {
+        Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    static Vector2 EdgePoint(ScreenRect r, float turn, bool anticlockwise)
+    {
+        float a = turn * MathF.Tau * (anticlockwise ? -1f : 1f);
+        var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        float hw = r.Width * 0.5f, hh = r.Height * 0.5f;
+        float t = MathF.Min(MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue);
+        return r.Center + d * t;
+    }
+
+    // ---- text ----
+
+    float Spacing(float size) => _defaultFont ? size / 10f : 0f;
+
+    /// <summary>The text's lines; with a width (in font sizes) the paragraphs are broken between words to fit it.</summary>
+    TextLines Lines(string text, int wrapWidth)
+    {
+        if (_texts.TryGetValue((text, wrapWidth), out var cached)) return cached;
+        if (_texts.Count > 4096) _texts.Clear(); // counters and timers make new strings; keep the cache bounded
+        var rows = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var p = paragraph.TrimEnd('\r');
+            if (wrapWidth <= 0) { rows.Add(p); continue; }
+            float limit = wrapWidth / (float)WrapSteps;
+            var line = new StringBuilder();
+            foreach (var word in p.Split(' '))
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(candidate) > limit)
+                {
+                    rows.Add(line.ToString());
+                    line.Clear().Append(word);
+                }
+                else line.Clear().Append(candidate);
+            }
+            rows.Add(line.ToString());
+        }
+        var lines = new sbyte[rows.Count][];
+        var widths = new float[rows.Count];
+        for (int i = 0; i < rows.Count; i++)
+        {
+            lines[i] = Utf8(rows[i]);
+            widths[i] = Measure(lines[i]);
+        }
+        var entry = new TextLines(lines, widths);
+        _texts[(text, wrapWidth)] = entry;
+        return entry;
+    }
+
+    // Wrap widths are kept in steps of 1/8 of the font size, so a label that does not change reuses its lines.
+    const int WrapSteps = 8;
+
+    static sbyte[] Utf8(string s)
+    {
+        var bytes = Encoding.UTF8.GetBytes(s);
+        var z = new sbyte[bytes.Length + 1];
+        Buffer.BlockCopy(bytes, 0, z, 0, bytes.Length);
+        return z;
+    }
+
+    float Measure(string s) => Measure(Utf8(s));
+
+    /// <summary>Width at font size 1.</summary>
+    float Measure(sbyte[] z)
+    {
+        fixed (sbyte* p = z) return Raylib.MeasureTextEx(_font, p, UiFont.BakeSize, Spacing(UiFont.BakeSize)).X / UiFont.BakeSize;
+    }
+
+    void DrawText(in UiDrawCommand c)
+    {
+        float size = MathF.Max(1f, c.FontSize);
+        int wrap = c.Wrap ? Math.Max(1, (int)(c.Rect.Width / size * WrapSteps)) : 0;
+        var t = Lines(c.Text!, wrap);
+        float lineHeight = size * 1.15f;
+        float total = lineHeight * (t.Lines.Length - 1) + size;
+        var r = c.Rect;
+        int row = (int)c.Alignment / 3, col = (int)c.Alignment % 3;
+        float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - total) * 0.5f, _ => r.YMax - total };
+        float outline = MathF.Max(1f, size / 16f);
+        var main = ToRl(c.Color);
+        var edge = ToRl(c.OutlineColor);
+        for (int i = 0; i < t.Lines.Length; i++, y += lineHeight)
+        {
+            float w = t.Widths[i] * size;
+            float x = col switch { 0 => r.X, 1 => r.X + (r.Width - w) * 0.5f, _ => r.XMax - w };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            fixed (sbyte* p = t.Lines[i])
+            {
+                if (c.Style == TextStyle.Outline)
+                {
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float a = k * MathF.PI / 4f;
+                        Raylib.DrawTextEx(_font, p, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, Spacing(size), edge);
+                    }
+                }
+                else if (c.Style == TextStyle.Shadow)
+                    Raylib.DrawTextEx(_font, p, at + new Vector2(outline, outline * 1.5f), size, Spacing(size), edge);
+                Raylib.DrawTextEx(_font, p, at, size, Spacing(size), main);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (tex, _) in _textures.Values) Raylib.UnloadTexture(tex);
+        _textures.Clear();
+        _texts.Clear();
+        if (!_defaultFont) Raylib.UnloadFont(_font);
+    }
+}
