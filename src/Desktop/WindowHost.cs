@@ -146,6 +146,8 @@ internal static class WindowHost
 
     static bool SaveScreenshot(string path)
     {
+        // Shapes and text wait in Raylib's batch until the frame ends; flush them so the picture has the UI.
+        Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         try
         {

@@ -24,24 +24,24 @@ public sealed class DemoHud : Behaviour
         canvas.AddComponent<UiRect>().Stretch();
         var hud = canvas.AddComponent<DemoHud>();
 
-        var title = Text(canvas, "Title", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(640f, 48f), 36f);
+        var title = Text(canvas, "Title", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(640f, 48f), 36f);
         title.Text = "Roadblade engine demo";
         title.Alignment = TextAlignment.UpperLeft;
-        hud._status = Text(canvas, "Status", new Vector2(0f, 1f), new Vector2(24f, -70f), new Vector2(900f, 32f), 22f);
+        hud._status = Text(canvas, "Status", new Vector2(0f, 0f), new Vector2(24f, 70f), new Vector2(900f, 32f), 22f);
         hud._status.Alignment = TextAlignment.UpperLeft;
-        var help = Text(canvas, "Help", new Vector2(0f, 0f), new Vector2(300f, 24f), new Vector2(900f, 28f), 20f);
+        var help = Text(canvas, "Help", new Vector2(0.5f, 1f), new Vector2(-20f, -14f), new Vector2(720f, 28f), 19f);
         help.Text = "Arrows or WASD to walk, or drag the stick  -  Enter rings the bell  -  Esc quits";
-        help.Alignment = TextAlignment.LowerLeft;
+        help.Alignment = TextAlignment.LowerCenter;
 
         // Bar: a dark rounded back with a gold fill inside it.
-        var bar = Panel(canvas, "Bar", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(320f, 28f), new Color(0f, 0f, 0f, 0.45f));
+        var bar = Panel(canvas, "Bar", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(320f, 28f), new Color(0f, 0f, 0f, 0.45f));
         bar.BorderWidth = 2f;
         var fill = Panel(bar.GameObject, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(312f, 20f), Color.FromHex(0xE8B838));
         fill.RaycastTarget = false;
         fill.FillMethod = FillMethod.Horizontal;
         hud._fill = fill;
 
-        var back = Panel(canvas, "Bell", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(220f, 72f), new Color(0.16f, 0.2f, 0.3f, 0.85f));
+        var back = Panel(canvas, "Bell", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(220f, 72f), new Color(0.16f, 0.2f, 0.3f, 0.85f));
         back.BorderWidth = 2f;
         var button = back.GameObject.AddComponent<Button>();
         button.Shortcut = Key.Enter;
@@ -49,7 +49,7 @@ public sealed class DemoHud : Behaviour
         var label = Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 60f), 28f);
         label.Text = "Ring";
 
-        TouchKit.CreateStick(canvas.Placement, new Vector2(0f, 0f), new Vector2(150f, 170f));
+        TouchKit.CreateStick(canvas.Placement, new Vector2(0f, 1f), new Vector2(150f, -170f));
 
         hud._click = canvas.AddComponent<AudioSource>();
         hud._click.PlayOnAwake = false;
