@@ -27,7 +27,8 @@ internal sealed class RaylibInput : IInputBackend
         _touches.Clear();
         int count = Raylib.GetTouchPointCount();
         // On the desktop Raylib mirrors the held left button as finger 0; that is the mouse, not a touch screen.
-        bool mirror = count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left)
+        bool mirror = count == 1
+            && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left))
             && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), _mouse) < 1f;
         if (!mirror)
             for (int i = 0; i < count && i < 10; i++)
@@ -37,16 +38,18 @@ internal sealed class RaylibInput : IInputBackend
     public bool IsKeyDown(Key key)
     {
         int k = (int)key;
-        return k > 0 && k < _map.Length && _map[k] != KeyboardKey.Null && Raylib.IsKeyDown(_map[k]);
+        if (k <= 0 || k >= _map.Length || _map[k] == KeyboardKey.Null) return false;
+        // A tap shorter than a frame is pressed and released between two polls; it still counts as down once.
+        return Raylib.IsKeyDown(_map[k]) || Raylib.IsKeyPressed(_map[k]);
     }
 
     public Vector2 MousePosition => _mouse;
 
     public bool IsMouseButtonDown(int button) => button switch
     {
-        0 => Raylib.IsMouseButtonDown(MouseButton.Left),
-        1 => Raylib.IsMouseButtonDown(MouseButton.Right),
-        2 => Raylib.IsMouseButtonDown(MouseButton.Middle),
+        0 => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left),
+        1 => Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right),
+        2 => Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle),
         _ => false,
     };
 
