@@ -139,6 +139,7 @@ public sealed partial class PhysicsWorld
     {
         var flags = CollisionFlags.None;
         var shape = m.Shape!;
+        var probe = m.Probe!;
         var tree = _world!.DynamicTree;
         float skin = m.SkinWidth;
         for (int iter = 0; iter < DepenetrationIterations; iter++)
@@ -157,7 +158,9 @@ public sealed partial class PhysicsWorld
                 var ob = other.RigidBody;
                 if (ob is null) continue;
                 var ori = JQuaternion.Identity;
-                // Signed penetration: anything closer than the skin counts, so the mover rests one skin away.
+                // The cheap overlap test with a capsule half a skin fatter first: the signed-distance search costs
+                // a hundred times more. Sweeps stop a skin short, so this only fires when the gap has closed.
+                if (!NarrowPhase.Overlap(probe, other, ori, ob.Orientation, center.ToJ(), ob.Position)) continue;
                 if (!NarrowPhase.Collision(shape, other, ori, ob.Orientation, origin, ob.Position,
                         out _, out _, out var n, out float pen) || pen <= 1e-4f - skin) continue;
                 // The normal points from the mover towards the other shape.
