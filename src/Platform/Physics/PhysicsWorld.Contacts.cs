@@ -57,9 +57,6 @@ public sealed partial class PhysicsWorld
         });
     }
 
-    /// <summary>Something that moves (a rigid body or a mover) must be on one side, as in the usual engines.</summary>
-    static bool Moves(Collider c) => c.Attached is not null || c.IsMover;
-
     void FindTriggerPairs()
     {
         var tree = _world!.DynamicTree;
@@ -77,7 +74,9 @@ public sealed partial class PhysicsWorld
                 if (_proxies[k] is not ColliderShape os || ReferenceEquals(os, ts)) continue;
                 var other = os.Owner;
                 if (ReferenceEquals(other, trigger) || other.World != this || os.RigidBody is null) continue;
-                if (!Moves(trigger) && !Moves(other)) continue;
+                // Every other collider counts, static ones too (clean-up triggers rely on it), except the
+                // object's own colliders and the other shapes of the same body.
+                if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
                 if (trigger.Attached is not null && ReferenceEquals(trigger.Attached, other.Attached)) continue;
                 var ob = os.RigidBody;
                 if (!NarrowPhase.Overlap(ts, os, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
