@@ -26,6 +26,7 @@ public sealed class CharacterJoint : Component
     ConeLimit? _cone;
     TwistAngle? _twist;
     int _joinedA, _joinedB;
+    Rigidbody? _builtOwn, _builtOther;
 
     /// <summary>The body at the other end, or none for a joint to the world.</summary>
     public Rigidbody? ConnectedBody
@@ -103,7 +104,22 @@ public sealed class CharacterJoint : Component
         World?.MarkStructureDirty();
     }
 
-    internal void Invalidate() => _dirty = true;
+    /// <summary>A body left the world: a joint on it is rebuilt (or waits) at the next sync.</summary>
+    internal void OnBodyRemoved(Rigidbody rb)
+    {
+        if (ReferenceEquals(rb, _builtOwn) || ReferenceEquals(rb, _builtOther)) _dirty = true;
+    }
+
+    /// <summary>The whole world is gone: drop the references without touching it.</summary>
+    internal void Forget()
+    {
+        _dirty = true;
+        _builtOwn = _builtOther = null;
+        _socket = null;
+        _cone = null;
+        _twist = null;
+        _joinedA = _joinedB = 0;
+    }
 
     internal void Build(PhysicsWorld owner, World world)
     {
@@ -116,6 +132,8 @@ public sealed class CharacterJoint : Component
         else if (_connected.Body is JBody cb && _connected.World == owner && !ReferenceEquals(cb, a)) b = cb;
         else return; // waits for the connected body to join
         _dirty = false;
+        _builtOwn = own;
+        _builtOther = _connected;
         var anchor = Placement.TransformPoint(_anchor).ToJ();
         var axis = Vector3.Normalize(Placement.TransformDirection(_axis)).ToJ();
         _socket = world.CreateConstraint<BallSocket>(a, b);
@@ -144,6 +162,7 @@ public sealed class CharacterJoint : Component
         _socket = null;
         _cone = null;
         _twist = null;
+        _builtOwn = _builtOther = null;
         if (_joinedA != 0)
         {
             owner.NoteJoined(_joinedA, _joinedB, -1);

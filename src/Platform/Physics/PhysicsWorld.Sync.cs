@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     void SyncStructure()
     {
         _structureDirty = false;
+        _writeOrderDirty = true;
         if (_colliders.Count == 0 && _bodies.Count == 0 && _world == null) return;
         var world = EnsureWorld();
         for (int i = 0; i < _bodies.Count; i++)

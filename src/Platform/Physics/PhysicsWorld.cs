@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 c.Attached = null;
                 c.GeometryDirty = true;
             }
-            for (int i = 0; i < _joints.Count; i++) _joints[i].Invalidate();
+            for (int i = 0; i < _joints.Count; i++) _joints[i].OnBodyRemoved(rb);
             RemoveBody(rb.Body);
             rb.Body = null;
         }
@@ -157,11 +157,17 @@ public sealed partial class PhysicsWorld : IDisposable
         if (_world != null && body.IsValid) _world.Remove(body);
     }
 
-    /// <summary>Drops the Jitter world and everything in it; the scene is gone.</summary>
+    /// <summary>
+    /// Drops the Jitter world and everything in it; the scene is gone. Components whose objects moved to another
+    /// scene since the last step (kept across this very load) join that scene's world instead of being lost.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        var movedColliders = new List<Collider>();
+        var movedBodies = new List<Rigidbody>();
+        var movedJoints = new List<CharacterJoint>();
         foreach (var c in _colliders)
         {
             c.World = null;
@@ -169,14 +175,22 @@ public sealed partial class PhysicsWorld : IDisposable
             c.OwnBody = null;
             c.Attached = null;
             c.Index = -1;
+            if (Survives(c)) movedColliders.Add(c);
         }
         foreach (var rb in _bodies)
         {
+            rb.SaveState();
             rb.World = null;
             rb.Body = null;
             rb.Index = -1;
+            if (Survives(rb)) movedBodies.Add(rb);
         }
-        foreach (var j in _joints) j.World = null;
+        foreach (var j in _joints)
+        {
+            j.World = null;
+            j.Forget();
+            if (Survives(j)) movedJoints.Add(j);
+        }
         _colliders.Clear();
         _bodies.Clear();
         _joints.Clear();
@@ -187,5 +201,11 @@ public sealed partial class PhysicsWorld : IDisposable
         _contactRecords.Clear();
         (_world as IDisposable)?.Dispose();
         _world = null;
+        foreach (var c in movedColliders) c.GameObject.Scene.Physics.Add(c);
+        foreach (var rb in movedBodies) rb.GameObject.Scene.Physics.Add(rb);
+        foreach (var j in movedJoints) j.GameObject.Scene.Physics.Add(j);
     }
+
+    bool Survives(Component c) =>
+        !c.IsDestroyed && !c.IsDestroyRequested && !ReferenceEquals(c.GameObject.Scene.Physics, this);
 }

@@ -27,6 +27,7 @@ public sealed class Rigidbody : Component
     internal int Index = -1;
     internal JBody? Body;
     internal int SyncedVersion;
+    internal int Depth;                     // in the placement hierarchy, for the world's write order
     internal bool MassDirty;
     internal Vector3? MoveTarget;
     internal Quaternion? RotateTarget;

@@ -133,4 +133,24 @@ public class RigidbodyTests
         Assert.True(Roadblade.Platform.Physics.Raycast(rest + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Same(wheel, hit.GameObject);
     }
+
+    [Fact]
+    public void NestedBodies_EachPlacementMatchesItsOwnBody_WhateverTheOrderTheyWereMade()
+    {
+        var s = new PhysicsScene();
+        var hand = s.Ball("hand", new Vector3(1, 5, 0), 0.2f, gravity: false);   // made first, ends up the child
+        var arm = s.Ball("arm", new Vector3(0, 5, 0), 0.2f, gravity: false);
+        hand.Placement.SetParent(arm.Placement);
+        var armBody = arm.GetComponent<Rigidbody>()!;
+        var handBody = hand.GetComponent<Rigidbody>()!;
+        s.Host.Advance(1);
+        armBody.Velocity = new Vector3(-3, 0, 0);
+        handBody.Velocity = new Vector3(0, -1, 0);
+
+        s.Host.Advance(20);
+
+        Assert.True(Vector3.Distance(handBody.Position, hand.Placement.Position) < 1e-3f,
+            $"hand placement {hand.Placement.Position}, body {handBody.Position}");
+        Assert.True(Vector3.Distance(new Vector3(1.0f, 5f - 0.4f, 0), hand.Placement.Position) < 0.01f);
+    }
 }

@@ -34,6 +34,28 @@ public class WorldLifecycleTests
         Assert.Equal(0.1f, hero.Placement.Position.X, 3);
     }
 
+    [Fact]
+    public void KeptInTheSameFrameAsTheLoad_StillHasItsCollider()
+    {
+        var s = new PhysicsScene();
+        string next = "Tests/Physics/next/" + Guid.NewGuid();
+        SceneManager.Register(next, _ => { });
+        var hero = s.Mover("hero", Vector3.Zero);
+        s.Host.Advance(1);
+        PhysicsScene.Drive(hero.GameObject, n =>
+        {
+            if (n != 0) return;
+            EngineObject.DontDestroyOnLoad(hero.GameObject);
+            s.Host.Engine.Scenes.Load(next);
+        });
+
+        s.Host.Advance(3);
+
+        Assert.Equal(1, s.Host.Engine.Scenes.Persistent.Physics.ColliderCount);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var hit));
+        Assert.Same(hero.GameObject, hit.GameObject);
+    }
+
     /// <summary>Removes every other guest the moment it touches the zone, and itself on the way.</summary>
     sealed class Sweeper : Behaviour
     {
