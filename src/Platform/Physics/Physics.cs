@@ -39,6 +39,16 @@ public static class Physics
         }
     }
 
+    /// <summary>
+    /// Brings the worlds in line with placements moved since the frame's first query; queries do this by
+    /// themselves once per frame and every fixed step does it too.
+    /// </summary>
+    public static void SyncTransforms()
+    {
+        Active.EnsureSynced(forStep: true);
+        Engine.Current.Scenes.Persistent.Physics.EnsureSynced(forStep: true);
+    }
+
     /// <summary>First non-trigger collider (or trigger when asked) along the ray.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         bool hitTriggers = false, int layerMask = AllLayers)

@@ -189,6 +189,11 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider left the world: its trigger pairs exit at the next delivery, its contacts end.</summary>
     void ForgetPairs(Collider c)
     {
+        if (_triggerPairs.Count == 0)
+        {
+            ForgetCollisionPairs(c);
+            return;
+        }
         _staleKeys.Clear();
         foreach (var (key, pair) in _triggerPairs)
             if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) _staleKeys.Add(key);
@@ -200,6 +205,12 @@ public sealed partial class PhysicsWorld
             _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.B, pair.A, null));
             Recycle(pair); // the queued callbacks hold the colliders, not the pair
         }
+        ForgetCollisionPairs(c);
+    }
+
+    void ForgetCollisionPairs(Collider c)
+    {
+        if (_collisionPairs.Count == 0) return;
         _staleKeys.Clear();
         foreach (var (key, pair) in _collisionPairs)
             if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) _staleKeys.Add(key);

@@ -83,11 +83,14 @@ public sealed partial class PhysicsWorld
             }
             if (c.Attached is { } rb)
             {
-                if (p.Version - rb.Placement.Version != c.SyncedDelta)
+                // Moved against its body (an animated child), or scaled: the shape's offset or size changed.
+                if (p.Version - rb.Placement.Version != c.SyncedDelta ||
+                    (p.Version != c.SyncedVersion && p.LossyScale != c.SyncedScale))
                 {
                     Rebuild(c, rb);
                     UpdateMass(rb);
                 }
+                c.SyncedVersion = p.Version;
                 continue;
             }
             if (p.Version == c.SyncedVersion || c.OwnBody is null) continue;
@@ -116,6 +119,8 @@ public sealed partial class PhysicsWorld
     void Rebuild(Collider c, Rigidbody? rb)
     {
         var world = EnsureWorld();
+        // A collider that changes body starts its contacts afresh (trigger overlaps carry on).
+        if (!ReferenceEquals(rb, c.Attached)) ForgetCollisionPairs(c);
         DetachShape(c);
         if (rb is not null && c.OwnBody is not null)
         {
