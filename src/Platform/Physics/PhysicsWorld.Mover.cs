@@ -36,7 +36,9 @@ public sealed partial class PhysicsWorld
         float cosSlope = MathF.Cos(m.SlopeLimit * MathUtil.Deg2Rad);
         var center = start + offset;
         bool wasGrounded = m.IsGrounded;
-        var flags = Depenetrate(m, ref center, offset, cosSlope);
+        // The last move ended clear of everything; only a placement moved by other code needs the push-out
+        // first (something moving into the mover is pushed out at the end of this move).
+        var flags = p.Version != m.SyncedVersion ? Depenetrate(m, ref center, offset, cosSlope) : CollisionFlags.None;
 
         var remaining = displacement;
         bool stepped = false;
@@ -50,7 +52,10 @@ public sealed partial class PhysicsWorld
                 center += remaining;
                 break;
             }
-            float travel = Math.Clamp(lambda - skin, 0f, dist);
+            // Back off so the gap along the normal (not along the motion) is one skin: a grazing approach
+            // would otherwise end closer and need the costly push-out next time.
+            float approach = MathF.Max(-Vector3.Dot(dir, n), 0.1f);
+            float travel = Math.Clamp(lambda - skin / approach, 0f, dist);
             center += dir * travel;
             remaining = dir * (dist - travel);
             var hitFlags = Classify(n, cosSlope);

@@ -47,6 +47,7 @@ public sealed class Rigidbody : Component
             }
             _mass = value;
             MassDirty = true;
+            World?.MarkStructureDirty();
         }
     }
 
@@ -78,6 +79,7 @@ public sealed class Rigidbody : Component
             }
             Body.SetActivationState(true);
             MassDirty = true;
+            World?.MarkStructureDirty();
         }
     }
 
