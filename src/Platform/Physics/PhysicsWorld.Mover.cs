@@ -31,6 +31,11 @@ public sealed partial class PhysicsWorld
 
         var p = m.Placement;
         var start = p.Position;
+        if (!JitterMath.IsFinite(start))
+        {
+            Log.WarningOnce("mover-pose:" + m.Id, $"CharacterMover on \"{m.Name}\": placement {start} is not finite; Move is ignored");
+            return CollisionFlags.None;
+        }
         m.WorldCapsule(p.LossyScale, out float r, out float half, out var offset);
         float skin = m.SkinWidth;
         float cosSlope = MathF.Cos(m.SlopeLimit * MathUtil.Deg2Rad);

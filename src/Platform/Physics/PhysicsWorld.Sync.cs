@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
         {
             _posesSyncedFrame = frame;
             SyncPoses();
+            if (_structureDirty) SyncStructure();
         }
     }
 
@@ -33,6 +34,8 @@ public sealed partial class PhysicsWorld
         {
             var rb = _bodies[i];
             if (rb.Body != null) continue;
+            rb.SyncedVersion = rb.Placement.Version;
+            if (!PoseUsable(rb.Placement, rb)) continue; // made once its placement is usable
             var body = world.CreateRigidBody();
             body.Position = rb.Placement.Position.ToJ();
             body.Orientation = rb.Placement.Rotation.ToJ();
@@ -76,9 +79,9 @@ public sealed partial class PhysicsWorld
             var p = c.Placement;
             if (!ReferenceEquals(p.Parent, c.SyncedParent))
             {
-                // Re-parented: it may belong to another body now.
-                Rebuild(c, c.IsMover ? null : FindBody(c));
-                if (c.Attached is { } rb2) UpdateMass(rb2);
+                // Re-parented: it may belong to another body now; the structure pass after this one decides.
+                c.GeometryDirty = true;
+                _structureDirty = true;
                 continue;
             }
             if (c.Attached is { } rb)
@@ -93,7 +96,16 @@ public sealed partial class PhysicsWorld
                 c.SyncedVersion = p.Version;
                 continue;
             }
-            if (p.Version == c.SyncedVersion || c.OwnBody is null) continue;
+            if (p.Version == c.SyncedVersion) continue;
+            c.SyncedVersion = p.Version;
+            if (c.Shape is null || c.OwnBody is null)
+            {
+                // Never built (a bad placement or shape): try again now that it moved.
+                c.GeometryDirty = true;
+                _structureDirty = true;
+                continue;
+            }
+            if (!PoseUsable(p, c)) continue;
             if (p.LossyScale != c.SyncedScale)
             {
                 Rebuild(c, null);
@@ -101,19 +113,33 @@ public sealed partial class PhysicsWorld
             }
             c.OwnBody.Position = p.Position.ToJ();
             if (!c.IsMover) c.OwnBody.Orientation = p.Rotation.ToJ();
-            c.SyncedVersion = p.Version;
         }
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
             var body = rb.Body;
-            if (body is null || rb.Placement.Version == rb.SyncedVersion) continue;
+            if (rb.Placement.Version == rb.SyncedVersion) continue;
+            rb.SyncedVersion = rb.Placement.Version;
+            if (body is null)
+            {
+                _structureDirty = true;
+                continue;
+            }
+            if (!PoseUsable(rb.Placement, rb)) continue;
             // Moved by its placement: the body jumps there (a kinematic one pushes what it lands in).
             body.Position = rb.Placement.Position.ToJ();
             body.Orientation = rb.Placement.Rotation.ToJ();
             body.SetActivationState(true);
-            rb.SyncedVersion = rb.Placement.Version;
         }
+    }
+
+    /// <summary>A placement with a non-finite value is not copied into Jitter (it would poison the tree).</summary>
+    static bool PoseUsable(Placement p, Component c)
+    {
+        if (JitterMath.IsFinite(p.Position) && JitterMath.IsFinite(p.Rotation)) return true;
+        Log.WarningOnce("physics-pose:" + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c),
+            $"{c.GetType().Name} on \"{c.Name}\": placement {p.Position} is not finite; its physics stays where it was");
+        return false;
     }
 
     void Rebuild(Collider c, Rigidbody? rb)
@@ -130,6 +156,11 @@ public sealed partial class PhysicsWorld
         c.Attached = rb;
         var p = c.Placement;
         var scale = p.LossyScale;
+        c.GeometryDirty = false;
+        c.SyncedVersion = p.Version;
+        c.SyncedScale = scale;
+        c.SyncedParent = p.Parent;
+        if (!PoseUsable(p, c) || (rb is not null && !PoseUsable(rb.Placement, rb))) return; // retried when it moves
         var primitive = c.BuildPrimitive(scale, out var offset, out var axisRotation);
         Vector3 translation;
         Quaternion rotation;
@@ -160,13 +191,17 @@ public sealed partial class PhysicsWorld
             c.SyncedDelta = p.Version - rb.Placement.Version;
             rb.MassDirty = true;
         }
+        if (!JitterMath.IsFinite(translation) || !JitterMath.IsFinite(rotation)) return;
         var shape = new ColliderShape(primitive, translation.ToJ(), rotation.ToMatrix(), c, c.ActsAsTrigger);
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        c.Shape = shape;
-        c.GeometryDirty = false;
-        c.SyncedVersion = p.Version;
-        c.SyncedScale = scale;
-        c.SyncedParent = p.Parent;
+        try
+        {
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Shape = shape;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.WarningOnce("physics-shape:" + c.Id, $"{c.GetType().Name} on \"{c.Name}\" could not be built: {e.Message}");
+        }
     }
 
     void DetachShape(Collider c)

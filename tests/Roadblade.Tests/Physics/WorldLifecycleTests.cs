@@ -126,5 +126,36 @@ public class PhysicsInputTests
         finally { Log.Sink = sink; }
     }
 
+    [Fact]
+    public void NonFinitePlacement_IsNotCopiedIntoTheWorld_AndRecoversWhenFixed()
+    {
+        var s = new PhysicsScene();
+        var messages = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = messages.Add;
+        try
+        {
+            var wall = s.Box("wall", new Vector3(0, 0, 5), Vector3.One);
+            var ball = s.Ball("ball", new Vector3(3, 0, 5), 0.5f, gravity: false);
+            s.Host.Advance(1);
+
+            wall.Placement.Position = new Vector3(float.NaN, 0, 5);
+            ball.Placement.Position = new Vector3(3, float.PositiveInfinity, 5);
+            s.Host.Advance(3);
+            Assert.Equal(2, messages.Count(m => m.Contains("not finite")));
+            Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, 0), Vector3.UnitZ, out var stale));
+            Assert.Same(wall, stale.GameObject); // kept where it was
+
+            wall.Placement.Position = new Vector3(0, 0, 8);
+            ball.Placement.Position = new Vector3(3, 0, 8);
+            s.Host.Advance(1);
+            Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, 0), Vector3.UnitZ, out var hit));
+            Assert.Equal(7.5f, hit.Distance, 3);
+            Assert.True(PhysicsQueries.Raycast(new Vector3(3, 0, 0), Vector3.UnitZ, out var ballHit));
+            Assert.Same(ball, ballHit.GameObject);
+        }
+        finally { Log.Sink = sink; }
+    }
+
     static bool JitterFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
