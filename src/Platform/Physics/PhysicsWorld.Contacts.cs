@@ -224,17 +224,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Runs the queued callbacks; a callback may remove objects or queue more (they run in this pass).</summary>
     void Deliver()
     {
-        for (int i = 0; i < _callbacks.Count; i++)
+        try
         {
-            var cb = _callbacks[i];
-            var self = cb.Self;
-            // A side that left the world (removed, disabled, deactivated) hears nothing more.
-            if (self.World != this || self.IsDestroyed) continue;
-            DeliverTo(self.GameObject, cb);
-            var rb = self.Attached;
-            if (rb is not null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
+            for (int i = 0; i < _callbacks.Count; i++)
+            {
+                var cb = _callbacks[i];
+                var self = cb.Self;
+                // A side that left the world (removed, disabled, deactivated) hears nothing more.
+                if (self.World != this || self.IsDestroyed) continue;
+                DeliverTo(self.GameObject, cb);
+                var rb = self.Attached;
+                if (rb is not null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
+            }
         }
-        _callbacks.Clear();
+        finally { _callbacks.Clear(); } // a fault rethrown in tests must not replay the rest next step
     }
 
     static void DeliverTo(GameObject go, in Callback cb)

@@ -41,6 +41,11 @@ public class RigidbodyTests
         s.Host.Advance(1);
         Assert.True(Vector3.Distance(new Vector3(3, 4, 0), lift.Placement.Position) < 1e-3f);
 
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        rb.MoveRotation(turn);
+        s.Host.Advance(1);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, lift.Placement.Rotation)) > 0.9999f);
+
         rb.IsKinematic = false;
         s.Host.Advance(20);
         Assert.True(lift.Placement.Position.Y < 3.5f, "falls once dynamic");
