@@ -66,6 +66,7 @@ public sealed class CharacterJoint : Component
         set { if (Finite(value, nameof(LowTwistLimit))) { _lowTwist = Math.Clamp(value, -180f, 180f); Changed(); } }
     }
 
+    /// <summary>Upper end of the twist range in degrees.</summary>
     public float HighTwistLimit
     {
         get => _highTwist;
@@ -96,6 +97,7 @@ public sealed class CharacterJoint : Component
         GameObject.Scene.Physics.Add(this);
     }
 
+    /// <summary>Removes the Jitter constraints; the bodies move freely.</summary>
     protected override void OnDisable() => World?.Remove(this);
 
     void Changed()

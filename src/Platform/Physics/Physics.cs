@@ -63,6 +63,7 @@ public static class Physics
         return found;
     }
 
+    /// <summary>True when the ray hits something (see the overload with a hit).</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         bool hitTriggers = false, int layerMask = AllLayers) =>
         Raycast(origin, direction, out _, maxDistance, hitTriggers, layerMask);
@@ -95,6 +96,7 @@ public static class Physics
         return Raycast(start, d / len, out hit, len, hitTriggers, layerMask);
     }
 
+    /// <summary>True when something lies on the segment.</summary>
     public static bool Linecast(Vector3 start, Vector3 end, bool hitTriggers = false, int layerMask = AllLayers) =>
         Linecast(start, end, out _, hitTriggers, layerMask);
 
