@@ -43,10 +43,15 @@ public sealed partial class PhysicsWorld
             rb.Body = body;
             rb.SyncedVersion = rb.Placement.Version;
             rb.MassDirty = true;
+            _bodiesChanged = true;
         }
+        // Only a body joining or leaving can move colliders that did not change themselves.
+        bool all = _bodiesChanged;
+        _bodiesChanged = false;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (!all && !c.GeometryDirty && c.Shape is not null) continue;
             var want = c.IsMover ? null : FindBody(c);
             if (c.GeometryDirty || c.Shape is null || !ReferenceEquals(want, c.Attached)) Rebuild(c, want);
         }
@@ -82,6 +87,7 @@ public sealed partial class PhysicsWorld
                 // Re-parented: it may belong to another body now; the structure pass after this one decides.
                 c.GeometryDirty = true;
                 _structureDirty = true;
+                _bodiesChanged = true;
                 continue;
             }
             if (c.Attached is { } rb)

@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld : IDisposable
     World? _world;
     ContactFilter? _filter;
     bool _structureDirty;
+    bool _bodiesChanged;
+    int _substeps = 1;
     int _posesSyncedFrame = -1;
     bool _disposed;
 
@@ -35,6 +37,22 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Rigid bodies now in the world.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Solver substeps per fixed step (1 by default); 2 steadies stacks and ragdolls at twice the solver cost.</summary>
+    public int SubstepCount
+    {
+        get => _substeps;
+        set
+        {
+            if (value is < 1 or > 8)
+            {
+                Log.Warning($"physics substep count {value} is not 1..8; kept {_substeps}");
+                return;
+            }
+            _substeps = value;
+            if (_world != null) _world.SubstepCount = value;
+        }
+    }
+
     internal int JoinedPairCount => _joinedPairs.Count;
 
     internal bool AreJoined(int bodyA, int bodyB) => _joinedPairs.ContainsKey(JitterMath.PairKey(bodyA, bodyB));
@@ -42,7 +60,7 @@ public sealed partial class PhysicsWorld : IDisposable
     World EnsureWorld()
     {
         if (_world != null) return _world;
-        _world = new World();
+        _world = new World { SubstepCount = _substeps };
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
@@ -91,6 +109,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Index = _bodies.Count;
         _bodies.Add(rb);
         _structureDirty = true;
+        _bodiesChanged = true;
     }
 
     internal void Remove(Rigidbody rb)
@@ -122,6 +141,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.MoveTarget = null;
         rb.RotateTarget = null;
         _structureDirty = true;
+        _bodiesChanged = true;
     }
 
     internal void Add(CharacterJoint joint)
