@@ -158,4 +158,29 @@ public class RigidbodyTests
             $"hand placement {hand.Placement.Position}, body {handBody.Position}");
         Assert.True(Vector3.Distance(new Vector3(1.0f, 5f - 0.4f, 0), hand.Placement.Position) < 0.01f);
     }
+
+    [Fact]
+    public void StaticColliderParentedUnderABodyLater_JoinsIt_AndLeavesWhenUnparented()
+    {
+        var s = new PhysicsScene();
+        var body = s.Ball("body", new Vector3(0, 10, 0), 0.3f, gravity: false);
+        var rb = body.GetComponent<Rigidbody>()!;
+        var plank = s.Box("plank", new Vector3(2, 10, 0), new Vector3(1, 0.2f, 1));
+        var plankCollider = plank.GetComponent<Collider>()!;
+        s.Host.Advance(2);
+        Assert.Null(plankCollider.AttachedRigidbody);
+
+        plank.Placement.SetParent(body.Placement);
+        s.Host.Advance(1);
+        Assert.Same(rb, plankCollider.AttachedRigidbody);
+        rb.Velocity = new Vector3(0, -5, 0);
+        s.Host.Advance(10);
+        Assert.True(Roadblade.Platform.Physics.Raycast(new Vector3(2, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(plank, hit.GameObject);
+        Assert.Equal(20f - (10f - 1f + 0.1f), hit.Distance, 1);
+
+        plank.Placement.SetParent(null);
+        s.Host.Advance(1);
+        Assert.Null(plankCollider.AttachedRigidbody);
+    }
 }
