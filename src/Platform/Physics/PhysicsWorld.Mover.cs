@@ -26,9 +26,6 @@ public sealed partial class PhysicsWorld
         EnsureSynced();
         var body = m.OwnBody;
         if (_world == null || body is null || m.Shape is null) return CollisionFlags.None;
-        _moverPre ??= MoverAccepts;
-        _queryIgnore = m;
-
         var p = m.Placement;
         var start = p.Position;
         if (!JitterMath.IsFinite(start))
@@ -36,6 +33,8 @@ public sealed partial class PhysicsWorld
             Log.WarningOnce("mover-pose:" + m.Id, $"CharacterMover on \"{m.Name}\": placement {start} is not finite; Move is ignored");
             return CollisionFlags.None;
         }
+        _moverPre ??= MoverAccepts;
+        _queryIgnore = m;
         m.WorldCapsule(p.LossyScale, out float r, out float half, out var offset);
         float skin = m.SkinWidth;
         float cosSlope = MathF.Cos(m.SlopeLimit * MathUtil.Deg2Rad);

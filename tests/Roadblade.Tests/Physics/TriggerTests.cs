@@ -101,6 +101,27 @@ public class TriggerTests
     }
 
     [Fact]
+    public void TriggerRemovedWhileSomethingIsInside_TellsThatThingItExited()
+    {
+        var s = new PhysicsScene();
+        var lines = new List<string>();
+        var zone = s.Box("zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        var guest = s.Ball("guest", new Vector3(0, 1, 0), 0.3f, gravity: false);
+        PhysicsScene.Log(guest, lines);
+        s.Host.Advance(3);
+
+        EngineObject.Destroy(zone);
+        s.Host.Advance(3);
+
+        // The removal takes effect at the end of the next frame, after that frame's stay.
+        Assert.Equal(new[]
+        {
+            "guest trigger-enter zone", "guest trigger-stay zone", "guest trigger-stay zone", "guest trigger-stay zone",
+            "guest trigger-exit zone",
+        }, lines);
+    }
+
+    [Fact]
     public void TriggerOnKinematicBody_SeesStaticColliders()
     {
         // Jitter never tests kinematic against static; the world's own overlap pass must.
