@@ -100,6 +100,15 @@ public static class Physics
     public static bool Linecast(Vector3 start, Vector3 end, bool hitTriggers = false, int layerMask = AllLayers) =>
         Linecast(start, end, out _, hitTriggers, layerMask);
 
+    /// <summary>Adds the colliders overlapping the sphere to the caller's list (no allocation); returns how many.</summary>
+    public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers,
+        bool hitTriggers = false)
+    {
+        int n = Active.OverlapSphere(center, radius, results, layerMask, hitTriggers);
+        if (Kept is { } kept) n += kept.OverlapSphere(center, radius, results, layerMask, hitTriggers);
+        return n;
+    }
+
     /// <summary>Colliders overlapping the sphere (a new array each call).</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false)
     {

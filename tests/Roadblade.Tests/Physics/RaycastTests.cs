@@ -118,6 +118,10 @@ public class RaycastTests
         var found = PhysicsQueries.OverlapSphere(Vector3.Zero, 1f).Select(c => c.Name).Order().ToArray();
 
         Assert.Equal(new[] { "ball", "close" }, found);
+        var kept = new List<Collider>();
+        Assert.Equal(2, PhysicsQueries.OverlapSphere(Vector3.Zero, 1f, kept));
+        Assert.Equal(0, PhysicsQueries.OverlapSphere(new Vector3(0, -5, 0), 1f, kept));
+        Assert.Equal(2, kept.Count);
         Assert.True(PhysicsQueries.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Same(ball.GetComponent<Rigidbody>(), hit.Rigidbody);
     }
