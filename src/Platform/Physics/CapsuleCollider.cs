@@ -13,6 +13,7 @@ public sealed class CapsuleCollider : Collider
     float _height = 2f;
     int _direction = 1;
 
+    /// <summary>Radius in local units; the larger of the two cross scales scales it.</summary>
     public float Radius
     {
         get => _radius;
@@ -24,6 +25,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Whole length in local units including both round ends.</summary>
     public float Height
     {
         get => _height;

@@ -26,6 +26,7 @@ public sealed class CharacterJoint : Component
     ConeLimit? _cone;
     TwistAngle? _twist;
     int _joinedA, _joinedB;
+    Rigidbody? _builtOwn, _builtOther;
 
     /// <summary>The body at the other end, or none for a joint to the world.</summary>
     public Rigidbody? ConnectedBody
@@ -65,6 +66,7 @@ public sealed class CharacterJoint : Component
         set { if (Finite(value, nameof(LowTwistLimit))) { _lowTwist = Math.Clamp(value, -180f, 180f); Changed(); } }
     }
 
+    /// <summary>Upper end of the twist range in degrees.</summary>
     public float HighTwistLimit
     {
         get => _highTwist;
@@ -95,6 +97,7 @@ public sealed class CharacterJoint : Component
         GameObject.Scene.Physics.Add(this);
     }
 
+    /// <summary>Removes the Jitter constraints; the bodies move freely.</summary>
     protected override void OnDisable() => World?.Remove(this);
 
     void Changed()
@@ -103,7 +106,22 @@ public sealed class CharacterJoint : Component
         World?.MarkStructureDirty();
     }
 
-    internal void Invalidate() => _dirty = true;
+    /// <summary>A body left the world: a joint on it is rebuilt (or waits) at the next sync.</summary>
+    internal void OnBodyRemoved(Rigidbody rb)
+    {
+        if (ReferenceEquals(rb, _builtOwn) || ReferenceEquals(rb, _builtOther)) _dirty = true;
+    }
+
+    /// <summary>The whole world is gone: drop the references without touching it.</summary>
+    internal void Forget()
+    {
+        _dirty = true;
+        _builtOwn = _builtOther = null;
+        _socket = null;
+        _cone = null;
+        _twist = null;
+        _joinedA = _joinedB = 0;
+    }
 
     internal void Build(PhysicsWorld owner, World world)
     {
@@ -116,6 +134,8 @@ public sealed class CharacterJoint : Component
         else if (_connected.Body is JBody cb && _connected.World == owner && !ReferenceEquals(cb, a)) b = cb;
         else return; // waits for the connected body to join
         _dirty = false;
+        _builtOwn = own;
+        _builtOther = _connected;
         var anchor = Placement.TransformPoint(_anchor).ToJ();
         var axis = Vector3.Normalize(Placement.TransformDirection(_axis)).ToJ();
         _socket = world.CreateConstraint<BallSocket>(a, b);
@@ -144,6 +164,7 @@ public sealed class CharacterJoint : Component
         _socket = null;
         _cone = null;
         _twist = null;
+        _builtOwn = _builtOther = null;
         if (_joinedA != 0)
         {
             owner.NoteJoined(_joinedA, _joinedB, -1);

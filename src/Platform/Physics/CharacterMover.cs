@@ -59,7 +59,12 @@ public sealed class CharacterMover : Collider
     public float SkinWidth
     {
         get => _skinWidth;
-        set { if (CheckFinite(value, nameof(SkinWidth))) _skinWidth = Math.Clamp(value, 0.001f, 0.5f); }
+        set
+        {
+            if (!CheckFinite(value, nameof(SkinWidth))) return;
+            _skinWidth = Math.Clamp(value, 0.001f, 0.5f);
+            GeometryChanged();
+        }
     }
 
     /// <summary>True when the last move ended on ground no steeper than the slope limit.</summary>
@@ -70,6 +75,9 @@ public sealed class CharacterMover : Collider
 
     /// <summary>The sides that touched something during the last move.</summary>
     public CollisionFlags CollisionFlags { get; internal set; }
+
+    /// <summary>The capsule half a skin fatter, centred at its origin, for the cheap "is anything close" test.</summary>
+    internal CapsuleShape? Probe;
 
     internal override bool ActsAsTrigger => false;
     internal override bool IsMover => true;
@@ -102,6 +110,7 @@ public sealed class CharacterMover : Collider
     {
         WorldCapsule(scale, out float r, out float half, out offset);
         axisRotation = Quaternion.Identity;
+        Probe = new CapsuleShape(r + _skinWidth * 0.5f, 2f * half);
         return new CapsuleShape(r, 2f * half);
     }
 

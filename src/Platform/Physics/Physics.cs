@@ -39,6 +39,16 @@ public static class Physics
         }
     }
 
+    /// <summary>
+    /// Brings the worlds in line with placements moved since the frame's first query; queries do this by
+    /// themselves once per frame and every fixed step does it too.
+    /// </summary>
+    public static void SyncTransforms()
+    {
+        Active.EnsureSynced(forStep: true);
+        Engine.Current.Scenes.Persistent.Physics.EnsureSynced(forStep: true);
+    }
+
     /// <summary>First non-trigger collider (or trigger when asked) along the ray.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         bool hitTriggers = false, int layerMask = AllLayers)
@@ -53,6 +63,7 @@ public static class Physics
         return found;
     }
 
+    /// <summary>True when the ray hits something (see the overload with a hit).</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         bool hitTriggers = false, int layerMask = AllLayers) =>
         Raycast(origin, direction, out _, maxDistance, hitTriggers, layerMask);
@@ -85,8 +96,18 @@ public static class Physics
         return Raycast(start, d / len, out hit, len, hitTriggers, layerMask);
     }
 
+    /// <summary>True when something lies on the segment.</summary>
     public static bool Linecast(Vector3 start, Vector3 end, bool hitTriggers = false, int layerMask = AllLayers) =>
         Linecast(start, end, out _, hitTriggers, layerMask);
+
+    /// <summary>Adds the colliders overlapping the sphere to the caller's list (no allocation); returns how many.</summary>
+    public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers,
+        bool hitTriggers = false)
+    {
+        int n = Active.OverlapSphere(center, radius, results, layerMask, hitTriggers);
+        if (Kept is { } kept) n += kept.OverlapSphere(center, radius, results, layerMask, hitTriggers);
+        return n;
+    }
 
     /// <summary>Colliders overlapping the sphere (a new array each call).</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false)

@@ -57,9 +57,6 @@ public sealed partial class PhysicsWorld
         });
     }
 
-    /// <summary>Something that moves (a rigid body or a mover) must be on one side, as in the usual engines.</summary>
-    static bool Moves(Collider c) => c.Attached is not null || c.IsMover;
-
     void FindTriggerPairs()
     {
         var tree = _world!.DynamicTree;
@@ -77,7 +74,9 @@ public sealed partial class PhysicsWorld
                 if (_proxies[k] is not ColliderShape os || ReferenceEquals(os, ts)) continue;
                 var other = os.Owner;
                 if (ReferenceEquals(other, trigger) || other.World != this || os.RigidBody is null) continue;
-                if (!Moves(trigger) && !Moves(other)) continue;
+                // Every other collider counts, static ones too (clean-up triggers rely on it), except the
+                // object's own colliders and the other shapes of the same body.
+                if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
                 if (trigger.Attached is not null && ReferenceEquals(trigger.Attached, other.Attached)) continue;
                 var ob = os.RigidBody;
                 if (!NarrowPhase.Overlap(ts, os, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
@@ -190,6 +189,11 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider left the world: its trigger pairs exit at the next delivery, its contacts end.</summary>
     void ForgetPairs(Collider c)
     {
+        if (_triggerPairs.Count == 0)
+        {
+            ForgetCollisionPairs(c);
+            return;
+        }
         _staleKeys.Clear();
         foreach (var (key, pair) in _triggerPairs)
             if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) _staleKeys.Add(key);
@@ -201,6 +205,12 @@ public sealed partial class PhysicsWorld
             _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.B, pair.A, null));
             Recycle(pair); // the queued callbacks hold the colliders, not the pair
         }
+        ForgetCollisionPairs(c);
+    }
+
+    void ForgetCollisionPairs(Collider c)
+    {
+        if (_collisionPairs.Count == 0) return;
         _staleKeys.Clear();
         foreach (var (key, pair) in _collisionPairs)
             if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) _staleKeys.Add(key);
@@ -214,17 +224,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Runs the queued callbacks; a callback may remove objects or queue more (they run in this pass).</summary>
     void Deliver()
     {
-        for (int i = 0; i < _callbacks.Count; i++)
+        try
         {
-            var cb = _callbacks[i];
-            var self = cb.Self;
-            // A side that left the world (removed, disabled, deactivated) hears nothing more.
-            if (self.World != this || self.IsDestroyed) continue;
-            DeliverTo(self.GameObject, cb);
-            var rb = self.Attached;
-            if (rb is not null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
+            for (int i = 0; i < _callbacks.Count; i++)
+            {
+                var cb = _callbacks[i];
+                var self = cb.Self;
+                // A side that left the world (removed, disabled, deactivated) hears nothing more.
+                if (self.World != this || self.IsDestroyed) continue;
+                DeliverTo(self.GameObject, cb);
+                var rb = self.Attached;
+                if (rb is not null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
+            }
         }
-        _callbacks.Clear();
+        finally { _callbacks.Clear(); } // a fault rethrown in tests must not replay the rest next step
     }
 
     static void DeliverTo(GameObject go, in Callback cb)

@@ -26,17 +26,23 @@ public sealed partial class PhysicsWorld
         EnsureSynced();
         var body = m.OwnBody;
         if (_world == null || body is null || m.Shape is null) return CollisionFlags.None;
-        _moverPre ??= MoverAccepts;
-        _queryIgnore = m;
-
         var p = m.Placement;
         var start = p.Position;
+        if (!JitterMath.IsFinite(start))
+        {
+            Log.WarningOnce("mover-pose:" + m.Id, $"CharacterMover on \"{m.Name}\": placement {start} is not finite; Move is ignored");
+            return CollisionFlags.None;
+        }
+        _moverPre ??= MoverAccepts;
+        _queryIgnore = m;
         m.WorldCapsule(p.LossyScale, out float r, out float half, out var offset);
         float skin = m.SkinWidth;
         float cosSlope = MathF.Cos(m.SlopeLimit * MathUtil.Deg2Rad);
         var center = start + offset;
         bool wasGrounded = m.IsGrounded;
-        var flags = Depenetrate(m, ref center, offset, cosSlope);
+        // The last move ended clear of everything; only a placement moved by other code needs the push-out
+        // first (something moving into the mover is pushed out at the end of this move).
+        var flags = p.Version != m.SyncedVersion ? Depenetrate(m, ref center, offset, cosSlope) : CollisionFlags.None;
 
         var remaining = displacement;
         bool stepped = false;
@@ -50,7 +56,10 @@ public sealed partial class PhysicsWorld
                 center += remaining;
                 break;
             }
-            float travel = Math.Clamp(lambda - skin, 0f, dist);
+            // Back off so the gap along the normal (not along the motion) is one skin: a grazing approach
+            // would otherwise end closer and need the costly push-out next time.
+            float approach = MathF.Max(-Vector3.Dot(dir, n), 0.1f);
+            float travel = Math.Clamp(lambda - skin / approach, 0f, dist);
             center += dir * travel;
             remaining = dir * (dist - travel);
             var hitFlags = Classify(n, cosSlope);
@@ -139,6 +148,7 @@ public sealed partial class PhysicsWorld
     {
         var flags = CollisionFlags.None;
         var shape = m.Shape!;
+        var probe = m.Probe!;
         var tree = _world!.DynamicTree;
         float skin = m.SkinWidth;
         for (int iter = 0; iter < DepenetrationIterations; iter++)
@@ -157,7 +167,9 @@ public sealed partial class PhysicsWorld
                 var ob = other.RigidBody;
                 if (ob is null) continue;
                 var ori = JQuaternion.Identity;
-                // Signed penetration: anything closer than the skin counts, so the mover rests one skin away.
+                // The cheap overlap test with a capsule half a skin fatter first: the signed-distance search costs
+                // a hundred times more. Sweeps stop a skin short, so this only fires when the gap has closed.
+                if (!NarrowPhase.Overlap(probe, other, ori, ob.Orientation, center.ToJ(), ob.Position)) continue;
                 if (!NarrowPhase.Collision(shape, other, ori, ob.Orientation, origin, ob.Position,
                         out _, out _, out var n, out float pen) || pen <= 1e-4f - skin) continue;
                 // The normal points from the mover towards the other shape.

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     Vector3 _queryDirection;
     DynamicTree.RayCastFilterPre? _rayPre;
     DynamicTree.RayCastFilterPost? _rayCollect;
+    SphereShape? _overlapSphere;
 
     bool Accepts(IDynamicTreeProxy proxy)
     {
@@ -111,30 +112,41 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders whose shape overlaps the sphere.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Physics.AllLayers, bool hitTriggers = false)
     {
+        var found = new List<Collider>();
+        OverlapSphere(center, radius, found, layerMask, hitTriggers);
+        return found.ToArray();
+    }
+
+    /// <summary>Adds the colliders overlapping the sphere to a list the caller keeps; returns how many it added.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Physics.AllLayers,
+        bool hitTriggers = false)
+    {
         if (!JitterMath.IsFinite(center) || !float.IsFinite(radius) || radius < 0f)
         {
             Log.Warning($"overlap sphere at {center} radius {radius} is not usable; nothing is found");
-            return [];
+            return 0;
         }
         EnsureSynced();
-        if (_world == null) return [];
+        if (_world == null) return 0;
         _queryHitTriggers = hitTriggers;
         _queryMask = layerMask;
         _queryIgnore = null;
-        var sphere = new SphereShape(MathF.Max(radius, 1e-4f));
+        float r = MathF.Max(radius, 1e-4f);
+        if (_overlapSphere is null || _overlapSphere.Radius != r) _overlapSphere = new SphereShape(r);
+        var sphere = _overlapSphere;
         var jc = center.ToJ();
         var box = new JBoundingBox(jc - new JVector(radius), jc + new JVector(radius));
         _proxies.Clear();
         _world.DynamicTree.Query(_proxies, box);
-        var found = new List<Collider>();
+        int start = results.Count;
         for (int i = 0; i < _proxies.Count; i++)
         {
             if (!Accepts(_proxies[i])) continue;
             var s = (ColliderShape)_proxies[i];
             var body = s.RigidBody;
-            if (body is null || found.Contains(s.Owner)) continue;
-            if (NarrowPhase.Overlap(sphere, s, JQuaternion.Identity, body.Orientation, jc, body.Position)) found.Add(s.Owner);
+            if (body is null) continue;
+            if (NarrowPhase.Overlap(sphere, s, JQuaternion.Identity, body.Orientation, jc, body.Position)) results.Add(s.Owner);
         }
-        return found.ToArray();
+        return results.Count - start;
     }
 }

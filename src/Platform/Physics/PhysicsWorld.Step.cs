@@ -102,11 +102,30 @@ public sealed partial class PhysicsWorld
         return new Vector3(d.X, d.Y, d.Z) / s * (angle / dt);
     }
 
+    /// <summary>Bodies by depth in the hierarchy, so a parent's placement is written before its children's.</summary>
+    readonly List<Rigidbody> _writeOrder = new();
+    bool _writeOrderDirty = true;
+
+    static int Depth(Placement p)
+    {
+        int d = 0;
+        for (var q = p.Parent; q != null; q = q.Parent) d++;
+        return d;
+    }
+
     void AfterStep()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        if (_writeOrderDirty)
         {
-            var rb = _bodies[i];
+            _writeOrderDirty = false;
+            _writeOrder.Clear();
+            _writeOrder.AddRange(_bodies);
+            for (int i = 0; i < _writeOrder.Count; i++) _writeOrder[i].Depth = Depth(_writeOrder[i].Placement);
+            _writeOrder.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        }
+        for (int i = 0; i < _writeOrder.Count; i++)
+        {
+            var rb = _writeOrder[i];
             var body = rb.Body;
             if (body is null) continue;
             bool write = body.IsActive;

@@ -20,18 +20,22 @@ public sealed partial class PhysicsWorld
         {
             _posesSyncedFrame = frame;
             SyncPoses();
+            if (_structureDirty) SyncStructure();
         }
     }
 
     void SyncStructure()
     {
         _structureDirty = false;
+        _writeOrderDirty = true;
         if (_colliders.Count == 0 && _bodies.Count == 0 && _world == null) return;
         var world = EnsureWorld();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
             if (rb.Body != null) continue;
+            rb.SyncedVersion = rb.Placement.Version;
+            if (!PoseUsable(rb.Placement, rb)) continue; // made once its placement is usable
             var body = world.CreateRigidBody();
             body.Position = rb.Placement.Position.ToJ();
             body.Orientation = rb.Placement.Rotation.ToJ();
@@ -39,10 +43,15 @@ public sealed partial class PhysicsWorld
             rb.Body = body;
             rb.SyncedVersion = rb.Placement.Version;
             rb.MassDirty = true;
+            _bodiesChanged = true;
         }
+        // Only a body joining or leaving can move colliders that did not change themselves.
+        bool all = _bodiesChanged;
+        _bodiesChanged = false;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (!all && !c.GeometryDirty && c.Shape is not null) continue;
             var want = c.IsMover ? null : FindBody(c);
             if (c.GeometryDirty || c.Shape is null || !ReferenceEquals(want, c.Attached)) Rebuild(c, want);
         }
@@ -75,21 +84,34 @@ public sealed partial class PhysicsWorld
             var p = c.Placement;
             if (!ReferenceEquals(p.Parent, c.SyncedParent))
             {
-                // Re-parented: it may belong to another body now.
-                Rebuild(c, c.IsMover ? null : FindBody(c));
-                if (c.Attached is { } rb2) UpdateMass(rb2);
+                // Re-parented: it may belong to another body now; the structure pass after this one decides.
+                c.GeometryDirty = true;
+                _structureDirty = true;
+                _bodiesChanged = true;
                 continue;
             }
             if (c.Attached is { } rb)
             {
-                if (p.Version - rb.Placement.Version != c.SyncedDelta)
+                // Moved against its body (an animated child), or scaled: the shape's offset or size changed.
+                if (p.Version - rb.Placement.Version != c.SyncedDelta ||
+                    (p.Version != c.SyncedVersion && p.LossyScale != c.SyncedScale))
                 {
                     Rebuild(c, rb);
                     UpdateMass(rb);
                 }
+                c.SyncedVersion = p.Version;
                 continue;
             }
-            if (p.Version == c.SyncedVersion || c.OwnBody is null) continue;
+            if (p.Version == c.SyncedVersion) continue;
+            c.SyncedVersion = p.Version;
+            if (c.Shape is null || c.OwnBody is null)
+            {
+                // Never built (a bad placement or shape): try again now that it moved.
+                c.GeometryDirty = true;
+                _structureDirty = true;
+                continue;
+            }
+            if (!PoseUsable(p, c)) continue;
             if (p.LossyScale != c.SyncedScale)
             {
                 Rebuild(c, null);
@@ -97,24 +119,40 @@ public sealed partial class PhysicsWorld
             }
             c.OwnBody.Position = p.Position.ToJ();
             if (!c.IsMover) c.OwnBody.Orientation = p.Rotation.ToJ();
-            c.SyncedVersion = p.Version;
         }
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
             var body = rb.Body;
-            if (body is null || rb.Placement.Version == rb.SyncedVersion) continue;
+            if (rb.Placement.Version == rb.SyncedVersion) continue;
+            rb.SyncedVersion = rb.Placement.Version;
+            if (body is null)
+            {
+                _structureDirty = true;
+                continue;
+            }
+            if (!PoseUsable(rb.Placement, rb)) continue;
             // Moved by its placement: the body jumps there (a kinematic one pushes what it lands in).
             body.Position = rb.Placement.Position.ToJ();
             body.Orientation = rb.Placement.Rotation.ToJ();
             body.SetActivationState(true);
-            rb.SyncedVersion = rb.Placement.Version;
         }
+    }
+
+    /// <summary>A placement with a non-finite value is not copied into Jitter (it would poison the tree).</summary>
+    static bool PoseUsable(Placement p, Component c)
+    {
+        if (JitterMath.IsFinite(p.Position) && JitterMath.IsFinite(p.Rotation)) return true;
+        Log.WarningOnce("physics-pose:" + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c),
+            $"{c.GetType().Name} on \"{c.Name}\": placement {p.Position} is not finite; its physics stays where it was");
+        return false;
     }
 
     void Rebuild(Collider c, Rigidbody? rb)
     {
         var world = EnsureWorld();
+        // A collider that changes body starts its contacts afresh (trigger overlaps carry on).
+        if (!ReferenceEquals(rb, c.Attached)) ForgetCollisionPairs(c);
         DetachShape(c);
         if (rb is not null && c.OwnBody is not null)
         {
@@ -124,6 +162,11 @@ public sealed partial class PhysicsWorld
         c.Attached = rb;
         var p = c.Placement;
         var scale = p.LossyScale;
+        c.GeometryDirty = false;
+        c.SyncedVersion = p.Version;
+        c.SyncedScale = scale;
+        c.SyncedParent = p.Parent;
+        if (!PoseUsable(p, c) || (rb is not null && !PoseUsable(rb.Placement, rb))) return; // retried when it moves
         var primitive = c.BuildPrimitive(scale, out var offset, out var axisRotation);
         Vector3 translation;
         Quaternion rotation;
@@ -154,13 +197,17 @@ public sealed partial class PhysicsWorld
             c.SyncedDelta = p.Version - rb.Placement.Version;
             rb.MassDirty = true;
         }
+        if (!JitterMath.IsFinite(translation) || !JitterMath.IsFinite(rotation)) return;
         var shape = new ColliderShape(primitive, translation.ToJ(), rotation.ToMatrix(), c, c.ActsAsTrigger);
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        c.Shape = shape;
-        c.GeometryDirty = false;
-        c.SyncedVersion = p.Version;
-        c.SyncedScale = scale;
-        c.SyncedParent = p.Parent;
+        try
+        {
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Shape = shape;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.WarningOnce("physics-shape:" + c.Id, $"{c.GetType().Name} on \"{c.Name}\" could not be built: {e.Message}");
+        }
     }
 
     void DetachShape(Collider c)

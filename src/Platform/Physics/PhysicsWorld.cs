@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld : IDisposable
     World? _world;
     ContactFilter? _filter;
     bool _structureDirty;
+    bool _bodiesChanged;
+    int _substeps = 1;
     int _posesSyncedFrame = -1;
     bool _disposed;
 
@@ -35,6 +37,22 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Rigid bodies now in the world.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Solver substeps per fixed step (1 by default); 2 steadies stacks and ragdolls at twice the solver cost.</summary>
+    public int SubstepCount
+    {
+        get => _substeps;
+        set
+        {
+            if (value is < 1 or > 8)
+            {
+                Log.Warning($"physics substep count {value} is not 1..8; kept {_substeps}");
+                return;
+            }
+            _substeps = value;
+            if (_world != null) _world.SubstepCount = value;
+        }
+    }
+
     internal int JoinedPairCount => _joinedPairs.Count;
 
     internal bool AreJoined(int bodyA, int bodyB) => _joinedPairs.ContainsKey(JitterMath.PairKey(bodyA, bodyB));
@@ -42,7 +60,7 @@ public sealed partial class PhysicsWorld : IDisposable
     World EnsureWorld()
     {
         if (_world != null) return _world;
-        _world = new World();
+        _world = new World { SubstepCount = _substeps };
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
@@ -91,6 +109,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Index = _bodies.Count;
         _bodies.Add(rb);
         _structureDirty = true;
+        _bodiesChanged = true;
     }
 
     internal void Remove(Rigidbody rb)
@@ -108,7 +127,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 c.Attached = null;
                 c.GeometryDirty = true;
             }
-            for (int i = 0; i < _joints.Count; i++) _joints[i].Invalidate();
+            for (int i = 0; i < _joints.Count; i++) _joints[i].OnBodyRemoved(rb);
             RemoveBody(rb.Body);
             rb.Body = null;
         }
@@ -122,6 +141,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.MoveTarget = null;
         rb.RotateTarget = null;
         _structureDirty = true;
+        _bodiesChanged = true;
     }
 
     internal void Add(CharacterJoint joint)
@@ -157,11 +177,17 @@ public sealed partial class PhysicsWorld : IDisposable
         if (_world != null && body.IsValid) _world.Remove(body);
     }
 
-    /// <summary>Drops the Jitter world and everything in it; the scene is gone.</summary>
+    /// <summary>
+    /// Drops the Jitter world and everything in it; the scene is gone. Components whose objects moved to another
+    /// scene since the last step (kept across this very load) join that scene's world instead of being lost.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        var movedColliders = new List<Collider>();
+        var movedBodies = new List<Rigidbody>();
+        var movedJoints = new List<CharacterJoint>();
         foreach (var c in _colliders)
         {
             c.World = null;
@@ -169,14 +195,22 @@ public sealed partial class PhysicsWorld : IDisposable
             c.OwnBody = null;
             c.Attached = null;
             c.Index = -1;
+            if (Survives(c)) movedColliders.Add(c);
         }
         foreach (var rb in _bodies)
         {
+            rb.SaveState();
             rb.World = null;
             rb.Body = null;
             rb.Index = -1;
+            if (Survives(rb)) movedBodies.Add(rb);
         }
-        foreach (var j in _joints) j.World = null;
+        foreach (var j in _joints)
+        {
+            j.World = null;
+            j.Forget();
+            if (Survives(j)) movedJoints.Add(j);
+        }
         _colliders.Clear();
         _bodies.Clear();
         _joints.Clear();
@@ -187,5 +221,11 @@ public sealed partial class PhysicsWorld : IDisposable
         _contactRecords.Clear();
         (_world as IDisposable)?.Dispose();
         _world = null;
+        foreach (var c in movedColliders) c.GameObject.Scene.Physics.Add(c);
+        foreach (var rb in movedBodies) rb.GameObject.Scene.Physics.Add(rb);
+        foreach (var j in movedJoints) j.GameObject.Scene.Physics.Add(j);
     }
+
+    bool Survives(Component c) =>
+        !c.IsDestroyed && !c.IsDestroyRequested && !ReferenceEquals(c.GameObject.Scene.Physics, this);
 }

@@ -5,6 +5,7 @@ namespace Roadblade.Platform;
 /// <summary>What a ray or line cast hit first.</summary>
 public struct RaycastHit
 {
+    /// <summary>The collider hit.</summary>
     public Collider Collider { get; internal set; }
     public readonly GameObject GameObject => Collider.GameObject;
     public readonly Placement Placement => Collider.Placement;

@@ -27,6 +27,7 @@ public sealed class Rigidbody : Component
     internal int Index = -1;
     internal JBody? Body;
     internal int SyncedVersion;
+    internal int Depth;                     // in the placement hierarchy, for the world's write order
     internal bool MassDirty;
     internal Vector3? MoveTarget;
     internal Quaternion? RotateTarget;
@@ -46,6 +47,7 @@ public sealed class Rigidbody : Component
             }
             _mass = value;
             MassDirty = true;
+            World?.MarkStructureDirty();
         }
     }
 
@@ -77,6 +79,7 @@ public sealed class Rigidbody : Component
             }
             Body.SetActivationState(true);
             MassDirty = true;
+            World?.MarkStructureDirty();
         }
     }
 
@@ -87,6 +90,7 @@ public sealed class Rigidbody : Component
         set { if (CheckDrag(value, nameof(Drag))) _drag = value; }
     }
 
+    /// <summary>Angular drag: the turn rate shrinks by 1 / (1 + drag × dt) each step.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
@@ -142,6 +146,7 @@ public sealed class Rigidbody : Component
     /// <summary>The body's world position (the placement's, between steps).</summary>
     public Vector3 Position => Body != null ? Body.Position.ToV() : Placement.Position;
 
+    /// <summary>The body's world rotation (the placement's, between steps).</summary>
     public Quaternion Rotation => Body != null ? Body.Orientation.ToQ() : Placement.Rotation;
 
     /// <summary>True while the world has put the body to sleep.</summary>
@@ -225,6 +230,7 @@ public sealed class Rigidbody : Component
         if (Body != null) Body.SetActivationState(false);
     }
 
+    /// <summary>Wakes a sleeping body so it moves and reports again.</summary>
     public void WakeUp()
     {
         if (Body != null) Body.SetActivationState(true);

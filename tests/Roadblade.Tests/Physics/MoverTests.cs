@@ -157,4 +157,35 @@ public class MoverTests
         float gap = b.Placement.Position.X - a.Placement.Position.X;
         Assert.InRange(gap, 0.99f, 1.1f);
     }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(60f, false)]
+    public void Ramp_IsWalkedUpBelowTheSlopeLimit_AndActsAsAWallAbove(float degrees, bool climbs)
+    {
+        var s = new PhysicsScene();
+        s.Ground();
+        float a = degrees * MathUtil.Deg2Rad;
+        var normal = new Vector3(-MathF.Sin(a), MathF.Cos(a), 0f);
+        var ramp = s.Box("ramp", new Vector3(2f, 0f, 0f) - normal * 0.5f, new Vector3(10f, 1f, 4f)); // surface from x = 2
+        ramp.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
+        var m = s.Mover("hero", Vector3.Zero);
+        m.SlopeLimit = 45f;
+        float fall = 0f;
+        PhysicsScene.Drive(m.GameObject, _ => WalkWithGravity(m, new Vector3(3f, 0f, 0f), ref fall));
+
+        s.Host.Advance(100);
+
+        var p = m.Placement.Position;
+        if (climbs)
+        {
+            Assert.True(p.Y > 1.0f, $"at {p}");
+            Assert.True(m.IsGrounded);
+        }
+        else
+        {
+            Assert.True(p.Y < 0.35f, $"at {p}");
+            Assert.True(p.X < 2f, $"at {p}");
+        }
+    }
 }

@@ -118,7 +118,41 @@ public class RaycastTests
         var found = PhysicsQueries.OverlapSphere(Vector3.Zero, 1f).Select(c => c.Name).Order().ToArray();
 
         Assert.Equal(new[] { "ball", "close" }, found);
+        var kept = new List<Collider>();
+        Assert.Equal(2, PhysicsQueries.OverlapSphere(Vector3.Zero, 1f, kept));
+        Assert.Equal(0, PhysicsQueries.OverlapSphere(new Vector3(0, -5, 0), 1f, kept));
+        Assert.Equal(2, kept.Count);
         Assert.True(PhysicsQueries.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Same(ball.GetComponent<Rigidbody>(), hit.Rigidbody);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ScaledTurnedObject_PlacesItsBoxByCentreSizeAndScale_StaticOrUnderABody(bool underBody)
+    {
+        var s = new PhysicsScene();
+        var root = new GameObject("root");
+        root.Placement.Position = new Vector3(10, 0, 0);
+        root.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // local x -> world -z
+        if (underBody) root.AddComponent<Rigidbody>().IsKinematic = true;
+        var part = new GameObject("part");
+        part.Placement.SetParent(root.Placement, worldPositionStays: false);
+        part.Placement.LocalPosition = new Vector3(0, 1, 0);
+        part.Placement.LocalScale = new Vector3(2, 1, 1);
+        var box = part.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1, 1, 1);      // 2 × 1 × 1 after scale
+        box.Center = new Vector3(1, 0, 0);    // 2 units along local x after scale: world z = -2
+        s.Host.Advance(1);
+
+        // The box spans world x 9.5..10.5, y 0.5..1.5, z -3..-1.
+        Assert.True(Roadblade.Platform.Physics.Raycast(new Vector3(10, 1, 5), -Vector3.UnitZ, out var hit));
+        Assert.Same(part, hit.GameObject);
+        Assert.Equal(6f, hit.Distance, 3);
+        Assert.True(Roadblade.Platform.Physics.Raycast(new Vector3(0, 1, -2), Vector3.UnitX, out var side));
+        Assert.Equal(9.5f, side.Distance, 3);
+        Assert.Equal(underBody, side.Rigidbody is not null);
+        var b = box.Bounds;
+        Assert.True(Vector3.Distance(new Vector3(10, 1, -2), b.Center) < 1e-3f, $"bounds {b.Center}");
     }
 }

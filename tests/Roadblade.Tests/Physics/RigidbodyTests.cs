@@ -41,6 +41,11 @@ public class RigidbodyTests
         s.Host.Advance(1);
         Assert.True(Vector3.Distance(new Vector3(3, 4, 0), lift.Placement.Position) < 1e-3f);
 
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        rb.MoveRotation(turn);
+        s.Host.Advance(1);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, lift.Placement.Rotation)) > 0.9999f);
+
         rb.IsKinematic = false;
         s.Host.Advance(20);
         Assert.True(lift.Placement.Position.Y < 3.5f, "falls once dynamic");
@@ -132,5 +137,50 @@ public class RigidbodyTests
         Assert.Equal(rest, wheel.Placement.Position);
         Assert.True(Roadblade.Platform.Physics.Raycast(rest + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Same(wheel, hit.GameObject);
+    }
+
+    [Fact]
+    public void NestedBodies_EachPlacementMatchesItsOwnBody_WhateverTheOrderTheyWereMade()
+    {
+        var s = new PhysicsScene();
+        var hand = s.Ball("hand", new Vector3(1, 5, 0), 0.2f, gravity: false);   // made first, ends up the child
+        var arm = s.Ball("arm", new Vector3(0, 5, 0), 0.2f, gravity: false);
+        hand.Placement.SetParent(arm.Placement);
+        var armBody = arm.GetComponent<Rigidbody>()!;
+        var handBody = hand.GetComponent<Rigidbody>()!;
+        s.Host.Advance(1);
+        armBody.Velocity = new Vector3(-3, 0, 0);
+        handBody.Velocity = new Vector3(0, -1, 0);
+
+        s.Host.Advance(20);
+
+        Assert.True(Vector3.Distance(handBody.Position, hand.Placement.Position) < 1e-3f,
+            $"hand placement {hand.Placement.Position}, body {handBody.Position}");
+        Assert.True(Vector3.Distance(new Vector3(1.0f, 5f - 0.4f, 0), hand.Placement.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void StaticColliderParentedUnderABodyLater_JoinsIt_AndLeavesWhenUnparented()
+    {
+        var s = new PhysicsScene();
+        var body = s.Ball("body", new Vector3(0, 10, 0), 0.3f, gravity: false);
+        var rb = body.GetComponent<Rigidbody>()!;
+        var plank = s.Box("plank", new Vector3(2, 10, 0), new Vector3(1, 0.2f, 1));
+        var plankCollider = plank.GetComponent<Collider>()!;
+        s.Host.Advance(2);
+        Assert.Null(plankCollider.AttachedRigidbody);
+
+        plank.Placement.SetParent(body.Placement);
+        s.Host.Advance(1);
+        Assert.Same(rb, plankCollider.AttachedRigidbody);
+        rb.Velocity = new Vector3(0, -5, 0);
+        s.Host.Advance(10);
+        Assert.True(Roadblade.Platform.Physics.Raycast(new Vector3(2, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(plank, hit.GameObject);
+        Assert.Equal(20f - (10f - 1f + 0.1f), hit.Distance, 1);
+
+        plank.Placement.SetParent(null);
+        s.Host.Advance(1);
+        Assert.Null(plankCollider.AttachedRigidbody);
     }
 }

@@ -40,20 +40,23 @@ public class TriggerTests
     [InlineData("dynamic")]
     [InlineData("mover")]
     [InlineData("kinematic")]
-    public void Crossing_ReportsEnterStaysExitOnBothSides_AndTheStaticFloorInsideStaysQuiet(string kind)
+    public void Crossing_ReportsEnterStaysExitOnBothSides_AndTheStaticFloorInsideCountsToo(string kind)
     {
         var s = new PhysicsScene();
         var lines = new List<string>();
         var zone = s.Box("zone", new Vector3(0, 1, 0), new Vector3(1, 2, 1), trigger: true);
         PhysicsScene.Log(zone, lines);
-        // A static floor reaching into the zone: static against static never reports.
+        // A static floor reaching into the zone: static colliders count as others too.
         s.Box("floor", new Vector3(0, 0, 0), new Vector3(10, 0.5f, 10));
         var entrant = Entrant(s, kind);
         PhysicsScene.Log(entrant, lines);
 
         s.Host.Advance(70);
 
-        Assert.DoesNotContain(lines, l => l.Contains("floor"));
+        Assert.Single(lines, "zone trigger-enter floor");
+        Assert.Equal(69, lines.Count(l => l == "zone trigger-stay floor")); // enter at the first step, stay at the other 69
+        Assert.DoesNotContain("zone trigger-exit floor", lines);
+        lines.RemoveAll(l => l.EndsWith(" floor"));
         foreach (var (self, other) in new[] { ("zone", "entrant"), ("entrant", "zone") })
         {
             var mine = lines.Where(l => l.StartsWith(self + " ")).Select(l => l.Split(' ')[1]).ToList();
@@ -95,6 +98,27 @@ public class TriggerTests
 
         Assert.True(lines.Count(l => l.Contains("exit")) == 1, $"{how}: {string.Join(", ", lines)}");
         Assert.Equal("zone trigger-exit guest", lines.Last());
+    }
+
+    [Fact]
+    public void TriggerRemovedWhileSomethingIsInside_TellsThatThingItExited()
+    {
+        var s = new PhysicsScene();
+        var lines = new List<string>();
+        var zone = s.Box("zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        var guest = s.Ball("guest", new Vector3(0, 1, 0), 0.3f, gravity: false);
+        PhysicsScene.Log(guest, lines);
+        s.Host.Advance(3);
+
+        EngineObject.Destroy(zone);
+        s.Host.Advance(3);
+
+        // The removal takes effect at the end of the next frame, after that frame's stay.
+        Assert.Equal(new[]
+        {
+            "guest trigger-enter zone", "guest trigger-stay zone", "guest trigger-stay zone", "guest trigger-stay zone",
+            "guest trigger-exit zone",
+        }, lines);
     }
 
     [Fact]

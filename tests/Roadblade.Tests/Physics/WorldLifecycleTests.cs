@@ -34,6 +34,28 @@ public class WorldLifecycleTests
         Assert.Equal(0.1f, hero.Placement.Position.X, 3);
     }
 
+    [Fact]
+    public void KeptInTheSameFrameAsTheLoad_StillHasItsCollider()
+    {
+        var s = new PhysicsScene();
+        string next = "Tests/Physics/next/" + Guid.NewGuid();
+        SceneManager.Register(next, _ => { });
+        var hero = s.Mover("hero", Vector3.Zero);
+        s.Host.Advance(1);
+        PhysicsScene.Drive(hero.GameObject, n =>
+        {
+            if (n != 0) return;
+            EngineObject.DontDestroyOnLoad(hero.GameObject);
+            s.Host.Engine.Scenes.Load(next);
+        });
+
+        s.Host.Advance(3);
+
+        Assert.Equal(1, s.Host.Engine.Scenes.Persistent.Physics.ColliderCount);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var hit));
+        Assert.Same(hero.GameObject, hit.GameObject);
+    }
+
     /// <summary>Removes every other guest the moment it touches the zone, and itself on the way.</summary>
     sealed class Sweeper : Behaviour
     {
@@ -100,6 +122,37 @@ public class PhysicsInputTests
             Assert.Equal(0.5f, sphere.Radius);
             Assert.Equal(new Vector3(5, 0, 0), mover.Placement.Position);
             Assert.True(JitterFinite(ball.Placement.Position));
+        }
+        finally { Log.Sink = sink; }
+    }
+
+    [Fact]
+    public void NonFinitePlacement_IsNotCopiedIntoTheWorld_AndRecoversWhenFixed()
+    {
+        var s = new PhysicsScene();
+        var messages = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = messages.Add;
+        try
+        {
+            var wall = s.Box("wall", new Vector3(0, 0, 5), Vector3.One);
+            var ball = s.Ball("ball", new Vector3(3, 0, 5), 0.5f, gravity: false);
+            s.Host.Advance(1);
+
+            wall.Placement.Position = new Vector3(float.NaN, 0, 5);
+            ball.Placement.Position = new Vector3(3, float.PositiveInfinity, 5);
+            s.Host.Advance(3);
+            Assert.Equal(2, messages.Count(m => m.Contains("not finite")));
+            Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, 0), Vector3.UnitZ, out var stale));
+            Assert.Same(wall, stale.GameObject); // kept where it was
+
+            wall.Placement.Position = new Vector3(0, 0, 8);
+            ball.Placement.Position = new Vector3(3, 0, 8);
+            s.Host.Advance(1);
+            Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, 0), Vector3.UnitZ, out var hit));
+            Assert.Equal(7.5f, hit.Distance, 3);
+            Assert.True(PhysicsQueries.Raycast(new Vector3(3, 0, 0), Vector3.UnitZ, out var ballHit));
+            Assert.Same(ball, ballHit.GameObject);
         }
         finally { Log.Sink = sink; }
     }
