@@ -99,6 +99,7 @@ public static class DemoScene
     static GameObject Solid(string name, GameObject parent, Mesh mesh, Vector3 position, Vector3 scale, Material material)
     {
         var go = Prop(name, parent, mesh, position, scale, material);
+        go.Tag = "Road";
         go.AddComponent<BoxCollider>();
         return go;
     }

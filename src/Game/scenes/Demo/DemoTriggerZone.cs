@@ -2,7 +2,7 @@ using Roadblade.Platform;
 
 namespace Roadblade.Game.Scenes.Demo;
 
-/// <summary>Turns from blue to green while anything stands in it.</summary>
+/// <summary>Turns from blue to green while anything but the road is in it.</summary>
 public sealed class DemoTriggerZone : Behaviour
 {
     public static readonly Color Idle = new(0.3f, 0.55f, 1f, 0.35f);
@@ -16,14 +16,17 @@ public sealed class DemoTriggerZone : Behaviour
 
     protected override void Start() => _renderer = GetComponent<MeshRenderer>();
 
+    // The zone stands on the road, which touches it for good: only things that move count.
     protected override void OnTriggerEnter(Collider other)
     {
+        if (other.CompareTag("Road")) return;
         _inside++;
         Paint();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
+        if (other.CompareTag("Road")) return;
         _inside = System.Math.Max(0, _inside - 1);
         Paint();
     }
