@@ -45,20 +45,20 @@ internal static class Program
             }
         }
 
-        if (!options.Headless && !options.Bench && !DisplayAvailable())
-        {
-            // Raylib crashes rather than failing cleanly when it finds no display, so we do not let it try.
-            Console.Error.WriteLine("roadblade: error: no display to open the window on (DISPLAY is unset); "
-                + "use --headless, or run under xvfb-run");
-            return NoDisplay;
-        }
-
         GameContent.RegisterAll();
         string scene = options.Scene ?? GameContent.StartScene;
         if (!options.Bench && !SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
             return CommandLine.UsageError;
+        }
+
+        if (!options.Headless && !options.Bench && !DisplayAvailable())
+        {
+            // Raylib crashes rather than failing cleanly when it finds no display, so we do not let it try.
+            Console.Error.WriteLine("roadblade: error: no display to open the window on (DISPLAY is unset); "
+                + "use --headless, or run under xvfb-run");
+            return NoDisplay;
         }
 
         if (options.Seed is int seed) GameRandom.Seed(seed);
