@@ -9,6 +9,21 @@ namespace Roadblade.Platform;
 /// </summary>
 static class EventSender
 {
+    /// <summary>Sends the events in order and empties the list; stops if a receiver removes the object.</summary>
+    internal static void SendAll(GameObject go, List<ClipEvent> passed)
+    {
+        if (passed.Count == 0) return;
+        try
+        {
+            for (int i = 0; i < passed.Count; i++)
+            {
+                if (go.IsDestroyed) break;
+                Send(go, passed[i]);
+            }
+        }
+        finally { passed.Clear(); }
+    }
+
     internal static void Send(GameObject go, ClipEvent e)
     {
         var list = go.ComponentList;

@@ -211,18 +211,5 @@ public sealed class StateMachine : Component
         lp.Bound = true;
     }
 
-    void SendPassedEvents()
-    {
-        if (_passed.Count == 0) return;
-        var go = GameObject;
-        try
-        {
-            for (int i = 0; i < _passed.Count; i++)
-            {
-                if (go.IsDestroyed) break;
-                EventSender.Send(go, _passed[i]);
-            }
-        }
-        finally { _passed.Clear(); }
-    }
+    void SendPassedEvents() => EventSender.SendAll(GameObject, _passed);
 }
