@@ -108,20 +108,10 @@ public static class DemoScene
     {
         var hero = new GameObject("Hero") { Tag = "Player" };
         hero.Placement.Position = at;
-        var body = new GameObject("Body");
-        body.Placement.SetParent(hero.Placement, false);
-        body.Placement.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        body.Placement.LocalScale = new Vector3(0.7f, 0.9f, 0.7f);
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMeshes.Capsule;
-        renderer.Material = new Material(Color.FromHex(0x1A1A1A), name: "hero");
-        var visor = new GameObject("Visor");
-        visor.Placement.SetParent(hero.Placement, false);
-        visor.Placement.LocalPosition = new Vector3(0f, 1.5f, 0.3f);
-        visor.Placement.LocalScale = new Vector3(0.4f, 0.12f, 0.12f);
-        var steel = visor.AddComponent<MeshRenderer>();
-        steel.Mesh = PrimitiveMeshes.Box;
-        steel.Material = new Material(Color.FromHex(0xC8D0DA), name: "steel");
+        Prop("Body", hero, PrimitiveMeshes.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 0.9f, 0.7f),
+            new Material(Color.FromHex(0x1A1A1A), name: "hero"));
+        Prop("Visor", hero, PrimitiveMeshes.Box, new Vector3(0f, 1.5f, 0.3f), new Vector3(0.4f, 0.12f, 0.12f),
+            new Material(Color.FromHex(0xC8D0DA), name: "steel"));
 
         var mover = hero.AddComponent<CharacterMover>();
         mover.Radius = 0.35f;
