@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 using Roadblade.Game;
-using Roadblade.Platform;
 
 namespace Roadblade.Desktop;
 

@@ -1,3 +1,4 @@
+
 namespace Roadblade.Desktop;
 
 /// <summary>What the command line asked for.</summary>

@@ -1,4 +1,6 @@
 using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
 
 namespace Roadblade.Desktop;

@@ -1,6 +1,7 @@
-using Roadblade.Game;
 using Roadblade.Platform;
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
+using Roadblade.Game;
 
 namespace Roadblade.Desktop;
 

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Roadblade.Desktop.Rendering;
-using Roadblade.Platform;
-using Roadblade.Platform.Services;
 using static Raylib_cs.Raylib;
-using PCamera = Roadblade.Platform.Camera;
+using PCamera = Roadblade.Platform.Rendering.Camera;
+using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Services;
 
 namespace Roadblade.Desktop;
 

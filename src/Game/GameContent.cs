@@ -14,5 +14,17 @@ public static class GameContent
         _registered = true;
         Scenes.Demo.DemoScene.Register();
         Scenes.Bench.BenchScene.Register();
+        // Stand-ins first: a module registered later replaces the same path with the real thing.
+        Run.RunContent.Register();
+        World.WorldContent.Register();
+        World.Items.RoadItemContent.Register();
+        Player.PlayerContent.Register();
+        Enemies.EnemyContent.Register();
+        UI.HudContent.Register();
+        UI.Map.MapContent.Register();
+        Shop.ShopContent.Register();
+        Audio.AudioContent.Register();
+        Services.ServicesContent.Register();
+        Scenes.Outro.OutroContent.Register();
     }
 }

@@ -1,3 +1,4 @@
+
 namespace Roadblade.Platform;
 
 /// <summary>Development log. Lines go to the sink (stderr by default); tests swap the sink to read them.</summary>

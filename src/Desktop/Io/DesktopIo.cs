@@ -1,5 +1,7 @@
 using Roadblade.Desktop.Io;
-using Roadblade.Platform;
+using Roadblade.Platform.Audio;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
 
 namespace Roadblade.Desktop;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Roadblade.Platform;
+using Roadblade.Platform.Audio;
 
 namespace Roadblade.Desktop.Io;
 

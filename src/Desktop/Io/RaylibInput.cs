@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Roadblade.Platform;
 using RlGamepadButton = Raylib_cs.GamepadButton;
-using GamepadButton = Roadblade.Platform.GamepadButton;
+using GamepadButton = Roadblade.Platform.Input.GamepadButton;
+using Roadblade.Platform.Input;
 
 namespace Roadblade.Desktop.Io;
 

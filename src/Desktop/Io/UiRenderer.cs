@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using Roadblade.Platform;
 using RlColor = Raylib_cs.Color;
-using Color = Roadblade.Platform.Color;
-using Image = Roadblade.Platform.Image;
+using Color = Roadblade.Platform.Rendering.Color;
+using Image = Roadblade.Platform.UI.Image;
+using Roadblade.Platform.UI;
 
 namespace Roadblade.Desktop.Io;
 

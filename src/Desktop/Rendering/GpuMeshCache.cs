@@ -1,7 +1,7 @@
 using System.Numerics;
-using Roadblade.Platform;
 using static Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
+using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Desktop.Rendering;
 
@@ -120,11 +120,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             var bytes = gpu.ColorScratch;
             for (int k = 0; k < map.Length; k++)
             {
-                var c = colors?[map[k]] ?? Platform.Color.White;
-                bytes[k * 4] = Platform.Color.ToByte(c.R);
-                bytes[k * 4 + 1] = Platform.Color.ToByte(c.G);
-                bytes[k * 4 + 2] = Platform.Color.ToByte(c.B);
-                bytes[k * 4 + 3] = Platform.Color.ToByte(c.A);
+                var c = colors?[map[k]] ?? Platform.Rendering.Color.White;
+                bytes[k * 4] = Platform.Rendering.Color.ToByte(c.R);
+                bytes[k * 4 + 1] = Platform.Rendering.Color.ToByte(c.G);
+                bytes[k * 4 + 2] = Platform.Rendering.Color.ToByte(c.B);
+                bytes[k * 4 + 3] = Platform.Rendering.Color.ToByte(c.A);
             }
             fixed (byte* data = bytes) UpdateMeshBuffer(gpu.Parts[p], 3, data, map.Length * 4, 0);
         }
@@ -169,11 +169,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 var n = mesh.Normals[src];
                 rm.Vertices[k * 3] = p.X; rm.Vertices[k * 3 + 1] = p.Y; rm.Vertices[k * 3 + 2] = p.Z;
                 rm.Normals[k * 3] = n.X; rm.Normals[k * 3 + 1] = n.Y; rm.Normals[k * 3 + 2] = n.Z;
-                var c = mesh.Colors?[src] ?? Platform.Color.White;
-                rm.Colors[k * 4] = Platform.Color.ToByte(c.R);
-                rm.Colors[k * 4 + 1] = Platform.Color.ToByte(c.G);
-                rm.Colors[k * 4 + 2] = Platform.Color.ToByte(c.B);
-                rm.Colors[k * 4 + 3] = Platform.Color.ToByte(c.A);
+                var c = mesh.Colors?[src] ?? Platform.Rendering.Color.White;
+                rm.Colors[k * 4] = Platform.Rendering.Color.ToByte(c.R);
+                rm.Colors[k * 4 + 1] = Platform.Rendering.Color.ToByte(c.G);
+                rm.Colors[k * 4 + 2] = Platform.Rendering.Color.ToByte(c.B);
+                rm.Colors[k * 4 + 3] = Platform.Rendering.Color.ToByte(c.A);
             }
             for (int k = 0; k < local.Length; k++) rm.Indices[k] = local[k];
             UploadMesh(ref rm, dynamic);

@@ -1,3 +1,4 @@
+
 namespace Roadblade.Desktop.Rendering;
 
 /// <summary>

@@ -1,4 +1,4 @@
-using Roadblade.Platform;
+using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Desktop.Rendering;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Roadblade.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using PColor = Roadblade.Platform.Color;
+using PColor = Roadblade.Platform.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Desktop.Rendering;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Roadblade.Platform;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Model;
+using Roadblade.Game.World;
 
-namespace Roadblade.Game;
+namespace Roadblade.Game.Campaign;
 
 /// <summary>
 /// One mission of the campaign: its place on the map, its themes, its difficulty settings and its three

@@ -1,6 +1,7 @@
-using static Roadblade.Game.MissionObjectiveTypes;
+using static Roadblade.Game.Campaign.MissionObjectiveTypes;
+using Roadblade.Game.World;
 
-namespace Roadblade.Game;
+namespace Roadblade.Game.Campaign;
 
 // The campaign table: 4 zones of 10 locations, each with three objectives. Order matters: the list is walked
 // from the front, and an objective's position is its index in the star keys.

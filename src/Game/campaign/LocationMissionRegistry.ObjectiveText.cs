@@ -1,8 +1,8 @@
 using System.Globalization;
+using static Roadblade.Game.Campaign.MissionObjectiveTypes;
 using Roadblade.Platform.Services;
-using static Roadblade.Game.MissionObjectiveTypes;
 
-namespace Roadblade.Game;
+namespace Roadblade.Game.Campaign;
 
 // The one sentence that names an objective on the map, the objective card and the end-of-run list.
 // The odd spaces of some nouns are part of the sentences and are kept on purpose.

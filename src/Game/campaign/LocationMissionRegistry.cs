@@ -2,7 +2,7 @@ using System.Globalization;
 using Roadblade.Platform;
 using Roadblade.Platform.Services;
 
-namespace Roadblade.Game;
+namespace Roadblade.Game.Campaign;
 
 /// <summary>
 /// The campaign: every location in one list, the zone names, and the star rules that open locations and zones.

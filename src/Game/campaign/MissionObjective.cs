@@ -1,4 +1,5 @@
-namespace Roadblade.Game;
+
+namespace Roadblade.Game.Campaign;
 
 /// <summary>
 /// One objective of a location: what to do and how much. Built once with the table and shared by reference,

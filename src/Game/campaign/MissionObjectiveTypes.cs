@@ -1,4 +1,5 @@
-namespace Roadblade.Game;
+
+namespace Roadblade.Game.Campaign;
 
 /// <summary>
 /// Kinds of mission objective. The names are part of the objective icon paths ("ObjectiveIcons/KillEnemyRonin"),

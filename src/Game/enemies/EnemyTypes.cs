@@ -1,4 +1,5 @@
-namespace Roadblade.Game;
+
+namespace Roadblade.Game.Enemies;
 
 /// <summary>Enemy kinds. A member's name is also the resource path of its enemy template, so names must not change.</summary>
 public enum EnemyTypes

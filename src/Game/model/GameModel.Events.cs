@@ -1,4 +1,5 @@
-namespace Roadblade.Game;
+
+namespace Roadblade.Game.Model;
 
 // Events through which components tell each other what happened. Subscribe when enabled, unsubscribe when
 // disabled; each raising method calls the subscribers in subscription order and does nothing when there are none.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Roadblade.Platform.Services;
 
-namespace Roadblade.Game;
+namespace Roadblade.Game.Model;
 
 // Progress kept in the preference store. Every access goes to the store; nothing is cached here.
 // Booleans are the integers 1 and 0, and read true only for exactly 1.

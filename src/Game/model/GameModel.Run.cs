@@ -1,7 +1,11 @@
 using Roadblade.Platform;
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
+using Roadblade.Game.World;
+using Roadblade.Game.Enemies;
+using Roadblade.Game.Shop;
 
-namespace Roadblade.Game;
+namespace Roadblade.Game.Model;
 
 // Run start, health and armour rules, meters and counters.
 public static partial class GameModel

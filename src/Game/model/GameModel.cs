@@ -1,6 +1,9 @@
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.World;
+using Roadblade.Game.Enemies;
 
-namespace Roadblade.Game;
+namespace Roadblade.Game.Model;
 
 /// <summary>
 /// What the running game shares between components: the run's objects, counters, health and armour,

@@ -1,6 +1,6 @@
 using Roadblade.Platform.Services;
 
-namespace Roadblade.Game;
+namespace Roadblade.Game.Shop;
 
 /// <summary>
 /// Which items the player wears. This file holds what a run needs at its start (worn indices and the armour stat);

@@ -1,4 +1,5 @@
-namespace Roadblade.Game;
+
+namespace Roadblade.Game.Shop;
 
 /// <summary>Equipment slots of the shop. The member names are part of the preference keys ("ACTIVEHelmet").</summary>
 public enum CharacterCustomizationTypes

@@ -1,4 +1,5 @@
-namespace Roadblade.Game;
+
+namespace Roadblade.Game.World;
 
 /// <summary>Background theme of a location; picks the scenery segment templates behind the road.</summary>
 public enum BackgroundSceneryTypes

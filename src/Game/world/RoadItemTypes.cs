@@ -1,4 +1,5 @@
-namespace Roadblade.Game;
+
+namespace Roadblade.Game.World;
 
 /// <summary>Counted kind of a destructible road item or fence; objectives read the counts per kind.</summary>
 public enum RoadItemTypes

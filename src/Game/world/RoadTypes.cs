@@ -1,4 +1,5 @@
-namespace Roadblade.Game;
+
+namespace Roadblade.Game.World;
 
 /// <summary>Road theme of a location; picks the road segment templates that are streamed in.</summary>
 public enum RoadTypes

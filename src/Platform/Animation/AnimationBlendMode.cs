@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>How a clip state mixes with the states below it.</summary>
 public enum AnimationBlendMode

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// Key-framed local rotations, positions and scales of bones found by path, plus timed events.

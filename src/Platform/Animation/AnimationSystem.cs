@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// Advances clip players and state machines once a frame, after the updates, scheduled steps and routines and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Animation;
 
 /// <summary>The keys a clip holds for one bone, found by its slash path below the clip player's object.</summary>
 public sealed class BoneCurve

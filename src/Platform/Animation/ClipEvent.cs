@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// A call by name at a moment of a clip or state: every enabled behaviour of the animated object that has

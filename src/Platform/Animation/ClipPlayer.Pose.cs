@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Animation;
 
 // Bone bindings and the per-bone mix of the playing states.
 public sealed partial class ClipPlayer

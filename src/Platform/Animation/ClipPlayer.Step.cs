@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 // Advancing times, fades, wrap modes, the queue and clip events.
 public sealed partial class ClipPlayer

@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// The animation component: plays named clips on the bones below its object. Play, cross-fade, queue,

@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// One clip held by a clip player under a name, with its own time, speed, weight, layer and bone mask.

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// Clips by name for the whole game: content registers them once at start-up, components fetch them by name.

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>How a value travels from one key to the next.</summary>
 public enum Ease

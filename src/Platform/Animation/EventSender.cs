@@ -1,6 +1,7 @@
 using System.Reflection;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// Sends a clip or state event to the animated object the way <see cref="GameObject.SendMessage"/> does (every

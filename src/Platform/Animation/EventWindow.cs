@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>Which timed events a step of playback passed, for clips and state machines alike.</summary>
 static class EventWindow

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// The keys of one animated value, kept sorted by time. A key's ease says how the value travels

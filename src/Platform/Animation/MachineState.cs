@@ -1,6 +1,8 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// A state of a <see cref="StateMachine"/>: a name, a length, once or looping, the tracks it drives and events by

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// One property a state machine state drives over time: keys at times, linear in between, held before the first

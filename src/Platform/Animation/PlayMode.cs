@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>Which other clips a play request stops.</summary>
 public enum PlayMode

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>What a state machine layer is playing, read through <see cref="StateMachine.GetCurrentState"/>.</summary>
 public readonly struct StateInfo

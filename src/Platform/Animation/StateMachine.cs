@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>
 /// States played by name, for screens and props: each layer plays one state from a time; its tracks set

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>What a state machine track drives on its target.</summary>
 public enum TrackKind

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Animation;
 
 /// <summary>What a clip does when its time runs past its length.</summary>
 public enum WrapMode

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Audio;
 
 /// <summary>A sound in memory: float samples in [-1, 1], one or two interleaved channels, at a sample rate.</summary>
 public sealed class AudioClip

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Audio;
 
 /// <summary>Clips by name. Content registers makers at start-up; a clip is made the first time it is asked for. Unknown names log once.</summary>
 public static class AudioClips

@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Platform.Audio;
 
 /// <summary>
 /// Plays clips from its object. Play starts the clip (from the top), Stop ends it, PlayOneShot fires an extra sound

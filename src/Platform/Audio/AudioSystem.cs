@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Platform.Audio;
 
 /// <summary>
 /// Audio sources and the master volume; the host's backend plays what the sources ask for. Sources keep their

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Audio;
 
 /// <summary>
 /// Attack, decay, sustain, release: seconds to rise to full, seconds to fall to the sustain level, the level held,

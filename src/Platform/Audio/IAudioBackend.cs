@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Audio;
 
 /// <summary>
 /// What the host's sound device does for the sources. Volumes arrive with the master volume applied; a voice id of

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Audio;
 
 /// <summary>Plays nothing: headless runs, and machines with no sound device. Sources still keep time.</summary>
 public sealed class NullAudioBackend : IAudioBackend

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Audio;
 
 /// <summary>
 /// Makes sound effects in code. Notes are appended one after another (Tone, Sweep, Silence, Then) or laid over what is

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Reflection;
+using Roadblade.Platform.Physics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Core;
 
 /// <summary>
 /// A component with per-frame behaviour: start, update, late update, fixed step, contacts,

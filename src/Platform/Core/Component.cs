@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Core;
 
 /// <summary>
 /// A part of an object. The engine drives the life stages (created, enabled, disabled, destroyed) through the

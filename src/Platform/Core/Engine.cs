@@ -1,4 +1,9 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Audio;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.UI;
+
+namespace Roadblade.Platform.Core;
 
 /// <summary>
 /// The engine: owns the frame order, the object lifecycle, time, scenes and the subsystems.

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Core;
 
 /// <summary>
 /// Base of everything the engine owns. A removed object compares equal to null and converts to false,

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Core;
 
 /// <summary>An object of the scene: a name, a tag, an active flag, a placement and components.</summary>
 public sealed class GameObject : EngineObject

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Core;
 
 public static class MathUtil
 {

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Core;
 
 /// <summary>Finds methods called by name (clip events, messages), once per type and name.</summary>
 static class MessageCache

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Core;
 
 /// <summary>
 /// Where an object is: local position, rotation and scale under a parent, and the world values derived from them.

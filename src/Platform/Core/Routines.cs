@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Core;
 
 /// <summary>A running routine; stop it through its owner or <see cref="Stop"/>.</summary>
 public sealed class Routine

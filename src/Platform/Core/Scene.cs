@@ -1,4 +1,7 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Rendering;
+
+namespace Roadblade.Platform.Core;
 
 /// <summary>A loaded scene: its root objects and its own physics world.</summary>
 public sealed class Scene

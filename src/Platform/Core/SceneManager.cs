@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Core;
 
 /// <summary>Scenes by name. A load replaces the current scene at the end of the frame.</summary>
 public sealed class SceneManager

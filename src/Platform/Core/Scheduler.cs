@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Core;
 
 /// <summary>Steps scheduled on a component by method name, counted in scaled time; due steps run after the updates.</summary>
 public sealed class Scheduler

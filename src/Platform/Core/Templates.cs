@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Core;
 
 /// <summary>A stored template: code that builds an object tree, created as often as wanted.</summary>
 public sealed class Template

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Core;
 
 /// <summary>The engine's clocks. Read through the static facade <see cref="GameTime"/> from game code.</summary>
 public sealed class Time

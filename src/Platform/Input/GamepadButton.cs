@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Input;
 
 /// <summary>Gamepad buttons the game reads, by position (South is A on most pads).</summary>
 public enum GamepadButton

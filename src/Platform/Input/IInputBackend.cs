@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Input;
 
 /// <summary>
 /// What the host's window reports. The engine calls <see cref="Poll"/> once at the start of each frame, then reads

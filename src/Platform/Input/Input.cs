@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Input;
 
 /// <summary>
 /// Static view of the running engine's input, for game code. State is taken once at the start of each frame,

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Input;
 
 public sealed partial class InputSystem
 {

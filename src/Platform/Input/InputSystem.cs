@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Input;
 
 /// <summary>Keys, axes, buttons, pointer and touches for this frame, read from the host's backend.</summary>
 public sealed partial class InputSystem

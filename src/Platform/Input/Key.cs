@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Input;
 
 /// <summary>Keyboard keys the game can read. The values are ours; each host maps its own codes onto them.</summary>
 public enum Key

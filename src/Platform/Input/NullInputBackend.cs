@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Input;
 
 /// <summary>Nothing pressed, a 1280×720 screen: the backend until a host attaches its own.</summary>
 public sealed class NullInputBackend : IInputBackend

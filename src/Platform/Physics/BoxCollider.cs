@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 /// <summary>A box collider: full <see cref="Size"/> along the local axes around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider

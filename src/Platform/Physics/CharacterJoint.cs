@@ -2,8 +2,9 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 /// <summary>
 /// A ball joint with a swing cone and a twist range, for ragdolls. It joins the rigid body on its own object to

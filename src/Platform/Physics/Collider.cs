@@ -1,8 +1,10 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 /// <summary>
 /// Base of the box, sphere and capsule colliders and of the character mover. A collider with no enabled

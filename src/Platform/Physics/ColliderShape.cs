@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 /// <summary>
 /// A Jitter shape that knows the collider it stands for, so tree queries and filters map a proxy back to

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Physics;
 
 /// <summary>Which sides of a character mover touched something during a move.</summary>
 [Flags]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 /// <summary>Conversions between the engine's System.Numerics values and Jitter's.</summary>
 internal static class JitterMath

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 /// <summary>
 /// Queries of the running engine's physics: the active scene's world, and the world of the objects kept across

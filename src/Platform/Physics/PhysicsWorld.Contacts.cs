@@ -2,8 +2,9 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 // Trigger overlaps (found by our own queries), solid contacts (recorded by the filter) and their callbacks.
 public sealed partial class PhysicsWorld

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 // The character mover's collide-and-slide: capsule sweeps through the tree, then pushing out of overlaps.
 public sealed partial class PhysicsWorld

@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 // Ray casts and overlap queries against this world.
 public sealed partial class PhysicsWorld

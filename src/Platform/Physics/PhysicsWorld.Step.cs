@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 // The fixed step: forces and kinematic targets in, Jitter's step, placements out, then contacts.
 public sealed partial class PhysicsWorld

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 // Bringing Jitter in line with the components: shapes, attachment to bodies, placements that moved.
 public sealed partial class PhysicsWorld

@@ -2,8 +2,9 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 /// <summary>
 /// One scene's physics world over a Jitter world, which is made when the first collider or body joins.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 /// <summary>What a ray or line cast hit first.</summary>
 public struct RaycastHit

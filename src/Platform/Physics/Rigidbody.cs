@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 /// <summary>
 /// A body moved by the physics world: the colliders on its object and its children become its shapes, and its

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Physics;
 
 /// <summary>Axes a rigid body may not move along or turn about.</summary>
 [Flags]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Physics;
 
 /// <summary>A sphere collider; the largest axis of the object's scale scales the radius.</summary>
 public sealed class SphereCollider : Collider

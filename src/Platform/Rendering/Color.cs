@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Rendering;
 
 /// <summary>A linear RGBA colour with float channels, 0 to 1.</summary>
 public readonly struct Color : IEquatable<Color>

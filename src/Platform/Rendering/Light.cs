@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Rendering;
 
 /// <summary>A directional light: parallel rays along its placement's forward. The first enabled one lights the scene.</summary>
 public sealed class Light : Component

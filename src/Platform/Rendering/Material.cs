@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Rendering;
 
 /// <summary>
 /// How a surface is coloured. Materials are shared: changing one changes every renderer that uses it.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Rendering;
 
 // Primitives, centred on their own origin; round ones stand along y. Low segment counts by default:
 // vertex count is what costs most on a software renderer.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Rendering;
 
 /// <summary>One piece of a merge: a mesh placed by a matrix, optionally tinted.</summary>
 public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Transform, Color? Color = null);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Rendering;
 
 /// <summary>
 /// Draws a mesh at its object's placement. Material slot i colours submesh i; a submesh past the last slot uses the

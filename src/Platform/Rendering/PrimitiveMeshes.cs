@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.Rendering;
 
 /// <summary>
 /// Shared unit primitives, built once per process: every renderer that uses one shares one upload.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Rendering;
 
 /// <summary>One submesh to draw with one material.</summary>
 public struct DrawItem

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Rendering;
 
 /// <summary>
 /// A mesh whose vertices follow bones: a vertex with bone index i is given in the space of <see cref="Bones"/>[i]

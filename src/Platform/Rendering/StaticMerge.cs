@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.Rendering;
 
 /// <summary>
 /// Bakes the still parts of a tree (a road segment, a building) into one mesh per material, so the whole tree costs

@@ -1,3 +1,4 @@
+
 namespace Roadblade.Platform.Services;
 
 /// <summary>The game's shared random numbers. Integer ranges exclude the top; float ranges include both ends.</summary>

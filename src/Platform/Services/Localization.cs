@@ -1,3 +1,4 @@
+
 namespace Roadblade.Platform.Services;
 
 /// <summary>Texts by key in the current language. Tables are registered by language code.</summary>

@@ -1,3 +1,4 @@
+
 namespace Roadblade.Platform.Services;
 
 /// <summary>How the device reaches the internet.</summary>

@@ -1,3 +1,4 @@
+
 namespace Roadblade.Platform.Services;
 
 /// <summary>The game's preference store: integers, floats and strings by key. Game code uses this facade.</summary>

@@ -1,3 +1,4 @@
+
 namespace Roadblade.Platform.Services;
 
 /// <summary>

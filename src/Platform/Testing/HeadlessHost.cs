@@ -1,3 +1,5 @@
+using Roadblade.Platform.Core;
+
 namespace Roadblade.Platform.Testing;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Roadblade.Platform.Audio;
+
 namespace Roadblade.Platform.Testing;
 
 /// <summary>An audio backend for tests: plays nothing and writes down every request.</summary>

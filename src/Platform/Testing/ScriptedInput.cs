@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadblade.Platform.Input;
 
 namespace Roadblade.Platform.Testing;
 

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>A control that calls its OnClick handlers when pressed and released on it, or when its shortcut key goes down.</summary>
 public sealed class Button : Selectable

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// A screen-space overlay: its object's UI children are laid out in canvas units on a reference resolution

@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// Settings for a whole branch of the UI: Alpha multiplies the colours of every descendant (a branch at 0 is

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>How an image shows less than all of itself when its fill amount is below 1.</summary>
 public enum FillMethod

@@ -1,4 +1,7 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>Something the UI draws in its object's rectangle: a label or an image.</summary>
 public abstract class Graphic : Component

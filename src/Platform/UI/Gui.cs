@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// Immediate-mode overlay drawing for <see cref="GuiBehaviour.OnGui"/>. Rectangles are in units of a 720-high screen

@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// A behaviour that draws an immediate-mode overlay with <see cref="Gui"/>. OnGui runs once a frame while enabled,

@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Rendering;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// A sprite, or a flat colour when it has none, filling its rectangle. Rounded corners and a thin light border give

@@ -1,6 +1,7 @@
+using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// Text in its rectangle: one typeface, white with a dark outline by default so it reads on any backdrop.

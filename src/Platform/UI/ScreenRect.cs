@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.UI;
 
 /// <summary>A rectangle in window pixels: (X, Y) is the top-left corner, y grows down.</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)

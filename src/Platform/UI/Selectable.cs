@@ -1,6 +1,9 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// A control the pointer can press: it tints its target graphic for normal, hover, pressed and disabled, and may

@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Rendering;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// A picture made in code: RGBA pixels, row by row from the top. Borders (in pixels) mark a 9-slice sprite whose

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// Sprites by resource path ("ObjectiveIcons/KillEnemyRonin"). Content registers painters at start-up; a sprite is

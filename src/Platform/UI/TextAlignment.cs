@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>Where a label's text sits in its rectangle.</summary>
 public enum TextAlignment

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>How a label stands off the backdrop: our look is white text with a dark outline.</summary>
 public enum TextStyle

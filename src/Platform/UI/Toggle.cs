@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>An on/off control: a click flips IsOn and calls OnValueChanged; the Checkmark graphic shows while on.</summary>
 public sealed class Toggle : Selectable

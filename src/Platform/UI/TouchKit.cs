@@ -1,6 +1,8 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.UI;
 
 /// <summary>The on-screen controls for touch screens: the stick's axes, and a builder for a ready-made stick.</summary>
 public static class TouchKit

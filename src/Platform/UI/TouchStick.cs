@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// An on-screen stick: press inside the base (its object's rectangle) with a finger or the mouse and drag; the knob

@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Rendering;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// One thing to draw, in window pixels. Hosts draw the commands in list order (later on top) and cut each to Clip.

@@ -1,4 +1,5 @@
-namespace Roadblade.Platform;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>The UI's drawing for one frame. The list is refilled in place each frame, so drawing allocates nothing.</summary>
 public sealed class UiDrawList

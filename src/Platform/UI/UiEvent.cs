@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>A list of handlers a control calls, in the order they were added. A failing handler is logged; the rest still run.</summary>
 public sealed class UiEvent

@@ -1,4 +1,6 @@
-namespace Roadblade.Platform;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Platform.UI;
 
 /// <summary>A list of handlers that take a value (a toggle's new state), called in the order they were added.</summary>
 public sealed class UiEvent<T>

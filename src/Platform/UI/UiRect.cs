@@ -1,6 +1,7 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// Layout of a UI object inside its parent's rectangle, in canvas units with y growing down and (0, 0) at the

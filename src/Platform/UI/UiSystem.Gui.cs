@@ -1,6 +1,8 @@
 using System.Numerics;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
 
-namespace Roadblade.Platform;
+namespace Roadblade.Platform.UI;
 
 public sealed partial class UiSystem
 {

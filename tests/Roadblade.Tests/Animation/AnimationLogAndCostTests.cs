@@ -1,5 +1,6 @@
-using Roadblade.Platform;
 using Roadblade.Tests.Engine.Services;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Tests.Animation;
 

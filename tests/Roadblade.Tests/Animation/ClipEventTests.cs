@@ -1,4 +1,4 @@
-using Roadblade.Platform;
+using Roadblade.Platform.Animation;
 
 namespace Roadblade.Tests.Animation;
 

@@ -1,4 +1,5 @@
-using Roadblade.Platform;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Tests.Animation;
 

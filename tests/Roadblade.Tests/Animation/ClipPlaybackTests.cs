@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Tests.Animation;
 

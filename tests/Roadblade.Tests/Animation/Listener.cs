@@ -1,4 +1,4 @@
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Tests.Animation;
 

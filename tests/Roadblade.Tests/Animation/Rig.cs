@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Animation;

@@ -1,5 +1,5 @@
-using Roadblade.Platform;
 using Roadblade.Tests.Engine.Services;
+using Roadblade.Platform.Audio;
 
 namespace Roadblade.Tests.Audio;
 

@@ -1,4 +1,5 @@
-using Roadblade.Platform;
+using Roadblade.Platform.Audio;
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Audio;

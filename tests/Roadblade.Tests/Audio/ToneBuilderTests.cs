@@ -1,4 +1,4 @@
-using Roadblade.Platform;
+using Roadblade.Platform.Audio;
 
 namespace Roadblade.Tests.Audio;
 

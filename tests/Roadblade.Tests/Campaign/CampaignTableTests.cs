@@ -1,6 +1,8 @@
 using System.Globalization;
-using Roadblade.Game;
 using Roadblade.Tests.Model;
+using Roadblade.Game.Model;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.World;
 
 namespace Roadblade.Tests.Campaign;
 

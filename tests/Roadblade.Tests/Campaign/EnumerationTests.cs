@@ -1,4 +1,7 @@
-using Roadblade.Game;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.World;
+using Roadblade.Game.Enemies;
+using Roadblade.Game.Shop;
 
 namespace Roadblade.Tests.Campaign;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Roadblade.Game;
-using Roadblade.Platform.Services;
 using Roadblade.Tests.Model;
-using static Roadblade.Game.MissionObjectiveTypes;
+using static Roadblade.Game.Campaign.MissionObjectiveTypes;
+using Roadblade.Platform.Services;
+using Roadblade.Game.Campaign;
 
 namespace Roadblade.Tests.Campaign;
 

@@ -1,6 +1,8 @@
-using Roadblade.Game;
-using Roadblade.Platform.Services;
 using Roadblade.Tests.Model;
+using Roadblade.Platform.Services;
+using Roadblade.Game.Model;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.World;
 
 namespace Roadblade.Tests.Campaign;
 

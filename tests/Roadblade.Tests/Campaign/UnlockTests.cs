@@ -1,6 +1,6 @@
-using Roadblade.Game;
-using Roadblade.Platform.Services;
 using Roadblade.Tests.Model;
+using Roadblade.Platform.Services;
+using Roadblade.Game.Campaign;
 
 namespace Roadblade.Tests.Campaign;
 

@@ -1,5 +1,5 @@
+using Roadblade.Platform.Core;
 using Roadblade.Game;
-using Roadblade.Platform;
 
 namespace Roadblade.Tests.Desktop;
 

@@ -1,3 +1,4 @@
+
 namespace Roadblade.Tests.Engine;
 
 /// <summary>

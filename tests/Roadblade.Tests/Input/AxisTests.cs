@@ -1,4 +1,4 @@
-using Roadblade.Platform;
+using Roadblade.Platform.Input;
 using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.InputReading;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Roadblade.Platform;
-using Roadblade.Platform.Testing;
 using Roadblade.Tests.Engine.Services;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.InputReading;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Input;
 using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.InputReading;

@@ -1,7 +1,7 @@
 using System.Reflection;
-using Roadblade.Game;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Testing;
+using Roadblade.Game.Model;
 
 namespace Roadblade.Tests.Model;
 

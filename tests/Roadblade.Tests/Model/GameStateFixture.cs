@@ -1,5 +1,7 @@
-using Roadblade.Game;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Model;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.World;
 
 namespace Roadblade.Tests.Model;
 

@@ -1,5 +1,6 @@
-using Roadblade.Game;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Model;
+using Roadblade.Game.Shop;
 
 namespace Roadblade.Tests.Model;
 

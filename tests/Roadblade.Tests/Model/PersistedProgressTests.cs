@@ -1,6 +1,7 @@
 using System.Reflection;
-using Roadblade.Game;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Model;
+using Roadblade.Game.Campaign;
 
 namespace Roadblade.Tests.Model;
 

@@ -1,6 +1,8 @@
 using System.Reflection;
-using Roadblade.Game;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Model;
+using Roadblade.Game.World;
+using Roadblade.Game.Enemies;
 
 namespace Roadblade.Tests.Model;
 

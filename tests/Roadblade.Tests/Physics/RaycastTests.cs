@@ -1,6 +1,7 @@
 using System.Numerics;
-using Roadblade.Platform;
-using PhysicsQueries = Roadblade.Platform.Physics;
+using PhysicsQueries = Roadblade.Platform.Physics.Physics;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
 
 namespace Roadblade.Tests.Physics;
 
@@ -146,10 +147,10 @@ public class RaycastTests
         s.Host.Advance(1);
 
         // The box spans world x 9.5..10.5, y 0.5..1.5, z -3..-1.
-        Assert.True(Roadblade.Platform.Physics.Raycast(new Vector3(10, 1, 5), -Vector3.UnitZ, out var hit));
+        Assert.True(Roadblade.Platform.Physics.Physics.Raycast(new Vector3(10, 1, 5), -Vector3.UnitZ, out var hit));
         Assert.Same(part, hit.GameObject);
         Assert.Equal(6f, hit.Distance, 3);
-        Assert.True(Roadblade.Platform.Physics.Raycast(new Vector3(0, 1, -2), Vector3.UnitX, out var side));
+        Assert.True(Roadblade.Platform.Physics.Physics.Raycast(new Vector3(0, 1, -2), Vector3.UnitX, out var side));
         Assert.Equal(9.5f, side.Distance, 3);
         Assert.Equal(underBody, side.Rigidbody is not null);
         var b = box.Bounds;

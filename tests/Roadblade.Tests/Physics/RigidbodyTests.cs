@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
 
 namespace Roadblade.Tests.Physics;
 
@@ -34,7 +35,7 @@ public class RigidbodyTests
 
         lift.Placement.Position = new Vector3(3, 2, 0);
         s.Host.Advance(1);
-        Assert.True(Roadblade.Platform.Physics.Raycast(new Vector3(3, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.True(Roadblade.Platform.Physics.Physics.Raycast(new Vector3(3, 10, 0), -Vector3.UnitY, out var hit));
         Assert.Same(lift, hit.GameObject);
 
         rb.MovePosition(new Vector3(3, 4, 0));
@@ -135,7 +136,7 @@ public class RigidbodyTests
         var rest = wheel.Placement.Position;
         s.Host.Advance(10);
         Assert.Equal(rest, wheel.Placement.Position);
-        Assert.True(Roadblade.Platform.Physics.Raycast(rest + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.True(Roadblade.Platform.Physics.Physics.Raycast(rest + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Same(wheel, hit.GameObject);
     }
 
@@ -175,7 +176,7 @@ public class RigidbodyTests
         Assert.Same(rb, plankCollider.AttachedRigidbody);
         rb.Velocity = new Vector3(0, -5, 0);
         s.Host.Advance(10);
-        Assert.True(Roadblade.Platform.Physics.Raycast(new Vector3(2, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.True(Roadblade.Platform.Physics.Physics.Raycast(new Vector3(2, 20, 0), -Vector3.UnitY, out var hit));
         Assert.Same(plank, hit.GameObject);
         Assert.Equal(20f - (10f - 1f + 0.1f), hit.Distance, 1);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
 
 namespace Roadblade.Tests.Physics;
 

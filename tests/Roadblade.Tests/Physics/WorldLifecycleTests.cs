@@ -1,6 +1,8 @@
 using System.Numerics;
+using PhysicsQueries = Roadblade.Platform.Physics.Physics;
 using Roadblade.Platform;
-using PhysicsQueries = Roadblade.Platform.Physics;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
 
 namespace Roadblade.Tests.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Rendering;
 

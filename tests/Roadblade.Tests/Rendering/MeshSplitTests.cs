@@ -1,6 +1,6 @@
 using System.Numerics;
 using Roadblade.Desktop.Rendering;
-using Roadblade.Platform;
+using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Rendering;
 

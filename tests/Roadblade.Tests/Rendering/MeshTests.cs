@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Rendering;
 

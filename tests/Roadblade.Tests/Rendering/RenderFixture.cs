@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Rendering;
@@ -20,7 +21,7 @@ internal sealed class RenderFixture
 
     public HeadlessHost Host { get; }
     public Camera Camera { get; private set; } = null!;
-    public Roadblade.Platform.Engine Engine => Host.Engine;
+    public Roadblade.Platform.Core.Engine Engine => Host.Engine;
 
     public MeshRenderer Box(string name, Vector3 at, Material? material = null)
     {

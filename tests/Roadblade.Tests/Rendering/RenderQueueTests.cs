@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Rendering;
 
@@ -32,7 +33,7 @@ public class RenderQueueTests
         { "behind the camera", r => r.Placement.Position = new Vector3(0, 0, -10) },
         { "far off to the side", r => r.Placement.Position = new Vector3(200, 0, 10) },
         { "layer the camera leaves out", r => r.Layer = 5 },
-        { "removed", r => Roadblade.Platform.EngineObject.Destroy(r.GameObject) },
+        { "removed", r => Roadblade.Platform.Core.EngineObject.Destroy(r.GameObject) },
         { "null material slot", r => r.Materials = [null!] },
     };
 

@@ -1,8 +1,13 @@
-using Roadblade.Game;
 using Roadblade.Game.Scenes.Bench;
-using Roadblade.Platform;
-using Roadblade.Platform.Testing;
 using Xunit;
+using Roadblade.Platform;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Audio;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Testing;
+using Roadblade.Game;
 
 namespace Roadblade.Tests.Scenes;
 

@@ -1,9 +1,16 @@
 using System.Numerics;
-using Roadblade.Game;
 using Roadblade.Game.Scenes.Demo;
-using Roadblade.Platform;
-using Roadblade.Platform.Testing;
 using Xunit;
+using Roadblade.Platform;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Audio;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Rendering;
+using Roadblade.Platform.Testing;
+using Roadblade.Platform.UI;
+using Roadblade.Game;
 
 namespace Roadblade.Tests.Scenes;
 

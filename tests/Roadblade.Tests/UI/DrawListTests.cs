@@ -1,7 +1,10 @@
 using System.Numerics;
-using Roadblade.Platform;
-using Roadblade.Platform.Services;
 using Roadblade.Tests.Engine.Services;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Rendering;
+using Roadblade.Platform.Services;
+using Roadblade.Platform.UI;
 
 namespace Roadblade.Tests.UI;
 

@@ -1,4 +1,4 @@
-using Roadblade.Platform;
+using Roadblade.Platform.UI;
 
 namespace Roadblade.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.UI;
 
 namespace Roadblade.Tests.UI;
 

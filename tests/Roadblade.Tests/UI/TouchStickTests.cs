@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.UI;
 
 namespace Roadblade.Tests.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Testing;
+using Roadblade.Platform.UI;
 
 namespace Roadblade.Tests.UI;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Game.Scenes.Bench;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
 
 namespace Roadblade.Game.Scenes.Demo;

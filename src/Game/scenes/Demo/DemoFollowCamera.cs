@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Game.Scenes.Demo;
 

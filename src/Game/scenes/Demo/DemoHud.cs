@@ -1,5 +1,9 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Audio;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Rendering;
+using Roadblade.Platform.UI;
 
 namespace Roadblade.Game.Scenes.Demo;
 

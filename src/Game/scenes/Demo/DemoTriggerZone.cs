@@ -1,4 +1,6 @@
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Game.Scenes.Demo;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.UI;
 
 namespace Roadblade.Game.Scenes.Demo;
 

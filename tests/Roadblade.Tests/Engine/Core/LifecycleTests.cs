@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadblade.Platform;
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Engine.Core;

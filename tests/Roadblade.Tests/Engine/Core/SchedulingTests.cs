@@ -1,5 +1,6 @@
 using System.Collections;
 using Roadblade.Platform;
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Engine.Core;
@@ -10,16 +11,16 @@ public class SchedulingTests
     sealed class Waiter : Behaviour
     {
         public readonly List<string> Log = new();
-        public void Ping() => Log.Add($"ping@{Platform.Engine.Current.Time.FrameCount}");
-        public void Tick() => Log.Add($"tick@{Platform.Engine.Current.Time.FrameCount}");
+        public void Ping() => Log.Add($"ping@{Platform.Core.Engine.Current.Time.FrameCount}");
+        public void Tick() => Log.Add($"tick@{Platform.Core.Engine.Current.Time.FrameCount}");
 
         public IEnumerator Routine()
         {
-            Log.Add($"r0@{Platform.Engine.Current.Time.FrameCount}");
+            Log.Add($"r0@{Platform.Core.Engine.Current.Time.FrameCount}");
             yield return null;
-            Log.Add($"r1@{Platform.Engine.Current.Time.FrameCount}");
+            Log.Add($"r1@{Platform.Core.Engine.Current.Time.FrameCount}");
             yield return new WaitSeconds(0.25f);
-            Log.Add($"r2@{Platform.Engine.Current.Time.FrameCount}");
+            Log.Add($"r2@{Platform.Core.Engine.Current.Time.FrameCount}");
         }
     }
 

@@ -1,3 +1,4 @@
+
 namespace Roadblade.Tests.Engine.Services;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it when disposed.</summary>

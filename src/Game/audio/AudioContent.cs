@@ -1,0 +1,10 @@
+namespace Roadblade.Game.Audio;
+
+/// <summary>Registers the sound bank templates.</summary>
+public static class AudioContent
+{
+    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
+    public static void Register()
+    {
+    }
+}

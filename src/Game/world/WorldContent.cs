@@ -1,0 +1,10 @@
+namespace Roadblade.Game.World;
+
+/// <summary>Registers the road and background segment templates.</summary>
+public static class WorldContent
+{
+    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
+    public static void Register()
+    {
+    }
+}

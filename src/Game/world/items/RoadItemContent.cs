@@ -1,0 +1,10 @@
+namespace Roadblade.Game.World.Items;
+
+/// <summary>Registers road items, barricades, pickups, hazards and their effects.</summary>
+public static class RoadItemContent
+{
+    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
+    public static void Register()
+    {
+    }
+}
