@@ -75,7 +75,7 @@ public sealed class SceneManager
         lock (Builders) build = Builders[name];
         var old = ActiveScene;
         foreach (var root in old.Roots.ToArray()) _engine.DestroyNow(root);
-        old.Physics.Dispose();
+        _engine.PhysicsWorld.OnSceneUnloaded();
         var scene = new Scene(name, _engine);
         ActiveScene = scene;
         _engine.Time.SceneLoadedAt = _engine.Time.GameClockPrecise;
