@@ -322,6 +322,7 @@ public sealed partial class Engine
         root.Placement.DetachFromParentForRemoval();
         foreach (var go in nodes)
         {
+            go.Unindex();
             go.IsDestroyed = true;
             go.Placement.IsDestroyed = true;
         }
