@@ -166,16 +166,16 @@ internal static class CommandLine
         return true;
     }
 
-    static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--help" or "--frames"
+    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--help" or "--frames"
         or "--seed" or "--screenshot" or "--data-dir" or "--scene" or "--zone" or "--location" or "--objective";
 
-    static bool Flag(string name, string? inline, out string error)
+    private static bool Flag(string name, string? inline, out string error)
     {
         error = inline == null ? "" : $"{name} takes no value (got \"{inline}\")";
         return inline == null;
     }
 
-    static bool Value(IReadOnlyList<string> args, ref int i, string name, string? inline, string what,
+    private static bool Value(IReadOnlyList<string> args, ref int i, string name, string? inline, string what,
         out string value, out string error)
     {
         error = "";

@@ -11,7 +11,7 @@ internal static class Program
     /// <summary>Exit status when a window is needed and there is no display.</summary>
     public const int NoDisplay = 3;
 
-    static int Main(string[] args)
+    private static int Main(string[] args)
     {
         try { return Run(args); }
         catch (Exception e)

@@ -21,5 +21,5 @@ public sealed record AdAccountProfile(string Name, string ChartboostAppId, strin
         return null;
     }
 
-    static bool IsHex(string text, int length) => text.Length == length && text.All(char.IsAsciiHexDigit);
+    private static bool IsHex(string text, int length) => text.Length == length && text.All(char.IsAsciiHexDigit);
 }

@@ -65,7 +65,7 @@ public static class AdNetworks
         UsageAnalytics = new DesktopUsageAnalytics();
     }
 
-    sealed class DesktopAppLovin : IAppLovinNetwork
+    private sealed class DesktopAppLovin : IAppLovinNetwork
     {
         public void InitializeSdk() { }
         public void SetSdkKey(string sdkKey) { }
@@ -76,7 +76,7 @@ public static class AdNetworks
         public void SetIsAgeRestrictedUser(string restricted) { }
     }
 
-    sealed class DesktopChartboost : IChartboostNetwork
+    private sealed class DesktopChartboost : IChartboostNetwork
     {
         public void CreateWithAppId(string appId, string appSignature) { }
         public void CacheInterstitial() { }
@@ -86,7 +86,7 @@ public static class AdNetworks
         public void SetPIDataUseConsent(PIDataUseConsent consent) { }
     }
 
-    sealed class DesktopUsageAnalytics : IUsageAnalytics
+    private sealed class DesktopUsageAnalytics : IUsageAnalytics
     {
         public void SetLimitUserTracking(bool limit) { }
     }

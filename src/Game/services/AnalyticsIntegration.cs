@@ -6,7 +6,7 @@ namespace Roadblade.Game.Services;
 /// </summary>
 public static class AnalyticsIntegration
 {
-    static bool _inited;
+    private static bool _inited;
 
     public static bool Inited => _inited;
 

@@ -65,5 +65,5 @@ public static class GameStartup
         return null;
     }
 
-    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

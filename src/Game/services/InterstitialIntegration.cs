@@ -22,8 +22,8 @@ public sealed partial class InterstitialIntegration : Behaviour
     public static string APPLOVIN_APP_ID = "";
     public static string NAME = "";
 
-    static bool _inited;
-    static int _adCounter;
+    private static bool _inited;
+    private static int _adCounter;
 
     /// <summary>The last started component, for <see cref="ShowMoreGames"/> callers.</summary>
     public static InterstitialIntegration? Instance { get; private set; }

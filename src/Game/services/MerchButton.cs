@@ -11,7 +11,7 @@ namespace Roadblade.Game.Services;
 /// </summary>
 public sealed partial class MerchButton : Behaviour
 {
-    static int _levelLoadCounter;
+    private static int _levelLoadCounter;
 
     public static bool IsActive { get; private set; }
     public static MerchButton? Instance { get; private set; }

@@ -25,7 +25,7 @@ public sealed partial class MoreGamesPopup : Behaviour
         if (_ui != null) _ui.SetActive(false);
     }
 
-    static PromotedGame? Game(int slot)
+    private static PromotedGame? Game(int slot)
     {
         var games = ServicesSettings.Current.MoreGames;
         return slot < games.Count ? games[slot] : null;
@@ -38,7 +38,7 @@ public sealed partial class MoreGamesPopup : Behaviour
         return game == null ? "" : game.Title;
     }
 
-    void Promote(int slot)
+    private void Promote(int slot)
     {
         var game = Game(slot);
         if (game != null)

@@ -162,7 +162,7 @@ public sealed partial class PrivacyPolicy : Behaviour
     public void ButtonFlurryPrivacyPolicy() => Open(ServicesSettings.Current.FlurryOptOutPage);
     public void ButtonNimboAdsPrivacyPolicy() => Open(ServicesSettings.Current.EngineAdsPrivacyPage);
 
-    static void Open(string page)
+    private static void Open(string page)
     {
         if (!string.IsNullOrEmpty(page)) AppServices.OpenUrl(page);
     }

@@ -17,8 +17,8 @@ public static class ReviewPromptService
     public const string LastPromptKey = "REVIEW_LAST_PROMPT";
     public const string NeverKey = "REVIEW_NEVER";
 
-    static bool _launchCounted;
-    static bool _askedThisLaunch;
+    private static bool _launchCounted;
+    private static bool _askedThisLaunch;
 
     /// <summary>The clock, in UTC; tests move it.</summary>
     internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
@@ -50,7 +50,7 @@ public static class ReviewPromptService
         return true;
     }
 
-    static bool ShouldAsk(ReviewRequest request, DateTime now)
+    private static bool ShouldAsk(ReviewRequest request, DateTime now)
     {
         if (_askedThisLaunch || Preferences.GetInt(NeverKey, 0) == 1) return false;
         if (Preferences.GetInt(LaunchesKey, 0) < request.LaunchesUntilPrompt) return false;
@@ -62,10 +62,10 @@ public static class ReviewPromptService
     /// <summary>The player chose "never": no prompt again on this data folder.</summary>
     public static void DismissForGood() => Preferences.SetInt(NeverKey, 1);
 
-    static string Stamp(DateTime utc) => utc.ToString("O", CultureInfo.InvariantCulture);
+    private static string Stamp(DateTime utc) => utc.ToString("O", CultureInfo.InvariantCulture);
 
     // A stamp from the future (a clock set back) counts from now, so the player is not asked early nor never.
-    static bool TryRead(string key, out DateTime utc)
+    private static bool TryRead(string key, out DateTime utc)
     {
         bool ok = DateTime.TryParse(Preferences.GetString(key, ""), CultureInfo.InvariantCulture,
             DateTimeStyles.RoundtripKind, out utc);

@@ -15,7 +15,7 @@ public sealed class ServicesSettings
     /// <summary>The game's own privacy statement, used for the game maker's link unless configured otherwise.</summary>
     public const string DefaultPrivacyPage = "https://roadblade.example/privacy";
 
-    static ServicesSettings? _current;
+    private static ServicesSettings? _current;
 
     /// <summary>The settings in use; read from the file beside the executable on first use.</summary>
     public static ServicesSettings Current
@@ -136,7 +136,7 @@ public sealed class ServicesSettings
         };
     }
 
-    static AdAccountProfile? Account(Dictionary<string, string> values, string name)
+    private static AdAccountProfile? Account(Dictionary<string, string> values, string name)
     {
         bool any = false;
         string Field(string key)

@@ -10,11 +10,11 @@ namespace Roadblade.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    float _volume = 1f;
-    float _pitch = 1f;
-    bool _playing;
-    double _startedAt;
-    int _voice;
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private bool _playing;
+    private double _startedAt;
+    private int _voice;
 
     public AudioClip? Clip { get; set; }
 
@@ -75,7 +75,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    AudioSystem Audio => GameObject.Engine.Audio;
+    private AudioSystem Audio => GameObject.Engine.Audio;
 
     /// <summary>Starts Clip from the top, cutting the sound it was playing. No clip: nothing.</summary>
     public void Play()
@@ -111,7 +111,7 @@ public sealed class AudioSource : Component
         if (_voice != 0 && IsPlaying) Audio.Backend.SetVolume(_voice, EffectiveVolume);
     }
 
-    void StopVoice()
+    private void StopVoice()
     {
         if (_voice != 0) Audio.Backend.Stop(_voice);
         _voice = 0;

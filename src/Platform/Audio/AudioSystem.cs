@@ -8,8 +8,8 @@ namespace Roadblade.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    float _master = 1f;
-    IAudioBackend _backend = NullAudioBackend.Instance;
+    private float _master = 1f;
+    private IAudioBackend _backend = NullAudioBackend.Instance;
 
     internal AudioSystem(Engine engine) => Engine = engine;
 

@@ -7,7 +7,7 @@ namespace Roadblade.Tests.Services;
 public sealed class InterstitialTests : ServicesTest
 {
     /// <summary>Starts the map's component once per return from a run, as three runs in a row would.</summary>
-    void ReturnFromRuns(int runs)
+    private void ReturnFromRuns(int runs)
     {
         for (int i = 0; i < runs; i++)
         {
@@ -150,9 +150,9 @@ public sealed class InterstitialTests : ServicesTest
     }
 
     /// <summary>A stream whose every value is the given one.</summary>
-    static RandomSource FixedDraw(float value) => new(new FixedRandom((int)Math.Round(value * (1 << 24))));
+    private static RandomSource FixedDraw(float value) => new(new FixedRandom((int)Math.Round(value * (1 << 24))));
 
-    sealed class FixedRandom(int step) : Random
+    private sealed class FixedRandom(int step) : Random
     {
         public override int Next(int minValue, int maxValue) => Math.Clamp(step, minValue, maxValue - 1);
     }

@@ -3,7 +3,7 @@ using Roadblade.Game.Services;
 namespace Roadblade.Tests.Services;
 
 /// <summary>Ad networks and usage analytics that write every call, in order, to one shared list.</summary>
-sealed class RecordingNetworks : IAppLovinNetwork, IChartboostNetwork, IUsageAnalytics
+internal sealed class RecordingNetworks : IAppLovinNetwork, IChartboostNetwork, IUsageAnalytics
 {
     public List<string> Calls { get; } = new();
     public bool AppLovinReady;
