@@ -8,8 +8,8 @@ namespace Roadblade.Desktop;
 /// <summary>Input, audio and UI drawing behind the engine, for the desktop window.</summary>
 internal static class DesktopIo
 {
-    static UiRenderer? _renderer;
-    static RaylibAudio? _audio;
+    private static UiRenderer? _renderer;
+    private static RaylibAudio? _audio;
 
     /// <summary>After the window and audio device are open: connects the backends to the engine.</summary>
     public static void Attach(Engine engine)

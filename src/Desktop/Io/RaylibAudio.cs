@@ -11,14 +11,14 @@ namespace Roadblade.Desktop.Io;
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     // Past this many voices the oldest one-shot is cut: a burst of hits must not pile up without end.
-    const int MaxVoices = 48;
+    private const int MaxVoices = 48;
 
-    readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<int, (Sound Alias, bool Loop, bool Paused)> _voices = new();
-    readonly List<int> _ended = new();
-    int _next;
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, (Sound Alias, bool Loop, bool Paused)> _voices = new();
+    private readonly List<int> _ended = new();
+    private int _next;
 
-    RaylibAudio() { }
+    private RaylibAudio() { }
 
     /// <summary>The device backend, or none when no sound device opened (CI, Xvfb): said once in the log.</summary>
     public static RaylibAudio? TryCreate()
@@ -54,7 +54,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         return id;
     }
 
-    static Sound Upload(AudioClip clip)
+    private static Sound Upload(AudioClip clip)
     {
         fixed (float* data = clip.Samples)
         {
@@ -115,7 +115,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         foreach (var id in _ended) Stop(id);
     }
 
-    void CutOldestOneShot()
+    private void CutOldestOneShot()
     {
         int oldest = int.MaxValue;
         foreach (var (id, v) in _voices)

@@ -28,7 +28,7 @@ public static class SoundBankTemplate
 
     public static void Register() => Templates.Register(Path, Build);
 
-    static void Build(GameObject root)
+    private static void Build(GameObject root)
     {
         SoundClips.Register();
         var bank = root.AddComponent<SoundsController>();

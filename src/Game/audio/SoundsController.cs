@@ -13,19 +13,19 @@ public partial class SoundsController : Behaviour
     /// <summary>Shortest gap between two sword-slash sounds, in scaled seconds.</summary>
     public const float SwordSlashGap = 1f;
 
-    SoundsGroup? _swordSlashGroup;
-    SoundsGroup? _zombieSplatGroup;
-    SoundsGroup? _kittens;
-    SoundsGroup? _fenceDamage;
-    AudioSource? _buttonAudio;
-    SoundsGroup? _enemySwords;
-    SoundsGroup? _enemyGrunts;
-    SoundsGroup? _enemyPunches;
-    SoundsGroup? _metalClangs;
-    SoundsGroup? _explosions;
-    SoundsGroup? _electricExplosion;
-    SoundsGroup? _electricHit;
-    float _swordSlashTimer;
+    private SoundsGroup? _swordSlashGroup;
+    private SoundsGroup? _zombieSplatGroup;
+    private SoundsGroup? _kittens;
+    private SoundsGroup? _fenceDamage;
+    private AudioSource? _buttonAudio;
+    private SoundsGroup? _enemySwords;
+    private SoundsGroup? _enemyGrunts;
+    private SoundsGroup? _enemyPunches;
+    private SoundsGroup? _metalClangs;
+    private SoundsGroup? _explosions;
+    private SoundsGroup? _electricExplosion;
+    private SoundsGroup? _electricHit;
+    private float _swordSlashTimer;
 
     /// <summary>Seconds since the last sword slash was heard (scaled time).</summary>
     public float SwordSlashTimer => _swordSlashTimer;
@@ -128,7 +128,7 @@ public partial class SoundsController : Behaviour
         }
     }
 
-    static void Play(SoundsGroup? group)
+    private static void Play(SoundsGroup? group)
     {
         if (group != null) group.PlayRandomSound();
     }

@@ -7,11 +7,11 @@ namespace Roadblade.Game.Audio;
 /// <summary>A few clips of one kind of sound and the sources they play on; each call plays a random clip.</summary>
 public partial class SoundsGroup : Behaviour
 {
-    AudioClip[] _soundClips = [];
-    AudioSource[] _audioSource = [];
+    private AudioClip[] _soundClips = [];
+    private AudioSource[] _audioSource = [];
 
     // Its own stream: a little pitch spread must not shift the game's shared random numbers.
-    readonly RandomSource _pitchSpread = new(0x50D5);
+    private readonly RandomSource _pitchSpread = new(0x50D5);
 
     public IReadOnlyList<AudioClip> SoundClips => _soundClips;
     public IReadOnlyList<AudioSource> AudioSources => _audioSource;

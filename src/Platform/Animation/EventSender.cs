@@ -8,7 +8,7 @@ namespace Roadblade.Platform.Animation;
 /// enabled behaviour with a method of that name; none is fine), without allocating per call: the argument array
 /// lives on the event.
 /// </summary>
-static class EventSender
+internal static class EventSender
 {
     /// <summary>Sends the events in order and empties the list; stops if a receiver removes the object.</summary>
     internal static void SendAll(GameObject go, List<ClipEvent> passed)

@@ -14,11 +14,11 @@ public sealed class AudioMix
     public const string MusicKey = "AudioMusicVolume";
     public const string MutedKey = "AudioMuted";
 
-    readonly Action _changed;
-    float _master = 1f, _sound = 1f, _music = 1f;
-    bool _muted;
-    float _musicBeforeOff = 1f;
-    PreferenceStore? _store;
+    private readonly Action _changed;
+    private float _master = 1f, _sound = 1f, _music = 1f;
+    private bool _muted;
+    private float _musicBeforeOff = 1f;
+    private PreferenceStore? _store;
 
     internal AudioMix(Action changed) => _changed = changed;
 
@@ -66,7 +66,7 @@ public sealed class AudioMix
         }
     }
 
-    void Load(PreferenceStore store)
+    private void Load(PreferenceStore store)
     {
         _master = Read(store, MasterKey);
         _sound = Read(store, SoundKey);
@@ -75,13 +75,13 @@ public sealed class AudioMix
         _changed();
     }
 
-    static float Read(PreferenceStore store, string key)
+    private static float Read(PreferenceStore store, string key)
     {
         float v = store.GetFloat(key, 1f);
         return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
     }
 
-    void Set(ref float field, float value, string key)
+    private void Set(ref float field, float value, string key)
     {
         float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
         if (v == field) return;

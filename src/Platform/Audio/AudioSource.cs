@@ -10,16 +10,16 @@ namespace Roadblade.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    float _volume = 1f;
-    float _pitch = 1f;
-    bool _playing;
-    bool _paused;
-    bool _heldForPause;
-    bool _mute;
-    AudioChannel _channel;
-    double _startedAt;
-    double _pausedAt;
-    int _voice;
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private bool _playing;
+    private bool _paused;
+    private bool _heldForPause;
+    private bool _mute;
+    private AudioChannel _channel;
+    private double _startedAt;
+    private double _pausedAt;
+    private int _voice;
 
     public AudioClip? Clip { get; set; }
 
@@ -101,12 +101,12 @@ public sealed class AudioSource : Component
         }
     }
 
-    AudioSystem Audio => GameObject.Engine.Audio;
+    private AudioSystem Audio => GameObject.Engine.Audio;
 
     // A held source's clock stands still at the moment it was held.
-    double Clock => _paused ? _pausedAt : Audio.Now;
+    private double Clock => _paused ? _pausedAt : Audio.Now;
 
-    bool Running
+    private bool Running
     {
         get
         {
@@ -185,7 +185,7 @@ public sealed class AudioSource : Component
         if (_voice != 0 && Running) Audio.Backend.SetVolume(_voice, EffectiveVolume);
     }
 
-    void StopVoice()
+    private void StopVoice()
     {
         if (_voice != 0) Audio.Backend.Stop(_voice);
         _voice = 0;

@@ -10,10 +10,10 @@ namespace Roadblade.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    float _master = 1f;
-    IAudioBackend _backend = NullAudioBackend.Instance;
-    AudioFrameHook? _hook;
-    bool _holding;
+    private float _master = 1f;
+    private IAudioBackend _backend = NullAudioBackend.Instance;
+    private AudioFrameHook? _hook;
+    private bool _holding;
 
     internal AudioSystem(Engine engine)
     {
@@ -95,7 +95,7 @@ public sealed class AudioSystem
         }
     }
 
-    void PushVolumes()
+    private void PushVolumes()
     {
         var sources = Engine.Registry<AudioSource>();
         for (int i = 0; i < sources.Count; i++) sources[i].PushVolume();

@@ -12,24 +12,24 @@ namespace Roadblade.Platform.Core;
 /// </summary>
 public sealed partial class Engine
 {
-    [ThreadStatic] static Engine? _current;
+    [ThreadStatic] private static Engine? _current;
 
     /// <summary>The engine running on this thread.</summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
 
     public static bool HasCurrent => _current != null;
 
-    readonly List<Behaviour> _pendingStart = new();
-    readonly List<Behaviour> _update = new();
-    readonly List<Behaviour> _lateUpdate = new();
-    readonly List<Behaviour> _fixedUpdate = new();
-    readonly List<EngineObject> _destroyQueue = new();
-    readonly List<(EngineObject Target, double Due)> _delayedDestroy = new();
-    readonly Dictionary<Type, object> _registries = new();
-    readonly Stack<List<GameObject>> _buildLists = new();
-    double _fixedAccumulator;
-    int _creationCounter;
-    bool _listsDirty;
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _update = new();
+    private readonly List<Behaviour> _lateUpdate = new();
+    private readonly List<Behaviour> _fixedUpdate = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, double Due)> _delayedDestroy = new();
+    private readonly Dictionary<Type, object> _registries = new();
+    private readonly Stack<List<GameObject>> _buildLists = new();
+    private double _fixedAccumulator;
+    private int _creationCounter;
+    private bool _listsDirty;
 
     public Engine()
     {
@@ -100,7 +100,7 @@ public sealed partial class Engine
         EndOfFrame();
     }
 
-    void RunFixedSteps()
+    private void RunFixedSteps()
     {
         float step = Time.FixedDeltaTime;
         _fixedAccumulator += Time.FrameDelta;
@@ -120,7 +120,7 @@ public sealed partial class Engine
         if (_fixedAccumulator < 0) _fixedAccumulator = 0;
     }
 
-    void FixedStep(float step)
+    private void FixedStep(float step)
     {
         Time.InFixedStep = true;
         try
@@ -136,7 +136,7 @@ public sealed partial class Engine
         finally { Time.InFixedStep = false; }
     }
 
-    void RunStarts()
+    private void RunStarts()
     {
         // Components created by a start also start this frame, before any update.
         for (int guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
@@ -157,7 +157,7 @@ public sealed partial class Engine
         }
     }
 
-    void EndOfFrame()
+    private void EndOfFrame()
     {
         if (_delayedDestroy.Count > 0)
         {
@@ -267,7 +267,7 @@ public sealed partial class Engine
 
     internal void RequestDestroy(EngineObject? obj, float delay)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        if (obj == null) return;
         if (delay > 0f)
         {
             _delayedDestroy.Add((obj, Time.GameClockPrecise + delay));
@@ -280,7 +280,7 @@ public sealed partial class Engine
 
     internal void DestroyNow(EngineObject? obj)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        if (obj == null) return;
         _listsDirty = true;
         switch (obj)
         {
@@ -293,7 +293,7 @@ public sealed partial class Engine
         }
     }
 
-    void DestroyTree(GameObject root)
+    private void DestroyTree(GameObject root)
     {
         var nodes = new List<GameObject>();
         Collect(root.Placement, nodes);
@@ -323,13 +323,13 @@ public sealed partial class Engine
         }
     }
 
-    static void Collect(Placement p, List<GameObject> into)
+    private static void Collect(Placement p, List<GameObject> into)
     {
         into.Add(p.GameObject);
         for (int i = 0; i < p.ChildCount; i++) Collect(p.GetChild(i), into);
     }
 
-    void DestroyComponent(Component c)
+    private void DestroyComponent(Component c)
     {
         c.IsDestroyRequested = true;
         if (c.EnableNotified)

@@ -7,7 +7,7 @@ namespace Roadblade.Platform.Core;
 /// </summary>
 public abstract class EngineObject
 {
-    string _name = "";
+    private string _name = "";
 
     public string Name
     {
@@ -21,7 +21,10 @@ public abstract class EngineObject
     /// <summary>True from the moment removal was requested.</summary>
     public bool IsDestroyRequested { get; internal set; }
 
-    static bool Alive(EngineObject? o) => o is not null && !o.IsDestroyed;
+    private static bool Alive(EngineObject? o) => o is not null && !o.IsDestroyed;
+
+    /// <summary>True for a reference to an object that exists and has not been removed; the same test as != null.</summary>
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o) => Alive(o);
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {

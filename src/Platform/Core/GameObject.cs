@@ -5,7 +5,7 @@ namespace Roadblade.Platform.Core;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> ComponentList = new(4);
-    bool _activeSelf = true;
+    private bool _activeSelf = true;
 
     public Placement Placement { get; }
     public string Tag { get; set; } = "Untagged";
@@ -43,7 +43,7 @@ public sealed class GameObject : EngineObject
 
     public Component AddComponent(Type type) => Attach((Component)Activator.CreateInstance(type)!);
 
-    Component Attach(Component c)
+    private Component Attach(Component c)
     {
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to removed object {Name}");
         c.Bind(this);
@@ -99,7 +99,7 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
-    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(list);

@@ -3,9 +3,9 @@ using System.Reflection;
 namespace Roadblade.Platform.Core;
 
 /// <summary>Finds methods called by name (clip events, messages), once per type and name.</summary>
-static class MessageCache
+internal static class MessageCache
 {
-    static readonly Dictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly Dictionary<(Type, string), MethodInfo[]> Cache = new();
 
     internal static MethodInfo? Find(Type type, string name, object? argument)
     {

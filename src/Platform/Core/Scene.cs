@@ -6,7 +6,7 @@ namespace Roadblade.Platform.Core;
 /// <summary>A loaded scene: its root objects and its own physics world.</summary>
 public sealed class Scene
 {
-    readonly List<GameObject> _roots = new();
+    private readonly List<GameObject> _roots = new();
 
     internal Scene(string name, Engine engine)
     {

@@ -4,9 +4,9 @@ namespace Roadblade.Platform.Core;
 /// <summary>Scenes by name. A load replaces the current scene at the end of the frame.</summary>
 public sealed class SceneManager
 {
-    static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
-    readonly Engine _engine;
-    string? _pending;
+    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+    private readonly Engine _engine;
+    private string? _pending;
 
     internal SceneManager(Engine engine)
     {

@@ -13,11 +13,11 @@ namespace Roadblade.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    static int _nextId;
+    private static int _nextId;
 
-    bool _isTrigger;
-    Vector3 _center;
-    int _layer;
+    private bool _isTrigger;
+    private Vector3 _center;
+    private int _layer;
 
     /// <summary>A trigger lets everything pass through and reports enter, stay and exit.</summary>
     public bool IsTrigger

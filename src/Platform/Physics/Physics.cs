@@ -12,7 +12,7 @@ public static class Physics
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = -1;
 
-    static Vector3 _gravity = new(0f, -9.81f, 0f);
+    private static Vector3 _gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Acceleration of gravity for every world, read at each fixed step.</summary>
     public static Vector3 Gravity
@@ -29,9 +29,9 @@ public static class Physics
         }
     }
 
-    static PhysicsWorld Active => Engine.Current.Scenes.ActiveScene.Physics;
+    private static PhysicsWorld Active => Engine.Current.Scenes.ActiveScene.Physics;
 
-    static PhysicsWorld? Kept
+    private static PhysicsWorld? Kept
     {
         get
         {

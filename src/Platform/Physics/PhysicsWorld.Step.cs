@@ -8,7 +8,7 @@ namespace Roadblade.Platform.Physics;
 // The fixed step: forces and kinematic targets in, Jitter's step, placements out, then contacts.
 public sealed partial class PhysicsWorld
 {
-    bool _stepping;
+    private bool _stepping;
 
     /// <summary>One fixed step of the world, then the contact callbacks it produced.</summary>
     internal void Step(float dt)
@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Objects kept across loads (or re-parented into another scene) carry their colliders along.</summary>
-    void MigrateMovedColliders()
+    private void MigrateMovedColliders()
     {
         for (int i = _colliders.Count - 1; i >= 0; i--)
         {
@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void BeforeStep(float dt)
+    private void BeforeStep(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -93,7 +93,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
+    private static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
     {
         var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
         if (d.W < 0f) d = -d;
@@ -104,17 +104,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Bodies by depth in the hierarchy, so a parent's placement is written before its children's.</summary>
-    readonly List<Rigidbody> _writeOrder = new();
-    bool _writeOrderDirty = true;
+    private readonly List<Rigidbody> _writeOrder = new();
+    private bool _writeOrderDirty = true;
 
-    static int Depth(Placement p)
+    private static int Depth(Placement p)
     {
         int d = 0;
         for (var q = p.Parent; q != null; q = q.Parent) d++;
         return d;
     }
 
-    void AfterStep()
+    private void AfterStep()
     {
         if (_writeOrderDirty)
         {

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void SyncStructure()
+    private void SyncStructure()
     {
         _structureDirty = false;
         _writeOrderDirty = true;
@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The nearest registered rigid body on the collider's object or a parent.</summary>
-    Rigidbody? FindBody(Collider c)
+    private Rigidbody? FindBody(Collider c)
     {
         for (var p = c.Placement; p != null; p = p.Parent)
         {
@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    void SyncPoses()
+    private void SyncPoses()
     {
         if (_world == null) return;
         for (int i = 0; i < _colliders.Count; i++)
@@ -141,7 +141,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A placement with a non-finite value is not copied into Jitter (it would poison the tree).</summary>
-    static bool PoseUsable(Placement p, Component c)
+    private static bool PoseUsable(Placement p, Component c)
     {
         if (JitterMath.IsFinite(p.Position) && JitterMath.IsFinite(p.Rotation)) return true;
         Log.WarningOnce("physics-pose:" + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c),
@@ -149,13 +149,13 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    void Rebuild(Collider c, Rigidbody? rb)
+    private void Rebuild(Collider c, Rigidbody? rb)
     {
         var world = EnsureWorld();
         // A collider that changes body starts its contacts afresh (trigger overlaps carry on).
         if (!ReferenceEquals(rb, c.Attached)) ForgetCollisionPairs(c);
         DetachShape(c);
-        if (rb is not null && c.OwnBody is not null)
+        if (rb is Rigidbody && c.OwnBody is not null)
         {
             RemoveBody(c.OwnBody);
             c.OwnBody = null;
@@ -167,12 +167,12 @@ public sealed partial class PhysicsWorld
         c.SyncedVersion = p.Version;
         c.SyncedScale = scale;
         c.SyncedParent = p.Parent;
-        if (!PoseUsable(p, c) || (rb is not null && !PoseUsable(rb.Placement, rb))) return; // retried when it moves
+        if (!PoseUsable(p, c) || (rb is Rigidbody && !PoseUsable(rb.Placement, rb))) return; // retried when it moves
         var primitive = c.BuildPrimitive(scale, out var offset, out var axisRotation);
         Vector3 translation;
         Quaternion rotation;
         RigidBody body;
-        if (rb is null)
+        if (rb is not Rigidbody)
         {
             translation = offset;
             rotation = axisRotation;
@@ -211,7 +211,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void DetachShape(Collider c)
+    private void DetachShape(Collider c)
     {
         var shape = c.Shape;
         c.Shape = null;
@@ -222,7 +222,7 @@ public sealed partial class PhysicsWorld
         if (c.Attached is { } rb) rb.MassDirty = true;
     }
 
-    static void UpdateMass(Rigidbody rb)
+    private static void UpdateMass(Rigidbody rb)
     {
         rb.MassDirty = false;
         var body = rb.Body;

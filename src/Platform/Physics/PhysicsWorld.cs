@@ -13,17 +13,17 @@ namespace Roadblade.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    readonly List<Collider> _colliders = new();
-    readonly List<Rigidbody> _bodies = new();
-    readonly List<CharacterJoint> _joints = new();
-    readonly Dictionary<long, int> _joinedPairs = new();
-    World? _world;
-    ContactFilter? _filter;
-    bool _structureDirty;
-    bool _bodiesChanged;
-    int _substeps = 1;
-    int _posesSyncedFrame = -1;
-    bool _disposed;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<CharacterJoint> _joints = new();
+    private readonly Dictionary<long, int> _joinedPairs = new();
+    private World? _world;
+    private ContactFilter? _filter;
+    private bool _structureDirty;
+    private bool _bodiesChanged;
+    private int _substeps = 1;
+    private int _posesSyncedFrame = -1;
+    private bool _disposed;
 
     internal PhysicsWorld(Engine engine) => Engine = engine;
 
@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal bool AreJoined(int bodyA, int bodyB) => _joinedPairs.ContainsKey(JitterMath.PairKey(bodyA, bodyB));
 
-    World EnsureWorld()
+    private World EnsureWorld()
     {
         if (_world != null) return _world;
         _world = new World { SubstepCount = _substeps };
@@ -173,7 +173,7 @@ public sealed partial class PhysicsWorld : IDisposable
         else _joinedPairs[key] = n;
     }
 
-    void RemoveBody(JBody body)
+    private void RemoveBody(JBody body)
     {
         if (_world != null && body.IsValid) _world.Remove(body);
     }
@@ -227,6 +227,6 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var j in movedJoints) j.GameObject.Scene.Physics.Add(j);
     }
 
-    bool Survives(Component c) =>
+    private bool Survives(Component c) =>
         !c.IsDestroyed && !c.IsDestroyRequested && !ReferenceEquals(c.GameObject.Scene.Physics, this);
 }

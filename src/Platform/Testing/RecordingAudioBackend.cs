@@ -5,7 +5,7 @@ namespace Roadblade.Platform.Testing;
 /// <summary>An audio backend for tests: plays nothing and writes down every request.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    int _next;
+    private int _next;
 
     public sealed record Voice(int Id, AudioClip Clip, bool Loop)
     {
@@ -31,5 +31,5 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void SetPitch(int voice, float pitch) => Find(voice).Pitch = pitch;
     public void Update() { }
 
-    Voice Find(int id) => Voices.Single(v => v.Id == id);
+    private Voice Find(int id) => Voices.Single(v => v.Id == id);
 }

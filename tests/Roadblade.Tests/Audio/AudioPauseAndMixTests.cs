@@ -8,17 +8,17 @@ namespace Roadblade.Tests.Audio;
 
 public class AudioPauseAndMixTests
 {
-    readonly HeadlessHost _host = new(frameTime: 1f / 60f);
-    readonly RecordingAudioBackend _device = new();
+    private readonly HeadlessHost _host = new(frameTime: 1f / 60f);
+    private readonly RecordingAudioBackend _device = new();
 
     // Half a second: 30 frames at 60 per second.
-    static readonly AudioClip HalfSecond = AudioClip.FromSamples("half", new float[22050], 1, 44100);
+    private static readonly AudioClip HalfSecond = AudioClip.FromSamples("half", new float[22050], 1, 44100);
 
     public AudioPauseAndMixTests() => _host.Engine.Audio.Backend = _device;
 
-    AudioMix Mix => _host.Engine.Audio.Mix;
+    private AudioMix Mix => _host.Engine.Audio.Mix;
 
-    AudioSource MakeSource(bool pausesWithGame = false, bool loop = false, AudioChannel channel = AudioChannel.Sound)
+    private AudioSource MakeSource(bool pausesWithGame = false, bool loop = false, AudioChannel channel = AudioChannel.Sound)
     {
         AudioSource source = null!;
         _host.Build(() =>
@@ -33,7 +33,7 @@ public class AudioPauseAndMixTests
         return source;
     }
 
-    int FramesPlaying(AudioSource source, int limit = 400)
+    private int FramesPlaying(AudioSource source, int limit = 400)
     {
         int frames = 0;
         while (source.IsPlaying && frames < limit)

@@ -8,9 +8,9 @@ namespace Roadblade.Tests.Audio;
 [Collection("GameState")]
 public class SoundsControllerTests
 {
-    readonly SoundBankFixture _f = new();
+    private readonly SoundBankFixture _f = new();
 
-    SoundsController Bank => _f.Bank;
+    private SoundsController Bank => _f.Bank;
 
     [Fact]
     public void Bank_OnStart_StoresItselfInTheModel_WithEveryGroupFilled()

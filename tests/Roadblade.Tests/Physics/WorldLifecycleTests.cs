@@ -59,7 +59,7 @@ public class WorldLifecycleTests
     }
 
     /// <summary>Removes every other guest the moment it touches the zone, and itself on the way.</summary>
-    sealed class Sweeper : Behaviour
+    private sealed class Sweeper : Behaviour
     {
         public List<string> Seen = new();
 
@@ -159,5 +159,5 @@ public class PhysicsInputTests
         finally { Log.Sink = sink; }
     }
 
-    static bool JitterFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool JitterFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
