@@ -14,8 +14,8 @@ public partial class EnemyBase : Behaviour, ICountedEnemy
     public float Health = 100f;
     public Template? _bloodFx;
 
-    EnemyCount _count;
-    bool _dead;
+    private EnemyCount _count;
+    private bool _dead;
 
     public bool IsCounted => _count.Counted;
 

@@ -29,7 +29,7 @@ public static class EnemyClipNames
     public const string BossDeath01 = "BossDeath01";
     public const string BossDeath02 = "BossDeath02";
 
-    static string Or(string? published, string fallback) => string.IsNullOrEmpty(published) ? fallback : published;
+    private static string Or(string? published, string fallback) => string.IsNullOrEmpty(published) ? fallback : published;
 
     public static string MonsterStand => Or(csSetting.monsterStand01Animation, MonsterStand01);
     public static string MonsterRun => Or(csSetting.monsterRun01Animation, MonsterRun01);

@@ -10,8 +10,8 @@ namespace Roadblade.Game.Enemies;
 /// </summary>
 internal struct EnemyCount
 {
-    bool _joined;
-    bool _left;
+    private bool _joined;
+    private bool _left;
 
     public readonly bool Joined => _joined;
     public readonly bool Counted => _joined && !_left;

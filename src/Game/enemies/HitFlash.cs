@@ -9,7 +9,7 @@ public static class HitFlash
 {
     public const float Seconds = 0.07f;
 
-    static readonly Material Flash = new(Color.White, name: "hit-flash") { Emission = new Color(0.75f, 0.75f, 0.75f) };
+    private static readonly Material Flash = new(Color.White, name: "hit-flash") { Emission = new Color(0.75f, 0.75f, 0.75f) };
 
     public static void Play(GameObject target, Behaviour owner)
     {
@@ -21,7 +21,7 @@ public static class HitFlash
         owner.StartRoutine(Restore(renderer, normal));
     }
 
-    static IEnumerator Restore(MeshRenderer renderer, Material normal)
+    private static IEnumerator Restore(MeshRenderer renderer, Material normal)
     {
         yield return new WaitSeconds(Seconds);
         if (renderer != null && renderer.Materials.Length > 0) renderer.Materials[0] = normal;

@@ -10,7 +10,7 @@ namespace Roadblade.Game.Enemies;
 public partial class MonsterCounter : Behaviour, ICountedEnemy
 {
     public bool _removed;
-    bool _added;
+    private bool _added;
 
     protected override void Start()
     {

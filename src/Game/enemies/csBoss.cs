@@ -38,8 +38,8 @@ public partial class csBoss : Behaviour, ICountedEnemy
     public bool _loadDefaultAnims = true;
     public bool _deadBodySpawned;
 
-    EnemyCount _count;
-    GameModel.GamePauseEvent? _onPause;
+    private EnemyCount _count;
+    private GameModel.GamePauseEvent? _onPause;
 
     public ClipPlayer? Animation => _animation;
 
@@ -123,7 +123,7 @@ public partial class csBoss : Behaviour, ICountedEnemy
         if (_bossAI != null) _bossAI.bRotateStart = false;
     }
 
-    IEnumerator HitRoutine()
+    private IEnumerator HitRoutine()
     {
         if (_animation != null && _animation.HasClip(EnemyClipNames.BossDamage))
         {

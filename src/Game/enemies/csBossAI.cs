@@ -45,11 +45,11 @@ public partial class csBossAI : Behaviour
     public float _lastActionTime;
     public float _lastMoveStillAnimChangeTime;
 
-    Action? _chase, _attack, _dead;
+    private Action? _chase, _attack, _dead;
 
-    public string StateName => _action == _attack ? "Attack" : _action == _dead ? "Dead" : "Chase";
+    public string StateName => _action == null ? "None" : _action == _attack ? "Attack" : _action == _dead ? "Dead" : "Chase";
 
-    bool IsAlive => csMonster != null && csMonster.Alive;
+    private bool BossAlive => csMonster != null && csMonster.Alive;
 
     protected override void Start()
     {
@@ -74,13 +74,13 @@ public partial class csBossAI : Behaviour
     {
         if (playerTransform == null) playerTransform = GameModel.PlayerTransform;
         if (_playerHealth == null) _playerHealth = GameModel.PlayerHealth as csPlayerHealth;
-        if (playerTransform == null || !IsAlive || _action == null) return;
+        if (playerTransform == null || !BossAlive || _action == null) return;
         _action();
     }
 
     public void StartChasingThePlayer()
     {
-        if (!IsAlive) return;
+        if (!BossAlive) return;
         if (_animation != null) _animation.Play(EnemyClipNames.BossRun);
         _action = _chase ??= ActionChasingThePlayer;
     }
@@ -129,7 +129,7 @@ public partial class csBossAI : Behaviour
         if (me.Position.Y > GameModel.EnemyKillHeight && csMonster != null)
         {
             csMonster.BossLife(110);
-            if (!IsAlive) return;
+            if (!BossAlive) return;
         }
 
         if (GetDistance() < atackDistance)
@@ -160,14 +160,14 @@ public partial class csBossAI : Behaviour
             if (GameModel.SoundsController is SoundsController sounds && sounds != null && csMonster != null)
                 sounds.PlayAttackSound(csMonster.attackSound);
             bAttack = false;
-            if (IsAlive) Invoke(nameof(AttackReady), 4.5f);
+            if (BossAlive) Invoke(nameof(AttackReady), 4.5f);
         }
-        if (GetDistance() > atackDistance + 1.2f && IsAlive) StartChasingThePlayer();
+        if (GetDistance() > atackDistance + 1.2f && BossAlive) StartChasingThePlayer();
     }
 
-    void AttackReady()
+    private void AttackReady()
     {
-        if (IsAlive) bAttack = true;
+        if (BossAlive) bAttack = true;
     }
 
     public void ActionDead() { }
@@ -222,7 +222,7 @@ public partial class csBossAI : Behaviour
 
     public void PlayAttackFxStop() => SetAttackFxActive(false);
 
-    void SetAttackFxActive(bool on)
+    private void SetAttackFxActive(bool on)
     {
         if (csMonster == null) return;
         foreach (var fx in csMonster.AttackFxStart)

@@ -39,10 +39,10 @@ public partial class csMonster : Behaviour, ICountedEnemy
     public bool _deadBodySpawned;
     public float _dropLargeGoldChance;
 
-    EnemyCount _count;
-    BoxCollider? _hitBox;
-    GameModel.GamePauseEvent? _onPause;
-    GameModel.GameAction? _onLoadMap;
+    private EnemyCount _count;
+    private BoxCollider? _hitBox;
+    private GameModel.GamePauseEvent? _onPause;
+    private GameModel.GameAction? _onLoadMap;
 
     public ClipPlayer? Animation => _animation;
 
@@ -151,7 +151,7 @@ public partial class csMonster : Behaviour, ICountedEnemy
         SpawnMonsterDeathBody();
     }
 
-    IEnumerator HitRoutine()
+    private IEnumerator HitRoutine()
     {
         yield return new WaitSeconds(0.01f);
         if (_animation != null && _animation.HasClip(EnemyClipNames.MonsterDamage) && _monsterAI != null && _monsterAI.bIsAlive)

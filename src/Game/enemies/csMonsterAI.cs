@@ -45,10 +45,10 @@ public partial class csMonsterAI : Behaviour
     public int rayInterval;
 
     // The state steps as delegates made once, so switching state allocates nothing.
-    Action? _chase, _attack, _shield;
+    private Action? _chase, _attack, _shield;
 
     /// <summary>The current state, for tests and the debug overlay.</summary>
-    public string StateName => _action == _attack ? "Attack" : _action == _shield ? "Shield" : "Chase";
+    public string StateName => _action == null ? "None" : _action == _attack ? "Attack" : _action == _shield ? "Shield" : "Chase";
 
     protected override void Start()
     {
@@ -68,7 +68,7 @@ public partial class csMonsterAI : Behaviour
         moveSpeed += GameRandom.Value;
     }
 
-    void FindPlayer()
+    private void FindPlayer()
     {
         playerTransform = GameModel.PlayerTransform;
         _playerHealth = GameModel.PlayerHealth as csPlayerHealth;
@@ -105,7 +105,7 @@ public partial class csMonsterAI : Behaviour
         StartRoutine(ShieldTimer());
     }
 
-    IEnumerator ShieldTimer()
+    private IEnumerator ShieldTimer()
     {
         if (!bIsAlive) yield break;
         yield return new WaitSeconds(2f);
@@ -186,7 +186,7 @@ public partial class csMonsterAI : Behaviour
         if (GetDistance() > atackDistance) StartChasingThePlayer();
     }
 
-    void AttackReady()
+    private void AttackReady()
     {
         if (bIsAlive) bAttack = true;
     }

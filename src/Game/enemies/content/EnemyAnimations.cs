@@ -10,9 +10,9 @@ namespace Roadblade.Game.Enemies.Content;
 /// </summary>
 public static class EnemyAnimations
 {
-    static string P(Bone bone) => StickRig.PathOf(bone);
+    private static string P(Bone bone) => StickRig.PathOf(bone);
 
-    sealed class ClipKeys(AnimationClip clip)
+    private sealed class ClipKeys(AnimationClip clip)
     {
         public readonly AnimationClip Clip = clip;
 
@@ -30,7 +30,7 @@ public static class EnemyAnimations
     }
 
     // The guard both kinds come back to: weapon arm bent forward, the other a little out.
-    static void Guard(ClipKeys k, float t, float breathe = 0f)
+    private static void Guard(ClipKeys k, float t, float breathe = 0f)
     {
         k.R(Bone.Spine1, t, 4f + breathe)
          .R(Bone.Neck, t, -4f - breathe)
@@ -42,7 +42,7 @@ public static class EnemyAnimations
          .R(Bone.LeftThigh, t, 6f, 0f, -3f).R(Bone.LeftCalf, t, 6f);
     }
 
-    static AnimationClip Stand(string name, float length, WrapMode wrap)
+    private static AnimationClip Stand(string name, float length, WrapMode wrap)
     {
         var k = new ClipKeys(new AnimationClip(name, length, wrap));
         Guard(k, 0f);
@@ -52,7 +52,7 @@ public static class EnemyAnimations
         return k.Clip;
     }
 
-    static AnimationClip Run(string name, float length, float stride, float lean, WrapMode wrap)
+    private static AnimationClip Run(string name, float length, float stride, float lean, WrapMode wrap)
     {
         var k = new ClipKeys(new AnimationClip(name, length, wrap));
         for (int i = 0; i <= 4; i++)
@@ -70,7 +70,7 @@ public static class EnemyAnimations
         return k.Clip;
     }
 
-    static AnimationClip Jump(string name)
+    private static AnimationClip Jump(string name)
     {
         var k = new ClipKeys(new AnimationClip(name, 0.8f, WrapMode.Once));
         Guard(k, 0f);
@@ -84,7 +84,7 @@ public static class EnemyAnimations
     }
 
     /// <summary>Overhead chop: wind up behind the head, fast strike down and across, follow-through, recover.</summary>
-    static AnimationClip Chop(string name, float length, float power)
+    private static AnimationClip Chop(string name, float length, float power)
     {
         var k = new ClipKeys(new AnimationClip(name, length, WrapMode.Once));
         float a = length * 0.35f, s = length * 0.48f, f = length * 0.65f;
@@ -102,7 +102,7 @@ public static class EnemyAnimations
     }
 
     /// <summary>A spinning sweep: the whole body turns once with the weapon held out.</summary>
-    static AnimationClip Sweep(string name, float length)
+    private static AnimationClip Sweep(string name, float length)
     {
         var k = new ClipKeys(new AnimationClip(name, length, WrapMode.Once));
         Guard(k, 0f);
@@ -116,7 +116,7 @@ public static class EnemyAnimations
         return k.Clip;
     }
 
-    static AnimationClip Hit(string name, float length)
+    private static AnimationClip Hit(string name, float length)
     {
         var k = new ClipKeys(new AnimationClip(name, length, WrapMode.Once));
         Guard(k, 0f);
@@ -129,7 +129,7 @@ public static class EnemyAnimations
     }
 
     /// <summary>Knees give, then the body falls on its back and lies still.</summary>
-    static AnimationClip FallBack(string name, float length)
+    private static AnimationClip FallBack(string name, float length)
     {
         var k = new ClipKeys(new AnimationClip(name, length, WrapMode.ClampForever));
         float buckle = length * 0.25f, down = length * 0.6f;
@@ -148,7 +148,7 @@ public static class EnemyAnimations
     }
 
     /// <summary>Drops to the knees, sways, then pitches forward on the face.</summary>
-    static AnimationClip FallForward(string name, float length)
+    private static AnimationClip FallForward(string name, float length)
     {
         var k = new ClipKeys(new AnimationClip(name, length, WrapMode.ClampForever));
         float knees = length * 0.3f, sway = length * 0.5f, down = length * 0.8f;
@@ -165,7 +165,7 @@ public static class EnemyAnimations
         return k.Clip;
     }
 
-    static AnimationClip Shield(string name)
+    private static AnimationClip Shield(string name)
     {
         var k = new ClipKeys(new AnimationClip(name, 0.3f, WrapMode.ClampForever));
         Guard(k, 0f);

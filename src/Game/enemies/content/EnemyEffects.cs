@@ -12,7 +12,7 @@ public static class EnemyEffects
 
     public static Template? Blood => Templates.Exists(BloodPath) ? Templates.Load(BloodPath) : null;
 
-    static readonly Material BloodMaterial = new(Color.FromHex(0xB01818), name: "blood");
+    private static readonly Material BloodMaterial = new(Color.FromHex(0xB01818), name: "blood");
 
     public static void Register()
     {
@@ -38,8 +38,8 @@ public sealed class BloodBurst : Behaviour
     public const int Drops = 7;
     public const float Life = 0.45f;
 
-    readonly Vector3[] _velocity = new Vector3[Drops];
-    float _age;
+    private readonly Vector3[] _velocity = new Vector3[Drops];
+    private float _age;
 
     protected override void OnCreate()
     {

@@ -12,8 +12,8 @@ public static class EnemyLooks
     /// <summary>Vertex colours do the colouring; every enemy shares this white material.</summary>
     public static readonly Material BodyMaterial = new(Color.White, name: "enemy");
 
-    static readonly Dictionary<string, Mesh> Cache = new();
-    static readonly object Gate = new();
+    private static readonly Dictionary<string, Mesh> Cache = new();
+    private static readonly object Gate = new();
 
     public static Mesh MeshFor(EnemyLook look)
     {
@@ -26,13 +26,13 @@ public static class EnemyLooks
         }
     }
 
-    static Matrix4x4 T(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
-    static Matrix4x4 S(float x, float y, float z) => Matrix4x4.CreateScale(x, y, z);
-    static Matrix4x4 RX(float deg) => Matrix4x4.CreateRotationX(deg * MathF.PI / 180f);
-    static Matrix4x4 RY(float deg) => Matrix4x4.CreateRotationY(deg * MathF.PI / 180f);
-    static Matrix4x4 RZ(float deg) => Matrix4x4.CreateRotationZ(deg * MathF.PI / 180f);
+    private static Matrix4x4 T(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
+    private static Matrix4x4 S(float x, float y, float z) => Matrix4x4.CreateScale(x, y, z);
+    private static Matrix4x4 RX(float deg) => Matrix4x4.CreateRotationX(deg * MathF.PI / 180f);
+    private static Matrix4x4 RY(float deg) => Matrix4x4.CreateRotationY(deg * MathF.PI / 180f);
+    private static Matrix4x4 RZ(float deg) => Matrix4x4.CreateRotationZ(deg * MathF.PI / 180f);
 
-    static Mesh Build(EnemyLook look)
+    private static Mesh Build(EnemyLook look)
     {
         var b = new MeshBuilder("Enemy" + look.Name);
         switch (look.Shape)
@@ -44,16 +44,16 @@ public static class EnemyLooks
         return b.ToMesh();
     }
 
-    static void On(MeshBuilder b, Bone bone) => b.Bone = (int)bone;
+    private static void On(MeshBuilder b, Bone bone) => b.Bone = (int)bone;
 
     // A limb hanging from its bone along -y.
-    static void Limb(MeshBuilder b, Bone bone, float length, float radius, Color color)
+    private static void Limb(MeshBuilder b, Bone bone, float length, float radius, Color color)
     {
         On(b, bone);
         b.Capsule(radius, length + radius, T(0f, -length * 0.5f, 0f), color, 6, 1);
     }
 
-    static void Humanoid(MeshBuilder b, EnemyLook look)
+    private static void Humanoid(MeshBuilder b, EnemyLook look)
     {
         float k = look.Bulk;
         var skin = look.Skin;
@@ -172,7 +172,7 @@ public static class EnemyLooks
         }
     }
 
-    static void Headgear(MeshBuilder b, EnemyLook look)
+    private static void Headgear(MeshBuilder b, EnemyLook look)
     {
         var a = look.Accent;
         var c = look.Cloth;
@@ -259,7 +259,7 @@ public static class EnemyLooks
         }
     }
 
-    static void Spider(MeshBuilder b, EnemyLook look)
+    private static void Spider(MeshBuilder b, EnemyLook look)
     {
         var body = look.Cloth;
         var legs = look.Skin;
@@ -294,7 +294,7 @@ public static class EnemyLooks
         }
     }
 
-    static void Bull(MeshBuilder b, EnemyLook look)
+    private static void Bull(MeshBuilder b, EnemyLook look)
     {
         var body = look.Cloth;
         var skin = look.Skin;
@@ -328,7 +328,7 @@ public static class EnemyLooks
     }
 
     /// <summary>A capsule from a to b in the current bone's space.</summary>
-    static void Segment(MeshBuilder b, Vector3 from, Vector3 to, float radius, Color color)
+    private static void Segment(MeshBuilder b, Vector3 from, Vector3 to, float radius, Color color)
     {
         var d = to - from;
         float len = d.Length();
@@ -337,7 +337,7 @@ public static class EnemyLooks
         b.Capsule(radius, len + radius, Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation((from + to) * 0.5f), color, 5, 1);
     }
 
-    static Quaternion FromTo(Vector3 a, Vector3 b)
+    private static Quaternion FromTo(Vector3 a, Vector3 b)
     {
         var axis = Vector3.Cross(a, b);
         float dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);

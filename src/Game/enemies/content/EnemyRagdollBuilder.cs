@@ -12,9 +12,9 @@ namespace Roadblade.Game.Enemies.Content;
 /// </summary>
 public static class EnemyRagdollBuilder
 {
-    sealed record Part(string Name, Bone Main, int Parent, float Mass, float Radius, float Length, Vector3 Offset, Bone[] Bones);
+    private sealed record Part(string Name, Bone Main, int Parent, float Mass, float Radius, float Length, Vector3 Offset, Bone[] Bones);
 
-    static readonly Part[] Parts =
+    private static readonly Part[] Parts =
     [
         new("Pelvis", Bone.Hips, -1, 3f, 0.13f, 0f, Vector3.Zero, [Bone.Bip, Bone.Hips, Bone.Spine]),
         new("Chest", Bone.Spine1, 0, 3f, 0.12f, 0.62f, new(0f, 0.2f, 0f), [Bone.Spine1, Bone.Spine2, Bone.Neck, Bone.Head, Bone.RightClav, Bone.LeftClav]),

@@ -34,23 +34,23 @@ public sealed record EnemyStats(
 /// </summary>
 public static class EnemyTable
 {
-    static Color C(uint hex) => Color.FromHex(hex);
+    private static Color C(uint hex) => Color.FromHex(hex);
 
     // Palette, so the factions stay consistent.
-    static readonly Color Zombie = C(0xA9C48F), ZombieWhite = C(0xE6EBDD), Rags = C(0x6D6A5E), Bone = C(0xEDE6CF);
-    static readonly Color Black = C(0x1B1B1E), Red = C(0xC0392B), Blue = C(0x2E6BD6), Yellow = C(0xF2C230);
-    static readonly Color White = C(0xF2F2EE), Steel = C(0xA7AFB8), Gold = C(0xD8A936), Lacquer = C(0xA3241C);
-    static readonly Color Cyan = C(0x38E6F0), CyberGrey = C(0x5C636B), Rust = C(0x9A5A2E), Linen = C(0xEDE3C8);
-    static readonly Color Tan = C(0xC89A6A), Nubian = C(0x4A2F22), Egypt = C(0x2E5DA8), Dungeon = C(0x2A2230);
-    static readonly Color Ember = C(0xFF6A1A), Violet = C(0x8E4FD6);
+    private static readonly Color Zombie = C(0xA9C48F), ZombieWhite = C(0xE6EBDD), Rags = C(0x6D6A5E), Bone = C(0xEDE6CF);
+    private static readonly Color Black = C(0x1B1B1E), Red = C(0xC0392B), Blue = C(0x2E6BD6), Yellow = C(0xF2C230);
+    private static readonly Color White = C(0xF2F2EE), Steel = C(0xA7AFB8), Gold = C(0xD8A936), Lacquer = C(0xA3241C);
+    private static readonly Color Cyan = C(0x38E6F0), CyberGrey = C(0x5C636B), Rust = C(0x9A5A2E), Linen = C(0xEDE3C8);
+    private static readonly Color Tan = C(0xC89A6A), Nubian = C(0x4A2F22), Egypt = C(0x2E5DA8), Dungeon = C(0x2A2230);
+    private static readonly Color Ember = C(0xFF6A1A), Violet = C(0x8E4FD6);
 
-    static EnemyLook L(string name, Color skin, Color cloth, Color accent, H head = H.None, HeldWeapon weapon = HeldWeapon.Random,
+    private static EnemyLook L(string name, Color skin, Color cloth, Color accent, H head = H.None, HeldWeapon weapon = HeldWeapon.Random,
         LookExtras extras = LookExtras.Plain, float bulk = 1f, Color? eyes = null, BodyShape shape = BodyShape.Humanoid) =>
         new(name, shape, skin, cloth, accent, head, weapon, extras, bulk, eyes);
 
-    static readonly string[] Fencer = ["monsterAttack01", "monsterAttack02"];
-    static readonly string[] Swordsman = ["monsterAttack01", "monsterAttack02", "monsterAttack03"];
-    static readonly string[] BossMoves = ["bossAttack01", "bossAttack02"];
+    private static readonly string[] Fencer = ["monsterAttack01", "monsterAttack02"];
+    private static readonly string[] Swordsman = ["monsterAttack01", "monsterAttack02", "monsterAttack03"];
+    private static readonly string[] BossMoves = ["bossAttack01", "bossAttack02"];
 
     public static readonly IReadOnlyList<EnemyStats> All =
     [
@@ -111,7 +111,7 @@ public static class EnemyTable
         new(E.EnemyDungenoSama, EnemyRole.Monster, L("EnemyDungenoSama", C(0x1A1620), Dungeon, C(0x4A3A5A), H.Hood, Scythe, ShoulderPads, eyes: C(0xFF2A2A)), 160, 8, 4, S.SwordsNGrunts, Attacks: Fencer),
     ];
 
-    static readonly Dictionary<E, EnemyStats> ByKind = All.ToDictionary(s => s.Kind);
+    private static readonly Dictionary<E, EnemyStats> ByKind = All.ToDictionary(s => s.Kind);
 
     public static EnemyStats Of(E kind) => ByKind[kind];
 }

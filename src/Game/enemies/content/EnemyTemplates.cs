@@ -33,7 +33,7 @@ public static class EnemyTemplates
         }
     }
 
-    static void BuildRigged(GameObject root, EnemyStats s, Template? deadBody)
+    private static void BuildRigged(GameObject root, EnemyStats s, Template? deadBody)
     {
         root.Tag = "Monster";
         root.Placement.LocalScale = new Vector3(s.Scale);

@@ -13,23 +13,23 @@ public static class EnemyWeapons
 {
     public const int MeleeCount = 9;
 
-    static readonly Color Steel = Color.FromHex(0xC9CFD6);
-    static readonly Color DarkSteel = Color.FromHex(0x6E747C);
-    static readonly Color Wood = Color.FromHex(0x6B4326);
-    static readonly Color Grip = Color.FromHex(0x2A1E18);
-    static readonly Color Gold = Color.FromHex(0xD8A936);
-    static readonly Color Bronze = Color.FromHex(0xB07A3A);
-    static readonly Color Cyan = Color.FromHex(0x38E6F0);
+    private static readonly Color Steel = Color.FromHex(0xC9CFD6);
+    private static readonly Color DarkSteel = Color.FromHex(0x6E747C);
+    private static readonly Color Wood = Color.FromHex(0x6B4326);
+    private static readonly Color Grip = Color.FromHex(0x2A1E18);
+    private static readonly Color Gold = Color.FromHex(0xD8A936);
+    private static readonly Color Bronze = Color.FromHex(0xB07A3A);
+    private static readonly Color Cyan = Color.FromHex(0x38E6F0);
 
-    static Matrix4x4 T(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
-    static Matrix4x4 RX(float deg) => Matrix4x4.CreateRotationX(deg * MathF.PI / 180f);
-    static Matrix4x4 RY(float deg) => Matrix4x4.CreateRotationY(deg * MathF.PI / 180f);
+    private static Matrix4x4 T(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
+    private static Matrix4x4 RX(float deg) => Matrix4x4.CreateRotationX(deg * MathF.PI / 180f);
+    private static Matrix4x4 RY(float deg) => Matrix4x4.CreateRotationY(deg * MathF.PI / 180f);
 
     // A shaft along z from z0 to z1.
-    static void Shaft(MeshBuilder b, float radius, float z0, float z1, Color c, float s) =>
+    private static void Shaft(MeshBuilder b, float radius, float z0, float z1, Color c, float s) =>
         b.Cylinder(radius * s, (z1 - z0) * s, RX(90f) * T(0f, 0f, (z0 + z1) * 0.5f * s), c, 5);
 
-    static void Blade(MeshBuilder b, Vector3 size, float z, Color c, float s) =>
+    private static void Blade(MeshBuilder b, Vector3 size, float z, Color c, float s) =>
         b.Box(size * s, T(0f, 0f, z * s), c);
 
     /// <summary>Adds the weapon to the builder's current bone.</summary>
@@ -94,7 +94,7 @@ public static class EnemyWeapons
     }
 
     /// <summary>The nine shared melee weapons, by index.</summary>
-    static void Melee(MeshBuilder b, int index)
+    private static void Melee(MeshBuilder b, int index)
     {
         switch (index)
         {
@@ -134,8 +134,8 @@ public static class EnemyWeapons
         }
     }
 
-    static readonly Mesh?[] MeleeMeshes = new Mesh?[MeleeCount];
-    static readonly Material WeaponMaterial = new(Color.White, name: "enemy-weapon");
+    private static readonly Mesh?[] MeleeMeshes = new Mesh?[MeleeCount];
+    private static readonly Material WeaponMaterial = new(Color.White, name: "enemy-weapon");
 
     public static Mesh MeleeMesh(int index)
     {
@@ -148,7 +148,7 @@ public static class EnemyWeapons
         }
     }
 
-    static Mesh? _bossWeapon;
+    private static Mesh? _bossWeapon;
 
     /// <summary>Registers the nine shared weapons and the soul boss's weapon.</summary>
     public static void Register()

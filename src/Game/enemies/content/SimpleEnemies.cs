@@ -10,10 +10,10 @@ namespace Roadblade.Game.Enemies.Content;
 /// <summary>The brainless enemies: floating spheres, zombie globs and the alien turret.</summary>
 public static class SimpleEnemies
 {
-    static readonly Dictionary<string, Mesh> Meshes = new();
+    private static readonly Dictionary<string, Mesh> Meshes = new();
 
-    static Matrix4x4 T(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
-    static Matrix4x4 S(float x, float y, float z) => Matrix4x4.CreateScale(x, y, z);
+    private static Matrix4x4 T(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
+    private static Matrix4x4 S(float x, float y, float z) => Matrix4x4.CreateScale(x, y, z);
 
     public static void Build(GameObject root, EnemyStats s)
     {
@@ -54,7 +54,7 @@ public static class SimpleEnemies
         cleanUp.isEnemy = true;
     }
 
-    static Mesh MeshOf(EnemyLook look)
+    private static Mesh MeshOf(EnemyLook look)
     {
         lock (Meshes)
         {
@@ -97,7 +97,7 @@ public sealed class Bob : Behaviour
 {
     public float Amount = 0.12f;
     public float Speed = 2.2f;
-    float _phase;
+    private float _phase;
 
     protected override void Start() => _phase = (Placement.Position.X + Placement.Position.Z) * 0.7f;
 

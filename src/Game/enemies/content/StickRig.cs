@@ -21,7 +21,7 @@ public static class StickRig
 {
     public const int BoneCount = 23;
 
-    static readonly (string Name, Bone Parent, Vector3 Local)[] Layout =
+    private static readonly (string Name, Bone Parent, Vector3 Local)[] Layout =
     [
         ("b_Bip", Bone.Bip, Vector3.Zero),
         ("b_Hips", Bone.Bip, new(0f, 0.95f, 0f)),
@@ -48,9 +48,9 @@ public static class StickRig
         ("b_LeftFoot", Bone.LeftCalf, new(0f, -0.42f, 0f)),
     ];
 
-    static readonly string[] Paths = BuildPaths();
+    private static readonly string[] Paths = BuildPaths();
 
-    static string[] BuildPaths()
+    private static string[] BuildPaths()
     {
         var paths = new string[BoneCount];
         for (int i = 0; i < BoneCount; i++)
@@ -68,7 +68,7 @@ public static class StickRig
 
     // Crawlers and the bull keep the bone names (so the clips still drive them) but stand their bones differently:
     // clips only turn bones, so a different rest layout is a different build.
-    static readonly Dictionary<Bone, Vector3> SpiderLayout = new()
+    private static readonly Dictionary<Bone, Vector3> SpiderLayout = new()
     {
         [Bone.Hips] = new(0f, 0.42f, -0.1f),
         [Bone.Spine] = new(0f, 0.03f, 0.12f),
@@ -84,7 +84,7 @@ public static class StickRig
         [Bone.LeftThigh] = new(-0.12f, 0f, -0.08f),
     };
 
-    static readonly Dictionary<Bone, Vector3> BullLayout = new()
+    private static readonly Dictionary<Bone, Vector3> BullLayout = new()
     {
         [Bone.Hips] = new(0f, 1.0f, -0.5f),
         [Bone.Spine] = new(0f, 0.04f, 0.25f),
@@ -104,7 +104,7 @@ public static class StickRig
         [Bone.LeftThigh] = new(-0.18f, -0.05f, 0f),
     };
 
-    static Vector3 LocalOf(int i, BodyShape shape)
+    private static Vector3 LocalOf(int i, BodyShape shape)
     {
         var table = shape switch { BodyShape.Spider => SpiderLayout, BodyShape.Bull => BullLayout, _ => null };
         return table != null && table.TryGetValue((Bone)i, out var v) ? v : Layout[i].Local;

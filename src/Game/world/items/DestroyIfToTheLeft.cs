@@ -10,7 +10,7 @@ public partial class DestroyIfToTheLeft : Behaviour
     public float _minx = 60f;
     public bool isEnemy;
 
-    bool _done;
+    private bool _done;
 
     protected override void Update()
     {

@@ -52,13 +52,13 @@ public partial class EnemySpawnPoint : Behaviour
         if (_timer < 0f && GameModel.ActiveZombieCount < MaxAlive()) SpawnAttempt();
     }
 
-    static int MaxAlive()
+    private static int MaxAlive()
     {
         var location = GameModel.LocationInfo;
         return location != null ? location.MaxZombieCount : 10;
     }
 
-    void SpawnAttempt()
+    private void SpawnAttempt()
     {
         _timer = GameRandom.Range(_timerMin, _timerMax);
         var pivot = GameModel.CameraPivot;

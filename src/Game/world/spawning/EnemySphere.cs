@@ -17,6 +17,7 @@ public partial class EnemySphere : EnemyBase
         // Cast from a little above so a sphere released at ground level still finds the ground it sits in.
         if (!PhysicsApi.Raycast(p + new Vector3(0f, CastLift, 0f), -Vector3.UnitY, out var hit, RayLength + CastLift)) return;
         var tag = hit.GameObject.Tag;
-        if (tag == "Untagged" || tag == "RoadItem") Placement.Position = new Vector3(p.X, hit.Point.Y + HoverHeight, p.Z);
+        // The road and the ground count as what lies under it too, or a sphere released on the road would sink into it.
+        if (tag == "Untagged" || tag == "RoadItem" || tag == "Road" || tag == "Ground") Placement.Position = new Vector3(p.X, hit.Point.Y + HoverHeight, p.Z);
     }
 }
