@@ -13,6 +13,8 @@ public static class PlayerContent
         PlayerClips.Register();
         PlayerTemplates.Register();
         PlayerItems.Register();
+        PickupTemplates.Register();
+        PlayerRagdoll.Register();
         PlayerTestScene.Register();
     }
 }

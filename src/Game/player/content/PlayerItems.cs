@@ -182,7 +182,7 @@ public static class PlayerItems
             default:
                 // Gold kabuto: dome, flared neck guard, horns and a crest.
                 b.Sphere(0.19f, Scale(1f, 0.95f, 1f) * At(0f, 0.18f, 0f), main, segments: 10, rings: 8);
-                b.Cone(0.29f, 0.16f, At(0f, 0.08f, -0.03f), trim, segments: 12);
+                b.Cone(0.25f, 0.12f, At(0f, 0.07f, -0.05f), trim, segments: 12);
                 b.Box(new Vector3(0.22f, 0.04f, 0.06f), At(0f, 0.15f, 0.17f), Visor);
                 b.Cone(0.03f, 0.26f, Matrix4x4.CreateRotationZ(-0.55f) * At(0.14f, 0.38f, 0.08f), main);
                 b.Cone(0.03f, 0.26f, Matrix4x4.CreateRotationZ(0.55f) * At(-0.14f, 0.38f, 0.08f), main);
