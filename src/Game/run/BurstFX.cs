@@ -9,9 +9,9 @@ public partial class BurstFX : Behaviour
 {
     public float Lifetime = 0.5f;
     public float Speed = 4f;
-    Vector3[] _velocity = [];
-    Vector3[] _scale = [];
-    float _t;
+    private Vector3[] _velocity = [];
+    private Vector3[] _scale = [];
+    private float _t;
 
     protected override void Start()
     {

@@ -12,7 +12,7 @@ public partial class FPSCounter : Behaviour
     public float deltaTime;
     public Label? _textFps;
 
-    int _shown = int.MinValue;
+    private int _shown = int.MinValue;
 
     public float Fps { get; private set; }
 

@@ -14,8 +14,8 @@ namespace Roadblade.Game.Run;
 /// </summary>
 public partial class StandInMap : Behaviour
 {
-    readonly List<Image> _buttons = new();
-    int _selected;
+    private readonly List<Image> _buttons = new();
+    private int _selected;
 
     public static void Build(GameObject root)
     {
@@ -54,7 +54,7 @@ public partial class StandInMap : Behaviour
         }
     }
 
-    static Label Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    private static Label Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
         var go = new GameObject(name);
         go.Placement.SetParent(parent.Placement, false);

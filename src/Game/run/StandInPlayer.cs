@@ -14,8 +14,8 @@ namespace Roadblade.Game.Run;
 public partial class StandInPlayer : Behaviour
 {
     public float Speed = 6f;
-    CharacterMover? _mover;
-    float _fallSpeed;
+    private CharacterMover? _mover;
+    private float _fallSpeed;
 
     protected override void OnCreate()
     {

@@ -7,7 +7,7 @@ public partial class StandInRagdoll : Behaviour
 {
     public const float FallTime = 0.45f;
     public Placement? Body;
-    float _t;
+    private float _t;
 
     protected override void Update()
     {

@@ -32,7 +32,7 @@ public static class csCommon
         allEnemies.Sort((a, b) => DistanceOf(a, from).CompareTo(DistanceOf(b, from)));
     }
 
-    static float DistanceOf(Placement p, Vector3 from) => p == null ? float.MaxValue : Vector3.Distance(p.Position, from);
+    private static float DistanceOf(Placement p, Vector3 from) => p == null ? float.MaxValue : Vector3.Distance(p.Position, from);
 
     /// <summary>The damage flash: every renderer's material turns pure red.</summary>
     public static void SkinnedMeshBodyColorChange(IEnumerable<MeshRenderer> allSkinMesh)

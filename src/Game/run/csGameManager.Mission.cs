@@ -27,38 +27,38 @@ public partial class csGameManager
     /// <summary>The objective this run plays; none until the run has started.</summary>
     public MissionObjective? Objective => _objective;
 
-    static int Kills(EnemyTypes kind)
+    private static int Kills(EnemyTypes kind)
     {
         var kills = GameModel.KilledEnemiesCount;
         return kills != null && kills.TryGetValue(kind, out int n) ? n : 0;
     }
 
-    static int Items(RoadItemTypes kind)
+    private static int Items(RoadItemTypes kind)
     {
         var items = GameModel.DestroyedItemsCount;
         return items != null && items.TryGetValue(kind, out int n) ? n : 0;
     }
 
-    void Meet(int counter, bool star)
+    private void Meet(int counter, bool star)
     {
         if (_objective == null || counter < _objective.CounterInt) return;
         Met(star);
     }
 
-    void MeetFloat(float counter, bool star)
+    private void MeetFloat(float counter, bool star)
     {
         if (_objective == null || counter < _objective.CounterFloat) return;
         Met(star);
     }
 
-    void MeetTravel()
+    private void MeetTravel()
     {
         if (_objective == null || playerTransform == null) return;
         if (playerTransform.Position.X < _objective.CounterInt) return;
         Met(true);
     }
 
-    void Met(bool star)
+    private void Met(bool star)
     {
         if (createdExit) return;
         createdExit = true;
@@ -76,7 +76,7 @@ public partial class csGameManager
         CreateExit();
     }
 
-    bool TargetTimerDue()
+    private bool TargetTimerDue()
     {
         _timerNextKitten += GameTime.DeltaTime;
         if (!(_timerNextKittenMax < _timerNextKitten)) return false;
@@ -85,7 +85,7 @@ public partial class csGameManager
         return true;
     }
 
-    void BringInAnimal(string template)
+    private void BringInAnimal(string template)
     {
         if (playerTransform == null || !TargetTimerDue()) return;
         var p = playerTransform.Position;
@@ -93,7 +93,7 @@ public partial class csGameManager
         GameFactory.CreateFromTemplate(template, new Vector3(p.X + TargetDistance, p.Y, z));
     }
 
-    void BringInAlienSphere()
+    private void BringInAlienSphere()
     {
         if (playerTransform == null || !TargetTimerDue()) return;
         var p = playerTransform.Position;
@@ -102,7 +102,7 @@ public partial class csGameManager
         GameFactory.CreateFromTemplate("Game/AlienSPhere", new Vector3(p.X + TargetDistance, p.Y, z));
     }
 
-    void BringInAlienTurret()
+    private void BringInAlienTurret()
     {
         if (playerTransform == null || !TargetTimerDue()) return;
         var p = playerTransform.Position;
@@ -110,7 +110,7 @@ public partial class csGameManager
         GameFactory.CreateFromTemplate("Game/AlienTurret", new Vector3(p.X + TargetDistance, p.Y, z));
     }
 
-    void PlaceSupplyCrates()
+    private void PlaceSupplyCrates()
     {
         if (playerTransform == null) return;
         float px = playerTransform.Position.X;
@@ -145,7 +145,7 @@ public partial class csGameManager
             if (HoldsAtFinish(objectives[i])) location.SetObjectiveComplete(i);
     }
 
-    static bool HoldsAtFinish(MissionObjective o) => o.ObjectiveType switch
+    private static bool HoldsAtFinish(MissionObjective o) => o.ObjectiveType switch
     {
         MissionObjectiveTypes.FinishWithHealth => GameModel.Health >= o.CounterInt,
         MissionObjectiveTypes.CollectGold => GameModel.CollectedGoldInGame >= o.CounterFloat,

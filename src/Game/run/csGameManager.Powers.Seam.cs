@@ -9,8 +9,8 @@ public partial class csGameManager
 {
     public static bool bIsPlayerTransformation;
 
-    Action? _energyBarAction;
-    Action? _cyberBarAction;
+    private Action? _energyBarAction;
+    private Action? _cyberBarAction;
 
     public void EnergyBarFillAction()
     {

@@ -9,7 +9,7 @@ namespace Roadblade.Game.Run;
 public partial class csGameManager
 {
     /// <summary>The watcher for a kind; none for a kind that is only survived.</summary>
-    Action? WatcherFor(MissionObjectiveTypes type) => type switch
+    private Action? WatcherFor(MissionObjectiveTypes type) => type switch
     {
         MissionObjectiveTypes.KillEnemyStickmen => ActionMissionKillEnemyStickman,
         MissionObjectiveTypes.KillBossZombies => ActionMissionKillBossZombies,

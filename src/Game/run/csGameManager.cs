@@ -48,12 +48,12 @@ public partial class csGameManager : Behaviour
     public int summonTime = 10;
     public int goldCount;
 
-    Action? _gameAction;
-    Action? _missionAction;
-    MissionObjective? _objective;
+    private Action? _gameAction;
+    private Action? _missionAction;
+    private MissionObjective? _objective;
 
     // Frame actions are made once so switching between them allocates nothing.
-    Action? _actionPlay, _actionObjectiveComplete, _actionPaused, _actionGameOver, _actionLocationComplete;
+    private Action? _actionPlay, _actionObjectiveComplete, _actionPaused, _actionGameOver, _actionLocationComplete;
 
     protected override void OnCreate()
     {
@@ -168,7 +168,7 @@ public partial class csGameManager : Behaviour
         _gameAction?.Invoke();
     }
 
-    void OpeningCameraMove()
+    private void OpeningCameraMove()
     {
         var camera = Camera.Main;
         if (camera == null || cameraStart == null || cameraOrigin == null) return;
@@ -222,9 +222,9 @@ public partial class csGameManager : Behaviour
         if (ConfirmPressed()) OnButtonMap();
     }
 
-    static bool BackPressed() => Input.GetKeyDown(Key.Escape) || Input.GetButtonDown("Cancel");
+    private static bool BackPressed() => Input.GetKeyDown(Key.Escape) || Input.GetButtonDown("Cancel");
 
-    static bool ConfirmPressed() => Input.GetKeyDown(Key.Return) || Input.GetButtonDown("Fire1");
+    private static bool ConfirmPressed() => Input.GetKeyDown(Key.Return) || Input.GetButtonDown("Fire1");
 
     /// <summary>Name of the frame action now running, for tests and reports.</summary>
     public string GameActionName => _gameAction == null ? "" : _gameAction.Method.Name;
@@ -377,7 +377,7 @@ public partial class csGameManager : Behaviour
 
     public void LoadOutro() => Engine.Current.Scenes.Load(OutroScene);
 
-    void StopPlayer()
+    private void StopPlayer()
     {
         var playerComponent = GameModel.Player;
         if (playerComponent != null) playerComponent.Enabled = false;
@@ -388,7 +388,7 @@ public partial class csGameManager : Behaviour
         movement.StartStandStill();
     }
 
-    void PlayButtonSound()
+    private void PlayButtonSound()
     {
         if (GameModel.SoundsController is SoundsController sounds && sounds != null) sounds.PlayButtonAudio();
     }

@@ -82,5 +82,5 @@ public partial class csSetting : Behaviour
         bossAttackList.Add(bossAttack02Animation);
     }
 
-    static string NameOf(AnimationClip? clip, string slot) => clip != null ? clip.Name : slot;
+    private static string NameOf(AnimationClip? clip, string slot) => clip != null ? clip.Name : slot;
 }

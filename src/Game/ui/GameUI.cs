@@ -11,7 +11,7 @@ public partial class GameUI : Behaviour
     public GameObject? _uiReachTheExit;
     public GameObject? _uiFadeBlack;
     public GameObject? _uiGameComplete;
-    bool _rangeEnabled = true;
+    private bool _rangeEnabled = true;
 
     public bool CanAttackRange => _rangeEnabled;
 

@@ -13,7 +13,7 @@ public partial class GameUIManager : Behaviour
 
     protected override void Start() => SetGameUI();
 
-    void HideAll()
+    private void HideAll()
     {
         if (_gameUI != null) _gameUI.GameObject.SetActive(false);
         if (_gamePausedUI != null) _gamePausedUI.GameObject.SetActive(false);

@@ -46,12 +46,12 @@ internal static class HudBuilder
         hud._uiGameComplete = gameComplete;
     }
 
-    static Action Call(Action<csGameManager> action) => () =>
+    private static Action Call(Action<csGameManager> action) => () =>
     {
         if (GameModel.GameManager is csGameManager manager && manager != null) action(manager);
     };
 
-    static void BuildHud(GameObject hudObject, GameUI hud)
+    private static void BuildHud(GameObject hudObject, GameUI hud)
     {
         var healthBack = Image(hudObject, "HealthFrame", new Vector2(0f, 0f), new Vector2(24f, 22f), new Vector2(360f, 26f), Panel);
         healthBack.BorderWidth = 2f;
@@ -84,7 +84,7 @@ internal static class HudBuilder
     }
 
     /// <summary>A centred panel with a title and a line of text; hidden until the manager shows it.</summary>
-    static GameObject Screen(GameObject root, string name, string title, string line)
+    private static GameObject Screen(GameObject root, string name, string title, string line)
     {
         var screen = Child(root, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         screen.GetComponent<UiRect>()!.Stretch();
@@ -99,7 +99,7 @@ internal static class HudBuilder
         return screen;
     }
 
-    static void ScreenButton(GameObject screen, string text, string key, Vector2 offset, Action onClick)
+    private static void ScreenButton(GameObject screen, string text, string key, Vector2 offset, Action onClick)
     {
         var panel = screen.Placement.Find("Panel")!.GameObject;
         var back = Image(panel, text + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(240f, 70f), new Color(0.18f, 0.22f, 0.32f, 0.95f));

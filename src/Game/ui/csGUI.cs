@@ -9,6 +9,8 @@ public partial class csGUI : Behaviour
 {
     public GameObject? spriteSummon;
     public Label? labelGoldCount;
+    /// <summary>Shows the gun's bullets left; may be none.</summary>
+    public Label? labelBulletCount;
 
     protected override void Start()
     {

@@ -9,7 +9,7 @@ public static class BackgroundScenerySegmentsRegistry
 {
     public const string PathPrefix = "Game/Backgrounds/";
 
-    static Dictionary<BackgroundSceneryTypes, string[]> _backgroundSegments = new();
+    private static Dictionary<BackgroundSceneryTypes, string[]> _backgroundSegments = new();
 
     public static IReadOnlyDictionary<BackgroundSceneryTypes, string[]> BackgroundSegments => _backgroundSegments;
 
@@ -45,7 +45,7 @@ public static class BackgroundScenerySegmentsRegistry
         };
     }
 
-    static string[] Numbered(string stem, int first, int last)
+    private static string[] Numbered(string stem, int first, int last)
     {
         var names = new string[last - first + 1];
         for (int i = first; i <= last; i++) names[i - first] = stem + i.ToString(CultureInfo.InvariantCulture);

@@ -8,7 +8,7 @@ public static class RoadSegmentsRegistry
 {
     public const string PathPrefix = "Game/Roads/";
 
-    static Dictionary<RoadTypes, string[]> _roadSegments = new();
+    private static Dictionary<RoadTypes, string[]> _roadSegments = new();
 
     public static IReadOnlyDictionary<RoadTypes, string[]> RoadSegments => _roadSegments;
 

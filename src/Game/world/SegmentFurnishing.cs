@@ -22,7 +22,7 @@ public static class SegmentFurnishing
     public const string PickupPoint = "PickupPoint";
     public const string EnemySpawnPoint = "EnemySpawnPoint";
 
-    static readonly Dictionary<string, List<Action<SegmentMarker>>> Furnishers = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<Action<SegmentMarker>>> Furnishers = new(StringComparer.Ordinal);
 
     /// <summary>Adds a furnisher for a marker kind; several may serve one kind and run in registration order.</summary>
     public static void Register(string kind, Action<SegmentMarker> furnish)

@@ -37,7 +37,7 @@ public partial class SpawnNextSegment : Behaviour
         InvokeRepeating(nameof(CheckNextSegment), 0f, CheckPeriod);
     }
 
-    void ApplyRoadRules(RoadTypes road, BackgroundSceneryTypes background)
+    private void ApplyRoadRules(RoadTypes road, BackgroundSceneryTypes background)
     {
         switch (road)
         {
@@ -53,7 +53,7 @@ public partial class SpawnNextSegment : Behaviour
             (_spawnNextDist, _destroyDist) = (40, 45);
     }
 
-    void ApplyBackgroundRules(BackgroundSceneryTypes background)
+    private void ApplyBackgroundRules(BackgroundSceneryTypes background)
     {
         (_spawnNextDist, _destroyDist) = background switch
         {

@@ -14,7 +14,7 @@ namespace Roadblade.Game.Content.Run;
 internal static class BackgroundTemplates
 {
     public const float Length = 32f;
-    const float Front = 17f;
+    private const float Front = 17f;
 
     public static void Register()
     {
@@ -25,14 +25,14 @@ internal static class BackgroundTemplates
         }
     }
 
-    static int Number(string name)
+    private static int Number(string name)
     {
         int i = name.Length;
         while (i > 0 && char.IsDigit(name[i - 1])) i--;
         return i < name.Length ? int.Parse(name.AsSpan(i), System.Globalization.CultureInfo.InvariantCulture) : 0;
     }
 
-    static void Build(GameObject root, string name)
+    private static void Build(GameObject root, string name)
     {
         var p = new SegmentParts(root, name, Length, isRoad: false);
         int n = Number(name);
@@ -55,19 +55,19 @@ internal static class BackgroundTemplates
         p.Finish();
     }
 
-    static void Ground(SegmentParts p, Material m) =>
+    private static void Ground(SegmentParts p, Material m) =>
         Box(p.Static, "BackGround", new Vector3(Length * 0.5f, -0.52f, 40f), new Vector3(Length + 0.05f, 1f, 46f), m);
 
-    static T With<T>(GameObject go) where T : Component, new() => go.AddComponent<T>();
+    private static T With<T>(GameObject go) where T : Component, new() => go.AddComponent<T>();
 
-    static GameObject Varied(GameObject go, float scale, float offset)
+    private static GameObject Varied(GameObject go, float scale, float offset)
     {
         if (offset > 0f) With<TranslateRandom>(go)._offsetMax = offset;
         if (scale > 0f) With<ScaleVariation>(go)._variation = scale;
         return go;
     }
 
-    static GameObject Mountain(GameObject parent, float x, float z, float width, float height, Material m)
+    private static GameObject Mountain(GameObject parent, float x, float z, float width, float height, Material m)
     {
         var mountain = Cone(parent, "Mountain", new Vector3(x, -0.5f, z), width, height, m);
         With<RandomRotate180>(mountain);
@@ -76,7 +76,7 @@ internal static class BackgroundTemplates
 
     // ---- zone 0: pagodas, temple halls, gates and cherry trees ----
 
-    static void Japan(SegmentParts p, int n)
+    private static void Japan(SegmentParts p, int n)
     {
         Ground(p, P.Grass);
         Box(p.Static, "Path", new Vector3(Length * 0.5f, 0.005f, 18.5f), new Vector3(Length, 0.02f, 2.5f), P.Gravel);
@@ -93,7 +93,7 @@ internal static class BackgroundTemplates
         for (int i = 0; i < 2; i++) Mountain(p.Static, 6f + i * 18f + n, 62f, 30f, 16f + (n + i) % 3 * 4f, P.MountainBlue);
     }
 
-    static void Pagoda(GameObject parent, Vector3 at, int tiers)
+    private static void Pagoda(GameObject parent, Vector3 at, int tiers)
     {
         var pagoda = Node(parent, "Pagoda", at);
         float y = 0f, w = 5f;
@@ -111,7 +111,7 @@ internal static class BackgroundTemplates
         With<RandomFlipX>(pagoda);
     }
 
-    static void Hall(GameObject parent, Vector3 at)
+    private static void Hall(GameObject parent, Vector3 at)
     {
         var hall = Node(parent, "Hall", at);
         Box(hall, "Terrace", new Vector3(0f, 0.4f, 0f), new Vector3(12f, 0.8f, 7f), P.Stone);
@@ -123,7 +123,7 @@ internal static class BackgroundTemplates
         Varied(hall, 0.08f, 1.5f);
     }
 
-    static void Torii(GameObject parent, Vector3 at)
+    private static void Torii(GameObject parent, Vector3 at)
     {
         var gate = Node(parent, "Torii", at);
         Column(gate, "Post", new Vector3(-2f, 0f, 0f), 0.45f, 4.6f, P.Lacquer);
@@ -133,7 +133,7 @@ internal static class BackgroundTemplates
         Varied(gate, 0.1f, 1f);
     }
 
-    static void Cherry(GameObject parent, Vector3 at)
+    private static void Cherry(GameObject parent, Vector3 at)
     {
         var tree = Node(parent, "Cherry", at);
         Column(tree, "Trunk", Vector3.Zero, 0.45f, 2.6f, P.Bark);
@@ -144,7 +144,7 @@ internal static class BackgroundTemplates
 
     // ---- zone 1: tall dark trees in rows ----
 
-    static void Trees(SegmentParts p, bool dense)
+    private static void Trees(SegmentParts p, bool dense)
     {
         Ground(p, P.Moss);
         int rows = dense ? 4 : 3;
@@ -170,7 +170,7 @@ internal static class BackgroundTemplates
 
     // ---- zone 2: sandstone walls, pyramids, cliffs ----
 
-    static void EgyptWall(SegmentParts p)
+    private static void EgyptWall(SegmentParts p)
     {
         Ground(p, P.Sand);
         Box(p.Static, "Wall", new Vector3(Length * 0.5f, 2.4f, 20f), new Vector3(Length + 0.05f, 4.8f, 1.2f), P.Sandstone);
@@ -195,10 +195,10 @@ internal static class BackgroundTemplates
     }
 
     /// <summary>Four faces, base 1 across, height 1, centred like the unit cone.</summary>
-    static readonly Lazy<Mesh> Pyramid = new(() =>
+    private static readonly Lazy<Mesh> Pyramid = new(() =>
         new MeshBuilder("Pyramid") { Flat = true }.Cone(0.7071f, 1f, Matrix4x4.CreateRotationY(MathF.PI / 4f), segments: 4).ToMesh());
 
-    static void Cliffs(SegmentParts p, int n)
+    private static void Cliffs(SegmentParts p, int n)
     {
         Ground(p, P.Sand);
         for (int i = 0; i < 4; i++)
@@ -214,7 +214,7 @@ internal static class BackgroundTemplates
 
     // ---- zone 3: dark brick walls with torches ----
 
-    static void DungeonWall(SegmentParts p, int n)
+    private static void DungeonWall(SegmentParts p, int n)
     {
         Ground(p, P.DungeonDark);
         Box(p.Static, "Wall", new Vector3(Length * 0.5f, 6f, 19f), new Vector3(Length + 0.05f, 12f, 1.5f), P.Brick);
@@ -249,7 +249,7 @@ internal static class BackgroundTemplates
 
     // ---- themes no location uses ----
 
-    static void City(SegmentParts p, int n)
+    private static void City(SegmentParts p, int n)
     {
         Ground(p, P.Pavement);
         for (int i = 0; i < 4; i++)
@@ -263,7 +263,7 @@ internal static class BackgroundTemplates
         }
     }
 
-    static void SciFi(SegmentParts p, int n)
+    private static void SciFi(SegmentParts p, int n)
     {
         Ground(p, P.MetalDark);
         for (int i = 0; i < 3; i++)
@@ -280,7 +280,7 @@ internal static class BackgroundTemplates
         With<Rotate>(dish).Vector = new Vector3(0f, 1.5f, 0f);
     }
 
-    static void Port(SegmentParts p)
+    private static void Port(SegmentParts p)
     {
         Box(p.Static, "Sea", new Vector3(Length * 0.5f, -0.1f, 40f), new Vector3(Length + 0.05f, 0.2f, 46f), P.River);
         var boat = Node(p.Moving, "Ship", new Vector3(10f, 0f, 30f));
@@ -292,7 +292,7 @@ internal static class BackgroundTemplates
         Box(crane, "Jib", new Vector3(-3f, 10f, 0f), new Vector3(9f, 0.6f, 0.6f), P.Hazard);
     }
 
-    static void Industrial(SegmentParts p, int n)
+    private static void Industrial(SegmentParts p, int n)
     {
         Ground(p, P.Concrete);
         var hall = Node(p.Static, "Factory", new Vector3(12f, 0f, 26f));
@@ -301,7 +301,7 @@ internal static class BackgroundTemplates
         Box(p.Static, "Tank", new Vector3(27f, 3f, 22f), new Vector3(4f, 6f, 4f), P.Metal);
     }
 
-    static void Field(SegmentParts p, bool corn)
+    private static void Field(SegmentParts p, bool corn)
     {
         Ground(p, corn ? P.Leaf : P.Wheat);
         for (int r = 0; r < 4; r++)
@@ -315,7 +315,7 @@ internal static class BackgroundTemplates
         With<Rotate>(sails).Vector = new Vector3(0f, 0f, 0.8f);
     }
 
-    static void Town(SegmentParts p, string name, int n)
+    private static void Town(SegmentParts p, string name, int n)
     {
         Ground(p, P.Gravel);
         if (name.StartsWith("CastleEntry", StringComparison.Ordinal))
@@ -336,7 +336,7 @@ internal static class BackgroundTemplates
         }
     }
 
-    static void Ruins(SegmentParts p, int n)
+    private static void Ruins(SegmentParts p, int n)
     {
         Ground(p, P.Sand);
         for (int i = 0; i < 4; i++)
@@ -347,7 +347,7 @@ internal static class BackgroundTemplates
         }
     }
 
-    static void Hills(SegmentParts p)
+    private static void Hills(SegmentParts p)
     {
         Ground(p, P.Grass);
         for (int i = 0; i < 3; i++)

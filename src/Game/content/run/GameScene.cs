@@ -27,7 +27,7 @@ public static class GameScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
-    static void Build(Scene scene)
+    private static void Build(Scene scene)
     {
         EnsureLocation();
         if (!RoadSegmentsRegistry.IsBuilt) RoadSegmentsRegistry.Init();
@@ -119,7 +119,7 @@ public static class GameScene
     }
 
     /// <summary>The back border at the screen's left edge and the two depth walls, all moving with the border.</summary>
-    static GameObject BuildBorders()
+    private static GameObject BuildBorders()
     {
         var borders = new GameObject("Borders");
         var left = Wall(borders, "BorderLeft", new Vector3(-6.8f, 2f, 7.5f), new Vector3(1f, 6f, 24f));
@@ -130,7 +130,7 @@ public static class GameScene
     }
 
     /// <summary>A run started without the map plays the first location, so the scene always has themes.</summary>
-    static void EnsureLocation()
+    private static void EnsureLocation()
     {
         if (GameModel.LocationInfo != null) return;
         LocationMissionRegistry.Init();

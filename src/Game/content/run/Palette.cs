@@ -5,8 +5,8 @@ namespace Roadblade.Game.Content.Run;
 /// <summary>Shared flat colours of the scenery; sharing them is what lets a segment merge into a few meshes.</summary>
 internal static class P
 {
-    static Material M(uint rgb, string name) => new(Color.FromHex(rgb), name: name);
-    static Material Glow(uint rgb, uint emission, string name) => new(Color.FromHex(rgb), name: name) { Emission = Color.FromHex(emission) };
+    private static Material M(uint rgb, string name) => new(Color.FromHex(rgb), name: name);
+    private static Material Glow(uint rgb, uint emission, string name) => new(Color.FromHex(rgb), name: name) { Emission = Color.FromHex(emission) };
 
     public static readonly Material Asphalt = M(0x4A4C52, "Asphalt");
     public static readonly Material AsphaltCracked = M(0x5E5A55, "AsphaltCracked");

@@ -16,7 +16,7 @@ internal static class RoadTemplates
     public const float Length = 24f;
     public const float BandNear = 2f, BandFar = 13f;
 
-    enum Family { Japan, JapanColor, Forest, EgyptRiver, Desert, Dungeon, City, Park, Port, Industrial, Field, Town, SciFi, PostApoc, Plain }
+    private enum Family { Japan, JapanColor, Forest, EgyptRiver, Desert, Dungeon, City, Park, Port, Industrial, Field, Town, SciFi, PostApoc, Plain }
 
     public static void Register()
     {
@@ -27,7 +27,7 @@ internal static class RoadTemplates
         }
     }
 
-    static Family FamilyOf(string name) => name switch
+    private static Family FamilyOf(string name) => name switch
     {
         "JapanRoad0" => Family.Japan,
         "JapanRoad0Color" => Family.JapanColor,
@@ -46,7 +46,7 @@ internal static class RoadTemplates
         _ => Family.City,
     };
 
-    static void Build(GameObject root, string name)
+    private static void Build(GameObject root, string name)
     {
         var parts = new SegmentParts(root, name, Length, isRoad: true);
         var family = FamilyOf(name);
@@ -75,7 +75,7 @@ internal static class RoadTemplates
     // ---- shared pieces ----
 
     /// <summary>The ground with its "Road" collider, the band and two kerbs.</summary>
-    static void Base(SegmentParts p, Material verge, Material band, Material? kerb)
+    private static void Base(SegmentParts p, Material verge, Material band, Material? kerb)
     {
         var ground = Solid(p.Static, "Ground", new Vector3(Length * 0.5f, -0.5f, 6f), new Vector3(Length + 0.05f, 1f, 26f), verge, "Road");
         ground.Name = "RoadSurface";
@@ -85,9 +85,9 @@ internal static class RoadTemplates
         Box(p.Static, "KerbFar", new Vector3(Length * 0.5f, 0.06f, BandFar + 0.45f), new Vector3(Length + 0.02f, 0.12f, 0.3f), kerb);
     }
 
-    static T With<T>(GameObject go) where T : Component, new() => go.AddComponent<T>();
+    private static T With<T>(GameObject go) where T : Component, new() => go.AddComponent<T>();
 
-    static GameObject Varied(GameObject go, float scale = 0.15f, float offset = 0.4f, bool turn = true)
+    private static GameObject Varied(GameObject go, float scale = 0.15f, float offset = 0.4f, bool turn = true)
     {
         if (turn) With<RotateABitOnStart>(go);
         if (offset > 0f) With<TranslateRandom>(go)._offsetMax = offset;
@@ -96,9 +96,9 @@ internal static class RoadTemplates
     }
 
     /// <summary>A group that takes its own variations; its parts move, turn and scale with it.</summary>
-    static GameObject Group(GameObject parent, string name, Vector3 at) => Node(parent, name, at);
+    private static GameObject Group(GameObject parent, string name, Vector3 at) => Node(parent, name, at);
 
-    static void Rock(GameObject parent, Vector3 at, float size, Material m)
+    private static void Rock(GameObject parent, Vector3 at, float size, Material m)
     {
         var rock = Ball(parent, "Rock", at + new Vector3(0f, size * 0.25f, 0f), new Vector3(size, size * 0.6f, size * 0.8f), m);
         With<RotateOnStart>(rock);
@@ -107,7 +107,7 @@ internal static class RoadTemplates
 
     // ---- zone 0: Ancient Japan ----
 
-    static void Japan(SegmentParts p, bool colour)
+    private static void Japan(SegmentParts p, bool colour)
     {
         Base(p, P.Grass, P.Earth, P.StoneDark);
         // Stone slabs down the middle of the road; the coloured road has them as floor cubes.
@@ -148,7 +148,7 @@ internal static class RoadTemplates
 
     // ---- zone 1: Japan Forest ----
 
-    static void Forest(SegmentParts p, string name)
+    private static void Forest(SegmentParts p, string name)
     {
         Base(p, P.Moss, P.ForestSoil, null);
         int trees = name.Contains("Few", StringComparison.Ordinal) ? 2 : 5;
@@ -197,7 +197,7 @@ internal static class RoadTemplates
 
     // ---- zone 2: Egypt ----
 
-    static void EgyptRiver(SegmentParts p)
+    private static void EgyptRiver(SegmentParts p)
     {
         Base(p, P.SandWet, P.Sandstone, P.SandstoneDark);
         // Joints between the road's flagstones.
@@ -232,7 +232,7 @@ internal static class RoadTemplates
         }
     }
 
-    static void Desert(SegmentParts p)
+    private static void Desert(SegmentParts p)
     {
         Base(p, P.Sand, P.SandTrack, null);
         // Wheel ruts along the track.
@@ -258,7 +258,7 @@ internal static class RoadTemplates
 
     // ---- zone 3: The Dungeon ----
 
-    static void Dungeon(SegmentParts p)
+    private static void Dungeon(SegmentParts p)
     {
         Base(p, P.DungeonDark, P.Lava, P.DungeonStoneDark);
         // Flagstones with glowing cracks between them.
@@ -295,7 +295,7 @@ internal static class RoadTemplates
 
     // ---- the themes no location uses ----
 
-    static void City(SegmentParts p, string name)
+    private static void City(SegmentParts p, string name)
     {
         Base(p, P.Pavement, P.Asphalt, P.Kerb);
         for (int i = 0; i < 6; i++)
@@ -323,7 +323,7 @@ internal static class RoadTemplates
             Box(p.Static, "DumpsterDecor", new Vector3(20f, 0.6f, 15f), new Vector3(1.8f, 1.2f, 1f), P.Pine);
     }
 
-    static void Park(SegmentParts p)
+    private static void Park(SegmentParts p)
     {
         Base(p, P.Grass, P.Gravel, P.Kerb);
         for (int i = 0; i < 3; i++)
@@ -338,7 +338,7 @@ internal static class RoadTemplates
         Box(bench, "Back", new Vector3(0f, 0.8f, 0.22f), new Vector3(1.8f, 0.5f, 0.08f), P.WoodWarm);
     }
 
-    static void Port(SegmentParts p, string name)
+    private static void Port(SegmentParts p, string name)
     {
         Base(p, P.River, P.Planks, P.WoodDark);
         for (int i = 0; i < 12; i++)
@@ -356,7 +356,7 @@ internal static class RoadTemplates
             Box(p.Static, "BoatShed", new Vector3(12f, 1.8f, 16.5f), new Vector3(8f, 3.6f, 3f), P.WoodWarm);
     }
 
-    static void Industrial(SegmentParts p, string name)
+    private static void Industrial(SegmentParts p, string name)
     {
         Base(p, P.Concrete, P.AsphaltLight, P.Hazard);
         for (int i = 0; i < 3; i++)
@@ -371,7 +371,7 @@ internal static class RoadTemplates
             Box(p.Static, "Truck", new Vector3(14f, 1f, 15.5f), new Vector3(5f, 2f, 2f), P.Hazard);
     }
 
-    static void Field(SegmentParts p, string name)
+    private static void Field(SegmentParts p, string name)
     {
         bool corn = name.Contains("Corn", StringComparison.Ordinal);
         Base(p, corn ? P.Leaf : P.Wheat, P.Earth, null);
@@ -385,7 +385,7 @@ internal static class RoadTemplates
         }
     }
 
-    static void Town(SegmentParts p)
+    private static void Town(SegmentParts p)
     {
         Base(p, P.Gravel, P.Cobble, P.StoneDark);
         for (int i = 0; i < 8; i++)
@@ -397,7 +397,7 @@ internal static class RoadTemplates
         Column(well, "Post", new Vector3(0.7f, 0.9f, 0f), 0.12f, 1.3f, P.WoodDark);
     }
 
-    static void SciFi(SegmentParts p, string name)
+    private static void SciFi(SegmentParts p, string name)
     {
         Base(p, P.MetalDark, P.Metal, P.Neon);
         for (int i = 0; i < 6; i++)
@@ -410,7 +410,7 @@ internal static class RoadTemplates
             Box(p.Static, "Hovercar", new Vector3(5f, 0.9f, 15.2f), new Vector3(3f, 0.6f, 1.5f), P.MetalDark);
     }
 
-    static void PostApoc(SegmentParts p, string name)
+    private static void PostApoc(SegmentParts p, string name)
     {
         Base(p, P.Sand, P.AsphaltCracked, null);
         for (int i = 0; i < 4; i++)
@@ -423,14 +423,14 @@ internal static class RoadTemplates
             Cone(p.Static, "ObeliskDecor", new Vector3(12f, 0f, 16f), 1f, 5f, P.StoneDark);
     }
 
-    static void Plain(SegmentParts p, string name)
+    private static void Plain(SegmentParts p, string name)
     {
         Base(p, P.Gravel, name == "Test" ? P.LaneWhite : P.AsphaltLight, P.Kerb);
     }
 
     // ---- markers for the road items, pickups and spawn points ----
 
-    static void AddMarkers(SegmentParts p, Family family, string name)
+    private static void AddMarkers(SegmentParts p, Family family, string name)
     {
         var items = SuggestedItems(family, name);
         p.Marker(SegmentFurnishing.RoadItemSpawner, new Vector3(6f, 0f, 7.5f), items);
@@ -441,7 +441,7 @@ internal static class RoadTemplates
         p.Marker(SegmentFurnishing.EnemySpawnPoint, new Vector3(20f, 0f, 3.5f), items);
     }
 
-    static RoadItemTypes[] SuggestedItems(Family family, string name) => family switch
+    private static RoadItemTypes[] SuggestedItems(Family family, string name) => family switch
     {
         Family.Japan or Family.JapanColor => [RoadItemTypes.Hay, RoadItemTypes.Dumpster],
         Family.Forest when name.EndsWith("NFlags", StringComparison.Ordinal) => [RoadItemTypes.Flag, RoadItemTypes.Trees],

@@ -15,15 +15,15 @@ namespace Roadblade.Game.Content.Run;
 /// </summary>
 internal static class StandInTemplates
 {
-    static readonly Material Body = Mat(0x17171A, "stand-in body");
-    static readonly Material Steel = Mat(0xB9C2CC, "stand-in steel");
-    static readonly Material Blade = new(Color.FromHex(0xE8F0FF), name: "stand-in blade") { Emission = Color.FromHex(0x3A4A60) };
-    static readonly Material PetFur = Mat(0xE8A040, "stand-in pet");
-    static readonly Material GateRed = Mat(0xC8352B, "gate red");
-    static readonly Material GateBlack = Mat(0x222227, "gate black");
-    static readonly Material GateGlow = new(Color.FromHex(0xFFE08A), transparent: true, name: "gate glow") { Alpha = 0.35f, Unlit = true };
-    static readonly Material Spark = new(Color.FromHex(0xFFF0C0), name: "hit spark") { Unlit = true };
-    static readonly Material BossSpark = new(Color.FromHex(0xFF7A40), name: "boss hit spark") { Unlit = true };
+    private static readonly Material Body = Mat(0x17171A, "stand-in body");
+    private static readonly Material Steel = Mat(0xB9C2CC, "stand-in steel");
+    private static readonly Material Blade = new(Color.FromHex(0xE8F0FF), name: "stand-in blade") { Emission = Color.FromHex(0x3A4A60) };
+    private static readonly Material PetFur = Mat(0xE8A040, "stand-in pet");
+    private static readonly Material GateRed = Mat(0xC8352B, "gate red");
+    private static readonly Material GateBlack = Mat(0x222227, "gate black");
+    private static readonly Material GateGlow = new(Color.FromHex(0xFFE08A), transparent: true, name: "gate glow") { Alpha = 0.35f, Unlit = true };
+    private static readonly Material Spark = new(Color.FromHex(0xFFF0C0), name: "hit spark") { Unlit = true };
+    private static readonly Material BossSpark = new(Color.FromHex(0xFF7A40), name: "boss hit spark") { Unlit = true };
 
     public static void Register()
     {
@@ -40,7 +40,7 @@ internal static class StandInTemplates
     }
 
     /// <summary>A stick figure 1.8 tall: sphere head, capsule limbs, steel shoulder plates, a sword in the right hand.</summary>
-    static GameObject Figure(GameObject parent)
+    private static GameObject Figure(GameObject parent)
     {
         var bip = Node(parent, "b_Bip", Vector3.Zero);
         var hips = Node(bip, "b_Hips", new Vector3(0f, 0.95f, 0f));
@@ -69,7 +69,7 @@ internal static class StandInTemplates
     }
 
     /// <summary>A capsule from a to b.</summary>
-    static void Limb(GameObject parent, Vector3 a, Vector3 b)
+    private static void Limb(GameObject parent, Vector3 a, Vector3 b)
     {
         var mid = (a + b) * 0.5f;
         var dir = b - a;
@@ -78,7 +78,7 @@ internal static class StandInTemplates
         limb.Placement.LocalRotation = FromTo(Vector3.UnitY, Vector3.Normalize(dir));
     }
 
-    static Quaternion FromTo(Vector3 from, Vector3 to)
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
     {
         var axis = Vector3.Cross(from, to);
         float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
@@ -86,7 +86,7 @@ internal static class StandInTemplates
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 
-    static void BuildPlayer(GameObject root)
+    private static void BuildPlayer(GameObject root)
     {
         root.Tag = "Player";
         var mover = root.AddComponent<CharacterMover>();
@@ -97,7 +97,7 @@ internal static class StandInTemplates
         root.AddComponent<StandInPlayer>();
     }
 
-    static void BuildPet(GameObject root)
+    private static void BuildPet(GameObject root)
     {
         Ball(root, "Body", new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.42f, 0.6f), PetFur);
         Ball(root, "Head", new Vector3(0f, 0.18f, 0.32f), new Vector3(0.32f, 0.3f, 0.3f), PetFur);
@@ -106,7 +106,7 @@ internal static class StandInTemplates
         root.AddComponent<StandInPet>();
     }
 
-    static void BuildRagdoll(GameObject root)
+    private static void BuildRagdoll(GameObject root)
     {
         root.Tag = "DeadBody";
         var body = Node(root, "Body", Vector3.Zero);
@@ -115,7 +115,7 @@ internal static class StandInTemplates
     }
 
     /// <summary>A torii-like gate 4.5 wide with a glowing veil; walking through it finishes the run.</summary>
-    static void BuildGate(GameObject root)
+    private static void BuildGate(GameObject root)
     {
         root.Tag = "GameFinish";
         Column(root, "Post", new Vector3(0f, 0f, -2.2f), 0.5f, 5f, GateRed);
@@ -130,7 +130,7 @@ internal static class StandInTemplates
         root.AddComponent<GameFinishTrigger>();
     }
 
-    static void BuildBurst(GameObject root, Material material, float size, float speed)
+    private static void BuildBurst(GameObject root, Material material, float size, float speed)
     {
         for (int i = 0; i < 8; i++)
             Box(root, "Spark", Vector3.Zero, new Vector3(size, size, size), material);

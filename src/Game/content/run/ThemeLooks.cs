@@ -9,7 +9,7 @@ internal readonly record struct ThemeLook(Color Sky, Color Fog, float FogStart, 
 /// <summary>The mood of every background theme: warm Japanese morning, green forest, hot Egypt, red dungeon, and the rest.</summary>
 internal static class ThemeLooks
 {
-    static Color C(uint rgb) => Color.FromHex(rgb);
+    private static Color C(uint rgb) => Color.FromHex(rgb);
 
     public static ThemeLook For(BackgroundSceneryTypes theme) => theme switch
     {

@@ -7,7 +7,7 @@ namespace Roadblade.Game.World.Dressing;
 public partial class ArrowRight : Behaviour
 {
     public GameObject? _arrow;
-    Action? _action;
+    private Action? _action;
 
     protected override void OnCreate()
     {
@@ -29,7 +29,7 @@ public partial class ArrowRight : Behaviour
         }
     }
 
-    void HideWhenWalkedOn()
+    private void HideWhenWalkedOn()
     {
         var player = GameModel.PlayerTransform;
         if (player != null && player.Position.X > 16f) GameObject.SetActive(false);

@@ -8,8 +8,8 @@ public partial class WaterFade : Behaviour
 {
     public Material? _material;
     public float _speed = 1f;
-    float _alpha;
-    float _direction = 1f;
+    private float _alpha;
+    private float _direction = 1f;
 
     public float Alpha => _alpha;
 
@@ -23,7 +23,7 @@ public partial class WaterFade : Behaviour
         Apply();
     }
 
-    void Apply()
+    private void Apply()
     {
         if (_material != null) _material.Color = Color.White.WithAlpha(_alpha);
     }
