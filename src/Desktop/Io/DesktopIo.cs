@@ -21,6 +21,8 @@ internal static class DesktopIo
         _renderer = new UiRenderer();
         _audio = RaylibAudio.TryCreate();
         engine.Audio.Backend = (IAudioBackend?)_audio ?? NullAudioBackend.Instance;
+        // The player's volumes and mute live in the preference file.
+        engine.Audio.Mix.Store = Roadblade.Platform.Services.Preferences.Current;
     }
 
     /// <summary>Draws every canvas and overlay on top of the 3D view; called after EndMode3D and before EndDrawing.</summary>

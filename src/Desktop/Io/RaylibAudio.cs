@@ -14,7 +14,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private const int MaxVoices = 48;
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = new();
+    private readonly Dictionary<int, (Sound Alias, bool Loop, bool Paused)> _voices = new();
     private readonly List<int> _ended = new();
     private int _next;
 
@@ -50,7 +50,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
         int id = ++_next;
-        _voices[id] = (alias, loop);
+        _voices[id] = (alias, loop, false);
         return id;
     }
 
@@ -78,6 +78,20 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.UnloadSoundAlias(v.Alias);
     }
 
+    public void Pause(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
+        Raylib.PauseSound(v.Alias);
+        _voices[voice] = v with { Paused = true };
+    }
+
+    public void Resume(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || !v.Paused) return;
+        Raylib.ResumeSound(v.Alias);
+        _voices[voice] = v with { Paused = false };
+    }
+
     public void SetVolume(int voice, float volume)
     {
         if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
@@ -93,7 +107,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         _ended.Clear();
         foreach (var (id, v) in _voices)
         {
-            if (Raylib.IsSoundPlaying(v.Alias)) continue;
+            // A paused sound is not "playing" to Raylib, but it has not ended.
+            if (v.Paused || Raylib.IsSoundPlaying(v.Alias)) continue;
             if (v.Loop) Raylib.PlaySound(v.Alias);
             else _ended.Add(id);
         }

@@ -45,6 +45,7 @@ public static class SoundBankTemplate
                 var source = child.AddComponent<AudioSource>();
                 source.PlayOnAwake = false;
                 source.Volume = spec.Volume;
+                source.PausesWithGame = true;
                 sources[i] = source;
             }
             group.Setup(clips, sources);

@@ -12,6 +12,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         public float Volume { get; set; }
         public float Pitch { get; set; }
         public bool Stopped { get; set; }
+        public bool Paused { get; set; }
     }
 
     public List<Voice> Voices { get; } = new();
@@ -24,6 +25,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     }
 
     public void Stop(int voice) => Find(voice).Stopped = true;
+    public void Pause(int voice) => Find(voice).Paused = true;
+    public void Resume(int voice) => Find(voice).Paused = false;
     public void SetVolume(int voice, float volume) => Find(voice).Volume = volume;
     public void SetPitch(int voice, float pitch) => Find(voice).Pitch = pitch;
     public void Update() { }

@@ -152,6 +152,19 @@ public class SoundsControllerTests
         Assert.Equal(SoundClips.ButtonClick, _f.Device.Voices[^1].Clip.Name);
     }
 
+    [Fact]
+    public void BankSoundsPlaying_WhenTheGamePauses_AreHeldUntilItResumes()
+    {
+        Bank.PlayExplosion();
+        var sources = Bank.Group(SoundBankGroup.Explosions)!.AudioSources;
+        _f.Host.Time.TimeScale = 0f;
+        _f.Host.Advance(30);
+        Assert.All(sources, s => Assert.True(s.IsPaused));
+        _f.Host.Time.TimeScale = 1f;
+        _f.Host.Advance();
+        Assert.All(sources, s => Assert.True(s.IsPlaying));
+    }
+
     public static TheoryData<Type, SoundBankGroup> EffectComponents => new()
     {
         { typeof(PlayExplosionSound), SoundBankGroup.Explosions },
