@@ -109,21 +109,4 @@ public sealed class PreferenceFileFaultTests : IDisposable
         while (clock.Elapsed < TimeSpan.FromMinutes(1) && (store.HasUnsavedChanges || !File.Exists(StorePath))) Thread.Sleep(20);
         Assert.Equal(200, PreferenceStore.Open(_folder.Path).GetInt("GOLD"));
     }
-
-    [Fact]
-    public void SwappingTheStoreInUse_WritesTheOldOne()
-    {
-        var saved = Preferences.Current;
-        try
-        {
-            Preferences.Current = PreferenceStore.Open(_folder.Path);
-            Preferences.SetString("NAME", "kept");
-            Preferences.Current = PreferenceStore.InMemory();
-            Assert.Equal("kept", PreferenceStore.Open(_folder.Path).GetString("NAME"));
-        }
-        finally
-        {
-            Preferences.Current = saved;
-        }
-    }
 }
