@@ -39,7 +39,12 @@ internal static class Bench
             var times = new List<double>(4096);
             var limits = new WindowHost.RunLimits { Seconds = WindowSeconds, Uncapped = true, Msaa = options.Msaa, FrameMilliseconds = times };
             int status = WindowHost.Run(GameContent.StartScene, limits);
-            if (status != 0) return status;
+            if (status != 0)
+            {
+                // The headless figures are measured already; a window that failed must not lose them.
+                Print(rows);
+                return status;
+            }
             // The first frames upload meshes and compile; they are not the game's pace.
             var steady = times.Count > 30 ? times.GetRange(10, times.Count - 10) : times;
             var sorted = steady.ToArray();
@@ -78,7 +83,7 @@ internal static class Bench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: of {allocated / (double)measured:0.0} bytes per frame, the draw lists took {queueBytes / (double)measured:0.0}"));
+            $"bench: bytes allocated per frame: {allocated / (double)measured:0.0} in all, {queueBytes / (double)measured:0.0} of them building the draw lists"));
 
         var ms = new double[measured];
         for (int i = 0; i < measured; i++) ms[i] = ticks[i] * 1000.0 / Stopwatch.Frequency;

@@ -6,6 +6,7 @@ using PCamera = Roadblade.Platform.Rendering.Camera;
 using Roadblade.Platform;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Services;
 
 namespace Roadblade.Desktop;
 
@@ -73,7 +74,9 @@ internal static class WindowHost
             // Input and audio are connected before the scene is built, so its first steps can use them.
             DesktopIo.Attach(engine);
             renderer = new SceneRenderer();
+            var saving = new SaveMoments(engine);
             engine.LoadSceneNow(scene);
+            SaveNotice.ShowIfUnsaved();
 
             int frames = 0;
             bool captured = false;
@@ -97,6 +100,7 @@ internal static class WindowHost
                     gen0AtSettle = GC.CollectionCount(0);
                 }
                 engine.Frame(dt);
+                saving.AfterFrame(IsWindowFocused());
 
                 BeginDrawing();
                 renderer.Draw(engine);
@@ -117,6 +121,7 @@ internal static class WindowHost
                 last = now;
                 if (lastFrame) break;
             }
+            Preferences.Flush();
             Log.Info($"window: {frames} frames; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
             if (frames > limits.SettleFrames)
             {
