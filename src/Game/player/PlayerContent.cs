@@ -15,6 +15,7 @@ public static class PlayerContent
         PlayerItems.Register();
         PickupTemplates.Register();
         PlayerRagdoll.Register();
+        PlayerEffects.Register();
         PlayerTestScene.Register();
     }
 }

@@ -86,6 +86,12 @@ public static class PlayerTestScene
                 PickupTemplates.SmallCoinsPrefix + 0, PickupTemplates.SmallCoinsPrefix + 1, PickupTemplates.SmallCoinsPrefix + 2];
             for (int i = 0; i < paths.Length; i++) Templates.Create(paths[i], new Vector3(1.6f + i * 0.9f, 0f, 5f));
         }
+        if (Show.Contains("fx"))
+        {
+            string[] paths = [csPlayer.GoldCoinsFx, csPlayer.PhoneCoinsFx, csPlayer.HealthFx, csPlayer.KittenFx, csPlayer.SupplyCrateFx, PlayerContent.BloodFx];
+            for (int i = 0; i < paths.Length; i++) Templates.Create(paths[i], new Vector3(-1.5f + i * 1.1f, 1f, 5f));
+        }
+        if (Show.Contains("blast")) Templates.Create(Show.Contains("cyber") ? PlayerEffects.CyberExplosion : PlayerEffects.PowerAttackEnergy, new Vector3(0f, 0f, 6f));
         if (Show.Contains("ragdoll"))
         {
             var body = Templates.Create(PlayerRagdoll.TemplatePath, new Vector3(2.2f, 0.02f, 6f), MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY));
