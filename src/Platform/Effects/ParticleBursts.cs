@@ -38,6 +38,12 @@ public static class ParticleBursts
             var e = all[i];
             if (ReferenceEquals(e.SharedFor, settings) && e.GameObject.Scene == scene && !e.IsDestroyRequested) return e;
         }
+        return Create(engine, settings);
+    }
+
+    // Apart from the lookup: a lambda's captures would otherwise be allocated on every call.
+    static ParticleEmitter Create(Engine engine, ParticleSettings settings)
+    {
         ParticleEmitter emitter = null!;
         // Built as a batch so its creation steps see the settings.
         engine.RunBuild(() =>

@@ -50,8 +50,7 @@ public sealed class EffectsBenchFighter : Behaviour
         if ((effects & (BenchEffects.HurtBox | BenchEffects.Cloth)) != 0)
         {
             // A body the hurt box rides under; its capsule is what the headband falls against.
-            var rb = spine.AddComponent<Rigidbody>();
-            rb.IsKinematic = true;
+            if ((effects & BenchEffects.HurtBox) != 0) spine.AddComponent<Rigidbody>().IsKinematic = true;
             bodyCapsule = spine.AddComponent<CapsuleCollider>();
             bodyCapsule.IsTrigger = true;
             bodyCapsule.Radius = 0.24f;
