@@ -190,7 +190,7 @@ internal static class Bench
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    static string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+    private static string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
 
     static void Print(List<string[]> rows, string[] head)
     {

@@ -157,7 +157,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     static bool SameTriangles(GpuMesh gpu, Mesh mesh) =>
         ReferenceEquals(gpu.Indices, mesh.Indices) && gpu.IndexHash == Hash(mesh.Indices);
 
-    static int Hash(ushort[] indices)
+    private static int Hash(ushort[] indices)
     {
         // FNV-1a: cheap next to an upload, and tells in-place edits of the triangles apart.
         uint h = 2166136261;
@@ -166,7 +166,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     /// <summary>Moving vertices with the same triangles: new positions, normals and colours into the existing buffers.</summary>
-    static void Refill(GpuMesh gpu, Mesh mesh)
+    private static void Refill(GpuMesh gpu, Mesh mesh)
     {
         int most = 0;
         foreach (var map in gpu.VertexMap) most = Math.Max(most, map.Length);
@@ -196,7 +196,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.Version = mesh.Version;
     }
 
-    static void Fill(float[] into, Vector3[] from, int[] map)
+    private static void Fill(float[] into, Vector3[] from, int[] map)
     {
         for (int k = 0; k < map.Length; k++)
         {
@@ -207,7 +207,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
     }
 
-    static GpuMesh Upload(Mesh mesh, bool dynamic)
+    private static GpuMesh Upload(Mesh mesh, bool dynamic)
     {
         var parts = new List<RlMesh>(mesh.SubmeshCount);
         var maps = new List<int[]>(mesh.SubmeshCount);
@@ -259,13 +259,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         };
     }
 
-    static void Unload(GpuMesh gpu)
+    private static void Unload(GpuMesh gpu)
     {
         foreach (var part in gpu.Parts)
             if (part.VertexCount > 0) UnloadMesh(part);
     }
 
-    void Sweep()
+    private void Sweep()
     {
         long stale = _frame - UnusedFrames;
         _dropStatic.Clear();

@@ -49,7 +49,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _queue.Clear();
     }
 
-    static void Clear(CameraClearMode mode, PColor color)
+    private static void Clear(CameraClearMode mode, PColor color)
     {
         switch (mode)
         {
@@ -69,7 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void DrawQueue()
+    private void DrawQueue()
     {
         // BeginMode3D sets up the matrix stack and depth test; our own view and projection replace its camera's.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -109,7 +109,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ShaderUniformDataType.Vec4);
     }
 
-    void DrawItem(in DrawItem item)
+    private void DrawItem(in DrawItem item)
     {
         var material = item.Material;
         GpuMesh gpu;
@@ -158,7 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else Rlgl.EnableBackfaceCulling();
     }
 
-    static RlColor ToRl(PColor c) => new(PColor.ToByte(c.R), PColor.ToByte(c.G), PColor.ToByte(c.B), PColor.ToByte(c.A));
+    private static RlColor ToRl(PColor c) => new(PColor.ToByte(c.R), PColor.ToByte(c.G), PColor.ToByte(c.B), PColor.ToByte(c.A));
 
     public void Dispose()
     {

@@ -20,5 +20,5 @@ public static partial class CharacterCustomizationRegistry
         + GetActiveItemIndex(CharacterCustomizationTypes.Helmet)
         + GetActiveItemIndex(CharacterCustomizationTypes.Legs);
 
-    static string ActiveKey(CharacterCustomizationTypes itemType) => ACTIVE + itemType.ToString();
+    private static string ActiveKey(CharacterCustomizationTypes itemType) => ACTIVE + itemType.ToString();
 }
