@@ -81,7 +81,7 @@ internal static class Bench
     }
 
     /// <summary>What each effect adds per frame over the same fighters without it.</summary>
-    static void PrintEffectCosts(Dictionary<string, double> medians)
+    private static void PrintEffectCosts(Dictionary<string, double> medians)
     {
         if (!medians.TryGetValue("BenchFighters", out double bare)) return;
         var rows = new List<string[]>();
@@ -95,7 +95,7 @@ internal static class Bench
         Print(rows, [$"effects on {EffectsBenchScene.Fighters} fighters", "extra ms", "µs each", "× bare"]);
     }
 
-    static string[] Window(string scene, CommandLineOptions options, string note, out int status)
+    private static string[] Window(string scene, CommandLineOptions options, string note, out int status)
     {
         var times = new List<double>(4096);
         var limits = new WindowHost.RunLimits
@@ -119,7 +119,7 @@ internal static class Bench
             n > 0 && limits.MinorFaults >= 0 ? F(limits.MinorFaults / (double)n) : "-"];
     }
 
-    static string[] Headless(string scene, int measured, out double median)
+    private static string[] Headless(string scene, int measured, out double median)
     {
         var engine = new Engine();
         engine.LoadSceneNow(scene);
@@ -159,7 +159,7 @@ internal static class Bench
     /// Runs frames for at least <see cref="WarmUpSeconds"/> and until the medians of two windows in a row agree
     /// (at most <see cref="MaxWarmUpSeconds"/>). Returns the seconds it took.
     /// </summary>
-    static double WarmUp(Engine engine, RenderQueue queue)
+    private static double WarmUp(Engine engine, RenderQueue queue)
     {
         var clock = Stopwatch.StartNew();
         var window = new double[SettleWindow];
@@ -192,7 +192,7 @@ internal static class Bench
 
     private static string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
 
-    static void Print(List<string[]> rows, string[] head)
+    private static void Print(List<string[]> rows, string[] head)
     {
         var all = new List<string[]> { head };
         all.AddRange(rows);

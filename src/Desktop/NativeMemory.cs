@@ -19,8 +19,8 @@ internal static partial class NativeMemory
     /// <summary>glibc's own starting threshold.</summary>
     public const int DefaultTrimThreshold = 128 * 1024;
 
-    const int MTrimThreshold = -1;
-    const int MTopPad = -2;
+    private const int MTrimThreshold = -1;
+    private const int MTopPad = -2;
 
     /// <summary>The threshold set now: ours, glibc's default, or 0 where there is no glibc (not Linux, or musl).</summary>
     public static int CurrentThreshold { get; private set; }
@@ -40,7 +40,7 @@ internal static partial class NativeMemory
     /// <summary>Back to glibc's starting values (used by the bench to show the difference).</summary>
     public static bool UseDefaultTrim() => SetThreshold(DefaultTrimThreshold, 0);
 
-    static bool SetThreshold(int threshold, int topPad)
+    private static bool SetThreshold(int threshold, int topPad)
     {
         if (!OperatingSystem.IsLinux()) return false;
         try

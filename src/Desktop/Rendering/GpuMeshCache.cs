@@ -14,13 +14,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>Frames an entry may go undrawn before it is unloaded.</summary>
     public const int UnusedFrames = 180;
 
-    readonly Dictionary<Mesh, GpuMesh> _static = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<SkinnedMeshRenderer, GpuMesh> _skinned = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Mesh, GpuMesh> _streamed = new(ReferenceEqualityComparer.Instance);
-    readonly List<Mesh> _dropStatic = new();
-    readonly List<SkinnedMeshRenderer> _dropSkinned = new();
-    readonly Dictionary<SkinnedMeshRenderer, Mesh> _skinnedSource = new(ReferenceEqualityComparer.Instance);
-    long _frame;
+    private readonly Dictionary<Mesh, GpuMesh> _static = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SkinnedMeshRenderer, GpuMesh> _skinned = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, GpuMesh> _streamed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _dropStatic = new();
+    private readonly List<SkinnedMeshRenderer> _dropSkinned = new();
+    private readonly Dictionary<SkinnedMeshRenderer, Mesh> _skinnedSource = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
 
     public int StaticCount => _static.Count;
     public int SkinnedCount => _skinned.Count;
@@ -130,7 +130,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    static GpuMesh UploadStreamed(Mesh mesh)
+    private static GpuMesh UploadStreamed(Mesh mesh)
     {
         int n = Math.Max(mesh.VertexCount, 1);
         var rm = new RlMesh(n, mesh.Indices.Length / 3);
@@ -154,7 +154,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         };
     }
 
-    static bool SameTriangles(GpuMesh gpu, Mesh mesh) =>
+    private static bool SameTriangles(GpuMesh gpu, Mesh mesh) =>
         ReferenceEquals(gpu.Indices, mesh.Indices) && gpu.IndexHash == Hash(mesh.Indices);
 
     private static int Hash(ushort[] indices)

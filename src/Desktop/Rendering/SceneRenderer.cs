@@ -16,11 +16,11 @@ namespace Roadblade.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     // Meshes with vertex colours, and the variant without that stream for those that have none.
-    readonly ShaderVariant _colored = new(vertexColors: true);
-    readonly ShaderVariant _plain = new(vertexColors: false);
-    readonly GpuMeshCache _meshes = new();
-    readonly RenderQueue _queue = new();
-    bool _cullingOff;
+    private readonly ShaderVariant _colored = new(vertexColors: true);
+    private readonly ShaderVariant _plain = new(vertexColors: false);
+    private readonly GpuMeshCache _meshes = new();
+    private readonly RenderQueue _queue = new();
+    private bool _cullingOff;
 
     /// <summary>Draw calls and triangles of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -90,7 +90,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndMode3D();
     }
 
-    void SetFrameUniforms(ShaderVariant v)
+    private void SetFrameUniforms(ShaderVariant v)
     {
         var shader = v.Shader;
         SetShaderValue(shader, v.LightDir, _queue.LightDirection, ShaderUniformDataType.Vec3);
@@ -150,7 +150,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += part.TriangleCount;
     }
 
-    void SetCulling(bool doubleSided)
+    private void SetCulling(bool doubleSided)
     {
         if (doubleSided == _cullingOff) return;
         _cullingOff = doubleSided;

@@ -19,16 +19,16 @@ public sealed class ClothRibbon : EffectRenderer
     /// <summary>Most steps one frame runs; a slower frame lets the ribbon lag rather than stall the game.</summary>
     public const int MaxStepsPerFrame = 4;
 
-    Vector3[] _points = [];
-    Vector3[] _previous = [];
-    float[] _widths = [];
-    Color[] _colors = [];
-    Vector3[] _sides = [];
-    RibbonWriter? _ribbon;
-    Vector3 _anchorFrom;
-    float _carry;
-    bool _placed;
-    int _segments = 6;
+    private Vector3[] _points = [];
+    private Vector3[] _previous = [];
+    private float[] _widths = [];
+    private Color[] _colors = [];
+    private Vector3[] _sides = [];
+    private RibbonWriter? _ribbon;
+    private Vector3 _anchorFrom;
+    private float _carry;
+    private bool _placed;
+    private int _segments = 6;
 
     /// <summary>Links of the chain (points minus one), 1 to 32; changing it restarts the ribbon.</summary>
     public int Segments
@@ -132,7 +132,7 @@ public sealed class ClothRibbon : EffectRenderer
         WriteMesh();
     }
 
-    void Simulate(Vector3 anchor)
+    private void Simulate(Vector3 anchor)
     {
         int n = _points.Length;
         var accel = (Gravity + Wind) * (StepTime * StepTime);
@@ -191,7 +191,7 @@ public sealed class ClothRibbon : EffectRenderer
         b = center + worldAxis * half;
     }
 
-    static void PushOut(ref Vector3 point, Vector3 a, Vector3 b, float radius)
+    private static void PushOut(ref Vector3 point, Vector3 a, Vector3 b, float radius)
     {
         var ab = b - a;
         float l2 = ab.LengthSquared();
@@ -204,7 +204,7 @@ public sealed class ClothRibbon : EffectRenderer
         point = dist > 1e-6f ? closest + d * (radius / dist) : closest + new Vector3(0f, 0f, -radius);
     }
 
-    void WriteMesh()
+    private void WriteMesh()
     {
         _ribbon ??= CreateRibbon();
         int n = _points.Length;
@@ -219,7 +219,7 @@ public sealed class ClothRibbon : EffectRenderer
         _ribbon.Write(_points, _widths, _colors, _sides, Alignment, RibbonWriter.ViewPoint(_points[0]));
     }
 
-    RibbonWriter CreateRibbon()
+    private RibbonWriter CreateRibbon()
     {
         var r = new RibbonWriter(33, $"cloth {GameObject.Name}");
         EffectMesh = r.Mesh;

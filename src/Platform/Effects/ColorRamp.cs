@@ -8,8 +8,8 @@ namespace Roadblade.Platform.Effects;
 /// </summary>
 public sealed class ColorRamp
 {
-    readonly float[] _at;
-    readonly Color[] _colors;
+    private readonly float[] _at;
+    private readonly Color[] _colors;
 
     /// <summary>One colour throughout.</summary>
     public ColorRamp(Color color) : this([0f], [color]) { }

@@ -5,7 +5,7 @@ namespace Roadblade.Platform.Effects;
 /// <summary>A small seeded random stream (xorshift) for effect spread: same seed, same burst; allocates nothing.</summary>
 internal struct EffectRandom
 {
-    uint _state;
+    private uint _state;
 
     public EffectRandom(int seed) => _state = (uint)seed * 2654435761u ^ 0x9E3779B9u | 1u;
 
@@ -37,7 +37,7 @@ internal struct EffectRandom
     public Vector3 OnSphere() => InCone(Vector3.UnitZ, 180f);
 
     // The rotation that turns +z onto the axis.
-    static Quaternion FromZ(Vector3 axis)
+    private static Quaternion FromZ(Vector3 axis)
     {
         float len = axis.Length();
         if (len < 1e-9f) return Quaternion.Identity;

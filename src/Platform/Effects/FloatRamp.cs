@@ -3,8 +3,8 @@ namespace Roadblade.Platform.Effects;
 /// <summary>A number that changes along 0 to 1 (size over life, width along a trail), like <see cref="ColorRamp"/>.</summary>
 public sealed class FloatRamp
 {
-    readonly float[] _at;
-    readonly float[] _values;
+    private readonly float[] _at;
+    private readonly float[] _values;
 
     /// <summary>One value throughout.</summary>
     public FloatRamp(float value) : this([0f], [value]) { }

@@ -42,7 +42,7 @@ public static class ParticleBursts
     }
 
     // Apart from the lookup: a lambda's captures would otherwise be allocated on every call.
-    static ParticleEmitter Create(Engine engine, ParticleSettings settings)
+    private static ParticleEmitter Create(Engine engine, ParticleSettings settings)
     {
         ParticleEmitter emitter = null!;
         // Built as a batch so its creation steps see the settings.

@@ -16,7 +16,7 @@ public sealed class ParticleEmitter : EffectRenderer
     /// <summary>Most particles alive at once across every emitter of the running engine.</summary>
     public static int MaxPerScene { get; set; } = 3000;
 
-    struct Particle
+    private struct Particle
     {
         public Vector3 Position;
         public Vector3 Velocity;
@@ -29,33 +29,33 @@ public sealed class ParticleEmitter : EffectRenderer
         public float SpinSpeed;
     }
 
-    static readonly Vector3[] ChunkCorners =
+    private static readonly Vector3[] ChunkCorners =
         [new(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0), new(0, 0, 1), new(0, 0, -1)];
     // Counter-clockwise seen from outside, as our meshes wind their front faces.
-    static readonly ushort[] ChunkTriangles =
+    private static readonly ushort[] ChunkTriangles =
         [0, 4, 2, 4, 1, 2, 1, 5, 2, 5, 0, 2, 4, 0, 3, 1, 4, 3, 5, 1, 3, 0, 5, 3];
-    static readonly Vector3[] CubeCorners =
+    private static readonly Vector3[] CubeCorners =
     [
         new(-1, -1, -1), new(1, -1, -1), new(1, 1, -1), new(-1, 1, -1),
         new(-1, -1, 1), new(1, -1, 1), new(1, 1, 1), new(-1, 1, 1),
     ];
-    static readonly ushort[] CubeTriangles =
+    private static readonly ushort[] CubeTriangles =
         [0, 2, 1, 0, 3, 2, 4, 5, 6, 4, 6, 7, 0, 1, 5, 0, 5, 4, 3, 7, 6, 3, 6, 2, 0, 4, 7, 0, 7, 3, 1, 2, 6, 1, 6, 5];
 
-    ParticleSettings _settings = new();
-    Particle[] _particles = [];
-    int _count;
-    EffectRandom _random;
-    bool _seeded;
-    int _seed;
-    bool _playing;
-    float _playTime;
-    float _emitCarry;
-    ParticleShape _meshShape;
-    Vector3[] _positions = [];
-    Vector3[] _normals = [];
-    Color[] _colors = [];
-    ushort[] _indices = [];
+    private ParticleSettings _settings = new();
+    private Particle[] _particles = [];
+    private int _count;
+    private EffectRandom _random;
+    private bool _seeded;
+    private int _seed;
+    private bool _playing;
+    private float _playTime;
+    private float _emitCarry;
+    private ParticleShape _meshShape;
+    private Vector3[] _positions = [];
+    private Vector3[] _normals = [];
+    private Color[] _colors = [];
+    private ushort[] _indices = [];
 
     /// <summary>How the particles behave and look; shared, see <see cref="ParticleSettings"/>.</summary>
     public ParticleSettings Settings
@@ -90,8 +90,8 @@ public sealed class ParticleEmitter : EffectRenderer
     /// <summary>True while emitting at <see cref="ParticleSettings.Rate"/> (plays the burst count once at start).</summary>
     public bool IsPlaying => _playing;
 
-    /// <summary>Playing or still holding live particles.</summary>
-    public bool IsAlive => _playing || _count > 0;
+    /// <summary>Neither playing nor holding a live particle.</summary>
+    public bool IsDone => !_playing && _count == 0;
 
     /// <summary>Set for the shared emitters of <see cref="ParticleBursts"/>.</summary>
     internal ParticleSettings? SharedFor { get; set; }
@@ -195,10 +195,10 @@ public sealed class ParticleEmitter : EffectRenderer
         }
         if (dt > 0f) Simulate(dt);
         WriteMesh();
-        if (DestroyWhenDone && !IsAlive) Destroy(GameObject);
+        if (DestroyWhenDone && IsDone) Destroy(GameObject);
     }
 
-    void Simulate(float dt)
+    private void Simulate(float dt)
     {
         var s = _settings;
         var gravity = s.Gravity * dt;
@@ -229,7 +229,7 @@ public sealed class ParticleEmitter : EffectRenderer
         }
     }
 
-    void WriteMesh()
+    private void WriteMesh()
     {
         var s = _settings;
         var shape = s.Shape;
@@ -290,7 +290,7 @@ public sealed class ParticleEmitter : EffectRenderer
         EffectMesh!.SetLive(_count * per, _count * tris, Bounds.FromMinMax(min, max));
     }
 
-    void BuildMesh(ParticleShape shape)
+    private void BuildMesh(ParticleShape shape)
     {
         var corners = shape == ParticleShape.Cube ? CubeCorners : ChunkCorners;
         var tris = shape == ParticleShape.Cube ? CubeTriangles : ChunkTriangles;
@@ -308,7 +308,7 @@ public sealed class ParticleEmitter : EffectRenderer
         _meshShape = shape;
     }
 
-    void EnsureRoom(int needed)
+    private void EnsureRoom(int needed)
     {
         if (needed <= _particles.Length) return;
         int limit = Mesh.MaxVertices / 8;
@@ -319,13 +319,13 @@ public sealed class ParticleEmitter : EffectRenderer
         Array.Resize(ref _particles, size);
     }
 
-    void EnsureSeeded()
+    private void EnsureSeeded()
     {
         if (_seeded) return;
         Seed = Services.GameRandom.Range(1, int.MaxValue);
     }
 
-    int LiveInEngine()
+    private int LiveInEngine()
     {
         var all = GameObject.Engine.Registry<ParticleEmitter>();
         int total = 0;

@@ -10,9 +10,9 @@ namespace Roadblade.Platform.Effects;
 /// </summary>
 internal sealed class RibbonWriter
 {
-    readonly Vector3[] _positions;
-    readonly Vector3[] _normals;
-    readonly Color[] _colors;
+    private readonly Vector3[] _positions;
+    private readonly Vector3[] _normals;
+    private readonly Color[] _colors;
 
     public RibbonWriter(int maxPoints, string name)
     {

@@ -18,7 +18,7 @@ public sealed class Trail : EffectRenderer
     /// <summary>Most samples kept; older ones are dropped first.</summary>
     public const int MaxSamples = 256;
 
-    struct TrailSample
+    private struct TrailSample
     {
         public Vector3 Position;
         public Vector3 Axis;
@@ -26,22 +26,22 @@ public sealed class Trail : EffectRenderer
         public float Speed;
     }
 
-    readonly TrailSample[] _samples = new TrailSample[MaxSamples];
-    int _first, _count;
-    RibbonWriter? _ribbon;
-    Vector3[] _points = [];
-    float[] _widths = [];
-    Color[] _colors = [];
-    Vector3[] _sides = [];
+    private readonly TrailSample[] _samples = new TrailSample[MaxSamples];
+    private int _first, _count;
+    private RibbonWriter? _ribbon;
+    private Vector3[] _points = [];
+    private float[] _widths = [];
+    private Color[] _colors = [];
+    private Vector3[] _sides = [];
 
     // Where the object stood at the last two updates, for samples between frames.
-    Vector3 _pos0, _pos1, _axis1;
-    float _time1 = float.NaN;
-    bool _emitting;
-    bool _stopping;
-    float _fadeLeft;
-    float _fadeTotal;
-    float _autoCarry;
+    private Vector3 _pos0, _pos1, _axis1;
+    private float _time1 = float.NaN;
+    private bool _emitting;
+    private bool _stopping;
+    private float _fadeLeft;
+    private float _fadeTotal;
+    private float _autoCarry;
 
     /// <summary>Seconds each sample lives.</summary>
     public float TrailTime { get; set; } = 0.5f;
@@ -216,12 +216,12 @@ public sealed class Trail : EffectRenderer
         UpdateTrail(now, dt);
     }
 
-    float Now => GameObject.Engine.Time.GameClock;
+    private float Now => GameObject.Engine.Time.GameClock;
 
-    Vector3 AxisNow(Placement p) =>
+    private Vector3 AxisNow(Placement p) =>
         Alignment == RibbonAlignment.LocalAxis ? p.TransformDirection(WidthAxis) : Vector3.UnitY;
 
-    void Remember(float now)
+    private void Remember(float now)
     {
         var p = Placement;
         var pos = p.Position;
@@ -239,7 +239,7 @@ public sealed class Trail : EffectRenderer
         _time1 = now;
     }
 
-    void Push(Vector3 at, Vector3 axis, float time, float speed)
+    private void Push(Vector3 at, Vector3 axis, float time, float speed)
     {
         if (_count == MaxSamples)
         {
@@ -254,7 +254,7 @@ public sealed class Trail : EffectRenderer
         _count++;
     }
 
-    void Rebuild(float now)
+    private void Rebuild(float now)
     {
         if (_ribbon == null)
         {
@@ -291,7 +291,7 @@ public sealed class Trail : EffectRenderer
         _ribbon.Write(_points.AsSpan(0, n), _widths, _colors, _sides, Alignment, RibbonWriter.ViewPoint(_points[0]));
     }
 
-    static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)
+    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)
     {
         float u2 = u * u, u3 = u2 * u;
         return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 + (3f * p1 - p0 - 3f * p2 + p3) * u3);

@@ -10,7 +10,7 @@ namespace Roadblade.Platform.Rendering;
 /// </summary>
 public abstract class EffectRenderer : Behaviour
 {
-    int _layer;
+    private int _layer;
 
     /// <summary>The streamed mesh the effect writes; none until the effect first builds it.</summary>
     public Mesh? EffectMesh { get; protected set; }

@@ -184,7 +184,7 @@ public sealed class RenderQueue
         Array.Sort(_transparentKeys, _transparent, 0, TransparentCount);
     }
 
-    void AddEffects(Engine engine, int mask)
+    private void AddEffects(Engine engine, int mask)
     {
         var effects = engine.Registry<EffectRenderer>();
         for (int i = 0; i < effects.Count; i++)

@@ -8,7 +8,7 @@ namespace Roadblade.Tests.Effects;
 [Collection("EngineStatics")]
 public class ClothRibbonTests
 {
-    static ClothRibbon Ribbon(EffectScene s, Vector3 at, Action<ClothRibbon>? setup = null) =>
+    private static ClothRibbon Ribbon(EffectScene s, Vector3 at, Action<ClothRibbon>? setup = null) =>
         s.Add<ClothRibbon>("knot", at, c =>
         {
             c.Segments = 6;
@@ -17,7 +17,7 @@ public class ClothRibbonTests
             setup?.Invoke(c);
         });
 
-    static float ChainLength(ReadOnlySpan<Vector3> p)
+    private static float ChainLength(ReadOnlySpan<Vector3> p)
     {
         float sum = 0f;
         for (int i = 1; i < p.Length; i++) sum += Vector3.Distance(p[i], p[i - 1]);

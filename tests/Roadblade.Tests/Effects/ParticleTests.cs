@@ -8,7 +8,7 @@ namespace Roadblade.Tests.Effects;
 [Collection("EngineStatics")]
 public class ParticleTests
 {
-    static ParticleSettings Simple(Action<ParticleSettings>? change = null)
+    private static ParticleSettings Simple(Action<ParticleSettings>? change = null)
     {
         var s = new ParticleSettings
         {
@@ -19,7 +19,7 @@ public class ParticleTests
         return s;
     }
 
-    static ParticleEmitter Emitter(EffectScene scene, ParticleSettings settings, int seed, Vector3? at = null) =>
+    private static ParticleEmitter Emitter(EffectScene scene, ParticleSettings settings, int seed, Vector3? at = null) =>
         scene.Add<ParticleEmitter>("emitter", at ?? Vector3.Zero, e =>
         {
             e.Settings = settings;
@@ -27,7 +27,7 @@ public class ParticleTests
             e.PlayOnEnable = false;
         });
 
-    static Vector3[] LivePositions(ParticleEmitter e) => e.EffectMesh!.Positions.AsSpan(0, e.EffectMesh.LiveVertexCount).ToArray();
+    private static Vector3[] LivePositions(ParticleEmitter e) => e.EffectMesh!.Positions.AsSpan(0, e.EffectMesh.LiveVertexCount).ToArray();
 
     [Fact]
     public void TheSameSeed_GivesTheSameBurst_AndAnotherSeedAnother()
@@ -76,7 +76,7 @@ public class ParticleTests
 
         scene.Host.Advance(10); // past the 0.5 s life
         Assert.Equal(0, e.AliveCount);
-        Assert.False(e.IsAlive);
+        Assert.True(e.IsDone);
         Assert.Equal(0, e.LiveTriangleCount);
         Assert.Equal(0, scene.Queue().TransparentCount);
     }

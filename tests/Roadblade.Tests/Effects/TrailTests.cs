@@ -8,7 +8,7 @@ namespace Roadblade.Tests.Effects;
 [Collection("EngineStatics")]
 public class TrailTests
 {
-    static (EffectScene Scene, Trail Trail) Moving(Action<Trail>? setup = null)
+    private static (EffectScene Scene, Trail Trail) Moving(Action<Trail>? setup = null)
     {
         var s = new EffectScene();
         var trail = s.Add<Trail>("tip", Vector3.Zero, t =>
@@ -21,7 +21,7 @@ public class TrailTests
     }
 
     // The tip runs along x at 6 units per second, one frame at a time.
-    static void Run(EffectScene s, Trail trail, int frames) =>
+    private static void Run(EffectScene s, Trail trail, int frames) =>
         s.Host.Advance(frames, _ => trail.Placement.Position += new Vector3(0.1f, 0, 0));
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Roadblade.Tests.Rendering;
 [Collection("EngineStatics")]
 public class StreamedMeshTests
 {
-    static Mesh Strip() => new(new Vector3[8], new Vector3[8], [0, 1, 2, 1, 3, 2, 4, 5, 6, 5, 7, 6], name: "strip");
+    private static Mesh Strip() => new(new Vector3[8], new Vector3[8], [0, 1, 2, 1, 3, 2, 4, 5, 6, 5, 7, 6], name: "strip");
 
     public static TheoryData<string, int, int> BadRanges => new()
     {

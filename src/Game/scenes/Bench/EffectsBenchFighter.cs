@@ -10,19 +10,19 @@ namespace Roadblade.Game.Scenes.Bench;
 /// <summary>A stick fighter that paces and swings its sword on a loop, bursting particles at the blade now and then.</summary>
 public sealed class EffectsBenchFighter : Behaviour
 {
-    static readonly Color[] Headbands =
+    private static readonly Color[] Headbands =
         [Color.FromHex(0xC8202A), Color.FromHex(0xF2F2F2), Color.FromHex(0x2860C8), Color.FromHex(0xE0B020)];
 
-    static Mesh? _mesh;
+    private static Mesh? _mesh;
 
-    float _direction = 1f;
-    float _turnAt;
-    float _fall;
-    float _burstAt;
-    int _burstKind;
-    bool _bursts;
-    CharacterMover? _mover;
-    Placement? _tip;
+    private float _direction = 1f;
+    private float _turnAt;
+    private float _fall;
+    private float _burstAt;
+    private int _burstKind;
+    private bool _bursts;
+    private CharacterMover? _mover;
+    private Placement? _tip;
 
     public static GameObject Build(int index, Vector3 at, Material material, AnimationClip clip, BenchEffects effects)
     {
@@ -99,7 +99,7 @@ public sealed class EffectsBenchFighter : Behaviour
         return root;
     }
 
-    static GameObject Child(string name, Placement parent, Vector3 at)
+    private static GameObject Child(string name, Placement parent, Vector3 at)
     {
         var go = new GameObject(name);
         go.Placement.SetParent(parent, false);
@@ -107,7 +107,7 @@ public sealed class EffectsBenchFighter : Behaviour
         return go;
     }
 
-    static Mesh FigureMesh()
+    private static Mesh FigureMesh()
     {
         var mesh = new MeshBuilder("BenchFighter") { Bone = 0 };
         mesh.Capsule(0.18f, 1.3f, null, null, 6, 2);

@@ -44,7 +44,7 @@ public static class EffectsBenchScene
             SceneManager.Register(name, scene => Build(scene, effects));
     }
 
-    static void Build(Scene scene, BenchEffects effects)
+    private static void Build(Scene scene, BenchEffects effects)
     {
         scene.Render.FogEnabled = true;
         scene.Render.FogColor = new Color(0.74f, 0.82f, 0.92f);
