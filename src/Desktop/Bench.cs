@@ -60,25 +60,35 @@ internal static class Bench
             if (glibc)
             {
                 var row = Window(GameContent.StartScene, options, $"glibc default trim ({NativeMemory.DefaultTrimThreshold / 1024} KB)", out int status);
-                if (status != 0) return status;
+                if (status != 0) return Failed(rows, medians, status);
                 rows.Add(row);
                 NativeMemory.KeepFreedMemory();
             }
             var kept = Window(GameContent.StartScene, options,
                 glibc ? $"trim threshold {NativeMemory.TrimThreshold / (1024 * 1024)} MB" : "", out int s2);
-            if (s2 != 0) return s2;
+            if (s2 != 0) return Failed(rows, medians, s2);
             rows.Add(kept);
             if (SceneManager.IsRegistered(EffectsBenchScene.Name))
             {
                 var effects = Window(EffectsBenchScene.Name, options, "", out int s3);
-                if (s3 != 0) return s3;
+                if (s3 != 0) return Failed(rows, medians, s3);
                 rows.Add(effects);
             }
         }
-        Print(rows, ["run", "frames", "median ms", "p99 ms", "median fps", "bytes/frame", "gen0", "faults/frame"]);
+        Print(rows, Head);
         PrintEffectCosts(medians);
         return 0;
     }
+
+    // The headless figures are measured already; a window that failed must not lose them.
+    private static int Failed(List<string[]> rows, Dictionary<string, double> medians, int status)
+    {
+        Print(rows, Head);
+        PrintEffectCosts(medians);
+        return status;
+    }
+
+    private static readonly string[] Head = ["run", "frames", "median ms", "p99 ms", "median fps", "bytes/frame", "gen0", "faults/frame"];
 
     /// <summary>What each effect adds per frame over the same fighters without it.</summary>
     private static void PrintEffectCosts(Dictionary<string, double> medians)
@@ -144,7 +154,7 @@ internal static class Bench
         gen0 = GC.CollectionCount(0) - gen0;
         long faultsAfter = NativeMemory.MinorFaults();
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {scene}: warmed up {warm:0.0} s; of {allocated / (double)measured:0.0} bytes per frame, the draw lists took {queueBytes / (double)measured:0.0}"));
+            $"bench: {scene}: warmed up {warm:0.0} s; bytes allocated per frame: {allocated / (double)measured:0.0} in all, {queueBytes / (double)measured:0.0} of them building the draw lists"));
 
         var ms = new double[measured];
         for (int i = 0; i < measured; i++) ms[i] = ticks[i] * 1000.0 / Stopwatch.Frequency;

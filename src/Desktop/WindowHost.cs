@@ -6,6 +6,7 @@ using PCamera = Roadblade.Platform.Rendering.Camera;
 using Roadblade.Platform;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Services;
 
 namespace Roadblade.Desktop;
 
@@ -77,7 +78,9 @@ internal static class WindowHost
             // Input and audio are connected before the scene is built, so its first steps can use them.
             DesktopIo.Attach(engine);
             renderer = new SceneRenderer();
+            var saving = new SaveMoments(engine);
             engine.LoadSceneNow(scene);
+            SaveNotice.ShowIfUnsaved();
 
             int frames = 0;
             bool captured = false;
@@ -106,6 +109,7 @@ internal static class WindowHost
                     faultsAtSettle = NativeMemory.MinorFaults();
                 }
                 engine.Frame(dt);
+                saving.AfterFrame(IsWindowFocused());
 
                 BeginDrawing();
                 renderer.Draw(engine);
@@ -126,6 +130,7 @@ internal static class WindowHost
                 last = now;
                 if (lastFrame) break;
             }
+            Preferences.Flush();
             Log.Info($"window: {frames} frames; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
             if (settledAt >= 0 && frames > settledAt)
             {
