@@ -75,8 +75,9 @@ public sealed partial class ToneBuilder
     }
 
     /// <summary>Lays noise through a fixed filter.</summary>
-    public ToneBuilder Noise(float at, float seconds, float volume, Envelope? envelope, FilterKind kind, float cutoffHz, float q = 0.7f) =>
-        Noise(at, seconds, volume, envelope, kind, _ => cutoffHz, q);
+    public ToneBuilder Noise(float at, float seconds, float volume, Envelope? envelope, FilterKind kind, float cutoffHz, float q = 0.7f,
+        Func<float, float>? levelAt = null) =>
+        Noise(at, seconds, volume, envelope, kind, _ => cutoffHz, q, levelAt);
 
     /// <summary>
     /// Lays ringing sine partials over baseHz: each at baseHz × ratio, its own level and decay time (seconds to fall
@@ -136,6 +137,7 @@ public sealed partial class ToneBuilder
         float damp = Math.Clamp(sustain, 0.5f, 0.99999f);
         int write = 0;
         int fall = Math.Min(count, Math.Max(1, SampleRate / 50));
+        int rise = Math.Max(1, SampleRate * 3 / 2000);
         double frac = period - Math.Floor(period);
         int n = (int)Math.Floor(period);
         float prev = 0f;
@@ -149,7 +151,9 @@ public sealed partial class ToneBuilder
             prev = delayed;
             line[write] = y;
             write = (write + 1) % size;
+            // A pick still takes a moment to bite: 1.5 ms of rise keeps the onset from clicking.
             float edge = count - i < fall ? (float)(count - i) / fall : 1f;
+            if (i < rise) edge *= (float)i / rise;
             _samples[start + i] += delayed * volume * edge;
         }
         return this;
@@ -370,6 +374,19 @@ public sealed partial class ToneBuilder
         for (int i = n; i < _count; i++) _samples[i % n] += _samples[i];
         Truncate(n);
         Cursor = loopSeconds;
+        return this;
+    }
+
+    /// <summary>Keeps only the span from one time to another (seconds); the cursor moves to the new end.</summary>
+    public ToneBuilder Crop(float from, float to)
+    {
+        EnsureLength(Cursor);
+        int a = Math.Clamp((int)MathF.Round(from * SampleRate), 0, _count);
+        int b = Math.Clamp((int)MathF.Round(to * SampleRate), a, _count);
+        Array.Copy(_samples, a, _samples, 0, b - a);
+        Array.Clear(_samples, b - a, _count - (b - a));
+        _count = b - a;
+        Cursor = (float)_count / SampleRate;
         return this;
     }
 
