@@ -1,6 +1,7 @@
 using Roadblade.Platform.Animation;
 using Roadblade.Platform.Audio;
 using Roadblade.Platform.Input;
+using Roadblade.Platform.Physics;
 using Roadblade.Platform.UI;
 
 namespace Roadblade.Platform.Core;
@@ -37,6 +38,7 @@ public sealed partial class Engine
         Scheduler = new Scheduler(Time);
         Routines = new RoutineRunner(Time);
         _current = this;
+        PhysicsWorld = new PhysicsWorld(this);
         Scenes = new SceneManager(this);
         Input = new InputSystem(this);
         Ui = new UiSystem(this);
@@ -46,6 +48,9 @@ public sealed partial class Engine
 
     public Time Time { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>The one physics world: every scene's colliders, kept or not, meet in it.</summary>
+    public PhysicsWorld PhysicsWorld { get; }
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AnimationSystem Animation { get; }
@@ -130,8 +135,7 @@ public sealed partial class Engine
                 var b = _fixedUpdate[i];
                 if (b.IsActiveAndEnabled) b.RunFixedUpdate();
             }
-            Scenes.ActiveScene.Physics.Step(step);
-            Scenes.Persistent.Physics.Step(step);
+            PhysicsWorld.Step(step);
         }
         finally { Time.InFixedStep = false; }
     }
@@ -318,6 +322,7 @@ public sealed partial class Engine
         root.Placement.DetachFromParentForRemoval();
         foreach (var go in nodes)
         {
+            go.Unindex();
             go.IsDestroyed = true;
             go.Placement.IsDestroyed = true;
         }

@@ -12,8 +12,16 @@ public abstract class EngineObject
     public string Name
     {
         get => _name;
-        set => _name = value ?? "";
+        set
+        {
+            string old = _name;
+            _name = value ?? "";
+            if (!ReferenceEquals(old, _name)) OnNameChanged(old);
+        }
     }
+
+    /// <summary>Lets an object keep its find-by-name entry current.</summary>
+    internal virtual void OnNameChanged(string oldName) { }
 
     /// <summary>True once removal has taken effect (end of frame, or at once for immediate removal).</summary>
     public bool IsDestroyed { get; internal set; }

@@ -93,6 +93,8 @@ public abstract class Collider : Component
     internal int SyncedDelta;              // placement version minus the rigid body's, while attached
     internal Placement? SyncedParent;
     internal Vector3 SyncedScale;
+    internal Vector3 ShapeOffset;          // the primitive's centre and axis turn in the object's frame, as built
+    internal Quaternion ShapeAxisRotation = Quaternion.Identity;
 
     /// <summary>True when the world treats it as a trigger (the character mover never is one).</summary>
     internal virtual bool ActsAsTrigger => _isTrigger;

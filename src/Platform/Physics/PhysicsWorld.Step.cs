@@ -18,7 +18,6 @@ public sealed partial class PhysicsWorld
         _stepping = true;
         try
         {
-            MigrateMovedColliders();
             EnsureSynced(forStep: true);
             if (_world != null)
             {
@@ -34,32 +33,6 @@ public sealed partial class PhysicsWorld
             Deliver();
         }
         finally { _stepping = false; }
-    }
-
-    /// <summary>Objects kept across loads (or re-parented into another scene) carry their colliders along.</summary>
-    private void MigrateMovedColliders()
-    {
-        for (int i = _colliders.Count - 1; i >= 0; i--)
-        {
-            if (i >= _colliders.Count) continue;
-            var c = _colliders[i];
-            var target = c.GameObject.Scene.Physics;
-            if (!ReferenceEquals(target, this)) target.Add(c);
-        }
-        for (int i = _bodies.Count - 1; i >= 0; i--)
-        {
-            if (i >= _bodies.Count) continue;
-            var rb = _bodies[i];
-            var target = rb.GameObject.Scene.Physics;
-            if (!ReferenceEquals(target, this)) target.Add(rb);
-        }
-        for (int i = _joints.Count - 1; i >= 0; i--)
-        {
-            if (i >= _joints.Count) continue;
-            var j = _joints[i];
-            var target = j.GameObject.Scene.Physics;
-            if (!ReferenceEquals(target, this)) target.Add(j);
-        }
     }
 
     private void BeforeStep(float dt)

@@ -93,9 +93,14 @@ public sealed partial class PhysicsWorld
             }
             if (c.Attached is { } rb)
             {
-                // Moved against its body (an animated child), or scaled: the shape's offset or size changed.
-                if (p.Version - rb.Placement.Version != c.SyncedDelta ||
-                    (p.Version != c.SyncedVersion && p.LossyScale != c.SyncedScale))
+                // Scaled: the size changed, so the shape is built again. Only moved against its body (a blade on an
+                // animated bone): the shape is placed anew in the body's frame, without garbage or a new proxy.
+                if (p.Version != c.SyncedVersion && p.LossyScale != c.SyncedScale)
+                {
+                    Rebuild(c, rb);
+                    UpdateMass(rb);
+                }
+                else if (p.Version - rb.Placement.Version != c.SyncedDelta && !MoveShapeInBody(c, rb))
                 {
                     Rebuild(c, rb);
                     UpdateMass(rb);
@@ -140,6 +145,34 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Places an attached collider's shape where its object now is in its body's frame; false when it cannot.</summary>
+    private bool MoveShapeInBody(Collider c, Rigidbody rb)
+    {
+        var shape = c.Shape;
+        var body = rb.Body;
+        if (shape is null || body is null || !ReferenceEquals(shape.RigidBody, body)) return false;
+        var p = c.Placement;
+        if (!PoseUsable(p, c) || !PoseUsable(rb.Placement, rb)) return true; // stays where it was
+        BodyRelativePose(c, rb, out var translation, out var rotation);
+        if (!JitterMath.IsFinite(translation) || !JitterMath.IsFinite(rotation)) return true;
+        shape.Translation = translation.ToJ();
+        shape.Transformation = rotation.ToMatrix();
+        shape.UpdateWorldBoundingBox(0f);
+        _world!.DynamicTree.Update(shape);
+        c.SyncedDelta = p.Version - rb.Placement.Version;
+        return true;
+    }
+
+    private static void BodyRelativePose(Collider c, Rigidbody rb, out Vector3 translation, out Quaternion rotation)
+    {
+        var p = c.Placement;
+        var inv = Quaternion.Inverse(rb.Placement.Rotation);
+        var relRot = Quaternion.Normalize(inv * p.Rotation);
+        var relPos = Vector3.Transform(p.Position - rb.Placement.Position, inv);
+        translation = relPos + Vector3.Transform(c.ShapeOffset, relRot);
+        rotation = relRot * c.ShapeAxisRotation;
+    }
+
     /// <summary>A placement with a non-finite value is not copied into Jitter (it would poison the tree).</summary>
     private static bool PoseUsable(Placement p, Component c)
     {
@@ -169,6 +202,8 @@ public sealed partial class PhysicsWorld
         c.SyncedParent = p.Parent;
         if (!PoseUsable(p, c) || (rb is Rigidbody && !PoseUsable(rb.Placement, rb))) return; // retried when it moves
         var primitive = c.BuildPrimitive(scale, out var offset, out var axisRotation);
+        c.ShapeOffset = offset;
+        c.ShapeAxisRotation = axisRotation;
         Vector3 translation;
         Quaternion rotation;
         RigidBody body;
@@ -189,11 +224,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var inv = Quaternion.Inverse(rb.Placement.Rotation);
-            var relRot = Quaternion.Normalize(inv * p.Rotation);
-            var relPos = Vector3.Transform(p.Position - rb.Placement.Position, inv);
-            translation = relPos + Vector3.Transform(offset, relRot);
-            rotation = relRot * axisRotation;
+            BodyRelativePose(c, rb, out translation, out rotation);
             body = rb.Body!;
             c.SyncedDelta = p.Version - rb.Placement.Version;
             rb.MassDirty = true;
