@@ -20,7 +20,9 @@ internal struct EnemyCount
     {
         if (_joined) return;
         _joined = true;
-        GameModel.AddEnemy(placement);
+        // Listed once even when its creator already listed it, so a strike never finds it twice.
+        var list = GameModel.EnemiesList;
+        if (list == null || !list.Contains(placement)) GameModel.AddEnemy(placement);
         GameModel.ActiveZombieCount += 1;
     }
 
