@@ -67,6 +67,7 @@ public static class PlayerTestScene
         }
 
         WearTestItems();
+        Model.GameModel.StartGame();
         var player = Templates.Create(PlayerTemplates.Player, new Vector3(0f, 0.05f, 6f), MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY));
         if (player != null)
         {
