@@ -74,6 +74,7 @@ internal static class WindowHost
         // Esc is the game's pause key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
+        AlsaErrors.Quiet();
         InitAudioDevice();
 
         SceneRenderer? renderer = null;
