@@ -55,7 +55,7 @@ internal static class Bench
         return 0;
     }
 
-    static string[] Headless(int measured)
+    private static string[] Headless(int measured)
     {
         var engine = new Engine();
         engine.LoadSceneNow(SceneName);
@@ -88,7 +88,7 @@ internal static class Bench
             F(median), F(Percentile(ms, 0.99)), "-", F(allocated / (double)measured), gen0.ToString(CultureInfo.InvariantCulture)];
     }
 
-    static void Step(Engine engine, RenderQueue queue)
+    private static void Step(Engine engine, RenderQueue queue)
     {
         engine.Frame(HeadlessRunner.FrameTime);
         HeadlessRunner.Submit(engine, queue);
@@ -102,9 +102,9 @@ internal static class Bench
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    static string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+    private static string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
 
-    static void Print(List<string[]> rows)
+    private static void Print(List<string[]> rows)
     {
         string[] head = ["run", "frames", "median ms", "p99 ms", "median fps", "bytes/frame", "gen0"];
         var all = new List<string[]> { head };

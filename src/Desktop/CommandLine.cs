@@ -13,13 +13,17 @@ internal static class CommandLine
 
           --scene NAME        start in the named scene (default: the game's start scene)
           --headless          no window and no graphics: run the engine with a fixed 1/60 s frame, as fast as it goes
-          --frames N          stop after N frames (N >= 1)
+          --frames N          stop after N frames (1 to 2147483647)
           --screenshot PATH   save the last frame as a PNG (window only)
           --seed N            seed the game's random numbers
           --data-dir DIR      folder for the player's preferences (default: $ROADBLADE_DATA_DIR or the user data folder)
+          --zone Z --location L
+                              the run plays location L (0 to 9) of zone Z (0 to 3) as if chosen on the map;
+                              for testing runs with --scene Game
+          --objective N       with --zone and --location: the objective the run is for (0 to 2; default 0)
           --bench             measure the "Bench" scene headless, then the start scene in the window when a display is there
           --msaa              4x multisampling (costly on software renderers)
-          --help              show this text
+          -h, --help          show this text
 
         Options take their value as the next argument or after '=' (--frames=60).
         Exit status: 0 done, 1 stopped by a fault, 2 bad option or unknown scene, 3 no display for the window.
@@ -43,6 +47,7 @@ internal static class CommandLine
                 name = arg[..eq];
                 inline = arg[(eq + 1)..];
             }
+            if (name == "-h") name = "--help";
             if (!name.StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"unexpected argument \"{arg}\" (options start with --)";
@@ -59,13 +64,13 @@ internal static class CommandLine
                 case "--headless": if (!Flag(name, inline, out error)) return false; o = o with { Headless = true }; break;
                 case "--bench": if (!Flag(name, inline, out error)) return false; o = o with { Bench = true }; break;
                 case "--msaa": if (!Flag(name, inline, out error)) return false; o = o with { Msaa = true }; break;
-                case "--help" or "-h": if (!Flag(name, inline, out error)) return false; o = o with { Help = true }; break;
+                case "--help": if (!Flag(name, inline, out error)) return false; o = o with { Help = true }; break;
                 case "--frames":
                 {
                     if (!Value(args, ref i, name, inline, "a frame count", out var text, out error)) return false;
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                     {
-                        error = $"--frames needs a whole number of at least 1, not \"{text}\"";
+                        error = $"--frames needs a whole number from 1 to {int.MaxValue}, not \"{text}\"";
                         return false;
                     }
                     o = o with { Frames = n };
@@ -99,6 +104,22 @@ internal static class CommandLine
                     o = o with { DataDir = text };
                     break;
                 }
+                case "--zone" or "--location" or "--objective":
+                {
+                    if (!Value(args, ref i, name, inline, "a number", out var text, out error)) return false;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                    {
+                        error = $"{name} needs a whole number of 0 or more, not \"{text}\"";
+                        return false;
+                    }
+                    o = name switch
+                    {
+                        "--zone" => o with { Zone = n },
+                        "--location" => o with { Location = n },
+                        _ => o with { Objective = n },
+                    };
+                    break;
+                }
                 case "--scene":
                 {
                     if (!Value(args, ref i, name, inline, "a scene name", out var text, out error)) return false;
@@ -126,20 +147,35 @@ internal static class CommandLine
             error = "--bench runs its own scenes: it takes neither --scene nor --screenshot";
             return false;
         }
+        if ((o.Zone == null) != (o.Location == null))
+        {
+            error = "--zone and --location choose a run together: give both";
+            return false;
+        }
+        if (o.Objective != null && o.Zone == null)
+        {
+            error = "--objective needs --zone and --location";
+            return false;
+        }
+        if (o.Bench && o.Zone != null)
+        {
+            error = "--bench runs its own scenes: it takes no --zone, --location or --objective";
+            return false;
+        }
         options = o;
         return true;
     }
 
-    static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--help" or "-h" or "--frames"
-        or "--seed" or "--screenshot" or "--data-dir" or "--scene";
+    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--help" or "--frames"
+        or "--seed" or "--screenshot" or "--data-dir" or "--scene" or "--zone" or "--location" or "--objective";
 
-    static bool Flag(string name, string? inline, out string error)
+    private static bool Flag(string name, string? inline, out string error)
     {
         error = inline == null ? "" : $"{name} takes no value (got \"{inline}\")";
         return inline == null;
     }
 
-    static bool Value(IReadOnlyList<string> args, ref int i, string name, string? inline, string what,
+    private static bool Value(IReadOnlyList<string> args, ref int i, string name, string? inline, string what,
         out string value, out string error)
     {
         error = "";

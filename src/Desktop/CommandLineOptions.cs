@@ -10,6 +10,9 @@ public sealed record CommandLineOptions
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
+    public int? Zone { get; init; }
+    public int? Location { get; init; }
+    public int? Objective { get; init; }
     public bool Bench { get; init; }
     public bool Msaa { get; init; }
     public bool Help { get; init; }

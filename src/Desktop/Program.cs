@@ -2,6 +2,7 @@ using Roadblade.Platform;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 using Roadblade.Game;
+using Roadblade.Game.Services;
 
 namespace Roadblade.Desktop;
 
@@ -10,7 +11,7 @@ internal static class Program
     /// <summary>Exit status when a window is needed and there is no display.</summary>
     public const int NoDisplay = 3;
 
-    static int Main(string[] args)
+    private static int Main(string[] args)
     {
         try { return Run(args); }
         catch (Exception e)
@@ -47,6 +48,16 @@ internal static class Program
         }
 
         GameContent.RegisterAll();
+        GameStartup.InitRegistries();
+        if (options.Zone is int zone && options.Location is int location)
+        {
+            string? wrong = GameStartup.SelectRun(zone, location, options.Objective ?? 0);
+            if (wrong != null)
+            {
+                Console.Error.WriteLine($"roadblade: error: {wrong}");
+                return CommandLine.UsageError;
+            }
+        }
         string scene = options.Scene ?? GameContent.StartScene;
         if (!options.Bench && !SceneManager.IsRegistered(scene))
         {
@@ -64,6 +75,7 @@ internal static class Program
 
         if (options.Seed is int seed) GameRandom.Seed(seed);
         Preferences.Current = PreferenceStore.Open(options.DataDir ?? PreferenceStore.DefaultFolder());
+        GameStartup.LoadTexts(GameStartup.LocalizationFolder, Localization.SystemLanguageCode);
 
         if (options.Bench) return Bench.Run(options);
         if (options.Headless) return HeadlessRunner.Run(scene, options.Frames);

@@ -11,7 +11,7 @@ internal static unsafe class RaylibLog
     public static void Install() => Raylib.SetTraceLogCallback(&Write);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Write(int level, sbyte* text, sbyte* args)
+    private static void Write(int level, sbyte* text, sbyte* args)
     {
         string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
         var kind = (TraceLogLevel)level;

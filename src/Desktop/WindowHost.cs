@@ -145,7 +145,7 @@ internal static class WindowHost
         return status;
     }
 
-    static bool SaveScreenshot(string path)
+    private static bool SaveScreenshot(string path)
     {
         // Shapes and text wait in Raylib's batch until the frame ends; flush them so the picture has the UI.
         Rlgl.DrawRenderBatchActive();

@@ -6,7 +6,7 @@ public static class GameContent
     /// <summary>The scene the executable opens when no --scene is given.</summary>
     public const string StartScene = "Map";
 
-    static bool _registered;
+    private static bool _registered;
 
     public static void RegisterAll()
     {

@@ -4,7 +4,7 @@ namespace Roadblade.Platform;
 /// <summary>Development log. Lines go to the sink (stderr by default); tests swap the sink to read them.</summary>
 public static class Log
 {
-    static readonly HashSet<string> OnceKeys = new();
+    private static readonly HashSet<string> OnceKeys = new();
 
     public static Action<string> Sink { get; set; } = line => Console.Error.WriteLine(line);
 

@@ -8,8 +8,8 @@ namespace Roadblade.Desktop;
 /// <summary>Input, audio and UI drawing behind the engine, for the desktop window.</summary>
 internal static class DesktopIo
 {
-    static UiRenderer? _renderer;
-    static RaylibAudio? _audio;
+    private static UiRenderer? _renderer;
+    private static RaylibAudio? _audio;
 
     /// <summary>After the window and audio device are open: connects the backends to the engine.</summary>
     public static void Attach(Engine engine)
@@ -21,6 +21,8 @@ internal static class DesktopIo
         _renderer = new UiRenderer();
         _audio = RaylibAudio.TryCreate();
         engine.Audio.Backend = (IAudioBackend?)_audio ?? NullAudioBackend.Instance;
+        // The player's volumes and mute live in the preference file.
+        engine.Audio.Mix.Store = Roadblade.Platform.Services.Preferences.Current;
     }
 
     /// <summary>Draws every canvas and overlay on top of the 3D view; called after EndMode3D and before EndDrawing.</summary>

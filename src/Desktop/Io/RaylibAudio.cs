@@ -11,14 +11,14 @@ namespace Roadblade.Desktop.Io;
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     // Past this many voices the oldest one-shot is cut: a burst of hits must not pile up without end.
-    const int MaxVoices = 48;
+    private const int MaxVoices = 48;
 
-    readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = new();
-    readonly List<int> _ended = new();
-    int _next;
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, (Sound Alias, bool Loop, bool Paused)> _voices = new();
+    private readonly List<int> _ended = new();
+    private int _next;
 
-    RaylibAudio() { }
+    private RaylibAudio() { }
 
     /// <summary>The device backend, or none when no sound device opened (CI, Xvfb): said once in the log.</summary>
     public static RaylibAudio? TryCreate()
@@ -50,11 +50,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
         int id = ++_next;
-        _voices[id] = (alias, loop);
+        _voices[id] = (alias, loop, false);
         return id;
     }
 
-    static Sound Upload(AudioClip clip)
+    private static Sound Upload(AudioClip clip)
     {
         fixed (float* data = clip.Samples)
         {
@@ -78,6 +78,20 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.UnloadSoundAlias(v.Alias);
     }
 
+    public void Pause(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
+        Raylib.PauseSound(v.Alias);
+        _voices[voice] = v with { Paused = true };
+    }
+
+    public void Resume(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || !v.Paused) return;
+        Raylib.ResumeSound(v.Alias);
+        _voices[voice] = v with { Paused = false };
+    }
+
     public void SetVolume(int voice, float volume)
     {
         if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
@@ -93,14 +107,15 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         _ended.Clear();
         foreach (var (id, v) in _voices)
         {
-            if (Raylib.IsSoundPlaying(v.Alias)) continue;
+            // A paused sound is not "playing" to Raylib, but it has not ended.
+            if (v.Paused || Raylib.IsSoundPlaying(v.Alias)) continue;
             if (v.Loop) Raylib.PlaySound(v.Alias);
             else _ended.Add(id);
         }
         foreach (var id in _ended) Stop(id);
     }
 
-    void CutOldestOneShot()
+    private void CutOldestOneShot()
     {
         int oldest = int.MaxValue;
         foreach (var (id, v) in _voices)

@@ -9,12 +9,12 @@ namespace Roadblade.Desktop.Io;
 /// <summary>Keys, mouse, fingers, the first gamepad and the window size, read from Raylib once per frame.</summary>
 internal sealed class RaylibInput : IInputBackend
 {
-    readonly KeyboardKey[] _map = BuildKeyMap();
-    readonly List<TouchPoint> _touches = new(10);
-    Vector2 _mouse;
-    Vector2 _screen = new(1280, 720);
-    Vector2 _stick;
-    bool _pad;
+    private readonly KeyboardKey[] _map = BuildKeyMap();
+    private readonly List<TouchPoint> _touches = new(10);
+    private Vector2 _mouse;
+    private Vector2 _screen = new(1280, 720);
+    private Vector2 _stick;
+    private bool _pad;
 
     public void Poll()
     {
@@ -71,7 +71,7 @@ internal sealed class RaylibInput : IInputBackend
         _ => RlGamepadButton.Unknown,
     });
 
-    static KeyboardKey[] BuildKeyMap()
+    private static KeyboardKey[] BuildKeyMap()
     {
         var map = new KeyboardKey[Enum.GetValues<Key>().Max(k => (int)k) + 1];
         for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;

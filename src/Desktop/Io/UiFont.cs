@@ -12,7 +12,7 @@ internal static class UiFont
     // Glyphs are baked at this height and scaled when drawn; large enough that headings stay crisp.
     public const int BakeSize = 64;
 
-    static readonly string[] Preferred =
+    private static readonly string[] Preferred =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -44,7 +44,7 @@ internal static class UiFont
         return (Raylib.GetFontDefault(), true);
     }
 
-    static string? Find()
+    private static string? Find()
     {
         foreach (var p in Preferred)
             if (File.Exists(p)) return p;
@@ -64,10 +64,10 @@ internal static class UiFont
         return null;
     }
 
-    static int[]? _codepoints;
+    private static int[]? _codepoints;
 
     /// <summary>Printable ASCII, Latin-1, Cyrillic, and the few signs our texts use (arrows, dashes, ×, №).</summary>
-    static int[] Codepoints()
+    private static int[] Codepoints()
     {
         if (_codepoints != null) return _codepoints;
         var list = new List<int>();

@@ -14,17 +14,17 @@ namespace Roadblade.Desktop.Io;
 /// </summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
-    const int RoundSegments = 8;
+    private const int RoundSegments = 8;
 
-    readonly Font _font;
-    readonly bool _defaultFont;
-    readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<(string Text, int Wrap), TextLines> _texts = new();
-    ScreenRect _scissor;
-    bool _scissorOn;
+    private readonly Font _font;
+    private readonly bool _defaultFont;
+    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(string Text, int Wrap), TextLines> _texts = new();
+    private ScreenRect _scissor;
+    private bool _scissorOn;
 
     /// <summary>A text's lines as UTF-8 with their widths at size 1, kept so a label costs no work or memory per frame.</summary>
-    sealed class TextLines(sbyte[][] lines, float[] widths)
+    private sealed class TextLines(sbyte[][] lines, float[] widths)
     {
         public readonly sbyte[][] Lines = lines;
         public readonly float[] Widths = widths;
@@ -52,7 +52,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         _scissorOn = false;
     }
 
-    void SetClip(ScreenRect clip, ScreenRect full)
+    private void SetClip(ScreenRect clip, ScreenRect full)
     {
         bool needed = clip.X > full.X || clip.Y > full.Y || clip.XMax < full.XMax || clip.YMax < full.YMax;
         if (!needed)
@@ -68,17 +68,17 @@ internal sealed unsafe class UiRenderer : IDisposable
         _scissorOn = true;
     }
 
-    static RlColor ToRl(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+    private static RlColor ToRl(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 
-    static Rectangle ToRl(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
+    private static Rectangle ToRl(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    static float Roundness(ScreenRect r, float radius)
+    private static float Roundness(ScreenRect r, float radius)
     {
         float side = MathF.Min(r.Width, r.Height);
         return side <= 0 || radius <= 0 ? 0f : MathF.Min(1f, 2f * radius / side);
     }
 
-    void DrawRect(in UiDrawCommand c)
+    private void DrawRect(in UiDrawCommand c)
     {
         var colour = ToRl(c.Color);
         if (c.Color.A > 0f)
@@ -94,7 +94,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         DrawBorder(c);
     }
 
-    static void DrawBorder(in UiDrawCommand c)
+    private static void DrawBorder(in UiDrawCommand c)
     {
         if (c.BorderWidth <= 0f || c.BorderColor.A <= 0f) return;
         var bc = ToRl(c.BorderColor);
@@ -103,7 +103,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         else Raylib.DrawRectangleLinesEx(ToRl(c.Rect), c.BorderWidth, bc);
     }
 
-    static void DrawRadialFlat(ScreenRect r, float amount, bool fromEnd, RlColor colour)
+    private static void DrawRadialFlat(ScreenRect r, float amount, bool fromEnd, RlColor colour)
     {
         float radius = MathF.Min(r.Width, r.Height) * 0.5f;
         float sweep = 360f * amount;
@@ -112,7 +112,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         Raylib.DrawCircleSector(r.Center, radius, start, start + sweep, Math.Max(4, (int)(sweep / 6f)), colour);
     }
 
-    Texture2D TextureOf(Sprite s)
+    private Texture2D TextureOf(Sprite s)
     {
         if (_textures.TryGetValue(s, out var entry))
         {
@@ -132,7 +132,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         return tex;
     }
 
-    void DrawSprite(in UiDrawCommand c)
+    private void DrawSprite(in UiDrawCommand c)
     {
         var s = c.Sprite!;
         var tex = TextureOf(s);
@@ -165,7 +165,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         DrawBorder(c);
     }
 
-    static void DrawRadialSprite(Texture2D tex, ScreenRect r, float amount, bool fromEnd, RlColor tint)
+    private static void DrawRadialSprite(Texture2D tex, ScreenRect r, float amount, bool fromEnd, RlColor tint)
     {
         // A fan from the centre to points on the rectangle's edge, textured with the matching part of the picture.
         const int Steps = 72;
@@ -191,13 +191,13 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    static void Vertex(ScreenRect r, Vector2 p)
+    private static void Vertex(ScreenRect r, Vector2 p)
     {
         Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    static Vector2 EdgePoint(ScreenRect r, float turn, bool anticlockwise)
+    private static Vector2 EdgePoint(ScreenRect r, float turn, bool anticlockwise)
     {
         float a = turn * MathF.Tau * (anticlockwise ? -1f : 1f);
         var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
@@ -208,10 +208,10 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     // ---- text ----
 
-    float Spacing(float size) => _defaultFont ? size / 10f : 0f;
+    private float Spacing(float size) => _defaultFont ? size / 10f : 0f;
 
     /// <summary>The text's lines; with a width (in font sizes) the paragraphs are broken between words to fit it.</summary>
-    TextLines Lines(string text, int wrapWidth)
+    private TextLines Lines(string text, int wrapWidth)
     {
         if (_texts.TryGetValue((text, wrapWidth), out var cached)) return cached;
         if (_texts.Count > 4096) _texts.Clear(); // counters and timers make new strings; keep the cache bounded
@@ -247,9 +247,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     }
 
     // Wrap widths are kept in steps of 1/8 of the font size, so a label that does not change reuses its lines.
-    const int WrapSteps = 8;
+    private const int WrapSteps = 8;
 
-    static sbyte[] Utf8(string s)
+    private static sbyte[] Utf8(string s)
     {
         var bytes = Encoding.UTF8.GetBytes(s);
         var z = new sbyte[bytes.Length + 1];
@@ -257,15 +257,15 @@ internal sealed unsafe class UiRenderer : IDisposable
         return z;
     }
 
-    float Measure(string s) => Measure(Utf8(s));
+    private float Measure(string s) => Measure(Utf8(s));
 
     /// <summary>Width at font size 1.</summary>
-    float Measure(sbyte[] z)
+    private float Measure(sbyte[] z)
     {
         fixed (sbyte* p = z) return Raylib.MeasureTextEx(_font, p, UiFont.BakeSize, Spacing(UiFont.BakeSize)).X / UiFont.BakeSize;
     }
 
-    void DrawText(in UiDrawCommand c)
+    private void DrawText(in UiDrawCommand c)
     {
         float size = MathF.Max(1f, c.FontSize);
         int wrap = c.Wrap ? Math.Max(1, (int)(c.Rect.Width / size * WrapSteps)) : 0;

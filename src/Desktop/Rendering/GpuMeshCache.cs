@@ -14,12 +14,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>Frames an entry may go undrawn before it is unloaded.</summary>
     public const int UnusedFrames = 180;
 
-    readonly Dictionary<Mesh, GpuMesh> _static = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<SkinnedMeshRenderer, GpuMesh> _skinned = new(ReferenceEqualityComparer.Instance);
-    readonly List<Mesh> _dropStatic = new();
-    readonly List<SkinnedMeshRenderer> _dropSkinned = new();
-    readonly Dictionary<SkinnedMeshRenderer, Mesh> _skinnedSource = new(ReferenceEqualityComparer.Instance);
-    long _frame;
+    private readonly Dictionary<Mesh, GpuMesh> _static = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SkinnedMeshRenderer, GpuMesh> _skinned = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _dropStatic = new();
+    private readonly List<SkinnedMeshRenderer> _dropSkinned = new();
+    private readonly Dictionary<SkinnedMeshRenderer, Mesh> _skinnedSource = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
 
     public int StaticCount => _static.Count;
     public int SkinnedCount => _skinned.Count;
@@ -90,10 +90,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    static bool SameTriangles(GpuMesh gpu, Mesh mesh) =>
+    private static bool SameTriangles(GpuMesh gpu, Mesh mesh) =>
         ReferenceEquals(gpu.Indices, mesh.Indices) && gpu.IndexHash == Hash(mesh.Indices);
 
-    static int Hash(ushort[] indices)
+    private static int Hash(ushort[] indices)
     {
         // FNV-1a: cheap next to an upload, and tells in-place edits of the triangles apart.
         uint h = 2166136261;
@@ -102,7 +102,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     /// <summary>Moving vertices with the same triangles: new positions, normals and colours into the existing buffers.</summary>
-    static void Refill(GpuMesh gpu, Mesh mesh)
+    private static void Refill(GpuMesh gpu, Mesh mesh)
     {
         int most = 0;
         foreach (var map in gpu.VertexMap) most = Math.Max(most, map.Length);
@@ -131,7 +131,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.Version = mesh.Version;
     }
 
-    static void Fill(float[] into, Vector3[] from, int[] map)
+    private static void Fill(float[] into, Vector3[] from, int[] map)
     {
         for (int k = 0; k < map.Length; k++)
         {
@@ -142,7 +142,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
     }
 
-    static GpuMesh Upload(Mesh mesh, bool dynamic)
+    private static GpuMesh Upload(Mesh mesh, bool dynamic)
     {
         var parts = new List<RlMesh>(mesh.SubmeshCount);
         var maps = new List<int[]>(mesh.SubmeshCount);
@@ -191,13 +191,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         };
     }
 
-    static void Unload(GpuMesh gpu)
+    private static void Unload(GpuMesh gpu)
     {
         foreach (var part in gpu.Parts)
             if (part.VertexCount > 0) UnloadMesh(part);
     }
 
-    void Sweep()
+    private void Sweep()
     {
         long stale = _frame - UnusedFrames;
         _dropStatic.Clear();

@@ -15,14 +15,14 @@ namespace Roadblade.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    readonly Shader _shader;
-    RlMaterial _material;
-    readonly GpuMeshCache _meshes = new();
-    readonly RenderQueue _queue = new();
-    readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCamPos, _locCamForward,
+    private readonly Shader _shader;
+    private RlMaterial _material;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly RenderQueue _queue = new();
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCamPos, _locCamForward,
         _locFogColor, _locFogParams;
-    Vector3 _lastEmission = new(float.NaN);
-    float _lastUnlit = float.NaN;
+    private Vector3 _lastEmission = new(float.NaN);
+    private float _lastUnlit = float.NaN;
 
     public SceneRenderer()
     {
@@ -68,7 +68,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _queue.Clear();
     }
 
-    static void Clear(CameraClearMode mode, PColor color)
+    private static void Clear(CameraClearMode mode, PColor color)
     {
         switch (mode)
         {
@@ -88,7 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void DrawQueue()
+    private void DrawQueue()
     {
         // BeginMode3D sets up the matrix stack and depth test; our own view and projection replace its camera's.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -107,7 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndMode3D();
     }
 
-    void SetFrameUniforms()
+    private void SetFrameUniforms()
     {
         SetShaderValue(_shader, _locLightDir, _queue.LightDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locLightColor, _queue.LightColor, ShaderUniformDataType.Vec3);
@@ -125,7 +125,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ShaderUniformDataType.Vec4);
     }
 
-    void DrawItem(in DrawItem item)
+    private void DrawItem(in DrawItem item)
     {
         var material = item.Material;
         GpuMesh gpu;
@@ -161,7 +161,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += gpu.Parts[item.Submesh].TriangleCount;
     }
 
-    static RlColor ToRl(PColor c) => new(PColor.ToByte(c.R), PColor.ToByte(c.G), PColor.ToByte(c.B), PColor.ToByte(c.A));
+    private static RlColor ToRl(PColor c) => new(PColor.ToByte(c.R), PColor.ToByte(c.G), PColor.ToByte(c.B), PColor.ToByte(c.A));
 
     public void Dispose()
     {

@@ -1,10 +1,12 @@
 namespace Roadblade.Game.Audio;
 
-/// <summary>Registers the sound bank templates.</summary>
+/// <summary>Registers the sound bank template and the game's clips.</summary>
 public static class AudioContent
 {
     /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
     public static void Register()
     {
+        SoundClips.Register();
+        SoundBankTemplate.Register();
     }
 }

@@ -70,7 +70,7 @@ public sealed class LocationInfo
         "Zone" + ZoneIdentifier.ToString(CultureInfo.InvariantCulture)
         + "Location" + LocationIdentifier.ToString(CultureInfo.InvariantCulture);
 
-    string ObjectiveKey(int index) => GetLocationPrefsName() + index.ToString(CultureInfo.InvariantCulture);
+    private string ObjectiveKey(int index) => GetLocationPrefsName() + index.ToString(CultureInfo.InvariantCulture);
 
     public bool IsObjectiveComplete(int index) => Preferences.GetInt(ObjectiveKey(index), 0) == 1;
 

@@ -7,7 +7,7 @@ namespace Roadblade.Game.Campaign;
 // from the front, and an objective's position is its index in the star keys.
 public static partial class LocationMissionRegistry
 {
-    static void AddCampaignLocations()
+    private static void AddCampaignLocations()
     {
         // Columns: zone, location, stars to unlock, road, background, segments, max enemies alive,
         // spawn timer min-max (s), pickup gap min-max (segments), gold density, health density; then objectives 0-2.
@@ -100,15 +100,15 @@ public static partial class LocationMissionRegistry
             O(KillStickmanApocRaiderBoss, 40), O(DestroyAlienTurrets, 15), O(DestroyAlienSpheres, 10));
     }
 
-    static void Add(int zone, int location, int starsToUnlock, RoadTypes road, BackgroundSceneryTypes background,
+    private static void Add(int zone, int location, int starsToUnlock, RoadTypes road, BackgroundSceneryTypes background,
         int segments, int maxZombies, int timerMin, int timerMax, int gapMin, int gapMax, int gold, int health,
         MissionObjective objective0, MissionObjective objective1, MissionObjective objective2) =>
         _locationInfoList.Add(new LocationInfo([objective0, objective1, objective2], zone, location, starsToUnlock,
             segments, road, background, maxZombies, timerMin, timerMax, gapMin, gapMax, gold, health));
 
     /// <summary>A counted objective (enemies, items, animals, crates, metres, seconds, health percent).</summary>
-    static MissionObjective O(MissionObjectiveTypes type, int count) => new(type, count);
+    private static MissionObjective O(MissionObjectiveTypes type, int count) => new(type, count);
 
     /// <summary>A gold or orb objective in kilograms.</summary>
-    static MissionObjective Kg(MissionObjectiveTypes type, float kilograms) => new(type, kilograms);
+    private static MissionObjective Kg(MissionObjectiveTypes type, float kilograms) => new(type, kilograms);
 }

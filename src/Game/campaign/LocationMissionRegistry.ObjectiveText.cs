@@ -101,7 +101,7 @@ public static partial class LocationMissionRegistry
     }
 
     /// <summary>"mm:ss" with at least two digits on each side (90 gives 01:30; 6000 gives 100:00).</summary>
-    static string MinutesSeconds(int seconds) =>
+    private static string MinutesSeconds(int seconds) =>
         (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":"
         + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
 

@@ -12,12 +12,12 @@ public static partial class LocationMissionRegistry
 {
     public const string ZONE_UNLOCKED_NOTIFICATION_SHOWED = "ZONE_UNLOCKED_NOTIFICATION_SHOWED";
 
-    static readonly List<LocationInfo> _locationInfoList = new();
-    static bool _inited;
+    private static readonly List<LocationInfo> _locationInfoList = new();
+    private static bool _inited;
 
     // Entry z: stars needed in zone z-1 to open zone z. Entry 0 is never asked (zone 0 is always open);
     // entry 4 belongs to no zone.
-    static readonly int[] _minStarsToUnlockNextZone = [0, 9, 15, 12, 25];
+    private static readonly int[] _minStarsToUnlockNextZone = [0, 9, 15, 12, 25];
 
     /// <summary>All 40 locations, zone by zone, location 0 to 9. Empty until <see cref="Init"/>.</summary>
     public static IReadOnlyList<LocationInfo> LocationInfoList => _locationInfoList;
@@ -117,6 +117,6 @@ public static partial class LocationMissionRegistry
     public static void SetZoneUnlockedNotificationShowed(int zoneIndex) =>
         Preferences.SetInt(ZoneUnlockedKey(zoneIndex), 1);
 
-    static string ZoneUnlockedKey(int zoneIndex) =>
+    private static string ZoneUnlockedKey(int zoneIndex) =>
         ZONE_UNLOCKED_NOTIFICATION_SHOWED + zoneIndex.ToString(CultureInfo.InvariantCulture);
 }

@@ -76,14 +76,14 @@ public static partial class GameModel
 
     public static void LogReachedLevelForFirstTime(int levelIndex) => SetFlag(ReachedLevelKey(levelIndex), true);
 
-    static string ObjectiveCompleteShownKey(int zone, int location, int objective) =>
+    private static string ObjectiveCompleteShownKey(int zone, int location, int objective) =>
         "SHOWN_OBJECTIVE_COMPLETE" + Decimal(zone) + "_" + Decimal(location) + "_" + Decimal(objective);
 
-    static string ReachedLevelKey(int levelIndex) => "REACHED_LEVEL" + Decimal(levelIndex);
+    private static string ReachedLevelKey(int levelIndex) => "REACHED_LEVEL" + Decimal(levelIndex);
 
-    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    static bool GetFlag(string key) => Preferences.GetInt(key, 0) == 1;
+    private static bool GetFlag(string key) => Preferences.GetInt(key, 0) == 1;
 
-    static void SetFlag(string key, bool value) => Preferences.SetInt(key, value ? 1 : 0);
+    private static void SetFlag(string key, bool value) => Preferences.SetInt(key, value ? 1 : 0);
 }

@@ -10,8 +10,8 @@ namespace Roadblade.Game.Model;
 // Run start, health and armour rules, meters and counters.
 public static partial class GameModel
 {
-    static float _health = 100f;
-    static float _armor;
+    private static float _health = 100f;
+    private static float _armor;
 
     /// <summary>Armour capacity of the worn items: 20 points per armour stat.</summary>
     public static int ArmorMax;
@@ -156,14 +156,14 @@ public static partial class GameModel
         items[roadItemType] = items.GetValueOrDefault(roadItemType) + count;
     }
 
-    static Dictionary<EnemyTypes, int> NewKillMap()
+    private static Dictionary<EnemyTypes, int> NewKillMap()
     {
         var map = new Dictionary<EnemyTypes, int>();
         foreach (var kind in Enum.GetValues<EnemyTypes>()) map[kind] = 0;
         return map;
     }
 
-    static Dictionary<RoadItemTypes, int> NewItemMap()
+    private static Dictionary<RoadItemTypes, int> NewItemMap()
     {
         var map = new Dictionary<RoadItemTypes, int>();
         foreach (var kind in Enum.GetValues<RoadItemTypes>()) map[kind] = 0;

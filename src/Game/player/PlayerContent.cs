@@ -1,10 +1,18 @@
+using Roadblade.Game.Player.Content;
+
 namespace Roadblade.Game.Player;
 
 /// <summary>Registers the player, his weapons, worn items, effects and pickups.</summary>
 public static class PlayerContent
 {
+    public const string BloodFx = "Game/PlayerBlood";
+
     /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
     public static void Register()
     {
+        PlayerClips.Register();
+        PlayerTemplates.Register();
+        PlayerItems.Register();
+        PlayerTestScene.Register();
     }
 }

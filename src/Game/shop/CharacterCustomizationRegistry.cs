@@ -13,8 +13,8 @@ public static partial class CharacterCustomizationRegistry
     public const string ACTIVE = "ACTIVE";
     public const string PURCHASED = "PURCHASED";
 
-    static Dictionary<CharacterCustomizationTypes, CharacterCustomizationItemInfo[]>? _itemsInfo;
-    static Dictionary<CharacterCustomizationTypes, int>? _menuSelectedItems;
+    private static Dictionary<CharacterCustomizationTypes, CharacterCustomizationItemInfo[]>? _itemsInfo;
+    private static Dictionary<CharacterCustomizationTypes, int>? _menuSelectedItems;
 
     /// <summary>The catalogue by slot; the array index is the item's index, item 0 everyone owns. Empty before <see cref="Init"/>.</summary>
     public static IReadOnlyDictionary<CharacterCustomizationTypes, CharacterCustomizationItemInfo[]> ItemsInfo =>
@@ -49,7 +49,7 @@ public static partial class CharacterCustomizationRegistry
         };
     }
 
-    static CharacterCustomizationItemInfo[] Items(params (float Price, float Percent)[] rows)
+    private static CharacterCustomizationItemInfo[] Items(params (float Price, float Percent)[] rows)
     {
         var items = new CharacterCustomizationItemInfo[rows.Length];
         for (int i = 0; i < rows.Length; i++) items[i] = new CharacterCustomizationItemInfo(rows[i].Price, rows[i].Percent);
@@ -70,7 +70,7 @@ public static partial class CharacterCustomizationRegistry
 
     public static int GetItemCount(CharacterCustomizationTypes itemType) => Slot(itemType).Length;
 
-    static CharacterCustomizationItemInfo[] Slot(CharacterCustomizationTypes itemType)
+    private static CharacterCustomizationItemInfo[] Slot(CharacterCustomizationTypes itemType)
     {
         // Reading before Init would be a fault of the caller; building the table costs nothing and loses nothing.
         if (_itemsInfo == null) Init();
@@ -113,8 +113,8 @@ public static partial class CharacterCustomizationRegistry
         + GetActiveItemIndex(CharacterCustomizationTypes.Helmet)
         + GetActiveItemIndex(CharacterCustomizationTypes.Legs);
 
-    static string ActiveKey(CharacterCustomizationTypes itemType) => ACTIVE + itemType.ToString();
+    private static string ActiveKey(CharacterCustomizationTypes itemType) => ACTIVE + itemType.ToString();
 
-    static string PurchasedKey(CharacterCustomizationTypes itemType, int index) =>
+    private static string PurchasedKey(CharacterCustomizationTypes itemType, int index) =>
         PURCHASED + itemType.ToString() + index.ToString(CultureInfo.InvariantCulture);
 }

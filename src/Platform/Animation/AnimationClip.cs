@@ -10,11 +10,11 @@ namespace Roadblade.Platform.Animation;
 /// </summary>
 public sealed class AnimationClip
 {
-    readonly List<BoneCurve> _curves = new();
-    readonly Dictionary<string, BoneCurve> _byPath = new(StringComparer.Ordinal);
-    readonly List<ClipEvent> _events = new();
-    float _length = -1f;
-    float _autoLength;
+    private readonly List<BoneCurve> _curves = new();
+    private readonly Dictionary<string, BoneCurve> _byPath = new(StringComparer.Ordinal);
+    private readonly List<ClipEvent> _events = new();
+    private float _length = -1f;
+    private float _autoLength;
 
     /// <param name="name">The clip's own name; players may hold it under another.</param>
     /// <param name="length">Seconds; left out, it is the time of the last key or event.</param>
@@ -138,7 +138,7 @@ public sealed class AnimationClip
 
     public void ClearEvents() => _events.Clear();
 
-    AnimationClip AddEventCore(float time, string methodName, object? argument)
+    private AnimationClip AddEventCore(float time, string methodName, object? argument)
     {
         CheckTime(time);
         if (string.IsNullOrWhiteSpace(methodName)) throw new ArgumentException($"clip \"{Name}\": an event needs a method name", nameof(methodName));
@@ -149,25 +149,25 @@ public sealed class AnimationClip
         return this;
     }
 
-    void Grow(float time)
+    private void Grow(float time)
     {
         if (time > _autoLength) _autoLength = time;
     }
 
-    void CheckTime(float time)
+    private void CheckTime(float time)
     {
         if (!(time >= 0f) || float.IsInfinity(time))
             throw new ArgumentOutOfRangeException(nameof(time), time, $"clip \"{Name}\": key and event times are seconds, 0 or more");
     }
 
-    void CheckPairs(string path, int times, int values, string what)
+    private void CheckPairs(string path, int times, int values, string what)
     {
         ArgumentNullException.ThrowIfNull(path);
         if (times != values)
             throw new ArgumentException($"clip \"{Name}\", bone \"{path}\": {times} times but {values} {what}; they go in pairs");
     }
 
-    void CheckFinite(Vector3 v, string path, float time, string what)
+    private void CheckFinite(Vector3 v, string path, float time, string what)
     {
         if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
             throw new ArgumentException($"clip \"{Name}\", bone \"{path}\": {what} {v} at {time} s is not finite");

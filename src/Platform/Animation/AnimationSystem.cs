@@ -10,8 +10,8 @@ namespace Roadblade.Platform.Animation;
 public sealed class AnimationSystem
 {
     // Copies of the registries: a clip event may add or remove players while they are being stepped.
-    readonly List<ClipPlayer> _players = new();
-    readonly List<StateMachine> _machines = new();
+    private readonly List<ClipPlayer> _players = new();
+    private readonly List<StateMachine> _machines = new();
 
     internal AnimationSystem(Engine engine) => Engine = engine;
 

@@ -6,22 +6,22 @@ namespace Roadblade.Platform.Animation;
 // Bone bindings and the per-bone mix of the playing states.
 public sealed partial class ClipPlayer
 {
-    const int Channels = 3; // rotation, position, scale
-    const int Rot = 0, Pos = 1, Scl = 2;
+    private const int Channels = 3; // rotation, position, scale
+    private const int Rot = 0, Pos = 1, Scl = 2;
 
     // Bones by path below the player's object; a missing path keeps a slot holding none.
-    readonly Dictionary<string, int> _slotOf = new(StringComparer.Ordinal);
-    readonly List<Placement?> _bones = new();
-    ClipState[] _order = [];
-    bool _orderDirty = true;
-    bool _bindDirty = true;
+    private readonly Dictionary<string, int> _slotOf = new(StringComparer.Ordinal);
+    private readonly List<Placement?> _bones = new();
+    private ClipState[] _order = [];
+    private bool _orderDirty = true;
+    private bool _bindDirty = true;
 
     // Per bone and channel (index slot * 3 + channel), reused every step.
-    float[] _remaining = [];
-    float[] _layerSum = [];
-    float[] _accWeight = [];
-    Quaternion[] _accRot = [];
-    Vector3[] _accVec = [];
+    private float[] _remaining = [];
+    private float[] _layerSum = [];
+    private float[] _accWeight = [];
+    private Quaternion[] _accRot = [];
+    private Vector3[] _accVec = [];
 
     internal void MarkOrderDirty()
     {
@@ -39,7 +39,7 @@ public sealed partial class ClipPlayer
         Touch();
     }
 
-    void RebuildOrder()
+    private void RebuildOrder()
     {
         // Highest layer first; within a layer, the order the clips were added.
         if (_order.Length != _states.Count) _order = new ClipState[_states.Count];
@@ -58,7 +58,7 @@ public sealed partial class ClipPlayer
         _orderDirty = false;
     }
 
-    void BindAll()
+    private void BindAll()
     {
         bool any = _bindDirty;
         for (int i = 0; i < _states.Count && !any; i++)
@@ -80,7 +80,7 @@ public sealed partial class ClipPlayer
         _bindDirty = false;
     }
 
-    void Bind(ClipState s)
+    private void Bind(ClipState s)
     {
         var clip = s.Clip;
         if (_bindDirty || s.BoundVersion != clip.CurveVersion)
@@ -111,7 +111,7 @@ public sealed partial class ClipPlayer
         s.MaskDirty = false;
     }
 
-    int SlotFor(string path, ClipState s)
+    private int SlotFor(string path, ClipState s)
     {
         if (_slotOf.TryGetValue(path, out int slot)) return slot;
         var bone = path.Length == 0 ? Placement : Placement.Find(path);
@@ -137,7 +137,7 @@ public sealed partial class ClipPlayer
     /// alone at weight 0.3 still poses its bones fully. Additive states then add their movement away from their
     /// clip's first frame, scaled by their weight. A bone no weighted state animates is left as it is.
     /// </summary>
-    void WritePose()
+    private void WritePose()
     {
         int n = _bones.Count * Channels;
         if (n == 0) return;
@@ -204,7 +204,7 @@ public sealed partial class ClipPlayer
         for (int slot = 0; slot < _bones.Count; slot++)
         {
             var bone = _bones[slot];
-            if (bone is null || bone.IsDestroyed) continue;
+            if (bone == null) continue;
             int j = slot * Channels;
             if (accW[j + Rot] > 0f) bone.LocalRotation = accRot[j + Rot];
             if (accW[j + Pos] > 0f) bone.LocalPosition = accVec[j + Pos];
@@ -212,7 +212,7 @@ public sealed partial class ClipPlayer
         }
     }
 
-    void AddLayerWeight(ClipState s)
+    private void AddLayerWeight(ClipState s)
     {
         float w = s.WeightValue;
         var curves = s.Curves;
@@ -227,7 +227,7 @@ public sealed partial class ClipPlayer
         }
     }
 
-    void Accumulate(ClipState s)
+    private void Accumulate(ClipState s)
     {
         float t = s.SampleTime, w = s.WeightValue;
         var curves = s.Curves;
@@ -260,9 +260,9 @@ public sealed partial class ClipPlayer
     }
 
     /// <summary>A state's share of one bone channel: what higher layers left, split within the layer.</summary>
-    float Share(int j, float w) => _remaining[j] * w / MathF.Max(_layerSum[j], 1f);
+    private float Share(int j, float w) => _remaining[j] * w / MathF.Max(_layerSum[j], 1f);
 
-    void AddOnTop(ClipState s)
+    private void AddOnTop(ClipState s)
     {
         float t = s.SampleTime, w = MathF.Min(s.WeightValue, 1f);
         var curves = s.Curves;

@@ -5,7 +5,7 @@ namespace Roadblade.Platform.Animation;
 public sealed partial class ClipPlayer
 {
     // Events passed this step; sent after the pose is written so a receiver may play or stop clips freely.
-    readonly List<ClipEvent> _passed = new();
+    private readonly List<ClipEvent> _passed = new();
 
     /// <summary>One animation step: advance, start queued clips, write the pose, then send the passed events.</summary>
     internal void Step(float dt)
@@ -37,7 +37,7 @@ public sealed partial class ClipPlayer
         SendPassedEvents();
     }
 
-    void Advance(ClipState s, float dt)
+    private void Advance(ClipState s, float dt)
     {
         if (s.Fading)
         {
@@ -83,7 +83,7 @@ public sealed partial class ClipPlayer
         EventWindow.Collect(s.Clip.Events, mode, len, t0, t1, fresh, _passed);
     }
 
-    void StartDueQueued()
+    private void StartDueQueued()
     {
         for (int i = 0; i < _queue.Count; i++)
         {
@@ -95,5 +95,5 @@ public sealed partial class ClipPlayer
         }
     }
 
-    void SendPassedEvents() => EventSender.SendAll(GameObject, _passed);
+    private void SendPassedEvents() => EventSender.SendAll(GameObject, _passed);
 }

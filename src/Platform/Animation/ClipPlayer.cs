@@ -20,14 +20,14 @@ namespace Roadblade.Platform.Animation;
 /// </remarks>
 public sealed partial class ClipPlayer : Component
 {
-    readonly List<ClipState> _states = new();
-    readonly Dictionary<string, ClipState> _byName = new(StringComparer.Ordinal);
-    readonly List<Queued> _queue = new();
-    AnimationClip? _clip;
-    bool _autoPlayPending;
-    bool _poseDirty;
+    private readonly List<ClipState> _states = new();
+    private readonly Dictionary<string, ClipState> _byName = new(StringComparer.Ordinal);
+    private readonly List<Queued> _queue = new();
+    private AnimationClip? _clip;
+    private bool _autoPlayPending;
+    private bool _poseDirty;
 
-    readonly record struct Queued(ClipState State, float Fade);
+    private readonly record struct Queued(ClipState State, float Fade);
 
     /// <summary>The default clip, played by <see cref="Play()"/> and, with PlayAutomatically, when the player is enabled.</summary>
     public AnimationClip? Clip
@@ -267,7 +267,7 @@ public sealed partial class ClipPlayer : Component
 
     internal void Touch() => _poseDirty = true;
 
-    ClipState? Find(string name)
+    private ClipState? Find(string name)
     {
         var s = this[name];
         if (s == null)
@@ -275,7 +275,7 @@ public sealed partial class ClipPlayer : Component
         return s;
     }
 
-    void FadeOutOthers(ClipState s, float fade, bool allLayers)
+    private void FadeOutOthers(ClipState s, float fade, bool allLayers)
     {
         for (int i = 0; i < _states.Count; i++)
         {
@@ -286,7 +286,7 @@ public sealed partial class ClipPlayer : Component
         }
     }
 
-    void StopOthers(ClipState s)
+    private void StopOthers(ClipState s)
     {
         for (int i = 0; i < _states.Count; i++)
         {
@@ -295,14 +295,14 @@ public sealed partial class ClipPlayer : Component
         }
     }
 
-    void RemoveQueued(ClipState s)
+    private void RemoveQueued(ClipState s)
     {
         for (int i = _queue.Count - 1; i >= 0; i--)
             if (_queue[i].State == s) _queue.RemoveAt(i);
     }
 
     /// <summary>Something on the layer still plays that a queued clip must wait for.</summary>
-    bool LayerBusy(int layer, ClipState except)
+    private bool LayerBusy(int layer, ClipState except)
     {
         for (int i = 0; i < _states.Count; i++)
         {
@@ -312,7 +312,7 @@ public sealed partial class ClipPlayer : Component
         return false;
     }
 
-    void StartQueued(Queued q)
+    private void StartQueued(Queued q)
     {
         var s = q.State;
         for (int i = 0; i < _states.Count; i++)

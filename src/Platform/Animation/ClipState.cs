@@ -30,11 +30,11 @@ public sealed class ClipState
     internal int BoundVersion = -1;
     internal bool MaskDirty = true;
 
-    List<(Placement Bone, bool Recursive)>? _mixing;
-    int _layer;
-    float _speed = 1f;
-    WrapMode _wrapMode;
-    AnimationBlendMode _blendMode;
+    private List<(Placement Bone, bool Recursive)>? _mixing;
+    private int _layer;
+    private float _speed = 1f;
+    private WrapMode _wrapMode;
+    private AnimationBlendMode _blendMode;
 
     internal ClipState(ClipPlayer player, string name, AnimationClip clip)
     {
@@ -149,7 +149,7 @@ public sealed class ClipState
     /// </summary>
     public void AddMixingTransform(Placement? bone, bool recursive = true)
     {
-        if (bone is null)
+        if (bone == null)
         {
             Log.WarningOnce($"anim-mix-null:{Player.Name}:{Name}", $"clip \"{Name}\" on \"{Player.Name}\": mixing bone is missing; the clip stays unrestricted");
             return;

@@ -7,7 +7,7 @@ namespace Roadblade.Platform.Animation;
 /// </summary>
 public static class Clips
 {
-    static readonly Dictionary<string, AnimationClip> ByName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, AnimationClip> ByName = new(StringComparer.Ordinal);
 
     /// <summary>Registers the clip under its name, replacing one registered before under the same name.</summary>
     public static AnimationClip Register(AnimationClip clip)

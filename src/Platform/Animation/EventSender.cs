@@ -1,4 +1,3 @@
-using System.Reflection;
 using Roadblade.Platform.Core;
 
 namespace Roadblade.Platform.Animation;
@@ -8,7 +7,7 @@ namespace Roadblade.Platform.Animation;
 /// enabled behaviour with a method of that name; none is fine), without allocating per call: the argument array
 /// lives on the event.
 /// </summary>
-static class EventSender
+internal static class EventSender
 {
     /// <summary>Sends the events in order and empties the list; stops if a receiver removes the object.</summary>
     internal static void SendAll(GameObject go, List<ClipEvent> passed)
@@ -31,11 +30,7 @@ static class EventSender
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            var m = MessageCache.Find(b.GetType(), e.MethodName, e.Argument);
-            if (m == null) continue;
-            try { m.Invoke(b, m.GetParameters().Length == 0 ? null : e.Arguments); }
-            catch (TargetInvocationException ex) when (ex.InnerException != null) { Engine.ReportFault(b, e.MethodName, ex.InnerException); }
-            catch (Exception ex) { Engine.ReportFault(b, e.MethodName, ex); }
+            MessageCache.Send(b, e.MethodName, e.Argument, e.Arguments);
         }
     }
 }

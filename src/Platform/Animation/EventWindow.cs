@@ -2,7 +2,7 @@
 namespace Roadblade.Platform.Animation;
 
 /// <summary>Which timed events a step of playback passed, for clips and state machines alike.</summary>
-static class EventWindow
+internal static class EventWindow
 {
     /// <summary>
     /// Adds the events whose moments lie in (a, b] of unwrapped play time ([a, b] when the play just started at a).
@@ -36,5 +36,5 @@ static class EventWindow
         }
     }
 
-    static bool Within(double t, double a, double b, bool includeStart) => (t > a || (includeStart && t >= a)) && t <= b;
+    private static bool Within(double t, double a, double b, bool includeStart) => (t > a || (includeStart && t >= a)) && t <= b;
 }

@@ -8,10 +8,10 @@ namespace Roadblade.Platform.Animation;
 /// </summary>
 public sealed class KeyChannel<T> where T : struct
 {
-    float[] _times = new float[4];
-    T[] _values = new T[4];
-    Ease[] _eases = new Ease[4];
-    int _count;
+    private float[] _times = new float[4];
+    private T[] _values = new T[4];
+    private Ease[] _eases = new Ease[4];
+    private int _count;
 
     public int Count => _count;
     public float TimeAt(int index) => _times[CheckIndex(index)];
@@ -22,7 +22,7 @@ public sealed class KeyChannel<T> where T : struct
     /// <summary>Value of the first key: the pose additive states measure from.</summary>
     public T First => _count == 0 ? default : _values[0];
 
-    int CheckIndex(int index)
+    private int CheckIndex(int index)
     {
         if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index), $"key {index} of {_count}");
         return index;
@@ -107,7 +107,7 @@ public sealed class KeyChannel<T> where T : struct
 
     internal T Value(int index) => _values[index];
 
-    static float Apply(Ease ease, float u) => ease switch
+    private static float Apply(Ease ease, float u) => ease switch
     {
         Ease.Smooth => u * u * (3f - 2f * u),
         Ease.Step => u >= 1f ? 1f : 0f,

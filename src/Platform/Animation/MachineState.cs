@@ -11,8 +11,8 @@ namespace Roadblade.Platform.Animation;
 /// </summary>
 public sealed class MachineState
 {
-    readonly List<MachineTrack> _tracks = new();
-    readonly List<ClipEvent> _events = new();
+    private readonly List<MachineTrack> _tracks = new();
+    private readonly List<ClipEvent> _events = new();
 
     /// <param name="length">Seconds, 0 or more.</param>
     /// <param name="loop">Loops forever; otherwise it plays once and holds its last values.</param>
@@ -75,7 +75,7 @@ public sealed class MachineState
     public MachineState AddEvent(float time, string methodName, float argument) => AddEventCore(time, methodName, argument);
     public MachineState AddEvent(float time, string methodName, int argument) => AddEventCore(time, methodName, argument);
 
-    MachineState AddEventCore(float time, string methodName, object? argument)
+    private MachineState AddEventCore(float time, string methodName, object? argument)
     {
         if (!(time >= 0f) || float.IsInfinity(time))
             throw new ArgumentOutOfRangeException(nameof(time), time, $"state \"{Name}\": event times are seconds, 0 or more");
@@ -86,13 +86,13 @@ public sealed class MachineState
         return this;
     }
 
-    MachineState Add(MachineTrack track)
+    private MachineState Add(MachineTrack track)
     {
         _tracks.Add(track);
         return this;
     }
 
-    float[] Check(string path, float[] times, int values)
+    private float[] Check(string path, float[] times, int values)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(times);

@@ -10,16 +10,16 @@ namespace Roadblade.Platform.Animation;
 /// </summary>
 public sealed class MachineTrack
 {
-    readonly float[] _times;
-    readonly float[]? _floats;
-    readonly Vector3[]? _vectors;
-    readonly Quaternion[]? _rotations;
-    readonly Color[]? _colors;
-    readonly Action<GameObject, float>? _setFloat;
-    readonly Action<GameObject, Vector3>? _setVector;
-    readonly Action<GameObject, Color>? _setColor;
+    private readonly float[] _times;
+    private readonly float[]? _floats;
+    private readonly Vector3[]? _vectors;
+    private readonly Quaternion[]? _rotations;
+    private readonly Color[]? _colors;
+    private readonly Action<GameObject, float>? _setFloat;
+    private readonly Action<GameObject, Vector3>? _setVector;
+    private readonly Action<GameObject, Color>? _setColor;
 
-    MachineTrack(TrackKind kind, string path, float[] times)
+    private MachineTrack(TrackKind kind, string path, float[] times)
     {
         Kind = kind;
         Path = path.Trim('/');
@@ -79,7 +79,7 @@ public sealed class MachineTrack
         }
     }
 
-    int Segment(float t, out int next, out float u)
+    private int Segment(float t, out int next, out float u)
     {
         var ts = _times;
         int n = ts.Length;

@@ -19,7 +19,7 @@ public sealed class StateMachine : Component
     /// <summary>Layers a machine may play at once.</summary>
     public const int MaxLayers = 8;
 
-    sealed class LayerPlay
+    private sealed class LayerPlay
     {
         public MachineState? State;
         public double Time;
@@ -29,12 +29,12 @@ public sealed class StateMachine : Component
         public GameObject?[] Targets = [];
     }
 
-    readonly List<MachineState> _states = new();
-    readonly Dictionary<string, MachineState> _byName = new(StringComparer.Ordinal);
-    readonly LayerPlay[] _layers = new LayerPlay[MaxLayers];
-    readonly List<ClipEvent> _passed = new();
-    bool _enterDefault;
-    float _speed = 1f;
+    private readonly List<MachineState> _states = new();
+    private readonly Dictionary<string, MachineState> _byName = new(StringComparer.Ordinal);
+    private readonly LayerPlay[] _layers = new LayerPlay[MaxLayers];
+    private readonly List<ClipEvent> _passed = new();
+    private bool _enterDefault;
+    private float _speed = 1f;
 
     public StateMachine()
     {
@@ -175,7 +175,7 @@ public sealed class StateMachine : Component
         SendPassedEvents();
     }
 
-    void Apply(LayerPlay lp)
+    private void Apply(LayerPlay lp)
     {
         var state = lp.State!;
         if (!lp.Bound) Bind(lp);
@@ -191,12 +191,12 @@ public sealed class StateMachine : Component
         for (int i = 0; i < tracks.Count; i++)
         {
             var target = lp.Targets[i];
-            if (target is null || target.IsDestroyed) continue;
+            if (target == null) continue;
             tracks[i].Apply(target, t);
         }
     }
 
-    void Bind(LayerPlay lp)
+    private void Bind(LayerPlay lp)
     {
         var state = lp.State!;
         var tracks = state.Tracks;
@@ -204,7 +204,8 @@ public sealed class StateMachine : Component
         for (int i = 0; i < tracks.Count; i++)
         {
             var path = tracks[i].Path;
-            var target = path.Length == 0 ? GameObject : Placement.Find(path)?.GameObject;
+            var found = path.Length == 0 ? Placement : Placement.Find(path);
+            var target = found != null ? found.GameObject : null;
             if (target == null)
                 Log.WarningOnce($"machine-target:{GameObject.Name}:{state.Name}:{path}",
                     $"state \"{state.Name}\" on \"{GameObject.Name}\": nothing at \"{path}\"; that track is left out");
@@ -213,5 +214,5 @@ public sealed class StateMachine : Component
         lp.Bound = true;
     }
 
-    void SendPassedEvents() => EventSender.SendAll(GameObject, _passed);
+    private void SendPassedEvents() => EventSender.SendAll(GameObject, _passed);
 }

@@ -4,7 +4,7 @@ namespace Roadblade.Platform.Audio;
 /// <summary>A sound in memory: float samples in [-1, 1], one or two interleaved channels, at a sample rate.</summary>
 public sealed class AudioClip
 {
-    AudioClip(string name, float[] samples, int channels, int sampleRate)
+    private AudioClip(string name, float[] samples, int channels, int sampleRate)
     {
         Name = name;
         Samples = samples;

@@ -5,7 +5,7 @@ namespace Roadblade.Platform.Audio;
 /// <summary>Clips by name. Content registers makers at start-up; a clip is made the first time it is asked for. Unknown names log once.</summary>
 public static class AudioClips
 {
-    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> ByName = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> ByName = new(StringComparer.Ordinal);
 
     public static void Register(string name, Func<AudioClip> make)
     {

@@ -1,17 +1,26 @@
 using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
 
 namespace Roadblade.Platform.Audio;
 
 /// <summary>
-/// Audio sources and the master volume; the host's backend plays what the sources ask for. Sources keep their
-/// own time on the engine's real-time clock, so IsPlaying is right with no device at all.
+/// Audio sources, the master volume and the player's mix; the host's backend plays what the sources ask for.
+/// Sources keep their own time on the engine's real-time clock, so IsPlaying is right with no device at all.
+/// Sources marked PausesWithGame are held while the time scale is 0 and go on when it rises again.
 /// </summary>
 public sealed class AudioSystem
 {
-    float _master = 1f;
-    IAudioBackend _backend = NullAudioBackend.Instance;
+    private float _master = 1f;
+    private IAudioBackend _backend = NullAudioBackend.Instance;
+    private AudioFrameHook? _hook;
+    private bool _holding;
 
-    internal AudioSystem(Engine engine) => Engine = engine;
+    internal AudioSystem(Engine engine)
+    {
+        Engine = engine;
+        Mix = new AudioMix(PushVolumes);
+        engine.SceneLoaded += _ => EnsureFrameHook();
+    }
 
     internal Engine Engine { get; }
 
@@ -30,14 +39,65 @@ public sealed class AudioSystem
             float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (v == _master) return;
             _master = v;
-            var sources = Engine.Registry<AudioSource>();
-            for (int i = 0; i < sources.Count; i++) sources[i].PushVolume();
+            PushVolumes();
         }
     }
+
+    /// <summary>The player's volume settings (master, sound, music, mute), on top of <see cref="MasterVolume"/>.</summary>
+    public AudioMix Mix { get; }
+
+    /// <summary>Toggles mute on every screen; with Shift held it turns the music off or on. None: no key.</summary>
+    public Key MuteKey { get; set; } = Key.M;
+
+    /// <summary>True while sources that pause with the game are held (the time scale is 0).</summary>
+    public bool HoldingForPause => _holding;
 
     /// <summary>Real seconds on the engine's clock (audio does not slow down with the time scale).</summary>
     internal double Now => Engine.Time.UnscaledClock;
 
     /// <summary>After each frame (the host calls it): lets the backend restart loops and free ended voices.</summary>
     public void Update() => _backend.Update();
+
+    /// <summary>
+    /// Makes sure the object that reads the mute key and follows the pause exists (kept across loads). Runs by itself
+    /// when a scene loads and when a source is enabled; tests that build objects without a scene may call it.
+    /// </summary>
+    public void EnsureFrameHook()
+    {
+        if (_hook != null) return;
+        var go = new GameObject("(audio)");
+        EngineObject.DontDestroyOnLoad(go);
+        var hook = go.AddComponent<AudioFrameHook>();
+        hook.System = this;
+        _hook = hook;
+    }
+
+    /// <summary>Once a frame, from the hook's update (which runs at time scale 0 too).</summary>
+    internal void FrameStep()
+    {
+        if (MuteKey != Key.None && Engine.Input.GetKeyDown(MuteKey))
+        {
+            if (Engine.Input.GetKey(Key.LeftShift) || Engine.Input.GetKey(Key.RightShift)) Mix.ToggleMusic();
+            else Mix.Muted = !Mix.Muted;
+        }
+        var sources = Engine.Registry<AudioSource>();
+        if (Engine.Time.TimeScale <= 0f)
+        {
+            _holding = true;
+            // Also catches sources that started after the pause began.
+            for (int i = 0; i < sources.Count; i++)
+                if (sources[i].PausesWithGame) sources[i].HoldForPause();
+        }
+        else if (_holding)
+        {
+            _holding = false;
+            for (int i = 0; i < sources.Count; i++) sources[i].ReleaseFromPause();
+        }
+    }
+
+    private void PushVolumes()
+    {
+        var sources = Engine.Registry<AudioSource>();
+        for (int i = 0; i < sources.Count; i++) sources[i].PushVolume();
+    }
 }

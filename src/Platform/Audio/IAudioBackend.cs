@@ -12,6 +12,12 @@ public interface IAudioBackend
 
     void Stop(int voice);
 
+    /// <summary>Holds a voice where it is; a held voice is not ended by Update.</summary>
+    void Pause(int voice);
+
+    /// <summary>Goes on with a held voice from where it stopped.</summary>
+    void Resume(int voice);
+
     void SetVolume(int voice, float volume);
 
     void SetPitch(int voice, float pitch);

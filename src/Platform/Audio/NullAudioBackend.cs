@@ -8,6 +8,8 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop) => 0;
     public void Stop(int voice) { }
+    public void Pause(int voice) { }
+    public void Resume(int voice) { }
     public void SetVolume(int voice, float volume) { }
     public void SetPitch(int voice, float pitch) { }
     public void Update() { }

@@ -8,8 +8,8 @@ namespace Roadblade.Platform.Audio;
 /// </summary>
 public sealed class ToneBuilder
 {
-    readonly List<float> _samples = new();
-    uint _noise;
+    private readonly List<float> _samples = new();
+    private uint _noise;
 
     public ToneBuilder(int sampleRate = 44100, uint seed = 0x9E3779B9)
     {
@@ -80,7 +80,7 @@ public sealed class ToneBuilder
         return AudioClip.FromSamples(name, data, 1, SampleRate);
     }
 
-    void MixSamples(ToneBuilder other, float at)
+    private void MixSamples(ToneBuilder other, float at)
     {
         if (other.SampleRate != SampleRate)
             throw new ArgumentException($"cannot mix a {other.SampleRate} Hz sound into a {SampleRate} Hz one");
@@ -90,7 +90,7 @@ public sealed class ToneBuilder
         for (int i = 0; i < other._samples.Count; i++) _samples[start + i] += other._samples[i];
     }
 
-    void Write(float at, Waveform wave, float f0, float f1, float seconds, float volume, Envelope env)
+    private void Write(float at, Waveform wave, float f0, float f1, float seconds, float volume, Envelope env)
     {
         if (!(seconds > 0) || !float.IsFinite(seconds)) return;
         if (!float.IsFinite(f0) || !float.IsFinite(f1) || f0 < 0 || f1 < 0)
@@ -118,7 +118,7 @@ public sealed class ToneBuilder
         }
     }
 
-    float NextNoise()
+    private float NextNoise()
     {
         // xorshift32: cheap, and the same sequence for the same seed.
         _noise ^= _noise << 13;
@@ -127,9 +127,9 @@ public sealed class ToneBuilder
         return _noise / (float)uint.MaxValue * 2f - 1f;
     }
 
-    void EnsureLength(float seconds) => EnsureCount((int)MathF.Round(seconds * SampleRate));
+    private void EnsureLength(float seconds) => EnsureCount((int)MathF.Round(seconds * SampleRate));
 
-    void EnsureCount(int count)
+    private void EnsureCount(int count)
     {
         while (_samples.Count < count) _samples.Add(0f);
     }

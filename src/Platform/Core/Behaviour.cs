@@ -80,7 +80,7 @@ public abstract class Behaviour : Component
     [Flags]
     internal enum HookMask { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
 
-    static readonly Dictionary<Type, HookMask> MaskCache = new();
+    private static readonly Dictionary<Type, HookMask> MaskCache = new();
 
     internal static HookMask HooksOf(Type type)
     {
@@ -96,7 +96,7 @@ public abstract class Behaviour : Component
         }
     }
 
-    static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name)
     {
         var mi = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return mi != null && mi.GetBaseDefinition().DeclaringType == typeof(Behaviour) && mi.DeclaringType != typeof(Behaviour);

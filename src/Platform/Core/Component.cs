@@ -7,14 +7,15 @@ namespace Roadblade.Platform.Core;
 /// </summary>
 public abstract class Component : EngineObject
 {
-    GameObject? _gameObject;
-    bool _enabled = true;
+    private GameObject? _gameObject;
+    private bool _enabled = true;
 
     internal bool CreateDone;
     internal bool EnableNotified;
     internal int CreationOrder;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+    // A plain reference check: a removed component still reaches its object in its removal callbacks.
+    public GameObject GameObject => _gameObject is GameObject g ? g : throw new InvalidOperationException("component is not attached");
     public Placement Placement => GameObject.Placement;
     public new string Name { get => GameObject.Name; set => GameObject.Name = value; }
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }

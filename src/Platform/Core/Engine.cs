@@ -1,6 +1,7 @@
 using Roadblade.Platform.Animation;
 using Roadblade.Platform.Audio;
 using Roadblade.Platform.Input;
+using Roadblade.Platform.Physics;
 using Roadblade.Platform.UI;
 
 namespace Roadblade.Platform.Core;
@@ -12,24 +13,24 @@ namespace Roadblade.Platform.Core;
 /// </summary>
 public sealed partial class Engine
 {
-    [ThreadStatic] static Engine? _current;
+    [ThreadStatic] private static Engine? _current;
 
     /// <summary>The engine running on this thread.</summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
 
     public static bool HasCurrent => _current != null;
 
-    readonly List<Behaviour> _pendingStart = new();
-    readonly List<Behaviour> _update = new();
-    readonly List<Behaviour> _lateUpdate = new();
-    readonly List<Behaviour> _fixedUpdate = new();
-    readonly List<EngineObject> _destroyQueue = new();
-    readonly List<(EngineObject Target, double Due)> _delayedDestroy = new();
-    readonly Dictionary<Type, object> _registries = new();
-    readonly Stack<List<GameObject>> _buildLists = new();
-    double _fixedAccumulator;
-    int _creationCounter;
-    bool _listsDirty;
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _update = new();
+    private readonly List<Behaviour> _lateUpdate = new();
+    private readonly List<Behaviour> _fixedUpdate = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, double Due)> _delayedDestroy = new();
+    private readonly Dictionary<Type, object> _registries = new();
+    private readonly Stack<List<GameObject>> _buildLists = new();
+    private double _fixedAccumulator;
+    private int _creationCounter;
+    private bool _listsDirty;
 
     public Engine()
     {
@@ -37,6 +38,7 @@ public sealed partial class Engine
         Scheduler = new Scheduler(Time);
         Routines = new RoutineRunner(Time);
         _current = this;
+        PhysicsWorld = new PhysicsWorld(this);
         Scenes = new SceneManager(this);
         Input = new InputSystem(this);
         Ui = new UiSystem(this);
@@ -46,6 +48,9 @@ public sealed partial class Engine
 
     public Time Time { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>The one physics world: every scene's colliders, kept or not, meet in it.</summary>
+    public PhysicsWorld PhysicsWorld { get; }
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AnimationSystem Animation { get; }
@@ -100,7 +105,7 @@ public sealed partial class Engine
         EndOfFrame();
     }
 
-    void RunFixedSteps()
+    private void RunFixedSteps()
     {
         float step = Time.FixedDeltaTime;
         _fixedAccumulator += Time.FrameDelta;
@@ -120,7 +125,7 @@ public sealed partial class Engine
         if (_fixedAccumulator < 0) _fixedAccumulator = 0;
     }
 
-    void FixedStep(float step)
+    private void FixedStep(float step)
     {
         Time.InFixedStep = true;
         try
@@ -130,13 +135,12 @@ public sealed partial class Engine
                 var b = _fixedUpdate[i];
                 if (b.IsActiveAndEnabled) b.RunFixedUpdate();
             }
-            Scenes.ActiveScene.Physics.Step(step);
-            Scenes.Persistent.Physics.Step(step);
+            PhysicsWorld.Step(step);
         }
         finally { Time.InFixedStep = false; }
     }
 
-    void RunStarts()
+    private void RunStarts()
     {
         // Components created by a start also start this frame, before any update.
         for (int guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
@@ -157,7 +161,7 @@ public sealed partial class Engine
         }
     }
 
-    void EndOfFrame()
+    private void EndOfFrame()
     {
         if (_delayedDestroy.Count > 0)
         {
@@ -267,7 +271,7 @@ public sealed partial class Engine
 
     internal void RequestDestroy(EngineObject? obj, float delay)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        if (obj == null) return;
         if (delay > 0f)
         {
             _delayedDestroy.Add((obj, Time.GameClockPrecise + delay));
@@ -280,7 +284,7 @@ public sealed partial class Engine
 
     internal void DestroyNow(EngineObject? obj)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        if (obj == null) return;
         _listsDirty = true;
         switch (obj)
         {
@@ -293,7 +297,7 @@ public sealed partial class Engine
         }
     }
 
-    void DestroyTree(GameObject root)
+    private void DestroyTree(GameObject root)
     {
         var nodes = new List<GameObject>();
         Collect(root.Placement, nodes);
@@ -318,18 +322,19 @@ public sealed partial class Engine
         root.Placement.DetachFromParentForRemoval();
         foreach (var go in nodes)
         {
+            go.Unindex();
             go.IsDestroyed = true;
             go.Placement.IsDestroyed = true;
         }
     }
 
-    static void Collect(Placement p, List<GameObject> into)
+    private static void Collect(Placement p, List<GameObject> into)
     {
         into.Add(p.GameObject);
         for (int i = 0; i < p.ChildCount; i++) Collect(p.GetChild(i), into);
     }
 
-    void DestroyComponent(Component c)
+    private void DestroyComponent(Component c)
     {
         c.IsDestroyRequested = true;
         if (c.EnableNotified)

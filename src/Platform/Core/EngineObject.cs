@@ -7,13 +7,21 @@ namespace Roadblade.Platform.Core;
 /// </summary>
 public abstract class EngineObject
 {
-    string _name = "";
+    private string _name = "";
 
     public string Name
     {
         get => _name;
-        set => _name = value ?? "";
+        set
+        {
+            string old = _name;
+            _name = value ?? "";
+            if (!ReferenceEquals(old, _name)) OnNameChanged(old);
+        }
     }
+
+    /// <summary>Lets an object keep its find-by-name entry current.</summary>
+    internal virtual void OnNameChanged(string oldName) { }
 
     /// <summary>True once removal has taken effect (end of frame, or at once for immediate removal).</summary>
     public bool IsDestroyed { get; internal set; }
@@ -21,7 +29,10 @@ public abstract class EngineObject
     /// <summary>True from the moment removal was requested.</summary>
     public bool IsDestroyRequested { get; internal set; }
 
-    static bool Alive(EngineObject? o) => o is not null && !o.IsDestroyed;
+    private static bool Alive(EngineObject? o) => o is not null && !o.IsDestroyed;
+
+    /// <summary>True for a reference to an object that exists and has not been removed; the same test as != null.</summary>
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o) => Alive(o);
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {

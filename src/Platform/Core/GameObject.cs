@@ -5,10 +5,22 @@ namespace Roadblade.Platform.Core;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> ComponentList = new(4);
-    bool _activeSelf = true;
+    private bool _activeSelf = true;
 
     public Placement Placement { get; }
-    public string Tag { get; set; } = "Untagged";
+    private string _tag = "Untagged";
+    private bool _indexed;
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            string old = _tag;
+            _tag = value ?? "Untagged";
+            if (_indexed && old != _tag) Engine.Scenes.Index.Retagged(this, old);
+        }
+    }
     public Scene Scene { get; internal set; }
     internal Engine Engine { get; }
 
@@ -21,8 +33,23 @@ public sealed class GameObject : EngineObject
         Placement = new Placement(this);
         Scene = engine.Scenes.ActiveScene;
         Scene.AddRoot(this);
+        engine.Scenes.Index.Add(this);
+        _indexed = true;
         engine.NoteCreated(this);
         Placement.RefreshActiveState(runHooks: !engine.Building);
+    }
+
+    internal override void OnNameChanged(string oldName)
+    {
+        if (_indexed && oldName != Name) Engine.Scenes.Index.Renamed(this, oldName);
+    }
+
+    /// <summary>Leaves the find indexes; called once as removal takes effect.</summary>
+    internal void Unindex()
+    {
+        if (!_indexed) return;
+        _indexed = false;
+        Engine.Scenes.Index.Remove(this);
     }
 
     public bool ActiveSelf => _activeSelf;
@@ -43,7 +70,7 @@ public sealed class GameObject : EngineObject
 
     public Component AddComponent(Type type) => Attach((Component)Activator.CreateInstance(type)!);
 
-    Component Attach(Component c)
+    private Component Attach(Component c)
     {
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to removed object {Name}");
         c.Bind(this);
@@ -99,7 +126,7 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
-    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(list);
@@ -127,18 +154,25 @@ public sealed class GameObject : EngineObject
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            var m = MessageCache.Find(b.GetType(), methodName, argument);
-            if (m == null) continue;
-            b.Guard(() => m.Invoke(b, m.GetParameters().Length == 0 ? null : new[] { argument }), methodName);
+            MessageCache.Send(b, methodName, argument);
         }
     }
 
-    /// <summary>The active object with this name in the loaded scenes, or none.</summary>
+    /// <summary>The active object with this name in the loaded scenes (the active scene's first), or none. No garbage.</summary>
     public static GameObject? Find(string name) => Engine.Current.Scenes.FindByName(name);
 
-    /// <summary>One active object with this tag, or none.</summary>
+    /// <summary>One active object with this tag (the active scene's first), or none. No garbage.</summary>
     public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.FindByTag(tag);
 
-    /// <summary>Every active object with this tag.</summary>
-    public static List<GameObject> FindGameObjectsWithTag(string tag) => Engine.Current.Scenes.FindAllByTag(tag);
+    /// <summary>Every active object with this tag, in a new list.</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        FindGameObjectsWithTag(tag, list);
+        return list;
+    }
+
+    /// <summary>Adds every active object with this tag to the caller's list (no garbage); returns how many.</summary>
+    public static int FindGameObjectsWithTag(string tag, List<GameObject> results) =>
+        Engine.Current.Scenes.FindAllByTag(tag, results);
 }

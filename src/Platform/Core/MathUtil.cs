@@ -35,7 +35,7 @@ public static class MathUtil
         return new Vector3(Wrap(x * Rad2Deg), Wrap(y * Rad2Deg), Wrap(z * Rad2Deg));
     }
 
-    static float Wrap(float deg)
+    private static float Wrap(float deg)
     {
         deg %= 360f;
         if (deg < 0) deg += 360f;

@@ -8,15 +8,15 @@ namespace Roadblade.Platform.Core;
 /// </summary>
 public sealed class Placement : EngineObject
 {
-    Vector3 _localPosition;
-    Quaternion _localRotation = Quaternion.Identity;
-    Vector3 _localScale = Vector3.One;
-    Placement? _parent;
-    readonly List<Placement> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Placement? _parent;
+    private readonly List<Placement> _children = new();
 
-    Matrix4x4 _world = Matrix4x4.Identity;
-    Quaternion _worldRotation = Quaternion.Identity;
-    bool _dirty = true;
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _dirty = true;
 
     internal Placement(GameObject owner) => GameObject = owner;
 
@@ -182,14 +182,14 @@ public sealed class Placement : EngineObject
         {
             Position = pos;
             Rotation = rot;
-            var ps = parent?.LossyScale ?? Vector3.One;
+            var ps = parent != null ? parent.LossyScale : Vector3.One;
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         else MarkDirty();
         RefreshActiveState(runHooks: !go.Engine.Building);
     }
 
-    static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
     internal void MoveToScene(Scene scene)
     {
@@ -204,7 +204,7 @@ public sealed class Placement : EngineObject
         _parent = null;
     }
 
-    void MarkDirty()
+    private void MarkDirty()
     {
         Version++;
         if (_dirty) { foreach (var c in _children) c.MarkDirtyDeep(); return; }
@@ -212,14 +212,14 @@ public sealed class Placement : EngineObject
         foreach (var c in _children) c.MarkDirtyDeep();
     }
 
-    void MarkDirtyDeep()
+    private void MarkDirtyDeep()
     {
         Version++;
         _dirty = true;
         foreach (var c in _children) c.MarkDirtyDeep();
     }
 
-    void Refresh()
+    private void Refresh()
     {
         if (!_dirty) return;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *

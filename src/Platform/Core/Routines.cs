@@ -41,8 +41,8 @@ public sealed class WaitUntil(Func<bool> condition)
 
 public sealed class RoutineRunner
 {
-    readonly List<Routine> _routines = new();
-    readonly Time _time;
+    private readonly List<Routine> _routines = new();
+    private readonly Time _time;
 
     internal RoutineRunner(Time time) => _time = time;
 
@@ -75,7 +75,7 @@ public sealed class RoutineRunner
         _routines.RemoveAll(static r => r.IsDone);
     }
 
-    bool Ready(Routine r) => r.Waiting switch
+    private bool Ready(Routine r) => r.Waiting switch
     {
         null => true,
         WaitSeconds => _time.GameClockPrecise + 1e-5 >= r.WakeAt,
@@ -85,7 +85,7 @@ public sealed class RoutineRunner
         _ => true,
     };
 
-    void Advance(Routine r)
+    private void Advance(Routine r)
     {
         while (!r.IsDone && r.Stack.Count > 0)
         {

@@ -3,21 +3,24 @@ using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Platform.Core;
 
-/// <summary>A loaded scene: its root objects and its own physics world.</summary>
+/// <summary>A loaded scene: its root objects, its look, and the engine's physics world.</summary>
 public sealed class Scene
 {
-    readonly List<GameObject> _roots = new();
+    private readonly List<GameObject> _roots = new();
 
     internal Scene(string name, Engine engine)
     {
         Name = name;
-        Physics = new PhysicsWorld(engine);
+        Physics = engine.PhysicsWorld;
     }
 
     public string Name { get; }
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    /// <summary>The scene's physics world; each scene has its own.</summary>
+    /// <summary>
+    /// The physics world. There is one per engine, shared by the active scene and the objects kept across loads,
+    /// so a kept character meets the new level's walls; a load removes the old scene's colliders with their objects.
+    /// </summary>
     public PhysicsWorld Physics { get; }
 
     /// <summary>Ambient light, fog and sky of this scene.</summary>

@@ -4,9 +4,9 @@ namespace Roadblade.Platform.Core;
 /// <summary>Scenes by name. A load replaces the current scene at the end of the frame.</summary>
 public sealed class SceneManager
 {
-    static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
-    readonly Engine _engine;
-    string? _pending;
+    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+    private readonly Engine _engine;
+    private string? _pending;
 
     internal SceneManager(Engine engine)
     {
@@ -75,7 +75,7 @@ public sealed class SceneManager
         lock (Builders) build = Builders[name];
         var old = ActiveScene;
         foreach (var root in old.Roots.ToArray()) _engine.DestroyNow(root);
-        old.Physics.Dispose();
+        _engine.PhysicsWorld.OnSceneUnloaded();
         var scene = new Scene(name, _engine);
         ActiveScene = scene;
         _engine.Time.SceneLoadedAt = _engine.Time.GameClockPrecise;
@@ -83,30 +83,14 @@ public sealed class SceneManager
         _engine.RaiseSceneLoaded(scene);
     }
 
-    internal GameObject? FindByName(string name)
-    {
-        foreach (var scene in Scenes())
-            foreach (var go in scene.AllObjects())
-                if (go.ActiveInHierarchy && !go.IsDestroyed && go.Name == name) return go;
-        return null;
-    }
+    internal ObjectIndex Index { get; } = new();
 
-    internal GameObject? FindByTag(string tag)
-    {
-        foreach (var scene in Scenes())
-            foreach (var go in scene.AllObjects())
-                if (go.ActiveInHierarchy && !go.IsDestroyed && go.Tag == tag) return go;
-        return null;
-    }
+    internal GameObject? FindByName(string name) => name == null ? null : Index.FindByName(name, ActiveScene);
 
-    internal List<GameObject> FindAllByTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (var scene in Scenes())
-            foreach (var go in scene.AllObjects())
-                if (go.ActiveInHierarchy && !go.IsDestroyed && go.Tag == tag) list.Add(go);
-        return list;
-    }
+    internal GameObject? FindByTag(string tag) => tag == null ? null : Index.FindByTag(tag, ActiveScene);
+
+    internal int FindAllByTag(string tag, List<GameObject> results) =>
+        tag == null ? 0 : Index.FindAllByTag(tag, ActiveScene, results);
 
     internal IEnumerable<Scene> Scenes()
     {

@@ -5,7 +5,7 @@ namespace Roadblade.Platform.Core;
 /// <summary>Steps scheduled on a component by method name, counted in scaled time; due steps run after the updates.</summary>
 public sealed class Scheduler
 {
-    sealed class Entry
+    private sealed class Entry
     {
         public required Behaviour Target;
         public required string Name;
@@ -15,9 +15,9 @@ public sealed class Scheduler
         public bool Cancelled;
     }
 
-    readonly List<Entry> _entries = new();
-    readonly Time _time;
-    static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private readonly List<Entry> _entries = new();
+    private readonly Time _time;
+    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
 
     internal Scheduler(Time time) => _time = time;
 

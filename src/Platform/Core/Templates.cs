@@ -6,7 +6,7 @@ namespace Roadblade.Platform.Core;
 /// <summary>A stored template: code that builds an object tree, created as often as wanted.</summary>
 public sealed class Template
 {
-    readonly Action<GameObject> _build;
+    private readonly Action<GameObject> _build;
 
     internal Template(string path, Action<GameObject> build)
     {
@@ -44,7 +44,7 @@ public sealed class Template
 /// <summary>Templates by resource path ("Game/Roads/JapanRoad0", "Player").</summary>
 public static class Templates
 {
-    static readonly ConcurrentDictionary<string, Template> Registry = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Template> Registry = new(StringComparer.Ordinal);
 
     /// <summary>Registers the builder for a path; the same path replaces the earlier builder.</summary>
     public static Template Register(string path, Action<GameObject> build)

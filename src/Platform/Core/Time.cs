@@ -4,7 +4,7 @@ namespace Roadblade.Platform.Core;
 /// <summary>The engine's clocks. Read through the static facade <see cref="GameTime"/> from game code.</summary>
 public sealed class Time
 {
-    float _timeScale = 1f;
+    private float _timeScale = 1f;
 
     /// <summary>Scaled seconds of this frame (the fixed step while a fixed step runs).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
@@ -57,7 +57,7 @@ public sealed class Time
 /// <summary>Static view of the running engine's clocks.</summary>
 public static class GameTime
 {
-    static Time T => Engine.Current.Time;
+    private static Time T => Engine.Current.Time;
     public static float DeltaTime => T.DeltaTime;
     public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
     public static float SmoothDeltaTime => T.SmoothDeltaTime;

@@ -9,7 +9,7 @@ namespace Roadblade.Platform.Input;
 /// </summary>
 public static class Input
 {
-    static InputSystem S => Engine.Current.Input;
+    private static InputSystem S => Engine.Current.Input;
 
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);

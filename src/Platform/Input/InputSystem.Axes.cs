@@ -7,11 +7,11 @@ public sealed partial class InputSystem
 {
     // Keyboard axes ease towards their target like a joystick would: 3 units a second up and back, snapping
     // through zero when the direction flips.
-    const float Sensitivity = 3f;
-    const float Gravity = 3f;
-    const float StickDeadZone = 0.19f;
+    private const float Sensitivity = 3f;
+    private const float Gravity = 3f;
+    private const float StickDeadZone = 0.19f;
 
-    sealed class AxisState(Key[] negative, Key[] positive, Func<Vector2, float> stick, int stickAxis)
+    private sealed class AxisState(Key[] negative, Key[] positive, Func<Vector2, float> stick, int stickAxis)
     {
         public readonly Key[] Negative = negative;
         public readonly Key[] Positive = positive;
@@ -21,13 +21,13 @@ public sealed partial class InputSystem
         public float KeysSmooth;
     }
 
-    readonly Dictionary<string, AxisState> _axes = new(StringComparer.Ordinal)
+    private readonly Dictionary<string, AxisState> _axes = new(StringComparer.Ordinal)
     {
         ["Horizontal"] = new([Key.LeftArrow, Key.A], [Key.RightArrow, Key.D], static s => s.X, 0),
         ["Vertical"] = new([Key.DownArrow, Key.S], [Key.UpArrow, Key.W], static s => s.Y, 1),
     };
 
-    void StepAxes(float dt)
+    private void StepAxes(float dt)
     {
         foreach (var axis in _axes.Values)
         {
@@ -45,14 +45,14 @@ public sealed partial class InputSystem
         }
     }
 
-    bool AnyHeld(Key[] keys)
+    private bool AnyHeld(Key[] keys)
     {
         foreach (var k in keys)
             if (_keys[(int)k]) return true;
         return false;
     }
 
-    static float MoveTowards(float from, float to, float step) =>
+    private static float MoveTowards(float from, float to, float step) =>
         MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
 
     /// <summary>
@@ -64,7 +64,7 @@ public sealed partial class InputSystem
     /// <summary>As <see cref="GetAxis"/> with no easing: keys read -1, 0 or 1; sticks read as they are.</summary>
     public float GetAxisRaw(string name) => ReadAxis(name, raw: true);
 
-    float ReadAxis(string name, bool raw)
+    private float ReadAxis(string name, bool raw)
     {
         if (name is null || !_axes.TryGetValue(name, out var axis))
         {

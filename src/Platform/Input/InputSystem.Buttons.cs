@@ -3,7 +3,7 @@ namespace Roadblade.Platform.Input;
 
 public sealed partial class InputSystem
 {
-    sealed class ButtonState(Key[] keys, int mouseButton, GamepadButton? pad)
+    private sealed class ButtonState(Key[] keys, int mouseButton, GamepadButton? pad)
     {
         public readonly Key[] Keys = keys;
         public readonly int MouseButton = mouseButton;
@@ -12,9 +12,9 @@ public sealed partial class InputSystem
         public bool HeldBefore;
     }
 
-    Dictionary<string, ButtonState> _buttons = null!;
+    private Dictionary<string, ButtonState> _buttons = null!;
 
-    void InitButtons() => _buttons = new(StringComparer.Ordinal)
+    private void InitButtons() => _buttons = new(StringComparer.Ordinal)
     {
         ["Cancel"] = new([Key.Escape], -1, GamepadButton.East),
         ["Submit"] = new([Key.Return, Key.KeypadEnter], -1, GamepadButton.Start),
@@ -24,7 +24,7 @@ public sealed partial class InputSystem
         ["Jump"] = new([Key.Space], -1, null),
     };
 
-    void StepButtons(IInputBackend b)
+    private void StepButtons(IInputBackend b)
     {
         foreach (var button in _buttons.Values)
         {
@@ -36,7 +36,7 @@ public sealed partial class InputSystem
         }
     }
 
-    ButtonState? FindButton(string name)
+    private ButtonState? FindButton(string name)
     {
         if (name != null && _buttons.TryGetValue(name, out var b)) return b;
         Log.WarningOnce("input-button:" + name,

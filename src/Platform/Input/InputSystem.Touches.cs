@@ -4,9 +4,9 @@ namespace Roadblade.Platform.Input;
 
 public sealed partial class InputSystem
 {
-    readonly List<Touch> _touches = new(10);
-    readonly Dictionary<int, Vector2> _fingersBefore = new();
-    readonly Dictionary<int, Vector2> _fingersNow = new();
+    private readonly List<Touch> _touches = new(10);
+    private readonly Dictionary<int, Vector2> _fingersBefore = new();
+    private readonly Dictionary<int, Vector2> _fingersNow = new();
 
     /// <summary>Fingers this frame, including those lifted this frame (phase Ended or Canceled).</summary>
     public int TouchCount => _touches.Count;
@@ -19,7 +19,7 @@ public sealed partial class InputSystem
         return _touches[index];
     }
 
-    void ReadTouches(IInputBackend b)
+    private void ReadTouches(IInputBackend b)
     {
         _touches.Clear();
         _fingersNow.Clear();

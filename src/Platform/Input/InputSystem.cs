@@ -7,13 +7,13 @@ namespace Roadblade.Platform.Input;
 public sealed partial class InputSystem
 {
     internal static readonly int KeySlots = Enum.GetValues<Key>().Max(k => (int)k) + 1;
-    const int MouseButtons = 3;
+    private const int MouseButtons = 3;
 
-    readonly bool[] _keys = new bool[KeySlots];
-    readonly bool[] _keysBefore = new bool[KeySlots];
-    readonly bool[] _mouse = new bool[MouseButtons];
-    readonly bool[] _mouseBefore = new bool[MouseButtons];
-    IInputBackend _backend = NullInputBackend.Instance;
+    private readonly bool[] _keys = new bool[KeySlots];
+    private readonly bool[] _keysBefore = new bool[KeySlots];
+    private readonly bool[] _mouse = new bool[MouseButtons];
+    private readonly bool[] _mouseBefore = new bool[MouseButtons];
+    private IInputBackend _backend = NullInputBackend.Instance;
 
     internal InputSystem(Engine engine)
     {
@@ -58,7 +58,7 @@ public sealed partial class InputSystem
         StepAxes(Engine.Time.UnscaledDeltaTime);
     }
 
-    static bool InRange(Key key) => (int)key > 0 && (int)key < KeySlots;
+    private static bool InRange(Key key) => (int)key > 0 && (int)key < KeySlots;
 
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => InRange(key) && _keys[(int)key];

@@ -6,7 +6,7 @@ namespace Roadblade.Platform.Physics;
 /// <summary>A box collider: full <see cref="Size"/> along the local axes around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    Vector3 _size = Vector3.One;
+    private Vector3 _size = Vector3.One;
 
     /// <summary>Full extents in local units (before the object's scale).</summary>
     public Vector3 Size

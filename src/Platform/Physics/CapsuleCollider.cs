@@ -9,9 +9,9 @@ namespace Roadblade.Platform.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    float _radius = 0.5f;
-    float _height = 2f;
-    int _direction = 1;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private int _direction = 1;
 
     /// <summary>Radius in local units; the larger of the two cross scales scales it.</summary>
     public float Radius

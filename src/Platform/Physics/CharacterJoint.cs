@@ -13,21 +13,21 @@ namespace Roadblade.Platform.Physics;
 /// </summary>
 public sealed class CharacterJoint : Component
 {
-    Rigidbody? _connected;
-    Vector3 _anchor;
-    Vector3 _axis = Vector3.UnitX;
-    float _lowTwist = -20f;
-    float _highTwist = 70f;
-    float _swing = 40f;
-    bool _enableCollision;
+    private Rigidbody? _connected;
+    private Vector3 _anchor;
+    private Vector3 _axis = Vector3.UnitX;
+    private float _lowTwist = -20f;
+    private float _highTwist = 70f;
+    private float _swing = 40f;
+    private bool _enableCollision;
 
     internal PhysicsWorld? World;
-    bool _dirty = true;
-    BallSocket? _socket;
-    ConeLimit? _cone;
-    TwistAngle? _twist;
-    int _joinedA, _joinedB;
-    Rigidbody? _builtOwn, _builtOther;
+    private bool _dirty = true;
+    private BallSocket? _socket;
+    private ConeLimit? _cone;
+    private TwistAngle? _twist;
+    private int _joinedA, _joinedB;
+    private Rigidbody? _builtOwn, _builtOther;
 
     /// <summary>The body at the other end, or none for a joint to the world.</summary>
     public Rigidbody? ConnectedBody
@@ -101,7 +101,7 @@ public sealed class CharacterJoint : Component
     /// <summary>Removes the Jitter constraints; the bodies move freely.</summary>
     protected override void OnDisable() => World?.Remove(this);
 
-    void Changed()
+    private void Changed()
     {
         _dirty = true;
         World?.MarkStructureDirty();
@@ -129,10 +129,10 @@ public sealed class CharacterJoint : Component
         if (!_dirty && _socket != null && _socket.IsValid) return;
         TearDown(owner);
         var own = GetComponent<Rigidbody>();
-        if (own?.Body is not JBody a || own.World != owner) return;
+        if (own == null || own.Body is not JBody a || own.World != owner) return;
         JBody b;
-        if (_connected is null) b = world.NullBody;
-        else if (_connected.Body is JBody cb && _connected.World == owner && !ReferenceEquals(cb, a)) b = cb;
+        if (_connected is not Rigidbody connected) b = world.NullBody;
+        else if (connected.Body is JBody cb && connected.World == owner && !ReferenceEquals(cb, a)) b = cb;
         else return; // waits for the connected body to join
         _dirty = false;
         _builtOwn = own;
@@ -145,7 +145,7 @@ public sealed class CharacterJoint : Component
         _cone.Initialize(axis, AngularLimit.FromDegree(0f, _swing));
         _twist = world.CreateConstraint<TwistAngle>(a, b);
         _twist.Initialize(axis, axis, AngularLimit.FromDegree(MathF.Min(_lowTwist, _highTwist), MathF.Max(_lowTwist, _highTwist)));
-        if (!_enableCollision && _connected is not null)
+        if (!_enableCollision && _connected is Rigidbody)
         {
             _joinedA = own.Id;
             _joinedB = _connected.Id;
@@ -174,14 +174,14 @@ public sealed class CharacterJoint : Component
         _dirty = true;
     }
 
-    bool Finite(Vector3 v, string what)
+    private bool Finite(Vector3 v, string what)
     {
         if (JitterMath.IsFinite(v)) return true;
         Log.Warning($"CharacterJoint on \"{Name}\": {what} {v} is not a finite value; kept it as it was");
         return false;
     }
 
-    bool Finite(float v, string what)
+    private bool Finite(float v, string what)
     {
         if (float.IsFinite(v)) return true;
         Log.Warning($"CharacterJoint on \"{Name}\": {what} {v} is not a finite value; kept it as it was");

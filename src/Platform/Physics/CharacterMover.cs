@@ -10,11 +10,11 @@ namespace Roadblade.Platform.Physics;
 /// </summary>
 public sealed class CharacterMover : Collider
 {
-    float _radius = 0.5f;
-    float _height = 2f;
-    float _stepOffset = 0.3f;
-    float _slopeLimit = 45f;
-    float _skinWidth = 0.02f;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private float _stepOffset = 0.3f;
+    private float _slopeLimit = 45f;
+    private float _skinWidth = 0.02f;
 
     public CharacterMover() => Center = new Vector3(0f, 1f, 0f);
 
@@ -114,7 +114,7 @@ public sealed class CharacterMover : Collider
         return new CapsuleShape(r, 2f * half);
     }
 
-    bool CheckPositive(float value, string what)
+    private bool CheckPositive(float value, string what)
     {
         if (float.IsFinite(value) && value > 0f) return true;
         Log.Warning($"CharacterMover on \"{Name}\": {what} {value} must be a positive finite value; kept it as it was");

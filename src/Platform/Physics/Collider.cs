@@ -13,11 +13,11 @@ namespace Roadblade.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    static int _nextId;
+    private static int _nextId;
 
-    bool _isTrigger;
-    Vector3 _center;
-    int _layer;
+    private bool _isTrigger;
+    private Vector3 _center;
+    private int _layer;
 
     /// <summary>A trigger lets everything pass through and reports enter, stay and exit.</summary>
     public bool IsTrigger
@@ -93,6 +93,8 @@ public abstract class Collider : Component
     internal int SyncedDelta;              // placement version minus the rigid body's, while attached
     internal Placement? SyncedParent;
     internal Vector3 SyncedScale;
+    internal Vector3 ShapeOffset;          // the primitive's centre and axis turn in the object's frame, as built
+    internal Quaternion ShapeAxisRotation = Quaternion.Identity;
 
     /// <summary>True when the world treats it as a trigger (the character mover never is one).</summary>
     internal virtual bool ActsAsTrigger => _isTrigger;

@@ -18,7 +18,7 @@ internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inne
         if (world.JoinedPairCount == 0) return true;
         var ra = a.Owner.Attached;
         var rb = b.Owner.Attached;
-        if (ra is null || rb is null) return true;
+        if (ra is not Rigidbody || rb is not Rigidbody) return true;
         return !world.AreJoined(ra.Id, rb.Id);
     }
 

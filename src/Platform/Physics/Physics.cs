@@ -4,15 +4,15 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Platform.Physics;
 
 /// <summary>
-/// Queries of the running engine's physics: the active scene's world, and the world of the objects kept across
-/// loads when it has colliders. Call them from any update; they see colliders added or moved this frame.
+/// Queries of the running engine's physics world, which holds the active scene and the objects kept across
+/// loads. Call them from any update; they see colliders added or moved this frame.
 /// </summary>
 public static class Physics
 {
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = -1;
 
-    static Vector3 _gravity = new(0f, -9.81f, 0f);
+    private static Vector3 _gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Acceleration of gravity for every world, read at each fixed step.</summary>
     public static Vector3 Gravity
@@ -29,40 +29,18 @@ public static class Physics
         }
     }
 
-    static PhysicsWorld Active => Engine.Current.Scenes.ActiveScene.Physics;
-
-    static PhysicsWorld? Kept
-    {
-        get
-        {
-            var w = Engine.Current.Scenes.Persistent.Physics;
-            return w.ColliderCount > 0 ? w : null;
-        }
-    }
+    private static PhysicsWorld Active => Engine.Current.PhysicsWorld;
 
     /// <summary>
-    /// Brings the worlds in line with placements moved since the frame's first query; queries do this by
+    /// Brings the world in line with placements moved since the frame's first query; queries do this by
     /// themselves once per frame and every fixed step does it too.
     /// </summary>
-    public static void SyncTransforms()
-    {
-        Active.EnsureSynced(forStep: true);
-        Engine.Current.Scenes.Persistent.Physics.EnsureSynced(forStep: true);
-    }
+    public static void SyncTransforms() => Active.EnsureSynced(forStep: true);
 
     /// <summary>First non-trigger collider (or trigger when asked) along the ray.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        bool hitTriggers = false, int layerMask = AllLayers)
-    {
-        bool found = Active.Raycast(origin, direction, out hit, maxDistance, hitTriggers, layerMask);
-        if (Kept is { } kept && kept.Raycast(origin, direction, out var other, maxDistance, hitTriggers, layerMask)
-            && (!found || other.Distance < hit.Distance))
-        {
-            hit = other;
-            found = true;
-        }
-        return found;
-    }
+        bool hitTriggers = false, int layerMask = AllLayers) =>
+        Active.Raycast(origin, direction, out hit, maxDistance, hitTriggers, layerMask);
 
     /// <summary>True when the ray hits something (see the overload with a hit).</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
@@ -71,18 +49,8 @@ public static class Physics
 
     /// <summary>Every collider along the ray, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        bool hitTriggers = false, int layerMask = AllLayers)
-    {
-        var hits = Active.RaycastAll(origin, direction, maxDistance, hitTriggers, layerMask);
-        if (Kept is not { } kept) return hits;
-        var more = kept.RaycastAll(origin, direction, maxDistance, hitTriggers, layerMask);
-        if (more.Length == 0) return hits;
-        var all = new RaycastHit[hits.Length + more.Length];
-        hits.CopyTo(all, 0);
-        more.CopyTo(all, hits.Length);
-        Array.Sort(all, static (a, b) => a.Distance.CompareTo(b.Distance));
-        return all;
-    }
+        bool hitTriggers = false, int layerMask = AllLayers) =>
+        Active.RaycastAll(origin, direction, maxDistance, hitTriggers, layerMask);
 
     /// <summary>First collider on the segment from start to end.</summary>
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, bool hitTriggers = false, int layerMask = AllLayers)
@@ -103,19 +71,10 @@ public static class Physics
 
     /// <summary>Adds the colliders overlapping the sphere to the caller's list (no allocation); returns how many.</summary>
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers,
-        bool hitTriggers = false)
-    {
-        int n = Active.OverlapSphere(center, radius, results, layerMask, hitTriggers);
-        if (Kept is { } kept) n += kept.OverlapSphere(center, radius, results, layerMask, hitTriggers);
-        return n;
-    }
+        bool hitTriggers = false) =>
+        Active.OverlapSphere(center, radius, results, layerMask, hitTriggers);
 
     /// <summary>Colliders overlapping the sphere (a new array each call).</summary>
-    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false)
-    {
-        var found = Active.OverlapSphere(center, radius, layerMask, hitTriggers);
-        if (Kept is not { } kept) return found;
-        var more = kept.OverlapSphere(center, radius, layerMask, hitTriggers);
-        return more.Length == 0 ? found : [.. found, .. more];
-    }
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false) =>
+        Active.OverlapSphere(center, radius, layerMask, hitTriggers);
 }

@@ -9,9 +9,9 @@ namespace Roadblade.Platform.Physics;
 // Trigger overlaps (found by our own queries), solid contacts (recorded by the filter) and their callbacks.
 public sealed partial class PhysicsWorld
 {
-    enum ContactKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay }
+    private enum ContactKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay }
 
-    readonly struct Callback(ContactKind kind, Collider self, Collider other, Collision? info)
+    private readonly struct Callback(ContactKind kind, Collider self, Collider other, Collision? info)
     {
         public readonly ContactKind Kind = kind;
         public readonly Collider Self = self;
@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A touching pair, kept while it touches; the two Collision objects are refilled every step.</summary>
-    sealed class Pair
+    private sealed class Pair
     {
         public Collider A = null!;
         public Collider B = null!;
@@ -36,14 +36,14 @@ public sealed partial class PhysicsWorld
         public JVector VelocityA, VelocityB;
     }
 
-    readonly Dictionary<long, Pair> _triggerPairs = new();
-    readonly Dictionary<long, Pair> _collisionPairs = new();
-    readonly Stack<Pair> _pairPool = new();
-    readonly List<Callback> _callbacks = new();
-    readonly List<ContactRecord> _contactRecords = new();
-    readonly List<IDynamicTreeProxy> _proxies = new();
-    readonly List<long> _staleKeys = new();
-    int _stamp;
+    private readonly Dictionary<long, Pair> _triggerPairs = new();
+    private readonly Dictionary<long, Pair> _collisionPairs = new();
+    private readonly Stack<Pair> _pairPool = new();
+    private readonly List<Callback> _callbacks = new();
+    private readonly List<ContactRecord> _contactRecords = new();
+    private readonly List<IDynamicTreeProxy> _proxies = new();
+    private readonly List<long> _staleKeys = new();
+    private int _stamp;
 
     /// <summary>Called by the narrow-phase filter for each accepted solid contact of this step.</summary>
     internal void RecordContact(ColliderShape a, ColliderShape b, in JVector pa, in JVector pb, in JVector normal)
@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
         });
     }
 
-    void FindTriggerPairs()
+    private void FindTriggerPairs()
     {
         var tree = _world!.DynamicTree;
         for (int i = 0; i < _colliders.Count; i++)
@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
                 // Every other collider counts, static ones too (clean-up triggers rely on it), except the
                 // object's own colliders and the other shapes of the same body.
                 if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
-                if (trigger.Attached is not null && ReferenceEquals(trigger.Attached, other.Attached)) continue;
+                if (trigger.Attached is Rigidbody && ReferenceEquals(trigger.Attached, other.Attached)) continue;
                 var ob = os.RigidBody;
                 if (!NarrowPhase.Overlap(ts, os, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
                 Touch(_triggerPairs, trigger, other, isTrigger: true, default);
@@ -87,7 +87,7 @@ public sealed partial class PhysicsWorld
         ExpireStale(_triggerPairs, isTrigger: true);
     }
 
-    void FindCollisionPairs()
+    private void FindCollisionPairs()
     {
         for (int i = 0; i < _contactRecords.Count; i++)
         {
@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
         ExpireStale(_collisionPairs, isTrigger: false);
     }
 
-    void Touch(Dictionary<long, Pair> pairs, Collider a, Collider b, bool isTrigger, in ContactRecord r)
+    private void Touch(Dictionary<long, Pair> pairs, Collider a, Collider b, bool isTrigger, in ContactRecord r)
     {
         long key = JitterMath.PairKey(a.Id, b.Id);
         bool entered = false;
@@ -128,7 +128,7 @@ public sealed partial class PhysicsWorld
         _callbacks.Add(new Callback(ck, pair.B, pair.A, pair.ForB));
     }
 
-    static void Fill(Pair pair, in ContactRecord r)
+    private static void Fill(Pair pair, in ContactRecord r)
     {
         // The record's A may be the pair's B when Jitter ordered the shapes the other way round.
         bool same = ReferenceEquals(r.A.Owner, pair.A);
@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld
         pair.ForB.RelativeVelocity = velA - velB;
     }
 
-    void ExpireStale(Dictionary<long, Pair> pairs, bool isTrigger)
+    private void ExpireStale(Dictionary<long, Pair> pairs, bool isTrigger)
     {
         _staleKeys.Clear();
         foreach (var (key, pair) in pairs)
@@ -172,13 +172,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    static bool Asleep(Collider c)
+    private static bool Asleep(Collider c)
     {
         var body = c.Shape?.RigidBody;
         return body is null || body.MotionType == MotionType.Static || !body.IsActive;
     }
 
-    void Recycle(Pair pair)
+    private void Recycle(Pair pair)
     {
         pair.A = null!;
         pair.B = null!;
@@ -188,7 +188,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A collider left the world: its trigger pairs exit at the next delivery, its contacts end.</summary>
-    void ForgetPairs(Collider c)
+    private void ForgetPairs(Collider c)
     {
         if (_triggerPairs.Count == 0)
         {
@@ -209,7 +209,7 @@ public sealed partial class PhysicsWorld
         ForgetCollisionPairs(c);
     }
 
-    void ForgetCollisionPairs(Collider c)
+    private void ForgetCollisionPairs(Collider c)
     {
         if (_collisionPairs.Count == 0) return;
         _staleKeys.Clear();
@@ -223,7 +223,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Runs the queued callbacks; a callback may remove objects or queue more (they run in this pass).</summary>
-    void Deliver()
+    private void Deliver()
     {
         try
         {
@@ -235,13 +235,13 @@ public sealed partial class PhysicsWorld
                 if (self.World != this || self.IsDestroyed) continue;
                 DeliverTo(self.GameObject, cb);
                 var rb = self.Attached;
-                if (rb is not null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
+                if (rb is Rigidbody && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
             }
         }
         finally { _callbacks.Clear(); } // a fault rethrown in tests must not replay the rest next step
     }
 
-    static void DeliverTo(GameObject go, in Callback cb)
+    private static void DeliverTo(GameObject go, in Callback cb)
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
         var list = go.ComponentList;

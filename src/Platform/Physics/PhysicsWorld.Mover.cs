@@ -8,13 +8,13 @@ namespace Roadblade.Platform.Physics;
 // The character mover's collide-and-slide: capsule sweeps through the tree, then pushing out of overlaps.
 public sealed partial class PhysicsWorld
 {
-    const int SlideIterations = 5;
-    const int DepenetrationIterations = 4;
+    private const int SlideIterations = 5;
+    private const int DepenetrationIterations = 4;
 
-    DynamicTree.SweepCastFilterPre? _moverPre;
+    private DynamicTree.SweepCastFilterPre? _moverPre;
 
     /// <summary>A mover meets static colliders, kinematic bodies and other movers; dynamic bodies make way.</summary>
-    bool MoverAccepts(IDynamicTreeProxy proxy)
+    private bool MoverAccepts(IDynamicTreeProxy proxy)
     {
         if (proxy is not ColliderShape s || s.IsTrigger) return false;
         var c = s.Owner;
@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
         return flags;
     }
 
-    static CollisionFlags Classify(Vector3 n, float cosSlope)
+    private static CollisionFlags Classify(Vector3 n, float cosSlope)
     {
         if (n.Y >= cosSlope - 1e-4f) return CollisionFlags.Below;
         if (n.Y < -0.7f) return CollisionFlags.Above;
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Up by the step height, across, then down onto ground; kept only when it lands on walkable ground.</summary>
-    bool TryStep(ref Vector3 center, ref Vector3 remaining, float r, float half, float skin, float cosSlope, float stepOffset)
+    private bool TryStep(ref Vector3 center, ref Vector3 remaining, float r, float half, float skin, float cosSlope, float stepOffset)
     {
         var across = new Vector3(remaining.X, 0f, remaining.Z);
         float acrossLen = across.Length();
@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>First hit of the capsule swept along a unit direction; the normal faces against the motion.</summary>
-    bool Sweep(Vector3 center, float r, float half, Vector3 dir, float maxDistance, out float lambda, out Vector3 normal)
+    private bool Sweep(Vector3 center, float r, float half, Vector3 dir, float maxDistance, out float lambda, out Vector3 normal)
     {
         var ori = JQuaternion.Identity;
         var pos = center.ToJ();
@@ -145,7 +145,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Pushes the capsule out of whatever it overlaps (something moved into it, or rounding).</summary>
-    CollisionFlags Depenetrate(CharacterMover m, ref Vector3 center, Vector3 offset, float cosSlope)
+    private CollisionFlags Depenetrate(CharacterMover m, ref Vector3 center, Vector3 offset, float cosSlope)
     {
         var flags = CollisionFlags.None;
         var shape = m.Shape!;

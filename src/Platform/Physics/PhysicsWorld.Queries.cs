@@ -8,20 +8,20 @@ namespace Roadblade.Platform.Physics;
 // Ray casts and overlap queries against this world.
 public sealed partial class PhysicsWorld
 {
-    const float FarDistance = 1e6f;
+    private const float FarDistance = 1e6f;
 
     // Filter state for the cached delegates, so a query allocates nothing.
-    bool _queryHitTriggers;
-    int _queryMask;
-    Collider? _queryIgnore;
-    List<RaycastHit>? _queryAll;
-    Vector3 _queryOrigin;
-    Vector3 _queryDirection;
-    DynamicTree.RayCastFilterPre? _rayPre;
-    DynamicTree.RayCastFilterPost? _rayCollect;
-    SphereShape? _overlapSphere;
+    private bool _queryHitTriggers;
+    private int _queryMask;
+    private Collider? _queryIgnore;
+    private List<RaycastHit>? _queryAll;
+    private Vector3 _queryOrigin;
+    private Vector3 _queryDirection;
+    private DynamicTree.RayCastFilterPre? _rayPre;
+    private DynamicTree.RayCastFilterPost? _rayCollect;
+    private SphereShape? _overlapSphere;
 
-    bool Accepts(IDynamicTreeProxy proxy)
+    private bool Accepts(IDynamicTreeProxy proxy)
     {
         if (proxy is not ColliderShape s) return false;
         var c = s.Owner;
@@ -68,14 +68,14 @@ public sealed partial class PhysicsWorld
         return all.ToArray();
     }
 
-    bool Collect(DynamicTree.RayCastResult result)
+    private bool Collect(DynamicTree.RayCastResult result)
     {
         if (result.Entity is ColliderShape s)
             _queryAll!.Add(MakeHit(s.Owner, _queryOrigin, _queryDirection, result.Normal, result.Lambda));
         return false;
     }
 
-    bool PrepareRay(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    private bool PrepareRay(Vector3 origin, ref Vector3 direction, ref float maxDistance)
     {
         if (!JitterMath.IsFinite(origin) || !JitterMath.IsFinite(direction) || float.IsNaN(maxDistance))
         {
@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld
         return _world != null;
     }
 
-    static RaycastHit MakeHit(Collider c, Vector3 origin, Vector3 unitDirection, JVector normal, float lambda)
+    private static RaycastHit MakeHit(Collider c, Vector3 origin, Vector3 unitDirection, JVector normal, float lambda)
     {
         var n = normal.ToV();
         float nl = n.Length();

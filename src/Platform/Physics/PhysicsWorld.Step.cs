@@ -8,7 +8,7 @@ namespace Roadblade.Platform.Physics;
 // The fixed step: forces and kinematic targets in, Jitter's step, placements out, then contacts.
 public sealed partial class PhysicsWorld
 {
-    bool _stepping;
+    private bool _stepping;
 
     /// <summary>One fixed step of the world, then the contact callbacks it produced.</summary>
     internal void Step(float dt)
@@ -18,7 +18,6 @@ public sealed partial class PhysicsWorld
         _stepping = true;
         try
         {
-            MigrateMovedColliders();
             EnsureSynced(forStep: true);
             if (_world != null)
             {
@@ -36,33 +35,7 @@ public sealed partial class PhysicsWorld
         finally { _stepping = false; }
     }
 
-    /// <summary>Objects kept across loads (or re-parented into another scene) carry their colliders along.</summary>
-    void MigrateMovedColliders()
-    {
-        for (int i = _colliders.Count - 1; i >= 0; i--)
-        {
-            if (i >= _colliders.Count) continue;
-            var c = _colliders[i];
-            var target = c.GameObject.Scene.Physics;
-            if (!ReferenceEquals(target, this)) target.Add(c);
-        }
-        for (int i = _bodies.Count - 1; i >= 0; i--)
-        {
-            if (i >= _bodies.Count) continue;
-            var rb = _bodies[i];
-            var target = rb.GameObject.Scene.Physics;
-            if (!ReferenceEquals(target, this)) target.Add(rb);
-        }
-        for (int i = _joints.Count - 1; i >= 0; i--)
-        {
-            if (i >= _joints.Count) continue;
-            var j = _joints[i];
-            var target = j.GameObject.Scene.Physics;
-            if (!ReferenceEquals(target, this)) target.Add(j);
-        }
-    }
-
-    void BeforeStep(float dt)
+    private void BeforeStep(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -93,7 +66,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
+    private static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
     {
         var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
         if (d.W < 0f) d = -d;
@@ -104,17 +77,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Bodies by depth in the hierarchy, so a parent's placement is written before its children's.</summary>
-    readonly List<Rigidbody> _writeOrder = new();
-    bool _writeOrderDirty = true;
+    private readonly List<Rigidbody> _writeOrder = new();
+    private bool _writeOrderDirty = true;
 
-    static int Depth(Placement p)
+    private static int Depth(Placement p)
     {
         int d = 0;
         for (var q = p.Parent; q != null; q = q.Parent) d++;
         return d;
     }
 
-    void AfterStep()
+    private void AfterStep()
     {
         if (_writeOrderDirty)
         {

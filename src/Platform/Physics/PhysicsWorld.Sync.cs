@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void SyncStructure()
+    private void SyncStructure()
     {
         _structureDirty = false;
         _writeOrderDirty = true;
@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The nearest registered rigid body on the collider's object or a parent.</summary>
-    Rigidbody? FindBody(Collider c)
+    private Rigidbody? FindBody(Collider c)
     {
         for (var p = c.Placement; p != null; p = p.Parent)
         {
@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    void SyncPoses()
+    private void SyncPoses()
     {
         if (_world == null) return;
         for (int i = 0; i < _colliders.Count; i++)
@@ -93,9 +93,14 @@ public sealed partial class PhysicsWorld
             }
             if (c.Attached is { } rb)
             {
-                // Moved against its body (an animated child), or scaled: the shape's offset or size changed.
-                if (p.Version - rb.Placement.Version != c.SyncedDelta ||
-                    (p.Version != c.SyncedVersion && p.LossyScale != c.SyncedScale))
+                // Scaled: the size changed, so the shape is built again. Only moved against its body (a blade on an
+                // animated bone): the shape is placed anew in the body's frame, without garbage or a new proxy.
+                if (p.Version != c.SyncedVersion && p.LossyScale != c.SyncedScale)
+                {
+                    Rebuild(c, rb);
+                    UpdateMass(rb);
+                }
+                else if (p.Version - rb.Placement.Version != c.SyncedDelta && !MoveShapeInBody(c, rb))
                 {
                     Rebuild(c, rb);
                     UpdateMass(rb);
@@ -140,8 +145,36 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Places an attached collider's shape where its object now is in its body's frame; false when it cannot.</summary>
+    private bool MoveShapeInBody(Collider c, Rigidbody rb)
+    {
+        var shape = c.Shape;
+        var body = rb.Body;
+        if (shape is null || body is null || !ReferenceEquals(shape.RigidBody, body)) return false;
+        var p = c.Placement;
+        if (!PoseUsable(p, c) || !PoseUsable(rb.Placement, rb)) return true; // stays where it was
+        BodyRelativePose(c, rb, out var translation, out var rotation);
+        if (!JitterMath.IsFinite(translation) || !JitterMath.IsFinite(rotation)) return true;
+        shape.Translation = translation.ToJ();
+        shape.Transformation = rotation.ToMatrix();
+        shape.UpdateWorldBoundingBox(0f);
+        _world!.DynamicTree.Update(shape);
+        c.SyncedDelta = p.Version - rb.Placement.Version;
+        return true;
+    }
+
+    private static void BodyRelativePose(Collider c, Rigidbody rb, out Vector3 translation, out Quaternion rotation)
+    {
+        var p = c.Placement;
+        var inv = Quaternion.Inverse(rb.Placement.Rotation);
+        var relRot = Quaternion.Normalize(inv * p.Rotation);
+        var relPos = Vector3.Transform(p.Position - rb.Placement.Position, inv);
+        translation = relPos + Vector3.Transform(c.ShapeOffset, relRot);
+        rotation = relRot * c.ShapeAxisRotation;
+    }
+
     /// <summary>A placement with a non-finite value is not copied into Jitter (it would poison the tree).</summary>
-    static bool PoseUsable(Placement p, Component c)
+    private static bool PoseUsable(Placement p, Component c)
     {
         if (JitterMath.IsFinite(p.Position) && JitterMath.IsFinite(p.Rotation)) return true;
         Log.WarningOnce("physics-pose:" + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c),
@@ -149,13 +182,13 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    void Rebuild(Collider c, Rigidbody? rb)
+    private void Rebuild(Collider c, Rigidbody? rb)
     {
         var world = EnsureWorld();
         // A collider that changes body starts its contacts afresh (trigger overlaps carry on).
         if (!ReferenceEquals(rb, c.Attached)) ForgetCollisionPairs(c);
         DetachShape(c);
-        if (rb is not null && c.OwnBody is not null)
+        if (rb is Rigidbody && c.OwnBody is not null)
         {
             RemoveBody(c.OwnBody);
             c.OwnBody = null;
@@ -167,12 +200,14 @@ public sealed partial class PhysicsWorld
         c.SyncedVersion = p.Version;
         c.SyncedScale = scale;
         c.SyncedParent = p.Parent;
-        if (!PoseUsable(p, c) || (rb is not null && !PoseUsable(rb.Placement, rb))) return; // retried when it moves
+        if (!PoseUsable(p, c) || (rb is Rigidbody && !PoseUsable(rb.Placement, rb))) return; // retried when it moves
         var primitive = c.BuildPrimitive(scale, out var offset, out var axisRotation);
+        c.ShapeOffset = offset;
+        c.ShapeAxisRotation = axisRotation;
         Vector3 translation;
         Quaternion rotation;
         RigidBody body;
-        if (rb is null)
+        if (rb is not Rigidbody)
         {
             translation = offset;
             rotation = axisRotation;
@@ -189,11 +224,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var inv = Quaternion.Inverse(rb.Placement.Rotation);
-            var relRot = Quaternion.Normalize(inv * p.Rotation);
-            var relPos = Vector3.Transform(p.Position - rb.Placement.Position, inv);
-            translation = relPos + Vector3.Transform(offset, relRot);
-            rotation = relRot * axisRotation;
+            BodyRelativePose(c, rb, out translation, out rotation);
             body = rb.Body!;
             c.SyncedDelta = p.Version - rb.Placement.Version;
             rb.MassDirty = true;
@@ -211,7 +242,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void DetachShape(Collider c)
+    private void DetachShape(Collider c)
     {
         var shape = c.Shape;
         c.Shape = null;
@@ -222,7 +253,7 @@ public sealed partial class PhysicsWorld
         if (c.Attached is { } rb) rb.MassDirty = true;
     }
 
-    static void UpdateMass(Rigidbody rb)
+    private static void UpdateMass(Rigidbody rb)
     {
         rb.MassDirty = false;
         var body = rb.Body;

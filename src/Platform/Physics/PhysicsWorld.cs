@@ -7,23 +7,23 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Platform.Physics;
 
 /// <summary>
-/// One scene's physics world over a Jitter world, which is made when the first collider or body joins.
+/// The engine's physics world over a Jitter world, which is made when the first collider or body joins.
 /// Colliders, rigid bodies and joints register while enabled; the world builds their Jitter shapes lazily
 /// before a step or a query, steps at the fixed step and reports contacts to behaviours.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    readonly List<Collider> _colliders = new();
-    readonly List<Rigidbody> _bodies = new();
-    readonly List<CharacterJoint> _joints = new();
-    readonly Dictionary<long, int> _joinedPairs = new();
-    World? _world;
-    ContactFilter? _filter;
-    bool _structureDirty;
-    bool _bodiesChanged;
-    int _substeps = 1;
-    int _posesSyncedFrame = -1;
-    bool _disposed;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<CharacterJoint> _joints = new();
+    private readonly Dictionary<long, int> _joinedPairs = new();
+    private World? _world;
+    private ContactFilter? _filter;
+    private bool _structureDirty;
+    private bool _bodiesChanged;
+    private int _substeps = 1;
+    private int _posesSyncedFrame = -1;
+    private bool _disposed;
 
     internal PhysicsWorld(Engine engine) => Engine = engine;
 
@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal bool AreJoined(int bodyA, int bodyB) => _joinedPairs.ContainsKey(JitterMath.PairKey(bodyA, bodyB));
 
-    World EnsureWorld()
+    private World EnsureWorld()
     {
         if (_world != null) return _world;
         _world = new World { SubstepCount = _substeps };
@@ -173,22 +173,27 @@ public sealed partial class PhysicsWorld : IDisposable
         else _joinedPairs[key] = n;
     }
 
-    void RemoveBody(JBody body)
+    private void RemoveBody(JBody body)
     {
         if (_world != null && body.IsValid) _world.Remove(body);
     }
 
     /// <summary>
-    /// Drops the Jitter world and everything in it; the scene is gone. Components whose objects moved to another
-    /// scene since the last step (kept across this very load) join that scene's world instead of being lost.
+    /// After a load removed the old scene's objects: settings a scene may change go back to their defaults.
+    /// Kept objects stay in the world as they are.
     /// </summary>
+    internal void OnSceneUnloaded()
+    {
+        SubstepCount = 1;
+        _posesSyncedFrame = -1;
+        _structureDirty = true;
+    }
+
+    /// <summary>Drops the Jitter world and everything in it (the engine is shutting down).</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        var movedColliders = new List<Collider>();
-        var movedBodies = new List<Rigidbody>();
-        var movedJoints = new List<CharacterJoint>();
         foreach (var c in _colliders)
         {
             c.World = null;
@@ -196,7 +201,6 @@ public sealed partial class PhysicsWorld : IDisposable
             c.OwnBody = null;
             c.Attached = null;
             c.Index = -1;
-            if (Survives(c)) movedColliders.Add(c);
         }
         foreach (var rb in _bodies)
         {
@@ -204,13 +208,11 @@ public sealed partial class PhysicsWorld : IDisposable
             rb.World = null;
             rb.Body = null;
             rb.Index = -1;
-            if (Survives(rb)) movedBodies.Add(rb);
         }
         foreach (var j in _joints)
         {
             j.World = null;
             j.Forget();
-            if (Survives(j)) movedJoints.Add(j);
         }
         _colliders.Clear();
         _bodies.Clear();
@@ -222,11 +224,5 @@ public sealed partial class PhysicsWorld : IDisposable
         _contactRecords.Clear();
         (_world as IDisposable)?.Dispose();
         _world = null;
-        foreach (var c in movedColliders) c.GameObject.Scene.Physics.Add(c);
-        foreach (var rb in movedBodies) rb.GameObject.Scene.Physics.Add(rb);
-        foreach (var j in movedJoints) j.GameObject.Scene.Physics.Add(j);
     }
-
-    bool Survives(Component c) =>
-        !c.IsDestroyed && !c.IsDestroyRequested && !ReferenceEquals(c.GameObject.Scene.Physics, this);
 }

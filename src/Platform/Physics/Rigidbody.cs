@@ -12,16 +12,16 @@ namespace Roadblade.Platform.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    static int _nextId;
+    private static int _nextId;
 
-    float _mass = 1f;
-    bool _useGravity = true;
-    bool _isKinematic;
-    float _drag;
-    float _angularDrag = 0.05f;
-    RigidbodyConstraints _constraints;
-    Vector3 _velocity;
-    Vector3 _angularVelocity;
+    private float _mass = 1f;
+    private bool _useGravity = true;
+    private bool _isKinematic;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private RigidbodyConstraints _constraints;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
     internal PhysicsWorld? World;
@@ -265,7 +265,7 @@ public sealed class Rigidbody : Component
         body.Tag = this;
     }
 
-    Vector3 ApplyInverseInertia(Vector3 torque)
+    private Vector3 ApplyInverseInertia(Vector3 torque)
     {
         if (Body == null) return torque / _mass;
         // World inverse inertia = R · I⁻¹ · Rᵀ.
@@ -291,14 +291,14 @@ public sealed class Rigidbody : Component
         return m;
     }
 
-    bool CheckDrag(float value, string what)
+    private bool CheckDrag(float value, string what)
     {
         if (float.IsFinite(value) && value >= 0f) return true;
         Log.Warning($"Rigidbody on \"{Name}\": {what} {value} must be zero or more; kept it as it was");
         return false;
     }
 
-    bool Finite(Vector3 v, string what)
+    private bool Finite(Vector3 v, string what)
     {
         if (JitterMath.IsFinite(v)) return true;
         Log.Warning($"Rigidbody on \"{Name}\": {what} {v} is not a finite value; ignored");

@@ -6,7 +6,7 @@ namespace Roadblade.Platform.Physics;
 /// <summary>A sphere collider; the largest axis of the object's scale scales the radius.</summary>
 public sealed class SphereCollider : Collider
 {
-    float _radius = 0.5f;
+    private float _radius = 0.5f;
 
     /// <summary>Radius in local units.</summary>
     public float Radius

@@ -25,10 +25,10 @@ public enum CameraClearMode
 /// </summary>
 public sealed class Camera : Component
 {
-    [ThreadStatic] static int _screenWidth;
-    [ThreadStatic] static int _screenHeight;
+    [ThreadStatic] private static int _screenWidth;
+    [ThreadStatic] private static int _screenHeight;
 
-    float _fieldOfView = 60f;
+    private float _fieldOfView = 60f;
 
     /// <summary>Width of the picture in pixels (the window's; 1280 until the host says otherwise).</summary>
     public static int ScreenWidth => _screenWidth > 0 ? _screenWidth : 1280;
@@ -132,7 +132,7 @@ public sealed class Camera : Component
     }
 
     // Camera-space direction with z = 1 through a screen point.
-    Vector3 ViewDirection(Vector2 screen)
+    private Vector3 ViewDirection(Vector2 screen)
     {
         float nx = screen.X / ScreenWidth * 2f - 1f;
         float ny = 1f - screen.Y / ScreenHeight * 2f;

@@ -20,7 +20,7 @@ public sealed class Mesh
     /// <summary>16-bit indices: one mesh holds at most this many vertices.</summary>
     public const int MaxVertices = 65535;
 
-    SubMesh[] _submeshes = [];
+    private SubMesh[] _submeshes = [];
 
     public Mesh(Vector3[] positions, Vector3[] normals, ushort[] indices, Color[]? colors = null,
         byte[]? boneIndices = null, SubMesh[]? submeshes = null, string name = "")
@@ -101,7 +101,7 @@ public sealed class Mesh
         Changed();
     }
 
-    void Changed()
+    private void Changed()
     {
         Version++;
         int maxBone = -1;

@@ -23,7 +23,7 @@ public sealed partial class MeshBuilder
         return Commit(transform, color);
     }
 
-    void Face(Vector3 center, Vector3 u, Vector3 v)
+    private void Face(Vector3 center, Vector3 u, Vector3 v)
     {
         var n = SafeNormal(center);
         int a = V(center - u - v, n), b = V(center + u - v, n), c = V(center + u + v, n), d = V(center - u + v, n);
@@ -144,7 +144,7 @@ public sealed partial class MeshBuilder
     }
 
     // A circle of vertices at height y; normal = (cos φ · nr, ny, sin φ · nr). Returns the first index.
-    int Circle(int segments, float y, float radius, float ny, float nr, float phase)
+    private int Circle(int segments, float y, float radius, float ny, float nr, float phase)
     {
         int first = _sPos.Count;
         for (int j = 0; j < segments; j++)
@@ -156,12 +156,12 @@ public sealed partial class MeshBuilder
         return first;
     }
 
-    void Fan(int pole, int circle, int segments)
+    private void Fan(int pole, int circle, int segments)
     {
         for (int j = 0; j < segments; j++) Tri(pole, circle + j, circle + (j + 1) % segments);
     }
 
-    void Band(int a, int b, int segments)
+    private void Band(int a, int b, int segments)
     {
         for (int j = 0; j < segments; j++)
         {
@@ -170,19 +170,19 @@ public sealed partial class MeshBuilder
         }
     }
 
-    void Cap(int segments, float y, float radius, Vector3 normal)
+    private void Cap(int segments, float y, float radius, Vector3 normal)
     {
         int first = Circle(segments, y, radius, normal.Y, 0f, 0f);
         for (int j = 1; j + 1 < segments; j++) Tri(first, first + j, first + j + 1);
     }
 
-    static void CheckSize(float value, string name)
+    private static void CheckSize(float value, string name)
     {
         if (!(value > 0f) || float.IsInfinity(value))
             throw new ArgumentOutOfRangeException(name, value, "must be a positive finite size");
     }
 
-    static void CheckCount(int value, int min, string name)
+    private static void CheckCount(int value, int min, string name)
     {
         if (value < min) throw new ArgumentOutOfRangeException(name, value, $"must be at least {min}");
         if (value > 256) throw new ArgumentOutOfRangeException(name, value, "must be at most 256");

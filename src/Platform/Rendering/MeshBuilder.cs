@@ -12,7 +12,7 @@ public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Transform, Color? Co
 /// </summary>
 public sealed partial class MeshBuilder
 {
-    sealed class Chunk
+    private sealed class Chunk
     {
         public readonly List<Vector3> Positions = new();
         public readonly List<Vector3> Normals = new();
@@ -21,19 +21,19 @@ public sealed partial class MeshBuilder
         public readonly List<List<ushort>> Submeshes = new();
     }
 
-    readonly List<Chunk> _chunks = new();
-    Chunk _chunk;
-    int _submesh;
-    bool _anyColor;
-    bool _anyBone;
-    int _bone = -1;
+    private readonly List<Chunk> _chunks = new();
+    private Chunk _chunk;
+    private int _submesh;
+    private bool _anyColor;
+    private bool _anyBone;
+    private int _bone = -1;
 
     // The primitive being built, in its own space; triangles already in our front-face order.
-    readonly List<Vector3> _sPos = new();
-    readonly List<Vector3> _sNrm = new();
-    readonly List<Color> _sCol = new();
-    readonly List<int> _sBone = new();
-    readonly List<int> _sIdx = new();
+    private readonly List<Vector3> _sPos = new();
+    private readonly List<Vector3> _sNrm = new();
+    private readonly List<Color> _sCol = new();
+    private readonly List<int> _sBone = new();
+    private readonly List<int> _sIdx = new();
 
     public MeshBuilder(string name = "")
     {
@@ -81,7 +81,7 @@ public sealed partial class MeshBuilder
         return _submesh;
     }
 
-    Chunk NewChunk()
+    private Chunk NewChunk()
     {
         var c = new Chunk();
         for (int i = 0; i <= _submesh; i++) c.Submeshes.Add(new List<ushort>());
@@ -105,7 +105,7 @@ public sealed partial class MeshBuilder
         return AppendRange(mesh, s.IndexStart, s.IndexCount, transform, tint);
     }
 
-    MeshBuilder AppendRange(Mesh mesh, int indexStart, int indexCount, Matrix4x4? transform, Color? tint)
+    private MeshBuilder AppendRange(Mesh mesh, int indexStart, int indexCount, Matrix4x4? transform, Color? tint)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         BeginPart();
@@ -133,7 +133,7 @@ public sealed partial class MeshBuilder
         return Commit(transform, null, keepPartColors: true, tinted: mesh.Colors != null || tint != null);
     }
 
-    void AddSourceVertex(Mesh mesh, int i, Color? tint)
+    private void AddSourceVertex(Mesh mesh, int i, Color? tint)
     {
         var c = mesh.Colors?[i] ?? Color.White;
         if (tint is Color t) c *= t;
@@ -160,7 +160,7 @@ public sealed partial class MeshBuilder
         return b.ToMeshes();
     }
 
-    void BeginPart()
+    private void BeginPart()
     {
         _sPos.Clear();
         _sNrm.Clear();
@@ -169,7 +169,7 @@ public sealed partial class MeshBuilder
         _sIdx.Clear();
     }
 
-    int V(Vector3 position, Vector3 normal)
+    private int V(Vector3 position, Vector3 normal)
     {
         _sPos.Add(position);
         _sNrm.Add(normal);
@@ -177,7 +177,7 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>A triangle of the part; its order is fixed from the normals so it faces outward.</summary>
-    void Tri(int a, int b, int c)
+    private void Tri(int a, int b, int c)
     {
         var n = _sNrm[a] + _sNrm[b] + _sNrm[c];
         var cross = Vector3.Cross(_sPos[b] - _sPos[a], _sPos[c] - _sPos[a]);
@@ -188,13 +188,13 @@ public sealed partial class MeshBuilder
         _sIdx.Add(c);
     }
 
-    void Quad(int a, int b, int c, int d)
+    private void Quad(int a, int b, int c, int d)
     {
         Tri(a, b, c);
         Tri(a, c, d);
     }
 
-    MeshBuilder Commit(Matrix4x4? transform, Color? color, bool keepPartColors = false, bool tinted = false)
+    private MeshBuilder Commit(Matrix4x4? transform, Color? color, bool keepPartColors = false, bool tinted = false)
     {
         var m = transform ?? Matrix4x4.Identity;
         bool mirrored = Det3(m) < 0f;
@@ -253,7 +253,7 @@ public sealed partial class MeshBuilder
     }
 
     // bone: -2 = take the builder's current bone.
-    void AddVertex(Vector3 p, Vector3 n, Color c, int bone)
+    private void AddVertex(Vector3 p, Vector3 n, Color c, int bone)
     {
         if (bone == -2) bone = _bone;
         if (bone >= 0) _anyBone = true;
@@ -263,13 +263,13 @@ public sealed partial class MeshBuilder
         _chunk.Bones.Add((byte)Math.Max(bone, 0));
     }
 
-    static Vector3 SafeNormal(Vector3 n)
+    private static Vector3 SafeNormal(Vector3 n)
     {
         float len = n.Length();
         return len > 1e-12f ? n / len : Vector3.UnitY;
     }
 
-    static float Det3(in Matrix4x4 m) =>
+    private static float Det3(in Matrix4x4 m) =>
         m.M11 * (m.M22 * m.M33 - m.M23 * m.M32)
         - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31)
         + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
@@ -295,7 +295,7 @@ public sealed partial class MeshBuilder
         return result;
     }
 
-    Mesh Build(Chunk c, string name)
+    private Mesh Build(Chunk c, string name)
     {
         int total = 0;
         foreach (var s in c.Submeshes) total += s.Count;

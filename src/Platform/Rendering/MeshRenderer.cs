@@ -10,19 +10,19 @@ namespace Roadblade.Platform.Rendering;
 /// </summary>
 public class MeshRenderer : Component
 {
-    static readonly Material[] NoMaterials = [];
+    private static readonly Material[] NoMaterials = [];
 
-    Material[] _materials = NoMaterials;
-    int _layer;
+    private Material[] _materials = NoMaterials;
+    private int _layer;
 
     // World values, recomputed only when the placement or the mesh changes.
-    int _cachedPlacementVersion = -1;
-    int _cachedMeshVersion = -1;
-    Mesh? _cachedMesh;
-    Matrix4x4 _world;
-    Matrix4x4 _normalMatrix;
-    Vector3 _sphereCenter;
-    float _sphereRadius;
+    private int _cachedPlacementVersion = -1;
+    private int _cachedMeshVersion = -1;
+    private Mesh? _cachedMesh;
+    private Matrix4x4 _world;
+    private Matrix4x4 _normalMatrix;
+    private Vector3 _sphereCenter;
+    private float _sphereRadius;
 
     public Mesh? Mesh { get; set; }
 

@@ -7,12 +7,12 @@ namespace Roadblade.Platform.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    static readonly Lazy<Mesh> _box = new(() => new MeshBuilder("Box").Box(System.Numerics.Vector3.One).ToMesh());
-    static readonly Lazy<Mesh> _sphere = new(() => new MeshBuilder("Sphere").Sphere(0.5f).ToMesh());
-    static readonly Lazy<Mesh> _capsule = new(() => new MeshBuilder("Capsule").Capsule(0.5f, 2f).ToMesh());
-    static readonly Lazy<Mesh> _cylinder = new(() => new MeshBuilder("Cylinder").Cylinder(0.5f, 2f).ToMesh());
-    static readonly Lazy<Mesh> _cone = new(() => new MeshBuilder("Cone").Cone(0.5f, 1f).ToMesh());
-    static readonly Lazy<Mesh> _plane = new(() => new MeshBuilder("Plane").Plane(1f, 1f).ToMesh());
+    private static readonly Lazy<Mesh> _box = new(() => new MeshBuilder("Box").Box(System.Numerics.Vector3.One).ToMesh());
+    private static readonly Lazy<Mesh> _sphere = new(() => new MeshBuilder("Sphere").Sphere(0.5f).ToMesh());
+    private static readonly Lazy<Mesh> _capsule = new(() => new MeshBuilder("Capsule").Capsule(0.5f, 2f).ToMesh());
+    private static readonly Lazy<Mesh> _cylinder = new(() => new MeshBuilder("Cylinder").Cylinder(0.5f, 2f).ToMesh());
+    private static readonly Lazy<Mesh> _cone = new(() => new MeshBuilder("Cone").Cone(0.5f, 1f).ToMesh());
+    private static readonly Lazy<Mesh> _plane = new(() => new MeshBuilder("Plane").Plane(1f, 1f).ToMesh());
 
     /// <summary>1 × 1 × 1.</summary>
     public static Mesh Box => _box.Value;

@@ -31,13 +31,13 @@ public struct DrawItem
 /// </summary>
 public sealed class RenderQueue
 {
-    DrawItem[] _opaque = new DrawItem[256];
-    DrawItem[] _transparent = new DrawItem[64];
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _transparent = new DrawItem[64];
     // Sort keys beside the items: Array.Sort over two arrays takes no delegate, so it allocates nothing.
-    float[] _opaqueKeys = new float[256];
-    float[] _transparentKeys = new float[64];
-    readonly Vector4[] _planes = new Vector4[6];
-    readonly List<Camera> _cameras = new();
+    private float[] _opaqueKeys = new float[256];
+    private float[] _transparentKeys = new float[64];
+    private readonly Vector4[] _planes = new Vector4[6];
+    private readonly List<Camera> _cameras = new();
 
     public int OpaqueCount { get; private set; }
     public int TransparentCount { get; private set; }
@@ -187,7 +187,7 @@ public sealed class RenderQueue
         Camera = null;
     }
 
-    ref DrawItem Add(bool transparent)
+    private ref DrawItem Add(bool transparent)
     {
         if (transparent)
         {
@@ -218,7 +218,7 @@ public sealed class RenderQueue
     }
 
     /// <summary>The six planes (inside where dot(n, p) + d ≥ 0) of a row-vector view-projection with −w ≤ z ≤ w clipping.</summary>
-    static void FrustumPlanes(in Matrix4x4 m, Span<Vector4> planes)
+    private static void FrustumPlanes(in Matrix4x4 m, Span<Vector4> planes)
     {
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
@@ -238,7 +238,7 @@ public sealed class RenderQueue
         }
     }
 
-    static bool SphereInside(ReadOnlySpan<Vector4> planes, Vector3 c, float r)
+    private static bool SphereInside(ReadOnlySpan<Vector4> planes, Vector3 c, float r)
     {
         for (int i = 0; i < planes.Length; i++)
         {

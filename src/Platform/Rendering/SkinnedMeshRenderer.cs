@@ -13,9 +13,9 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     /// <summary>Most bones one skinned mesh may use.</summary>
     public const int MaxBones = 48;
 
-    Placement?[] _bones = [];
-    Matrix4x4[] _boneMatrices = [];
-    Matrix4x4[]? _bindPoses;
+    private Placement?[] _bones = [];
+    private Matrix4x4[] _boneMatrices = [];
+    private Matrix4x4[]? _bindPoses;
 
     /// <summary>Bone i places the vertices whose bone index is i. A missing or removed bone falls back to this object.</summary>
     public Placement?[] Bones
@@ -80,7 +80,7 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         return new Bounds(SphereCenter, new Vector3(r * 2f));
     }
 
-    static float MaxAxisScale(in Matrix4x4 m)
+    private static float MaxAxisScale(in Matrix4x4 m)
     {
         float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();

@@ -90,7 +90,7 @@ public static class AppServices
         return start;
     }
 
-    static bool StartProcess(ProcessStartInfo start)
+    private static bool StartProcess(ProcessStartInfo start)
     {
         using var process = Process.Start(start);
         return process != null;

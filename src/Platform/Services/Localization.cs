@@ -4,8 +4,8 @@ namespace Roadblade.Platform.Services;
 /// <summary>Texts by key in the current language. Tables are registered by language code.</summary>
 public static class Localization
 {
-    static readonly Dictionary<string, IReadOnlyDictionary<string, string>> Tables = new(StringComparer.OrdinalIgnoreCase);
-    static IReadOnlyDictionary<string, string> _current = new Dictionary<string, string>();
+    private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> Tables = new(StringComparer.OrdinalIgnoreCase);
+    private static IReadOnlyDictionary<string, string> _current = new Dictionary<string, string>();
 
     public static string CurrentLanguageCode { get; private set; } = "en";
 
@@ -117,7 +117,7 @@ public static class Localization
         return table;
     }
 
-    static string Unescape(string text)
+    private static string Unescape(string text)
     {
         if (text.IndexOf('\\') < 0) return text;
         var sb = new System.Text.StringBuilder(text.Length);

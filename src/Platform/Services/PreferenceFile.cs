@@ -20,9 +20,9 @@ namespace Roadblade.Platform.Services;
 internal static class PreferenceFile
 {
     public const string Header = "roadblade-preferences 1";
-    const string EndTag = "end";
+    private const string EndTag = "end";
 
-    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static byte[] Write(IReadOnlyDictionary<string, object> values)
     {
@@ -110,7 +110,7 @@ internal static class PreferenceFile
         return values;
     }
 
-    static bool TryParseEntry(string line, out string key, out object value)
+    private static bool TryParseEntry(string line, out string key, out object value)
     {
         key = "";
         value = 0;
@@ -135,7 +135,7 @@ internal static class PreferenceFile
         }
     }
 
-    static string Check(string bodyText)
+    private static string Check(string bodyText)
     {
         Span<byte> hash = stackalloc byte[32];
         SHA256.HashData(StrictUtf8.GetBytes(bodyText), hash);

@@ -12,10 +12,10 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.txt";
     public const string DataDirVariable = "ROADBLADE_DATA_DIR";
 
-    readonly Dictionary<string, object> _values;
-    bool _writeFailing;
+    private readonly Dictionary<string, object> _values;
+    private bool _writeFailing;
 
-    PreferenceStore(Dictionary<string, object> values, string? path)
+    private PreferenceStore(Dictionary<string, object> values, string? path)
     {
         _values = values;
         Path = path;
@@ -146,7 +146,7 @@ public sealed class PreferenceStore
     /// leaves either the old file or the new one. A failure is reported once and the values stay in memory;
     /// the next change tries again.
     /// </summary>
-    void Save()
+    private void Save()
     {
         if (Path == null) return;
         string tmp = Path + ".tmp";
@@ -172,7 +172,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Moves a damaged file to a new name beside it, never over an earlier one. False when it cannot be moved.</summary>
-    static bool KeepAside(string file, string reason)
+    private static bool KeepAside(string file, string reason)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = file + ".corrupt-" + stamp;
@@ -202,12 +202,12 @@ public sealed class PreferenceStore
         return true;
     }
 
-    static void TryDelete(string path)
+    private static void TryDelete(string path)
     {
         try { File.Delete(path); }
         catch (Exception e) when (IsFileProblem(e)) { }
     }
 
-    static bool IsFileProblem(Exception e) =>
+    private static bool IsFileProblem(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 }

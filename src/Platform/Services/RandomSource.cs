@@ -8,9 +8,9 @@ namespace Roadblade.Platform.Services;
 public sealed class RandomSource
 {
     // 2^24 + 1 steps, so both 0 and 1 are drawn and every step is exact in a float.
-    const int ValueSteps = 1 << 24;
+    private const int ValueSteps = 1 << 24;
 
-    readonly Random _random;
+    private readonly Random _random;
 
     public RandomSource() : this(new Random()) { }
 
@@ -36,5 +36,5 @@ public sealed class RandomSource
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (float)(NextStep() / (double)ValueSteps);
 
-    int NextStep() => _random.Next(0, ValueSteps + 1);
+    private int NextStep() => _random.Next(0, ValueSteps + 1);
 }

@@ -5,13 +5,14 @@ namespace Roadblade.Platform.Testing;
 /// <summary>An audio backend for tests: plays nothing and writes down every request.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    int _next;
+    private int _next;
 
     public sealed record Voice(int Id, AudioClip Clip, bool Loop)
     {
         public float Volume { get; set; }
         public float Pitch { get; set; }
         public bool Stopped { get; set; }
+        public bool Paused { get; set; }
     }
 
     public List<Voice> Voices { get; } = new();
@@ -24,9 +25,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
     }
 
     public void Stop(int voice) => Find(voice).Stopped = true;
+    public void Pause(int voice) => Find(voice).Paused = true;
+    public void Resume(int voice) => Find(voice).Paused = false;
     public void SetVolume(int voice, float volume) => Find(voice).Volume = volume;
     public void SetPitch(int voice, float pitch) => Find(voice).Pitch = pitch;
     public void Update() { }
 
-    Voice Find(int id) => Voices.Single(v => v.Id == id);
+    private Voice Find(int id) => Voices.Single(v => v.Id == id);
 }

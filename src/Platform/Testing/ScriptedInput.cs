@@ -9,12 +9,12 @@ namespace Roadblade.Platform.Testing;
 /// </summary>
 public sealed class ScriptedInput : IInputBackend
 {
-    readonly HashSet<Key> _held = new();
-    readonly bool[] _mouse = new bool[3];
-    readonly HashSet<GamepadButton> _pad = new();
-    readonly List<TouchPoint> _touches = new();
-    readonly List<Action> _afterNextPoll = new();
-    readonly List<Action> _dueNow = new();
+    private readonly HashSet<Key> _held = new();
+    private readonly bool[] _mouse = new bool[3];
+    private readonly HashSet<GamepadButton> _pad = new();
+    private readonly List<TouchPoint> _touches = new();
+    private readonly List<Action> _afterNextPoll = new();
+    private readonly List<Action> _dueNow = new();
 
     public Vector2 MousePosition { get; set; }
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -36,7 +36,7 @@ public sealed class ScriptedInput : IInputBackend
             if (t.Canceled) _cancelShown.Add(t.Id);
     }
 
-    readonly HashSet<int> _cancelShown = new();
+    private readonly HashSet<int> _cancelShown = new();
 
     public bool IsKeyDown(Key key) => _held.Contains(key);
     public bool IsMouseButtonDown(int button) => button is >= 0 and < 3 && _mouse[button];

@@ -11,7 +11,7 @@ namespace Roadblade.Platform.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    float _match = 1f;
+    private float _match = 1f;
 
     public int SortOrder { get; set; }
 

@@ -9,7 +9,7 @@ namespace Roadblade.Platform.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    float _alpha = 1f;
+    private float _alpha = 1f;
 
     public float Alpha
     {

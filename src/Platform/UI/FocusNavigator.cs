@@ -15,15 +15,15 @@ namespace Roadblade.Platform.UI;
 public sealed class FocusNavigator : GuiBehaviour
 {
     // Stick repeat: a first step at once, the next after a pause, then steadily while held.
-    const float StickThreshold = 0.5f;
-    const float FirstRepeat = 0.4f;
-    const float NextRepeat = 0.16f;
+    private const float StickThreshold = 0.5f;
+    private const float FirstRepeat = 0.4f;
+    private const float NextRepeat = 0.16f;
 
-    readonly List<Selectable> _candidates = new(32);
-    readonly bool[] _padBefore = new bool[Enum.GetValues<GamepadButton>().Length];
-    Vector2 _stickDir;
-    float _stickRepeatAt;
-    Vector2 _lastMouse = new(float.NaN);
+    private readonly List<Selectable> _candidates = new(32);
+    private readonly bool[] _padBefore = new bool[Enum.GetValues<GamepadButton>().Length];
+    private Vector2 _stickDir;
+    private float _stickRepeatAt;
+    private Vector2 _lastMouse = new(float.NaN);
 
     /// <summary>The focused control; none until a navigation key is used.</summary>
     public Selectable? Focused { get; private set; }
@@ -94,7 +94,7 @@ public sealed class FocusNavigator : GuiBehaviour
     }
 
     /// <summary>The stick as a direction step: once when pushed, again after a pause while held.</summary>
-    Vector2 StickStep(Vector2 stick, float now)
+    private Vector2 StickStep(Vector2 stick, float now)
     {
         Vector2 dir = Vector2.Zero;
         if (MathF.Abs(stick.X) >= StickThreshold && MathF.Abs(stick.X) >= MathF.Abs(stick.Y)) dir = new(MathF.Sign(stick.X), 0);
@@ -115,15 +115,15 @@ public sealed class FocusNavigator : GuiBehaviour
         return dir;
     }
 
-    bool PadDown(IInputBackend backend, GamepadButton button) => backend.IsGamepadButtonDown(button) && !_padBefore[(int)button];
+    private bool PadDown(IInputBackend backend, GamepadButton button) => backend.IsGamepadButtonDown(button) && !_padBefore[(int)button];
 
-    void RememberPad(IInputBackend backend)
+    private void RememberPad(IInputBackend backend)
     {
         for (int i = 0; i < _padBefore.Length; i++) _padBefore[i] = backend.IsGamepadButtonDown((GamepadButton)i);
     }
 
     /// <summary>The reachable controls: shown, interactable buttons and toggles, only those of the top-most shown trap if any.</summary>
-    void Gather(Engine engine)
+    private void Gather(Engine engine)
     {
         _candidates.Clear();
         var all = engine.Registry<Selectable>();
@@ -144,19 +144,19 @@ public sealed class FocusNavigator : GuiBehaviour
         }
     }
 
-    bool Trapped() => _candidates.Count > 0 && _candidates[0].GetComponentInParent<FocusTrap>() != null;
+    private bool Trapped() => _candidates.Count > 0 && _candidates[0].GetComponentInParent<FocusTrap>() != null;
 
-    static bool Reachable(Selectable s)
+    private static bool Reachable(Selectable s)
     {
         if (s is TouchStick || !s.IsInteractableNow) return false;
         var rect = s.GetComponent<UiRect>();
         return rect != null && rect.ScreenRect.Width > 0 && rect.ScreenRect.Height > 0;
     }
 
-    static Vector2 CentreOf(Selectable s) => s.GetComponent<UiRect>()!.ScreenRect.Center;
+    private static Vector2 CentreOf(Selectable s) => s.GetComponent<UiRect>()!.ScreenRect.Center;
 
     /// <summary>Steps the focus: the nearest control ahead in the direction, weighing sideways distance double.</summary>
-    void Move(Vector2 dir)
+    private void Move(Vector2 dir)
     {
         if (_candidates.Count == 0) return;
         if (Focused == null || !RingShown)
@@ -185,7 +185,7 @@ public sealed class FocusNavigator : GuiBehaviour
         if (best != null) Focused = best;
     }
 
-    Selectable FirstControl()
+    private Selectable FirstControl()
     {
         if (PreferredFirst != null && _candidates.Contains(PreferredFirst)) return PreferredFirst;
         Selectable first = _candidates[0];
@@ -202,7 +202,7 @@ public sealed class FocusNavigator : GuiBehaviour
         return first;
     }
 
-    void DrawRing(UiSystem ui)
+    private void DrawRing(UiSystem ui)
     {
         if (!RingShown || Focused == null || !Focused.IsInteractableNow) return;
         var rect = Focused.GetComponent<UiRect>();

@@ -10,9 +10,9 @@ namespace Roadblade.Platform.UI;
 /// </summary>
 public static class Gui
 {
-    [ThreadStatic] static UiSystem? _active;
-    [ThreadStatic] static Color _color;
-    [ThreadStatic] static bool _disabled;
+    [ThreadStatic] private static UiSystem? _active;
+    [ThreadStatic] private static Color _color;
+    [ThreadStatic] private static bool _disabled;
 
     /// <summary>The screen height the rectangles are measured against.</summary>
     public const float ReferenceHeight = 720f;
@@ -26,7 +26,7 @@ public static class Gui
     /// <summary>The screen in Gui units (width follows the window's shape, height is 720).</summary>
     public static Vector2 ScreenSize => Active.ScreenSize / Active.GuiScale;
 
-    static UiSystem Active => _active ?? throw new InvalidOperationException("Gui calls belong inside a GuiBehaviour's OnGui");
+    private static UiSystem Active => _active ?? throw new InvalidOperationException("Gui calls belong inside a GuiBehaviour's OnGui");
 
     internal static void Begin(UiSystem ui)
     {

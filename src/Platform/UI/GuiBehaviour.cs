@@ -14,7 +14,12 @@ public abstract class GuiBehaviour : Behaviour
     /// <summary>Among overlays, higher draws later (on top).</summary>
     public int GuiDepth { get; set; }
 
-    internal void RunOnGui() => Guard(OnGui, nameof(OnGui));
+    // Caught in place: passing OnGui as a delegate would allocate every frame.
+    internal void RunOnGui()
+    {
+        try { OnGui(); }
+        catch (Exception e) { Engine.ReportFault(this, nameof(OnGui), e); }
+    }
 
     protected override void OnEnable() => GameObject.Engine.Registry<GuiBehaviour>().Add(this);
     protected override void OnDisable() => GameObject.Engine.Registry<GuiBehaviour>().Remove(this);

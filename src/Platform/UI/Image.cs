@@ -8,7 +8,7 @@ namespace Roadblade.Platform.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
-    float _fill = 1f;
+    private float _fill = 1f;
 
     public Sprite? Sprite { get; set; }
 

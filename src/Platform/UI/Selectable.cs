@@ -11,7 +11,7 @@ namespace Roadblade.Platform.UI;
 /// </summary>
 public abstract class Selectable : Component
 {
-    Key _shortcut;
+    private Key _shortcut;
 
     public bool Interactable { get; set; } = true;
 
@@ -83,7 +83,7 @@ public abstract class Selectable : Component
         ShownInLayout = false;
     }
 
-    static string KeyLabel(Key key) => key switch
+    private static string KeyLabel(Key key) => key switch
     {
         Key.Escape => "Esc",
         Key.Return => "Enter",

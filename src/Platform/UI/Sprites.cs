@@ -8,7 +8,7 @@ namespace Roadblade.Platform.UI;
 /// </summary>
 public static class Sprites
 {
-    static readonly ConcurrentDictionary<string, Lazy<Sprite>> ByPath = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> ByPath = new(StringComparer.Ordinal);
 
     /// <summary>Registers a painter; a later registration of the same path replaces it.</summary>
     public static void Register(string path, Func<Sprite> paint)

@@ -4,11 +4,11 @@ namespace Roadblade.Platform.UI;
 /// <summary>An on/off control: a click flips IsOn and calls OnValueChanged; the Checkmark graphic shows while on.</summary>
 public sealed class Toggle : Selectable
 {
-    bool _isOn;
+    private bool _isOn;
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
-    Graphic? _checkmark;
+    private Graphic? _checkmark;
 
     /// <summary>Drawn only while the toggle is on.</summary>
     public Graphic? Checkmark

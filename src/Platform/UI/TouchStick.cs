@@ -9,8 +9,8 @@ namespace Roadblade.Platform.UI;
 /// </summary>
 public sealed class TouchStick : Selectable
 {
-    int _pointer;
-    bool _held;
+    private int _pointer;
+    private bool _held;
 
     /// <summary>How far the knob travels, in canvas units; 0 means half the base's smaller side.</summary>
     public float Radius { get; set; }
@@ -22,7 +22,7 @@ public sealed class TouchStick : Selectable
 
     public bool IsHeld => _held;
 
-    float RadiusPixels(UiRect rect) =>
+    private float RadiusPixels(UiRect rect) =>
         Radius > 0 ? Radius * MathF.Min(rect.PixelScale.X, rect.PixelScale.Y)
         : MathF.Min(rect.ScreenRect.Width, rect.ScreenRect.Height) * 0.5f;
 
@@ -49,7 +49,7 @@ public sealed class TouchStick : Selectable
 
     internal override void Activate() { }
 
-    void Follow(Vector2 position)
+    private void Follow(Vector2 position)
     {
         var rect = GetComponent<UiRect>();
         if (rect == null) return;

@@ -4,7 +4,7 @@ namespace Roadblade.Platform.UI;
 /// <summary>The UI's drawing for one frame. The list is refilled in place each frame, so drawing allocates nothing.</summary>
 public sealed class UiDrawList
 {
-    readonly List<UiDrawCommand> _commands = new(256);
+    private readonly List<UiDrawCommand> _commands = new(256);
 
     public int Count => _commands.Count;
 

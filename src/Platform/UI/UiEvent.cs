@@ -5,9 +5,9 @@ namespace Roadblade.Platform.UI;
 /// <summary>A list of handlers a control calls, in the order they were added. A failing handler is logged; the rest still run.</summary>
 public sealed class UiEvent
 {
-    readonly List<Action> _handlers = new();
-    Action[] _snapshot = [];
-    bool _dirty;
+    private readonly List<Action> _handlers = new();
+    private Action[] _snapshot = [];
+    private bool _dirty;
 
     public int Count => _handlers.Count;
 

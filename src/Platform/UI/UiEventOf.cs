@@ -5,9 +5,9 @@ namespace Roadblade.Platform.UI;
 /// <summary>A list of handlers that take a value (a toggle's new state), called in the order they were added.</summary>
 public sealed class UiEvent<T>
 {
-    readonly List<Action<T>> _handlers = new();
-    Action<T>[] _snapshot = [];
-    bool _dirty;
+    private readonly List<Action<T>> _handlers = new();
+    private Action<T>[] _snapshot = [];
+    private bool _dirty;
 
     public int Count => _handlers.Count;
 

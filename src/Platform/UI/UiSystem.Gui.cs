@@ -6,11 +6,11 @@ namespace Roadblade.Platform.UI;
 
 public sealed partial class UiSystem
 {
-    readonly List<UiDrawCommand> _gui = new(32);
-    readonly List<GuiBehaviour> _guiOrder = new(4);
+    private readonly List<UiDrawCommand> _gui = new(32);
+    private readonly List<GuiBehaviour> _guiOrder = new(4);
     // Press origins of the pointers held now (mouse -1, fingers by id), and the presses released this frame.
-    readonly Dictionary<int, Vector2> _guiPressAt = new();
-    readonly List<(Vector2 From, Vector2 To)> _guiReleases = new(4);
+    private readonly Dictionary<int, Vector2> _guiPressAt = new();
+    private readonly List<(Vector2 From, Vector2 To)> _guiReleases = new(4);
 
     internal float GuiScale => MathF.Max(ScreenSize.Y, 1f) / Gui.ReferenceHeight;
 
@@ -37,7 +37,7 @@ public sealed partial class UiSystem
         return false;
     }
 
-    Vector2 PointerPosition(int id)
+    private Vector2 PointerPosition(int id)
     {
         var input = Engine.Input;
         if (id == MousePointer) return input.MousePosition;
@@ -46,7 +46,7 @@ public sealed partial class UiSystem
         return new Vector2(float.NaN);
     }
 
-    void TrackGuiPointers(InputSystem input)
+    private void TrackGuiPointers(InputSystem input)
     {
         _guiReleases.Clear();
         if (input.TouchCount > 0)
@@ -70,7 +70,7 @@ public sealed partial class UiSystem
     }
 
     /// <summary>Runs every enabled overlay's OnGui, in depth order; their drawing is kept for the draw list.</summary>
-    void RunGui()
+    private void RunGui()
     {
         TrackGuiPointers(Engine.Input);
         _gui.Clear();
@@ -98,7 +98,7 @@ public sealed partial class UiSystem
         finally { Gui.End(); }
     }
 
-    void AppendGui(UiDrawList list)
+    private void AppendGui(UiDrawList list)
     {
         for (int i = 0; i < _gui.Count; i++) list.Add(_gui[i]);
     }

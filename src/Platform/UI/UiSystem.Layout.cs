@@ -6,10 +6,10 @@ namespace Roadblade.Platform.UI;
 
 public sealed partial class UiSystem
 {
-    readonly record struct Branch(ScreenRect Clip, Vector2 Scale, float Alpha, bool Interactable, bool Blocks, Selectable? Control);
+    private readonly record struct Branch(ScreenRect Clip, Vector2 Scale, float Alpha, bool Interactable, bool Blocks, Selectable? Control);
 
     /// <summary>Works out every rectangle and the pick list; with a list, also the drawing.</summary>
-    void Layout(UiDrawList? draw)
+    private void Layout(UiDrawList? draw)
     {
         _layoutStamp++;
         _picks.Clear();
@@ -32,7 +32,7 @@ public sealed partial class UiSystem
         }
     }
 
-    void SortCanvases()
+    private void SortCanvases()
     {
         _sorted.Clear();
         var all = Engine.Registry<Canvas>();
@@ -51,10 +51,10 @@ public sealed partial class UiSystem
         }
     }
 
-    static bool Before(Canvas a, Canvas b) =>
+    private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.CreationOrder < b.CreationOrder);
 
-    void Visit(Placement p, ScreenRect parentRect, Branch branch, UiDrawList? draw, bool isCanvasRoot)
+    private void Visit(Placement p, ScreenRect parentRect, Branch branch, UiDrawList? draw, bool isCanvasRoot)
     {
         var go = p.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
@@ -114,14 +114,14 @@ public sealed partial class UiSystem
         }
         if (alpha <= 0f) return; // a faded-out branch is neither drawn nor picked
 
-        var owner = control ?? branch.Control;
+        var owner = control != null ? control : branch.Control;
         if (control != null)
         {
             control.ShownInLayout = true;
             control.GroupInteractable = interactable;
         }
 
-        Graphic? target = control?.ResolveTarget();
+        Graphic? target = control != null ? control.ResolveTarget() : null;
         bool picked = false;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -147,7 +147,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < p.ChildCount; i++) Visit(p.GetChild(i), here, next, draw, isCanvasRoot: false);
     }
 
-    static void EmitShortcut(UiDrawList draw, Selectable control, ScreenRect rect, ScreenRect clip, Vector2 scale, float alpha)
+    private static void EmitShortcut(UiDrawList draw, Selectable control, ScreenRect rect, ScreenRect clip, Vector2 scale, float alpha)
     {
         // A small key cap in the control's top-right corner.
         float s = MathF.Min(scale.X, scale.Y);

@@ -6,11 +6,11 @@ namespace Roadblade.Platform.UI;
 
 public sealed partial class UiSystem
 {
-    const int MousePointer = -1;
+    private const int MousePointer = -1;
 
     // Pointers currently pressed on a control, by pointer id (the mouse is -1, fingers their own ids).
-    readonly List<(int Pointer, Selectable Control)> _pressed = new(4);
-    Selectable? _hovered;
+    private readonly List<(int Pointer, Selectable Control)> _pressed = new(4);
+    private Selectable? _hovered;
 
     /// <summary>Runs right after input is read: lays out, then handles presses, drags, releases and shortcut keys.</summary>
     internal void ProcessPointer()
@@ -52,7 +52,7 @@ public sealed partial class UiSystem
     }
 
     /// <summary>The top-most entry under a point: later in the list is drawn later, so it is on top.</summary>
-    PickEntry? Pick(Vector2 at, out bool anything)
+    private PickEntry? Pick(Vector2 at, out bool anything)
     {
         for (int i = _picks.Count - 1; i >= 0; i--)
         {
@@ -67,7 +67,7 @@ public sealed partial class UiSystem
     /// <summary>The control a pointer would press at a point, or none (blocked, empty, or not interactable).</summary>
     public Selectable? ControlAt(Vector2 at) => Pick(at, out _) is { Interactable: true, Control: { } c } && c.IsInteractableNow ? c : null;
 
-    void Press(int pointer, Vector2 at)
+    private void Press(int pointer, Vector2 at)
     {
         ReleasePointer(pointer, at, over: false);
         var control = ControlAt(at);
@@ -76,13 +76,13 @@ public sealed partial class UiSystem
         control.PointerDown(pointer, at);
     }
 
-    void Drag(int pointer, Vector2 at)
+    private void Drag(int pointer, Vector2 at)
     {
         for (int i = 0; i < _pressed.Count; i++)
             if (_pressed[i].Pointer == pointer) _pressed[i].Control.PointerDrag(pointer, at);
     }
 
-    void Lift(int pointer, Vector2 at, bool canceled)
+    private void Lift(int pointer, Vector2 at, bool canceled)
     {
         bool over = false;
         if (!canceled)
@@ -93,7 +93,7 @@ public sealed partial class UiSystem
         ReleasePointer(pointer, at, over);
     }
 
-    void ReleasePointer(int pointer, Vector2 at, bool over)
+    private void ReleasePointer(int pointer, Vector2 at, bool over)
     {
         for (int i = _pressed.Count - 1; i >= 0; i--)
         {
@@ -105,7 +105,7 @@ public sealed partial class UiSystem
     }
 
     /// <summary>A control hidden, disabled or removed while held lets go without a click.</summary>
-    void DropLostPresses()
+    private void DropLostPresses()
     {
         for (int i = _pressed.Count - 1; i >= 0; i--)
         {
@@ -117,7 +117,7 @@ public sealed partial class UiSystem
         }
     }
 
-    void SetHovered(Selectable? control)
+    private void SetHovered(Selectable? control)
     {
         if (ReferenceEquals(control, _hovered)) return;
         if (_hovered != null) _hovered.Hovered = false;
@@ -125,7 +125,7 @@ public sealed partial class UiSystem
         if (control != null) control.Hovered = true;
     }
 
-    bool AnyTouchOverUi(InputSystem input)
+    private bool AnyTouchOverUi(InputSystem input)
     {
         for (int i = 0; i < input.TouchCount; i++)
         {
@@ -135,7 +135,7 @@ public sealed partial class UiSystem
         return false;
     }
 
-    void RunShortcuts(InputSystem input)
+    private void RunShortcuts(InputSystem input)
     {
         var all = Engine.Registry<Selectable>();
         for (int i = 0; i < all.Count; i++)

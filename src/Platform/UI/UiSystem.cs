@@ -10,10 +10,10 @@ namespace Roadblade.Platform.UI;
 /// </summary>
 public sealed partial class UiSystem
 {
-    readonly List<Canvas> _sorted = new(8);
-    readonly UiDrawList _drawList = new();
-    readonly List<PickEntry> _picks = new(64);
-    int _layoutStamp;
+    private readonly List<Canvas> _sorted = new(8);
+    private readonly UiDrawList _drawList = new();
+    private readonly List<PickEntry> _picks = new(64);
+    private int _layoutStamp;
 
     internal UiSystem(Engine engine) => Engine = engine;
 

@@ -5,10 +5,10 @@ namespace Roadblade.Tests.Animation;
 
 public class ClipMixingTests
 {
-    static readonly string[] AllBones = [Rig.Hips, Rig.Spine, Rig.Spine1, Rig.Leg];
+    private static readonly string[] AllBones = [Rig.Hips, Rig.Spine, Rig.Spine1, Rig.Leg];
 
     /// <summary>Lower clips a (x 0) and b (x 2) on layer 0, top (x 10) on layer 1, all on every bone.</summary>
-    static Rig Layered(out ClipState a, out ClipState b, out ClipState top)
+    private static Rig Layered(out ClipState a, out ClipState b, out ClipState top)
     {
         var rig = new Rig();
         a = rig.Player.AddClip(Rig.Hold("a", 1f, 0f, 0f, AllBones));

@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Tests.Animation;
 
 /// <summary>Writes the clip events it receives, with their argument, into a list.</summary>
-sealed class Listener : Behaviour
+internal sealed class Listener : Behaviour
 {
     public readonly List<string> Heard = new();
     public Action<Listener, string>? OnHit;

@@ -9,7 +9,7 @@ namespace Roadblade.Tests.Animation;
 /// A small character: "Hero" with b_Bip/b_Hips, the spine chain b_Spine/b_Spine1 and a leg b_LegL, a clip player
 /// and a listener. Frames are 1/8 s so times add up exactly.
 /// </summary>
-sealed class Rig
+internal sealed class Rig
 {
     public const string Hips = "b_Bip/b_Hips";
     public const string Spine = "b_Bip/b_Hips/b_Spine";
@@ -38,7 +38,7 @@ sealed class Rig
         });
     }
 
-    static GameObject Child(GameObject parent, string name)
+    private static GameObject Child(GameObject parent, string name)
     {
         var go = new GameObject(name);
         go.Placement.SetParent(parent.Placement, worldPositionStays: false);

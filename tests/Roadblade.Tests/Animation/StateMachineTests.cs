@@ -9,7 +9,7 @@ namespace Roadblade.Tests.Animation;
 public class StateMachineTests
 {
     /// <summary>A screen: "Screen" with a child "Panel", a machine and a listener; the setters write into fields.</summary>
-    sealed class Screen
+    private sealed class Screen
     {
         public readonly HeadlessHost Host = new(Rig.Frame);
         public GameObject Root = null!;

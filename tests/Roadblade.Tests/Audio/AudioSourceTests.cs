@@ -6,15 +6,15 @@ namespace Roadblade.Tests.Audio;
 
 public class AudioSourceTests
 {
-    readonly HeadlessHost _host = new(frameTime: 1f / 60f);
-    readonly RecordingAudioBackend _device = new();
+    private readonly HeadlessHost _host = new(frameTime: 1f / 60f);
+    private readonly RecordingAudioBackend _device = new();
 
     // Half a second: 30 frames at 60 per second.
-    static readonly AudioClip HalfSecond = AudioClip.FromSamples("half", new float[22050], 1, 44100);
+    private static readonly AudioClip HalfSecond = AudioClip.FromSamples("half", new float[22050], 1, 44100);
 
     public AudioSourceTests() => _host.Engine.Audio.Backend = _device;
 
-    AudioSource MakeSource(bool playOnAwake = false, bool loop = false)
+    private AudioSource MakeSource(bool playOnAwake = false, bool loop = false)
     {
         AudioSource source = null!;
         _host.Build(() =>
@@ -27,7 +27,7 @@ public class AudioSourceTests
         return source;
     }
 
-    int FramesPlaying(AudioSource source, int limit = 400)
+    private int FramesPlaying(AudioSource source, int limit = 400)
     {
         int frames = 0;
         while (source.IsPlaying && frames < limit)

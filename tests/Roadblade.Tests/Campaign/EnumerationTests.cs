@@ -9,7 +9,7 @@ namespace Roadblade.Tests.Campaign;
 // and the values are stored; a rename or a reorder breaks saved games and assets.
 public sealed class EnumerationTests
 {
-    const string ObjectiveKinds =
+    private const string ObjectiveKinds =
         "0 KillEnemyStickmen, 1 KillBossZombies, 2 KillSpikyZombies, 3 KillExplodingZombies, 4 FixTurrets, 5 SurviveTime, " +
         "6 CollectGold, 7 TravelDistance, 8 FinishInTime, 9 SaveKittens, 10 FinishWithHealth, 11 CollectSupplies, " +
         "12 KillWhiteZombies, 13 KillDemonZombies, 14 KillHellZombies, 15 KillAlienZombies, 16 KillDemonBossZombies, " +
@@ -24,7 +24,7 @@ public sealed class EnumerationTests
         "54 KillEnemyIkkoIkki, 55 KillEnemyAshigaru, 56 DestroyFlags, 57 DestroyEvilPillars, 58 SavePigs, " +
         "59 KillEgypt1, 60 KillEgypt2, 61 KillEgypt3, 62 DestroyColumns, 63 KillEnemyDemonKun, 64 KillDungenoSamas";
 
-    const string EnemyKinds =
+    private const string EnemyKinds =
         "WhiteZombie EnemyStickman EnemyStickmanZombie SoulBoss SpikyZombie ExplodingZombie DemonZombie HellZombie " +
         "AlienZombie DemonZombieBoss HellZombieBoss AlienZombieBoss ZombieGlob AlienTurret HellSphere AlienSphere " +
         "EnemyStickmanRed EnemyStickmanBlue EnemyStickmanYellow StickmanBossWhite StickmanBossRed StickmanBossBlue " +

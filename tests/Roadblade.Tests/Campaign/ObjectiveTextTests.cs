@@ -9,7 +9,7 @@ namespace Roadblade.Tests.Campaign;
 [Collection("GameState")]
 public sealed class ObjectiveTextTests : GameStateTest
 {
-    static string Text(MissionObjectiveTypes type, object target) =>
+    private static string Text(MissionObjectiveTypes type, object target) =>
         LocationMissionRegistry.GetObjectiveText(target is float kg ? new MissionObjective(type, kg) : new MissionObjective(type, (int)target));
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Roadblade.Tests.Campaign;
 [Collection("GameState")]
 public sealed class StarsAndModesTests : GameStateTest
 {
-    static LocationInfo Location(int zone, int location) => LocationMissionRegistry.GetLocationInfo(zone, location)!;
+    private static LocationInfo Location(int zone, int location) => LocationMissionRegistry.GetLocationInfo(zone, location)!;
 
     [Theory]
     [InlineData(0, 3, 1, "Zone0Location3", "Zone0Location31")]

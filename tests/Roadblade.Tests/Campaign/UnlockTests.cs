@@ -8,7 +8,7 @@ namespace Roadblade.Tests.Campaign;
 public sealed class UnlockTests : GameStateTest
 {
     /// <summary>Earns <paramref name="stars"/> stars in a zone, filling locations from the first.</summary>
-    static void GiveStars(int zone, int stars)
+    private static void GiveStars(int zone, int stars)
     {
         for (int i = 0; i < stars; i++)
             LocationMissionRegistry.GetLocationInfo(zone, i / 3)!.SetObjectiveComplete(i % 3);

@@ -13,6 +13,9 @@ public class CommandLineTests
             new CommandLineOptions { Screenshot = "/tmp/a b.PNG", DataDir = "./save dir", Scene = "Demo" } },
         { ["--bench", "--msaa", "--frames", "100"], new CommandLineOptions { Bench = true, Msaa = true, Frames = 100 } },
         { ["--bench", "--headless"], new CommandLineOptions { Bench = true, Headless = true } },
+        { ["-h"], new CommandLineOptions { Help = true } },
+        { ["--zone", "2", "--location=9", "--scene", "Game"], new CommandLineOptions { Zone = 2, Location = 9, Scene = "Game" } },
+        { ["--objective", "1", "--location", "0", "--zone", "0"], new CommandLineOptions { Zone = 0, Location = 0, Objective = 1 } },
         // Help wins over everything after it, even what would be a conflict.
         { ["--help", "--headless", "--screenshot", "x.png"], new CommandLineOptions { Help = true, Headless = true, Screenshot = "x.png" } },
     };
@@ -30,10 +33,18 @@ public class CommandLineTests
     [InlineData(new[] { "Demo" }, "unexpected argument \"Demo\"")]
     [InlineData(new[] { "--frames" }, "--frames needs a frame count")]
     [InlineData(new[] { "--frames", "--headless" }, "--frames needs a frame count")]
-    [InlineData(new[] { "--frames", "0" }, "at least 1")]
-    [InlineData(new[] { "--frames", "-3" }, "at least 1")]
+    [InlineData(new[] { "--frames", "0" }, "from 1 to 2147483647")]
+    [InlineData(new[] { "--frames", "-3" }, "from 1 to 2147483647")]
     [InlineData(new[] { "--frames", "ten" }, "\"ten\"")]
-    [InlineData(new[] { "--frames", "99999999999" }, "\"99999999999\"")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number from 1 to 2147483647, not \"99999999999\"")]
+    [InlineData(new[] { "-x" }, "unexpected argument \"-x\"")]
+    [InlineData(new[] { "-h", "--help" }, "--help is given more than once")]
+    [InlineData(new[] { "--zone", "1" }, "give both")]
+    [InlineData(new[] { "--location", "1" }, "give both")]
+    [InlineData(new[] { "--objective", "1" }, "--objective needs --zone and --location")]
+    [InlineData(new[] { "--zone", "-1", "--location", "0" }, "--zone needs a whole number of 0 or more, not \"-1\"")]
+    [InlineData(new[] { "--zone", "one", "--location", "0" }, "\"one\"")]
+    [InlineData(new[] { "--zone", "0", "--location", "0", "--bench" }, "--bench runs its own scenes")]
     [InlineData(new[] { "--frames=" }, "not an empty value")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
     [InlineData(new[] { "--seed" }, "--seed needs a number")]

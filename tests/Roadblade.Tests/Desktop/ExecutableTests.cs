@@ -5,7 +5,7 @@ namespace Roadblade.Tests.Desktop;
 
 public class ExecutableTests
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
     [Theory]
     [InlineData("--frames", "zero")]
@@ -77,7 +77,7 @@ public class ExecutableTests
         Assert.True(image.LumaSpread >= 40, $"brightness spread only {image.LumaSpread}");
     }
 
-    sealed class TempDir : IDisposable
+    private sealed class TempDir : IDisposable
     {
         public TempDir() => Directory.CreateDirectory(Path);
         public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "roadblade-test-" + Guid.NewGuid().ToString("N"));

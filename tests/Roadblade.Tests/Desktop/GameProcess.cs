@@ -24,7 +24,11 @@ internal static class GameProcess
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, withoutDisplay: false, args);
 
     /// <summary>withoutDisplay: the child sees no X or Wayland display.</summary>
-    public static Result Run(TimeSpan timeout, bool withoutDisplay, params string[] args)
+    public static Result Run(TimeSpan timeout, bool withoutDisplay, params string[] args) =>
+        Run(timeout, withoutDisplay, null, args);
+
+    /// <summary>environment: variables set (a null value removes one) for the child only.</summary>
+    public static Result Run(TimeSpan timeout, bool withoutDisplay, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -37,6 +41,10 @@ internal static class GameProcess
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        if (environment != null)
+            foreach (var (name, value) in environment)
+                if (value == null) start.Environment.Remove(name);
+                else start.Environment[name] = value;
         start.ArgumentList.Add(AssemblyPath());
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");

@@ -18,7 +18,7 @@ public sealed class GameSceneFactAttribute : FactAttribute
         set => base.Skip = value;
     }
 
-    string? Reason()
+    private string? Reason()
     {
         if (NeedsDisplay && !Roadblade.Desktop.Program.DisplayAvailable())
             return "no display (DISPLAY is unset): run under xvfb-run to open the game's window";

@@ -75,13 +75,13 @@ internal sealed class Png
         return new Png { Width = width, Height = height, DistinctColors = colors.Count, LumaSpread = Spread(luma, width * height) };
     }
 
-    static int Paeth(int a, int b, int c)
+    private static int Paeth(int a, int b, int c)
     {
         int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
-    static int Spread(int[] histogram, int total)
+    private static int Spread(int[] histogram, int total)
     {
         int low = -1, high = 0, seen = 0;
         for (int v = 0; v < 256; v++)

@@ -5,7 +5,7 @@ namespace Roadblade.Tests.InputReading;
 
 public class AxisTests
 {
-    readonly HeadlessHost _host = new(frameTime: 1f / 60f);
+    private readonly HeadlessHost _host = new(frameTime: 1f / 60f);
 
     [Theory]
     [InlineData("Horizontal", 1f, Key.RightArrow)]

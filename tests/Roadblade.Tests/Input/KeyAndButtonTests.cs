@@ -8,9 +8,9 @@ namespace Roadblade.Tests.InputReading;
 [Collection("EngineStatics")]
 public class KeyAndButtonTests
 {
-    readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new();
 
-    (bool Down, bool Held, bool Up) KeyState(Key k) => (Input.GetKeyDown(k), Input.GetKey(k), Input.GetKeyUp(k));
+    private (bool Down, bool Held, bool Up) KeyState(Key k) => (Input.GetKeyDown(k), Input.GetKey(k), Input.GetKeyUp(k));
 
     [Fact]
     public void HeldKey_IsDownOnFirstFrameOnly_ThenUpOnTheFrameAfterRelease()

@@ -6,9 +6,9 @@ namespace Roadblade.Tests.InputReading;
 
 public class TouchTests
 {
-    readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new();
 
-    List<(int, TouchPhase, Vector2)> Frame(Action<ScriptedInput>? script = null)
+    private List<(int, TouchPhase, Vector2)> Frame(Action<ScriptedInput>? script = null)
     {
         script?.Invoke(_host.Input);
         _host.Advance();

@@ -8,7 +8,7 @@ namespace Roadblade.Tests.Model;
 [Collection("GameState")]
 public sealed class EventsAndListsTests : GameStateTest
 {
-    static readonly string[] ActionEventNames =
+    private static readonly string[] ActionEventNames =
     [
         "OnCollectCoins", "OnGoldFlash", "OnHealthChanged", "OnHealthbarFlash", "OnHealthbarFlashDamage",
         "OnReachGameFinish", "OnKillEnemy", "OnStartLoadMap", "OnPressMission",

@@ -18,12 +18,12 @@ public sealed class GameStateCollection
 public abstract class GameStateTest : IDisposable
 {
     // The system language comes from the locale variables, LC_ALL first.
-    readonly string? _savedLcAll = Environment.GetEnvironmentVariable("LC_ALL");
+    private readonly string? _savedLcAll = Environment.GetEnvironmentVariable("LC_ALL");
 
     /// <summary>The game's text tables as copied beside the test binaries.</summary>
     public static readonly string LocalizationFolder = FindLocalizationFolder();
 
-    static string FindLocalizationFolder()
+    private static string FindLocalizationFolder()
     {
         // The build is meant to put them in "Localization"; older builds kept the source path "content/Localization".
         string[] candidates =

@@ -7,7 +7,7 @@ namespace Roadblade.Tests.Model;
 [Collection("GameState")]
 public sealed class HealthAndArmorTests : GameStateTest
 {
-    static void Set(float health, float armor, int armorMax)
+    private static void Set(float health, float armor, int armorMax)
     {
         GameModel.ArmorMax = armorMax;
         GameModel.Health = health;

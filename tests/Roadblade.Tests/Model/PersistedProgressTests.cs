@@ -8,7 +8,7 @@ namespace Roadblade.Tests.Model;
 [Collection("GameState")]
 public sealed class PersistedProgressTests : GameStateTest
 {
-    static PropertyInfo Property(string name) =>
+    private static PropertyInfo Property(string name) =>
         typeof(GameModel).GetProperty(name, BindingFlags.Public | BindingFlags.Static)
         ?? throw new InvalidOperationException("GameModel has no property " + name);
 

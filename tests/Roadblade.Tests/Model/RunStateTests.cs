@@ -9,11 +9,11 @@ namespace Roadblade.Tests.Model;
 [Collection("GameState")]
 public sealed class RunStateTests : GameStateTest
 {
-    static FieldInfo Field(string name) =>
+    private static FieldInfo Field(string name) =>
         typeof(GameModel).GetField(name, BindingFlags.Public | BindingFlags.Static)
         ?? throw new InvalidOperationException("GameModel has no field " + name);
 
-    static void SetNonZero(string name)
+    private static void SetNonZero(string name)
     {
         var field = Field(name);
         object value = field.FieldType == typeof(bool) ? true : field.FieldType == typeof(float) ? 7.5f : (object)7;

@@ -7,7 +7,7 @@ namespace Roadblade.Tests.Physics;
 public class JointTests
 {
     /// <summary>A fixed anchor body at y = 5 and a bar hanging below it, joined at the anchor's centre.</summary>
-    static (Rigidbody Anchor, Rigidbody Bar, CharacterJoint Joint) Pendulum(PhysicsScene s, float swing)
+    private static (Rigidbody Anchor, Rigidbody Bar, CharacterJoint Joint) Pendulum(PhysicsScene s, float swing)
     {
         var top = s.Box("top", new Vector3(0, 5, 0), new Vector3(0.4f, 0.4f, 0.4f));
         var anchor = top.AddComponent<Rigidbody>();

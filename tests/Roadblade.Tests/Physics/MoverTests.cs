@@ -6,10 +6,10 @@ namespace Roadblade.Tests.Physics;
 
 public class MoverTests
 {
-    const float Dt = 0.02f;
+    private const float Dt = 0.02f;
 
     /// <summary>Walks with gravity the way game code does: fall speed builds while airborne, resets on ground.</summary>
-    static void WalkWithGravity(CharacterMover m, Vector3 walkPerSecond, ref float fallSpeed)
+    private static void WalkWithGravity(CharacterMover m, Vector3 walkPerSecond, ref float fallSpeed)
     {
         fallSpeed = m.IsGrounded ? -1f : fallSpeed - 9.81f * Dt;
         m.Move((walkPerSecond + new Vector3(0, fallSpeed, 0)) * Dt);

@@ -6,7 +6,7 @@ using Roadblade.Platform.Testing;
 namespace Roadblade.Tests.Physics;
 
 /// <summary>A headless engine at one fixed step per frame, with builders for the usual test bodies.</summary>
-sealed class PhysicsScene
+internal sealed class PhysicsScene
 {
     public readonly HeadlessHost Host = new(frameTime: 0.02f);
 
@@ -65,7 +65,7 @@ sealed class PhysicsScene
 }
 
 /// <summary>Writes every contact callback as "object kind other".</summary>
-sealed class ContactLog : Behaviour
+internal sealed class ContactLog : Behaviour
 {
     public List<string> Lines = new();
     public List<Collision> Collisions = new();
@@ -84,11 +84,11 @@ sealed class ContactLog : Behaviour
 }
 
 /// <summary>Runs a scripted step every update (or every fixed step), with a running count.</summary>
-sealed class Driver : Behaviour
+internal sealed class Driver : Behaviour
 {
     public Action<int> Step = _ => { };
     public bool InFixedStep;
-    int _n;
+    private int _n;
 
     protected override void Update()
     {

@@ -7,7 +7,7 @@ namespace Roadblade.Tests.Physics;
 public class TriggerTests
 {
     /// <summary>Builds something that crosses x from -3 to +3 at 0.1 per frame, by its own means.</summary>
-    static GameObject Entrant(PhysicsScene s, string kind)
+    private static GameObject Entrant(PhysicsScene s, string kind)
     {
         var start = new Vector3(-3f, 1f, 0f);
         switch (kind)

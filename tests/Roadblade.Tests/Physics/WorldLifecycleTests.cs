@@ -9,7 +9,7 @@ namespace Roadblade.Tests.Physics;
 public class WorldLifecycleTests
 {
     [Fact]
-    public void LoadingAnotherScene_DisposesTheOldWorld_AndKeptObjectsMoveToTheKeptWorld()
+    public void LoadingAnotherScene_RemovesTheOldScenesColliders_AndKeptObjectsStayQueryable()
     {
         var s = new PhysicsScene();
         string first = "Tests/Physics/first/" + Guid.NewGuid(), second = "Tests/Physics/second/" + Guid.NewGuid();
@@ -19,21 +19,53 @@ public class WorldLifecycleTests
         var hero = s.Mover("hero", Vector3.Zero);
         EngineObject.DontDestroyOnLoad(hero.GameObject);
         s.Host.Advance(2);
-        var old = s.World;
+        Assert.Equal(2, s.World.ColliderCount);
         Assert.True(PhysicsQueries.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var before));
         Assert.Equal("hero", before.GameObject.Name);
 
         s.Host.Load(second);
         s.Host.Advance(2);
 
-        Assert.Equal(0, old.ColliderCount);
-        Assert.Null(old.Jitter);
+        Assert.Equal(1, s.World.ColliderCount);
+        Assert.Same(s.World, s.Host.Engine.Scenes.Persistent.Physics);
         Assert.False(PhysicsQueries.Raycast(new Vector3(0, 1, 2), Vector3.UnitZ, 10f));
-        Assert.Equal(1, s.Host.Engine.Scenes.Persistent.Physics.ColliderCount);
         Assert.True(PhysicsQueries.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var after));
         Assert.Same(hero.GameObject, after.GameObject);
         hero.Move(new Vector3(0.1f, 0, 0));
         Assert.Equal(0.1f, hero.Placement.Position.X, 3);
+    }
+
+    /// <summary>Kept across the load: a walker, a trigger zone and a ball; the next scene has a wall and a floor.</summary>
+    [Fact]
+    public void KeptObjects_MeetTheNewScenesColliders_ForMovesContactsAndQueries()
+    {
+        var s = new PhysicsScene();
+        string first = "Tests/Physics/first/" + Guid.NewGuid(), second = "Tests/Physics/second/" + Guid.NewGuid();
+        SceneManager.Register(first, _ => { });
+        SceneManager.Register(second, _ =>
+        {
+            s.Box("wall", new Vector3(3f, 1f, 0f), new Vector3(1f, 2f, 10f)); // faces x = 2.5
+            s.Box("floor", new Vector3(20f, -0.5f, 0f), new Vector3(6f, 1f, 6f)); // top at y = 0, x 17..23
+            s.Box("post", new Vector3(-10f, 0f, 0f), Vector3.One);
+        });
+        s.Host.Load(first);
+        var hero = s.Mover("hero", Vector3.Zero);
+        var zone = s.Box("zone", new Vector3(-10f, 0f, 0f), new Vector3(3f, 3f, 3f), trigger: true);
+        var lines = new List<string>();
+        PhysicsScene.Log(zone, lines);
+        var ball = s.Ball("ball", new Vector3(20f, 3f, 0f));
+        foreach (var kept in new[] { hero.GameObject, zone, ball }) EngineObject.DontDestroyOnLoad(kept);
+        s.Host.Advance(1);
+
+        s.Host.Load(second);
+        PhysicsScene.Drive(hero.GameObject, _ => hero.Move(new Vector3(0.2f, 0f, 0f)));
+        s.Host.Advance(40); // 8 units asked for
+
+        Assert.InRange(hero.Placement.Position.X, 1.9f, 2.0f); // stopped by the new wall
+        Assert.Contains("zone trigger-enter post", lines);
+        Assert.InRange(ball.Placement.Position.Y, 0.4f, 0.6f); // rests on the new floor
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0f, 1f, 2f), Vector3.UnitX, out var hit));
+        Assert.Equal("wall", hit.GameObject.Name);
     }
 
     [Fact]
@@ -59,7 +91,7 @@ public class WorldLifecycleTests
     }
 
     /// <summary>Removes every other guest the moment it touches the zone, and itself on the way.</summary>
-    sealed class Sweeper : Behaviour
+    private sealed class Sweeper : Behaviour
     {
         public List<string> Seen = new();
 
@@ -159,5 +191,5 @@ public class PhysicsInputTests
         finally { Log.Sink = sink; }
     }
 
-    static bool JitterFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool JitterFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

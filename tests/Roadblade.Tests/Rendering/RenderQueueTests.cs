@@ -131,7 +131,7 @@ public class RenderQueueTests
         Assert.Equal(300, q.OpaqueCount + q.TransparentCount);
     }
 
-    static string[] Names(ReadOnlySpan<DrawItem> items)
+    private static string[] Names(ReadOnlySpan<DrawItem> items)
     {
         var names = new string[items.Length];
         for (int i = 0; i < items.Length; i++) names[i] = items[i].Renderer.GameObject.Name;

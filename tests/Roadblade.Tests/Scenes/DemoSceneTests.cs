@@ -18,7 +18,7 @@ namespace Roadblade.Tests.Scenes;
 [Collection("EngineStatics")]
 public class DemoSceneTests
 {
-    static (HeadlessHost Host, GameObject Hero) Start()
+    private static (HeadlessHost Host, GameObject Hero) Start()
     {
         GameContent.RegisterAll();
         var host = new HeadlessHost(seed: 7);

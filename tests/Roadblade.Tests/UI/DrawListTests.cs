@@ -11,7 +11,7 @@ namespace Roadblade.Tests.UI;
 [Collection("EngineStatics")]
 public class DrawListTests
 {
-    readonly UiFixture _ui = new();
+    private readonly UiFixture _ui = new();
 
     [Theory]
     [InlineData(-0.5f, 0f)]
@@ -67,7 +67,7 @@ public class DrawListTests
         Assert.Equal(3, _ui.Host.Engine.Ui.BuildDrawList().Count);
     }
 
-    static List<UiDrawKind> Kinds(UiDrawList list)
+    private static List<UiDrawKind> Kinds(UiDrawList list)
     {
         var kinds = new List<UiDrawKind>();
         foreach (var c in list.Commands) kinds.Add(c.Kind);

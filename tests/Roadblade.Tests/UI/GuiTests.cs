@@ -7,8 +7,8 @@ namespace Roadblade.Tests.UI;
 public class GuiTests
 {
     // At 1920×1080 a Gui unit is 1.5 pixels: the button (100, 100, 200×60) covers pixels 150–450 × 150–240.
-    readonly UiFixture _ui = new(1920, 1080);
-    readonly OverlayGui _overlay;
+    private readonly UiFixture _ui = new(1920, 1080);
+    private readonly OverlayGui _overlay;
 
     public GuiTests()
     {

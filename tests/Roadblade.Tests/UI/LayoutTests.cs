@@ -45,7 +45,7 @@ public class LayoutTests
         AssertRect(atWide, rect.ScreenRect);
     }
 
-    static void AssertRect(float[] expected, ScreenRect actual)
+    private static void AssertRect(float[] expected, ScreenRect actual)
     {
         var want = new ScreenRect(expected[0], expected[1], expected[2], expected[3]);
         Assert.True(MathF.Abs(want.X - actual.X) < 1e-3f && MathF.Abs(want.Y - actual.Y) < 1e-3f

@@ -3,7 +3,7 @@ using Roadblade.Platform.UI;
 namespace Roadblade.Tests.UI;
 
 /// <summary>An overlay with one button and a label, counting its clicks.</summary>
-sealed class OverlayGui : GuiBehaviour
+internal sealed class OverlayGui : GuiBehaviour
 {
     public int Clicks;
     public bool ButtonEnabled = true;

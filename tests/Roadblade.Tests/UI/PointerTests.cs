@@ -7,10 +7,10 @@ namespace Roadblade.Tests.UI;
 
 public class PointerTests
 {
-    readonly UiFixture _ui = new();
+    private readonly UiFixture _ui = new();
 
-    static readonly Vector2 OnButton = new(150, 125);
-    static readonly Vector2 OffButton = new(600, 400);
+    private static readonly Vector2 OnButton = new(150, 125);
+    private static readonly Vector2 OffButton = new(600, 400);
 
     [Theory]
     [InlineData(150, 125, 150, 125, 1)] // press and release on it

@@ -6,11 +6,11 @@ namespace Roadblade.Tests.UI;
 
 public class TouchStickTests
 {
-    readonly UiFixture _ui = new(1920, 1080); // 1.5 pixels per canvas unit
-    readonly TouchStick _stick;
-    readonly Vector2 _centre;
-    const float RadiusUnits = 80f;
-    const float RadiusPx = RadiusUnits * 1.5f;
+    private readonly UiFixture _ui = new(1920, 1080); // 1.5 pixels per canvas unit
+    private readonly TouchStick _stick;
+    private readonly Vector2 _centre;
+    private const float RadiusUnits = 80f;
+    private const float RadiusPx = RadiusUnits * 1.5f;
 
     public TouchStickTests()
     {

@@ -6,7 +6,7 @@ using Roadblade.Platform.UI;
 namespace Roadblade.Tests.UI;
 
 /// <summary>A headless host with one canvas at the reference size, and helpers to put controls on it and click them.</summary>
-sealed class UiFixture
+internal sealed class UiFixture
 {
     public UiFixture(int width = 1280, int height = 720)
     {

@@ -18,7 +18,7 @@ public static class BenchScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
-    static void Build(Scene scene)
+    private static void Build(Scene scene)
     {
         scene.Render.FogEnabled = true;
         scene.Render.FogColor = new Color(0.74f, 0.82f, 0.92f);
@@ -54,7 +54,7 @@ public static class BenchScene
             BenchWalker.Build(i, new Vector3(-39f + i % 20 * 4f, 0.05f, 0f + i / 20 * 4f), body, clip);
     }
 
-    static GameObject Block(string name, Vector3 position, Vector3 scale, Material material)
+    private static GameObject Block(string name, Vector3 position, Vector3 scale, Material material)
     {
         var go = new GameObject(name);
         go.Placement.Position = position;

@@ -9,12 +9,12 @@ namespace Roadblade.Game.Scenes.Bench;
 /// <summary>A capsule mover that paces along x between the posts, its two bones swaying on a looping clip.</summary>
 public sealed class BenchWalker : Behaviour
 {
-    float _direction = 1f;
-    float _turnAt;
-    float _fall;
-    CharacterMover? _mover;
+    private float _direction = 1f;
+    private float _turnAt;
+    private float _fall;
+    private CharacterMover? _mover;
 
-    static Mesh? _mesh;
+    private static Mesh? _mesh;
 
     public static GameObject Build(int index, Vector3 at, Material material, AnimationClip clip)
     {
@@ -44,7 +44,7 @@ public sealed class BenchWalker : Behaviour
         return root;
     }
 
-    static Mesh FigureMesh()
+    private static Mesh FigureMesh()
     {
         var mesh = new MeshBuilder("BenchFigure") { Bone = 0 };
         mesh.Capsule(0.3f, 1.4f);

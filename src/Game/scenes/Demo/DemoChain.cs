@@ -8,12 +8,12 @@ namespace Roadblade.Game.Scenes.Demo;
 /// <summary>A five-bone tail drawn as one skinned mesh, cross-fading between a sway and a curl every two seconds.</summary>
 public sealed class DemoChain : Behaviour
 {
-    const int BoneCount = 5;
-    const float BoneLength = 0.55f;
+    private const int BoneCount = 5;
+    private const float BoneLength = 0.55f;
     public const string Sway = "Sway";
     public const string Curl = "Curl";
 
-    ClipPlayer? _player;
+    private ClipPlayer? _player;
 
     /// <summary>Clip events that reached the chain; the HUD shows the count.</summary>
     public int Beats { get; private set; }
@@ -53,7 +53,7 @@ public sealed class DemoChain : Behaviour
     }
 
     /// <summary>A looping two-second clip: every bone swings about z by `swing` around a bend of `bend` degrees.</summary>
-    static AnimationClip MakeClip(string name, float swing, float bend)
+    private static AnimationClip MakeClip(string name, float swing, float bend)
     {
         var clip = new AnimationClip(name, 2f, WrapMode.Loop);
         string path = "";
@@ -74,11 +74,14 @@ public sealed class DemoChain : Behaviour
     protected override void Start()
     {
         _player = GetComponent<ClipPlayer>();
-        _player?.Play(Sway);
+        if (_player != null) _player.Play(Sway);
         InvokeRepeating(nameof(Switch), 2f, 2f);
     }
 
-    void Switch() => _player?.CrossFade(Playing == Sway ? Curl : Sway, 0.8f);
+    private void Switch()
+    {
+        if (_player != null) _player.CrossFade(Playing == Sway ? Curl : Sway, 0.8f);
+    }
 
-    void Beat() => Beats++;
+    private void Beat() => Beats++;
 }

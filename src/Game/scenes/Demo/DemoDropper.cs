@@ -9,18 +9,18 @@ namespace Roadblade.Game.Scenes.Demo;
 /// <summary>Drops boxes and balls that tumble on the road and clear themselves away.</summary>
 public sealed class DemoDropper : Behaviour
 {
-    static readonly Material[] Paints =
+    private static readonly Material[] Paints =
     [
         new(Color.FromHex(0xD9A441), name: "crate"),
         new(Color.FromHex(0x5E8C61), name: "moss"),
         new(Color.FromHex(0xB8322A), name: "lacquer"),
     ];
 
-    int _count;
+    private int _count;
 
     protected override void Start() => InvokeRepeating(nameof(Drop), 0.3f, 0.9f);
 
-    void Drop()
+    private void Drop()
     {
         bool ball = _count++ % 3 == 2;
         var go = new GameObject(ball ? "Ball" : "Crate");

@@ -10,14 +10,14 @@ namespace Roadblade.Game.Scenes.Demo;
 /// <summary>Title, status line, a fill bar that breathes, a button with a click sound and the on-screen stick.</summary>
 public sealed class DemoHud : Behaviour
 {
-    Label? _status;
-    Image? _fill;
-    AudioSource? _click;
-    DemoTriggerZone? _zone;
-    DemoChain? _chain;
-    int _clicks;
-    int _shownClicks = -1, _shownInside = -1, _shownBeats = -1;
-    string _shownClip = "";
+    private Label? _status;
+    private Image? _fill;
+    private AudioSource? _click;
+    private DemoTriggerZone? _zone;
+    private DemoChain? _chain;
+    private int _clicks;
+    private int _shownClicks = -1, _shownInside = -1, _shownBeats = -1;
+    private string _shownClip = "";
 
     public int Clicks => _clicks;
 
@@ -63,7 +63,7 @@ public sealed class DemoHud : Behaviour
             .Build("Bell");
     }
 
-    static Label Text(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    private static Label Text(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
         var go = Child(parent, name, anchor, position, size);
         var label = go.AddComponent<Label>();
@@ -72,7 +72,7 @@ public sealed class DemoHud : Behaviour
         return label;
     }
 
-    static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    private static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var image = Child(parent, name, anchor, position, size).AddComponent<Image>();
         image.Color = color;
@@ -80,7 +80,7 @@ public sealed class DemoHud : Behaviour
         return image;
     }
 
-    static GameObject Child(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    private static GameObject Child(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);
         go.Placement.SetParent(parent.Placement, false);
@@ -90,8 +90,10 @@ public sealed class DemoHud : Behaviour
 
     protected override void Start()
     {
-        _zone = GameObject.Find("TriggerZone")?.GetComponent<DemoTriggerZone>();
-        _chain = GameObject.Find("BoneChain")?.GetComponent<DemoChain>();
+        var zone = GameObject.Find("TriggerZone");
+        _zone = zone != null ? zone.GetComponent<DemoTriggerZone>() : null;
+        var chain = GameObject.Find("BoneChain");
+        _chain = chain != null ? chain.GetComponent<DemoChain>() : null;
     }
 
     protected override void Update()
@@ -100,16 +102,17 @@ public sealed class DemoHud : Behaviour
         if (_fill != null) _fill.FillAmount = 0.5f + 0.5f * MathF.Sin(GameTime.SinceSceneLoad * 1.3f);
 
         // Rebuild the status text only when something in it changed: no string per frame.
-        int inside = _zone?.Inside ?? 0, beats = _chain?.Beats ?? 0;
-        string clip = _chain?.Playing ?? "";
+        int inside = _zone != null ? _zone.Inside : 0;
+        int beats = _chain != null ? _chain.Beats : 0;
+        string clip = _chain != null ? _chain.Playing : "";
         if (_status == null || (inside == _shownInside && beats == _shownBeats && _clicks == _shownClicks && clip == _shownClip)) return;
         _shownInside = inside; _shownBeats = beats; _shownClicks = _clicks; _shownClip = clip;
         _status.Text = $"zone: {(inside > 0 ? "occupied" : "empty")}   chain: {clip} ({beats} beats)   bell: {_clicks}";
     }
 
-    void Ring()
+    private void Ring()
     {
         _clicks++;
-        _click?.Play();
+        if (_click != null) _click.Play();
     }
 }

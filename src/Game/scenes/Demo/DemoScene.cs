@@ -15,7 +15,7 @@ public static class DemoScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
-    static void Build(Scene scene)
+    private static void Build(Scene scene)
     {
         var fog = new Color(0.74f, 0.82f, 0.92f);
         scene.Render.AmbientColor = new Color(0.45f, 0.46f, 0.52f);
@@ -46,16 +46,16 @@ public static class DemoScene
         DemoHud.Build();
     }
 
-    static readonly Material Earth = new(Color.FromHex(0x9C7B55), name: "earth");
-    static readonly Material Slab = new(Color.FromHex(0x8D8A84), name: "slab");
-    static readonly Material Plaster = new(Color.FromHex(0xE8DCC4), name: "plaster");
-    static readonly Material Roof = new(Color.FromHex(0x3B3F4A), name: "roof");
-    static readonly Material Lacquer = new(Color.FromHex(0xB8322A), name: "lacquer");
-    static readonly Material Wood = new(Color.FromHex(0x6B3F24), name: "wood");
-    static readonly Material Blossom = new(Color.FromHex(0xF2B8C6), name: "blossom");
+    private static readonly Material Earth = new(Color.FromHex(0x9C7B55), name: "earth");
+    private static readonly Material Slab = new(Color.FromHex(0x8D8A84), name: "slab");
+    private static readonly Material Plaster = new(Color.FromHex(0xE8DCC4), name: "plaster");
+    private static readonly Material Roof = new(Color.FromHex(0x3B3F4A), name: "roof");
+    private static readonly Material Lacquer = new(Color.FromHex(0xB8322A), name: "lacquer");
+    private static readonly Material Wood = new(Color.FromHex(0x6B3F24), name: "wood");
+    private static readonly Material Blossom = new(Color.FromHex(0xF2B8C6), name: "blossom");
 
     /// <summary>Road, backdrop and the wall; drawn merged, one mesh per material.</summary>
-    static void BuildRoad()
+    private static void BuildRoad()
     {
         var road = new GameObject("Road");
         Solid("Ground", road, PrimitiveMeshes.Box, new Vector3(20f, -0.5f, 2.5f), new Vector3(90f, 1f, 25f), Earth);
@@ -85,7 +85,7 @@ public static class DemoScene
         StaticMerge.Merge(road);
     }
 
-    static GameObject Prop(string name, GameObject parent, Mesh mesh, Vector3 position, Vector3 scale, Material material)
+    private static GameObject Prop(string name, GameObject parent, Mesh mesh, Vector3 position, Vector3 scale, Material material)
     {
         var go = new GameObject(name);
         go.Placement.SetParent(parent.Placement, false);
@@ -98,7 +98,7 @@ public static class DemoScene
     }
 
     /// <summary>A prop with a box collider of its own size (the unit box scaled by the placement).</summary>
-    static GameObject Solid(string name, GameObject parent, Mesh mesh, Vector3 position, Vector3 scale, Material material)
+    private static GameObject Solid(string name, GameObject parent, Mesh mesh, Vector3 position, Vector3 scale, Material material)
     {
         var go = Prop(name, parent, mesh, position, scale, material);
         go.Tag = "Road";
@@ -106,7 +106,7 @@ public static class DemoScene
         return go;
     }
 
-    static GameObject BuildHero(Vector3 at)
+    private static GameObject BuildHero(Vector3 at)
     {
         var hero = new GameObject("Hero") { Tag = "Player" };
         hero.Placement.Position = at;
@@ -123,7 +123,7 @@ public static class DemoScene
         return hero;
     }
 
-    static void BuildTriggerZone(Vector3 at)
+    private static void BuildTriggerZone(Vector3 at)
     {
         var zone = new GameObject("TriggerZone");
         zone.Placement.Position = at + new Vector3(0f, 1f, 0f);

@@ -10,8 +10,8 @@ public sealed class DemoTriggerZone : Behaviour
     public static readonly Color Idle = new(0.3f, 0.55f, 1f, 0.35f);
     public static readonly Color Occupied = new(0.3f, 1f, 0.45f, 0.5f);
 
-    int _inside;
-    MeshRenderer? _renderer;
+    private int _inside;
+    private MeshRenderer? _renderer;
 
     /// <summary>Colliders inside now; the HUD shows it.</summary>
     public int Inside => _inside;
@@ -33,8 +33,8 @@ public sealed class DemoTriggerZone : Behaviour
         Paint();
     }
 
-    void Paint()
+    private void Paint()
     {
-        if (_renderer?.Material is { } m) m.Color = _inside > 0 ? Occupied : Idle;
+        if (_renderer != null && _renderer.Material is { } m) m.Color = _inside > 0 ? Occupied : Idle;
     }
 }

@@ -10,8 +10,8 @@ namespace Roadblade.Game.Scenes.Demo;
 public sealed class DemoWalker : Behaviour
 {
     public float Speed = 5f;
-    CharacterMover? _mover;
-    float _fallSpeed;
+    private CharacterMover? _mover;
+    private float _fallSpeed;
 
     protected override void Start() => _mover = GetComponent<CharacterMover>();
 

@@ -26,8 +26,8 @@ public static class MapArt
     public const string TutorialArrow = Folder + "TutorialArrow";
     public static string ZoneBackground(int zone) => Folder + "Zone" + zone;
 
-    const float Aspect = 16f / 9f;
-    const int MapWidth = 960, MapHeight = 540;
+    private const float Aspect = 16f / 9f;
+    private const int MapWidth = 960, MapHeight = 540;
 
     /// <summary>Where the ten locations of each zone sit, as fractions of the screen (x right, y down).</summary>
     public static readonly Vector2[][] LocationSpots =
@@ -38,7 +38,7 @@ public static class MapArt
         Trail(0.29f, 0.57f, 0.02f),
     ];
 
-    static Vector2[] Trail(float high, float low, float sway)
+    private static Vector2[] Trail(float high, float low, float sway)
     {
         var spots = new Vector2[10];
         for (int i = 0; i < 10; i++)
@@ -71,7 +71,7 @@ public static class MapArt
 
     // ---- small pictures ----
 
-    static Color StarPicture(Vector2 p, int size, bool on)
+    private static Color StarPicture(Vector2 p, int size, bool on)
     {
         var c = new Vector2(0.5f, 0.53f);
         var col = Over(Color.Clear, new Color(0f, 0f, 0f, 0.45f), Cover(Star(p, c + new Vector2(0f, 0.03f), 0.46f), size));
@@ -82,7 +82,7 @@ public static class MapArt
         return col;
     }
 
-    static Color LockPicture(Vector2 p, int size)
+    private static Color LockPicture(Vector2 p, int size)
     {
         var col = Disc(p, size, new Color(0.25f, 0.27f, 0.32f), 0.44f);
         float shackle = Cut(Ring(p, new Vector2(0.5f, 0.42f), 0.13f, 0.06f), Box(p, new Vector2(0.5f, 0.56f), new Vector2(0.3f, 0.1f)));
@@ -93,20 +93,20 @@ public static class MapArt
         return col;
     }
 
-    static float Tick(Vector2 p, float scale = 1f)
+    private static float Tick(Vector2 p, float scale = 1f)
     {
         var c = new Vector2(0.5f, 0.5f);
         var q = c + (p - c) / scale;
         return Union(Segment(q, new Vector2(0.28f, 0.52f), new Vector2(0.44f, 0.68f), 0.11f), Segment(q, new Vector2(0.44f, 0.68f), new Vector2(0.74f, 0.34f), 0.11f)) * scale;
     }
 
-    static Color CheckPicture(Vector2 p, int size)
+    private static Color CheckPicture(Vector2 p, int size)
     {
         var col = Disc(p, size, Color.FromHex(0x34A853), 0.45f);
         return Over(col, Color.White, Cover(Tick(p, 0.9f), size));
     }
 
-    static Color CheckboxPicture(Vector2 p, int size, bool on)
+    private static Color CheckboxPicture(Vector2 p, int size, bool on)
     {
         var c = new Vector2(0.5f, 0.5f);
         var col = Over(Color.Clear, new Color(0f, 0f, 0f, 0.4f), Cover(Box(p, c + new Vector2(0f, 0.03f), new Vector2(0.42f), 0.1f), size));
@@ -116,14 +116,14 @@ public static class MapArt
         return col;
     }
 
-    static Color ArrowPicture(Vector2 p, int size)
+    private static Color ArrowPicture(Vector2 p, int size)
     {
         var col = Disc(p, size, Color.FromHex(0xE07A1F), 0.44f);
         float chevron = Union(Segment(p, new Vector2(0.42f, 0.3f), new Vector2(0.62f, 0.5f), 0.11f), Segment(p, new Vector2(0.62f, 0.5f), new Vector2(0.42f, 0.7f), 0.11f));
         return Over(col, Color.White, Cover(chevron, size));
     }
 
-    static Color RingPicture(Vector2 p, int size)
+    private static Color RingPicture(Vector2 p, int size)
     {
         var c = new Vector2(0.5f, 0.5f);
         float r = Vector2.Distance(p, c);
@@ -132,7 +132,7 @@ public static class MapArt
         return Over(col, new Color(1f, 0.9f, 0.45f), Cover(SpriteArt.Ring(p, c, 0.43f, 0.05f), size));
     }
 
-    static Color PointerPicture(Vector2 p, int size)
+    private static Color PointerPicture(Vector2 p, int size)
     {
         float shape = Union(Box(p, new Vector2(0.5f, 0.28f), new Vector2(0.1f, 0.2f), 0.03f),
             Triangle(p, new Vector2(0.2f, 0.48f), new Vector2(0.8f, 0.48f), new Vector2(0.5f, 0.86f)));
@@ -174,16 +174,16 @@ public static class MapArt
         return new Sprite(ZoneBackground(zone), MapWidth, MapHeight, rgba);
     }
 
-    const int Px = MapHeight; // distances are in map heights: one pixel is 1/540
+    private const int Px = MapHeight; // distances are in map heights: one pixel is 1/540
 
-    static float Hash(float x, float y)
+    private static float Hash(float x, float y)
     {
         float h = MathF.Sin(x * 127.1f + y * 311.7f) * 43758.547f;
         return h - MathF.Floor(h);
     }
 
     /// <summary>Smooth value noise in [0, 1].</summary>
-    static float Noise(Vector2 p)
+    private static float Noise(Vector2 p)
     {
         float ix = MathF.Floor(p.X), iy = MathF.Floor(p.Y);
         float fx = p.X - ix, fy = p.Y - iy;
@@ -193,7 +193,7 @@ public static class MapArt
         return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
     }
 
-    static Color Vignette(Color c, Vector2 p)
+    private static Color Vignette(Color c, Vector2 p)
     {
         var d = new Vector2(p.X / Aspect - 0.5f, p.Y - 0.5f);
         float k = 1f - Math.Clamp(d.LengthSquared() * 0.9f, 0f, 0.35f);
@@ -201,7 +201,7 @@ public static class MapArt
     }
 
     /// <summary>The trail between the locations: a pale band with a dark edge and dashes down its middle.</summary>
-    static Color TrailOver(Color c, Vector2 p, Vector2[] pts, int zone)
+    private static Color TrailOver(Color c, Vector2 p, Vector2[] pts, int zone)
     {
         float best = float.MaxValue, along = 0f, run = 0f;
         for (int i = 0; i + 1 < pts.Length; i++)
@@ -234,7 +234,7 @@ public static class MapArt
         return c;
     }
 
-    static Color Japan(Vector2 p)
+    private static Color Japan(Vector2 p)
     {
         // Sky to the horizon, Mount Fuji, then green land with a river and cherry trees.
         var col = Color.Lerp(Color.FromHex(0xF6E7C8), Color.FromHex(0xBFD8E8), Math.Clamp(1f - p.Y * 5f, 0f, 1f));
@@ -270,7 +270,7 @@ public static class MapArt
         return col;
     }
 
-    static Color Pagoda(Color col, Vector2 p, Vector2 baseAt, float w)
+    private static Color Pagoda(Color col, Vector2 p, Vector2 baseAt, float w)
     {
         for (int tier = 0; tier < 3; tier++)
         {
@@ -283,7 +283,7 @@ public static class MapArt
         return col;
     }
 
-    static Color Torii(Color col, Vector2 p, Vector2 at, float w)
+    private static Color Torii(Color col, Vector2 p, Vector2 at, float w)
     {
         var red = Color.FromHex(0xC0392B);
         col = Over(col, red, Cover(Box(p, at + new Vector2(-w * 0.6f, -w * 0.6f), new Vector2(w * 0.08f, w * 0.6f)), Px));
@@ -293,7 +293,7 @@ public static class MapArt
         return col;
     }
 
-    static Color Blossom(Color col, Vector2 p, Vector2 at, float r)
+    private static Color Blossom(Color col, Vector2 p, Vector2 at, float r)
     {
         col = Over(col, new Color(0f, 0f, 0f, 0.18f), Cover(Circle(p, at + new Vector2(0.006f, r * 0.9f), r * 0.9f), Px));
         col = Over(col, Color.FromHex(0x6B3F24), Cover(Box(p, at + new Vector2(0f, r * 0.8f), new Vector2(r * 0.12f, r * 0.5f)), Px));
@@ -302,7 +302,7 @@ public static class MapArt
         return Over(col, pink, Cover(crown, Px));
     }
 
-    static Color Forest(Vector2 p)
+    private static Color Forest(Vector2 p)
     {
         var col = Color.Lerp(Color.FromHex(0x3F6B3A), Color.FromHex(0x2C4F2E), Noise(p * 6f));
         col = Color.Lerp(col, Color.FromHex(0x6F8F45), Math.Clamp(Noise(p * 3f + new Vector2(5f)) - 0.45f, 0f, 1f));
@@ -336,7 +336,7 @@ public static class MapArt
         return col;
     }
 
-    static Color Egypt(Vector2 p)
+    private static Color Egypt(Vector2 p)
     {
         var sand = Color.Lerp(Color.FromHex(0xE6C789), Color.FromHex(0xD6AC66), Noise(p * 5f) * 0.8f);
         var col = Color.Lerp(Color.FromHex(0xF3E2B5), sand, Math.Clamp(p.Y * 6f, 0f, 1f));
@@ -375,7 +375,7 @@ public static class MapArt
         return col;
     }
 
-    static Color Pyramid(Color col, Vector2 p, Vector2 apexBase, float w)
+    private static Color Pyramid(Color col, Vector2 p, Vector2 apexBase, float w)
     {
         var apex = new Vector2(apexBase.X, apexBase.Y - w * 0.75f);
         var left = new Vector2(apexBase.X - w, apexBase.Y);
@@ -386,7 +386,7 @@ public static class MapArt
         return col;
     }
 
-    static Color Dungeon(Vector2 p)
+    private static Color Dungeon(Vector2 p)
     {
         // Flagstones: a staggered grid of dark slabs with mortar between.
         float rowH = 0.075f;

@@ -15,7 +15,7 @@ public static class MapScene
 {
     public static void Register() => SceneManager.Register(MapScreenController.SceneName, Build);
 
-    static void Build(Scene scene)
+    private static void Build(Scene scene)
     {
         scene.Render.AmbientColor = new Color(0.5f, 0.5f, 0.55f);
         var cameraObject = new GameObject("MapCamera") { Tag = "MainCamera" };
@@ -87,7 +87,7 @@ public static class MapScene
         Services.MapServices.Attach(root);
     }
 
-    static Button ArrowButton(GameObject parent, string name, Vector2 anchor, Vector2 position, string sprite, Key key, string keyLabel)
+    private static Button ArrowButton(GameObject parent, string name, Vector2 anchor, Vector2 position, string sprite, Key key, string keyLabel)
     {
         var go = UiKit.Node(parent, name, anchor, position, new Vector2(92f, 92f));
         var image = go.AddComponent<Image>();
@@ -99,7 +99,7 @@ public static class MapScene
         return button;
     }
 
-    static Button StartButton(GameObject parent, MapScreenController controller, Vector2 position)
+    private static Button StartButton(GameObject parent, MapScreenController controller, Vector2 position)
     {
         var start = UiKit.MakeButton(parent, "ButtonStartMission", UiKit.Right, position, new Vector2(200f, 84f), UiKit.Go, "", 36f);
         var label = UiKit.LabelOf(start);
@@ -108,7 +108,7 @@ public static class MapScene
         return start;
     }
 
-    static void NeedMoreStarsView(GameObject panel, ObjectivesPanelBase ui)
+    private static void NeedMoreStarsView(GameObject panel, ObjectivesPanelBase ui)
     {
         var view = UiKit.Fill(panel, "NeedMoreStars");
         UiKit.Picture(view, "Lock", UiKit.Left, new Vector2(36f, 0f), new Vector2(90f, 90f), MapArt.Lock);
@@ -117,7 +117,7 @@ public static class MapScene
         view.SetActive(false);
     }
 
-    static LocationObjectivesUIOnMap BuildClassicPanel(GameObject root, MapScreenController controller)
+    private static LocationObjectivesUIOnMap BuildClassicPanel(GameObject root, MapScreenController controller)
     {
         var panel = UiKit.Panel(root, "LocationObjectivesUIOnMap", UiKit.Bottom, new Vector2(0f, -40f), new Vector2(820f, 170f), UiKit.PanelColor, 22f, 3f).GameObject;
         var ui = panel.AddComponent<LocationObjectivesUIOnMap>();
@@ -135,7 +135,7 @@ public static class MapScene
         return ui;
     }
 
-    static LocationObjectivesUIOnMapNew BuildObjectivePanel(GameObject root, MapScreenController controller)
+    private static LocationObjectivesUIOnMapNew BuildObjectivePanel(GameObject root, MapScreenController controller)
     {
         var panel = UiKit.Panel(root, "LocationObjectivesUIOnMapNew", UiKit.Bottom, new Vector2(0f, -40f), new Vector2(820f, 150f), UiKit.PanelColor, 22f, 3f).GameObject;
         var ui = panel.AddComponent<LocationObjectivesUIOnMapNew>();

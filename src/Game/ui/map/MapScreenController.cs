@@ -100,7 +100,7 @@ public sealed partial class MapScreenController : Behaviour
         if (_fadeToBlack != null) _fadeToBlack.GameObject.SetActive(false);
     }
 
-    void AnnounceOpenedZone()
+    private void AnnounceOpenedZone()
     {
         int next = _activeZoneIndex + 1;
         if (_activeZoneIndex >= LocationMissionRegistry.ZoneNames.Count - 1) return;
@@ -129,7 +129,7 @@ public sealed partial class MapScreenController : Behaviour
     }
 
     /// <summary>Where the keyboard focus starts: the first objective of the furthest open location of the zone shown.</summary>
-    Selectable? NewestMissionControl()
+    private Selectable? NewestMissionControl()
     {
         if (_activeZoneObject == null) return null;
         var buttons = _activeZoneObject.GetComponent<MapZoneButtons>();
@@ -160,7 +160,7 @@ public sealed partial class MapScreenController : Behaviour
         Page();
     }
 
-    void Page()
+    private void Page()
     {
         UiKit.PlayFade(_fadeToBlack, "FadeInBlack");
         CancelInvoke(nameof(UpdateZone));
@@ -258,7 +258,7 @@ public sealed partial class MapScreenController : Behaviour
     }
 
     /// <summary>A keyboard player who picked an objective finds the start button focused next.</summary>
-    void FocusStart(ObjectivesPanelBase panel)
+    private void FocusStart(ObjectivesPanelBase panel)
     {
         if (_focus != null && _focus.RingShown && panel.StartButton != null) _focus.SetFocus(panel.StartButton);
     }

@@ -15,7 +15,7 @@ public static class MapZoneTemplates
 {
     public const int LocationsPerZone = 10;
 
-    static readonly Color[] DiscColors =
+    private static readonly Color[] DiscColors =
     [
         Color.FromHex(0xB8322A),
         Color.FromHex(0x2F7A3A),
@@ -34,7 +34,7 @@ public static class MapZoneTemplates
         LocationButton.RegisterCheckMark();
     }
 
-    static void Build(GameObject root, int zone)
+    private static void Build(GameObject root, int zone)
     {
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 0;
@@ -63,7 +63,7 @@ public static class MapZoneTemplates
         root.AddComponent<MapZoneButtons>()._locationButtons = list;
     }
 
-    static LocationButton BuildLocation(GameObject parent, int zone, int index, Vector2 spot)
+    private static LocationButton BuildLocation(GameObject parent, int zone, int index, Vector2 spot)
     {
         var pivot = new Vector2(0.5f, 0.5f);
         var lockMark = UiKit.Node(parent, "Lock" + index.ToString(CultureInfo.InvariantCulture), spot, Vector2.Zero, new Vector2(54f, 54f), pivot);

@@ -8,8 +8,8 @@ namespace Roadblade.Game.UI.Map;
 /// <summary>The arrow that points a new player at his first mission; it goes at the first mission choice, for good.</summary>
 public sealed partial class TutorialArrowFirstMission : Behaviour
 {
-    Vector2 _rest;
-    UiRect? _rect;
+    private Vector2 _rest;
+    private UiRect? _rect;
 
     protected override void OnEnable() => GameModel.OnPressMission += SetActiveFalse;
 

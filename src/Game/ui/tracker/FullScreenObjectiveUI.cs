@@ -26,13 +26,13 @@ public sealed partial class FullScreenObjectiveUI : Behaviour
     internal MissionObjective? _objective;
     internal CanvasGroup? _group;
 
-    Scene? _bornIn;
-    float _inNextScene = -1f;
-    float _waited;
+    private Scene? _bornIn;
+    private float _inNextScene = -1f;
+    private float _waited;
 
     public static void Register() => Templates.Register(TemplatePath, Build);
 
-    static void Build(GameObject root)
+    private static void Build(GameObject root)
     {
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 100;

@@ -15,7 +15,7 @@ public sealed partial class NotificationWindow : Behaviour
 
     internal Label? _notificationText;
     internal GameObject? _window;
-    bool _requested;
+    private bool _requested;
 
     /// <summary>The text shown now, or empty when the window is hidden.</summary>
     public string ShownText => _window != null && _window.ActiveSelf && _notificationText != null ? _notificationText.Text : "";

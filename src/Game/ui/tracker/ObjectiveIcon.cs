@@ -23,9 +23,9 @@ public sealed partial class ObjectiveIcon : Behaviour
     internal MissionObjective? _objective;
 
     // Last values written, so the text is rebuilt only when the figure changes.
-    string _shownCurrent = "\0";
-    float _shownSize = -1f;
-    int _shownSeconds = -1;
+    private string _shownCurrent = "\0";
+    private float _shownSize = -1f;
+    private int _shownSeconds = -1;
 
     /// <summary>The step that runs every frame; none when the kind has no tracker step.</summary>
     public Action? CurrentAction => _action;
@@ -50,7 +50,7 @@ public sealed partial class ObjectiveIcon : Behaviour
 
     protected override void LateUpdate() => _action?.Invoke();
 
-    Action? StepFor(MissionObjectiveTypes type) => type switch
+    private Action? StepFor(MissionObjectiveTypes type) => type switch
     {
         KillEnemyRonin => () => Count(Kills(EnemyTypes.EnemyRonin), 31.1f),
         DestroyHay => () => Count(Destroyed(RoadItemTypes.Hay), 31.1f),
@@ -91,23 +91,23 @@ public sealed partial class ObjectiveIcon : Behaviour
         _ => null,
     };
 
-    static int Kills(EnemyTypes type) =>
+    private static int Kills(EnemyTypes type) =>
         GameModel.KilledEnemiesCount != null && GameModel.KilledEnemiesCount.TryGetValue(type, out var n) ? n : 0;
 
-    static int Destroyed(RoadItemTypes type) =>
+    private static int Destroyed(RoadItemTypes type) =>
         GameModel.DestroyedItemsCount != null && GameModel.DestroyedItemsCount.TryGetValue(type, out var n) ? n : 0;
 
-    static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
-    static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    void Count(int current, float fontSize)
+    private void Count(int current, float fontSize)
     {
         int target = _objective!.CounterInt;
         Write(Num(current), Num(target), fontSize);
         ShowCheck(current >= target);
     }
 
-    void Amount(float current, float fontSize)
+    private void Amount(float current, float fontSize)
     {
         float target = _objective!.CounterFloat;
         // The figure is rounded for show; the mark compares the amount itself.
@@ -115,7 +115,7 @@ public sealed partial class ObjectiveIcon : Behaviour
         ShowCheck(current >= target);
     }
 
-    void Write(string current, string target, float fontSize)
+    private void Write(string current, string target, float fontSize)
     {
         if (_objectiveText == null) return;
         if (current == _shownCurrent && fontSize == _shownSize) return;
@@ -125,19 +125,19 @@ public sealed partial class ObjectiveIcon : Behaviour
         _objectiveText.FontSize = fontSize;
     }
 
-    void ShowCheck(bool on)
+    private void ShowCheck(bool on)
     {
         if (_checkmark != null && _checkmark.GameObject.ActiveSelf != on) _checkmark.GameObject.SetActive(on);
     }
 
-    void UpdateActionSaveAnimals()
+    private void UpdateActionSaveAnimals()
     {
         int current = GameModel.SavedKittens, target = _objective!.CounterInt;
         Write(Num(current), Num(target), 20f);
         if (current >= target) SetActionFinished(true);
     }
 
-    void UpdateActionTravelDistance()
+    private void UpdateActionTravelDistance()
     {
         var player = GameModel.PlayerTransform;
         float x = player == null ? 0f : player.Position.X;
@@ -146,7 +146,7 @@ public sealed partial class ObjectiveIcon : Behaviour
         ShowCheck(x >= target);
     }
 
-    void UpdateActionFinishWithHealth()
+    private void UpdateActionFinishWithHealth()
     {
         if (_objectiveText == null) return;
         string health = Num(GameModel.Health);
@@ -156,7 +156,7 @@ public sealed partial class ObjectiveIcon : Behaviour
         _objectiveText.FontSize = 15f;
     }
 
-    void UpdateActionFinishInTime()
+    private void UpdateActionFinishInTime()
     {
         float left = _objective!.CounterInt - GameModel.GameTime;
         int seconds = (int)MathF.Round(MathF.Max(left, 0f), MidpointRounding.ToEven);
@@ -185,5 +185,5 @@ public sealed partial class ObjectiveIcon : Behaviour
         IsFinished = true;
     }
 
-    void UpdateActionFinished() { }
+    private void UpdateActionFinished() { }
 }

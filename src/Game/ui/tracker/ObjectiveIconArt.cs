@@ -14,7 +14,7 @@ public static class ObjectiveIconArt
 {
     public const string IconsPath = "ObjectiveIcons/";
     public const string BlueIconsPath = "ObjectiveIconsBlue/";
-    const int Size = 128;
+    private const int Size = 128;
 
     public enum Family { Kill, Boss, Destroy, Gold, Orbs, Save, Fix, Supplies, Travel, Time, Health }
 
@@ -173,7 +173,7 @@ public static class ObjectiveIconArt
         }
     }
 
-    static float Crown(Vector2 p, Vector2 c, float w)
+    private static float Crown(Vector2 p, Vector2 c, float w)
     {
         float band = Box(p, c + new Vector2(0f, 0.03f), new(w, 0.03f));
         float spikes = Union(Triangle(p, c + new Vector2(-w, 0.01f), c + new Vector2(-w * 0.5f, 0.01f), c + new Vector2(-w * 0.8f, -0.07f)),

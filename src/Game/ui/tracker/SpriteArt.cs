@@ -62,7 +62,7 @@ public static class SpriteArt
         return inside ? -best : best;
     }
 
-    static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+    private static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 
     public static Vector2 Rotate(Vector2 v, float angle)
     {

@@ -6,9 +6,9 @@ namespace Roadblade.Tests.Engine.Core;
 
 public class LifecycleTests
 {
-    static readonly string TemplatePath = "Tests/Lifecycle/" + Guid.NewGuid();
+    private static readonly string TemplatePath = "Tests/Lifecycle/" + Guid.NewGuid();
 
-    static Recorder Add(GameObject go, List<string> log, string label)
+    private static Recorder Add(GameObject go, List<string> log, string label)
     {
         Recorder.NextLog = log;
         Recorder.NextLabel = label;
@@ -16,7 +16,7 @@ public class LifecycleTests
         finally { Recorder.NextLog = null; Recorder.NextLabel = null; }
     }
 
-    static IEnumerable<string> WithoutFixed(List<string> log) => log.Where(l => !l.EndsWith(".fixed"));
+    private static IEnumerable<string> WithoutFixed(List<string> log) => log.Where(l => !l.EndsWith(".fixed"));
 
     [Fact]
     public void Template_RunsCreationStepsForWholeTreeBeforeCreatorContinues_ThenStartBeforeFirstUpdate()
@@ -112,6 +112,7 @@ public class LifecycleTests
         var other = Add(child, log, "c");
         bool sawAliveAfterDestroy = false;
         host.Advance(1); // starts
+        var heldPlacement = child.Placement;
         log.Clear();
         killer.OnUpdateAction = self =>
         {
@@ -126,7 +127,7 @@ public class LifecycleTests
         Assert.True(parent == null);
         Assert.True(child == null);
         Assert.True(other == null);
-        Assert.True(child.Placement == null); // a held placement of a removed object reads as none too
+        Assert.True(heldPlacement == null); // a held placement of a removed object reads as none too
         Assert.False(other);
         Assert.False(parent is null); // the reference itself is still there: "is null" bypasses the engine's notion
         Assert.Null(GameObject.Find("child"));

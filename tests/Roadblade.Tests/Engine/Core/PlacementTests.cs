@@ -6,7 +6,7 @@ namespace Roadblade.Tests.Engine.Core;
 
 public class PlacementTests
 {
-    static void Near(Vector3 expected, Vector3 actual, float tol = 1e-4f) =>
+    private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
 
     [Fact]

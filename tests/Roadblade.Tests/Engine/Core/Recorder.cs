@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Tests.Engine.Core;
 
 /// <summary>Writes every life step it gets into a shared list, so a test can pin the whole order.</summary>
-sealed class Recorder : Behaviour
+internal sealed class Recorder : Behaviour
 {
     // Set before AddComponent so the creation steps are recorded too.
     [ThreadStatic] public static List<string>? NextLog;
@@ -13,7 +13,7 @@ sealed class Recorder : Behaviour
     public string Label = NextLabel ?? "";
     public Action<Recorder>? OnUpdateAction;
 
-    void Write(string step) => Log?.Add($"{Label}.{step}");
+    private void Write(string step) => Log?.Add($"{Label}.{step}");
 
     protected override void OnCreate() => Write("create");
     protected override void OnEnable() => Write("enable");

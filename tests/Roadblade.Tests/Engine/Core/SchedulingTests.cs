@@ -8,7 +8,7 @@ namespace Roadblade.Tests.Engine.Core;
 [Collection("EngineStatics")]
 public class SchedulingTests
 {
-    sealed class Waiter : Behaviour
+    private sealed class Waiter : Behaviour
     {
         public readonly List<string> Log = new();
         public void Ping() => Log.Add($"ping@{Platform.Core.Engine.Current.Time.FrameCount}");
@@ -24,7 +24,7 @@ public class SchedulingTests
         }
     }
 
-    static (HeadlessHost host, Waiter w) Make(float frameTime = 0.1f)
+    private static (HeadlessHost host, Waiter w) Make(float frameTime = 0.1f)
     {
         var host = new HeadlessHost(frameTime);
         Waiter w = null!;

@@ -50,4 +50,46 @@ public class TemplateAndLookupTests
         Assert.Equal(2, root.GetComponentsInChildren<Recorder>(includeInactive: true).Count);
         Assert.Null(GameObject.Find("b_Spine"));
     }
+
+    [Fact]
+    public void FindByNameAndTag_FollowRenamesRetagsRemovalAndActivity_AndPreferTheActiveScene()
+    {
+        var host = new HeadlessHost();
+        string scene = "Tests/Lookup/" + Guid.NewGuid();
+        SceneManager.Register(scene, _ => new GameObject("Player") { Tag = "Player" });
+        GameObject kept = null!, crate = null!;
+        host.Build(() =>
+        {
+            kept = new GameObject("Player") { Tag = "Player" };
+            crate = new GameObject("crate") { Tag = "Item" };
+        });
+        EngineObject.DontDestroyOnLoad(kept);
+        Assert.Same(kept, GameObject.Find("Player"));
+
+        host.Load(scene);
+        var fresh = GameObject.Find("Player");
+        Assert.NotNull(fresh);
+        Assert.NotSame(kept, fresh);                          // the active scene's comes first
+        Assert.Same(fresh, GameObject.FindWithTag("Player"));
+        Assert.Null(GameObject.Find("crate"));                // removed with its scene
+        Assert.Null(GameObject.FindWithTag("Item"));
+
+        fresh!.Name = "Hero";
+        Assert.Same(kept, GameObject.Find("Player"));         // the kept one is next
+        Assert.Same(fresh, GameObject.Find("Hero"));
+        fresh.Tag = "Untagged";
+        Assert.Same(kept, GameObject.FindWithTag("Player"));
+        Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
+
+        kept.SetActive(false);
+        Assert.Null(GameObject.Find("Player"));
+        kept.SetActive(true);
+        EngineObject.Destroy(kept);
+        Assert.Same(kept, GameObject.Find("Player"));         // removal takes effect at the end of the frame
+        host.Advance(1);
+        Assert.Null(GameObject.Find("Player"));
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Player"));
+        kept.Name = "Ghost";                                   // renaming a removed object touches no index
+        Assert.Null(GameObject.Find("Ghost"));
+    }
 }

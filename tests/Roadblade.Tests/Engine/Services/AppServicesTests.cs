@@ -6,8 +6,8 @@ namespace Roadblade.Tests.Engine.Services;
 [Collection("EngineStatics")]
 public sealed class AppServicesTests : IDisposable
 {
-    readonly LogCapture _log = new();
-    readonly List<ProcessStartInfo> _started = new();
+    private readonly LogCapture _log = new();
+    private readonly List<ProcessStartInfo> _started = new();
 
     public AppServicesTests()
     {

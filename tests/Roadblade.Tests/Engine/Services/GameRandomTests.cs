@@ -5,14 +5,14 @@ namespace Roadblade.Tests.Engine.Services;
 [Collection("EngineStatics")]
 public sealed class GameRandomTests : IDisposable
 {
-    const int Draws = 20_000;
+    private const int Draws = 20_000;
 
-    readonly RandomSource _shared = GameRandom.Source;
+    private readonly RandomSource _shared = GameRandom.Source;
 
     public void Dispose() => GameRandom.Use(_shared);
 
     /// <summary>A generator stuck at its lowest or highest draw, to reach the ends that chance almost never gives.</summary>
-    sealed class StuckRandom(bool high) : Random
+    private sealed class StuckRandom(bool high) : Random
     {
         public override int Next(int minValue, int maxValue) => high ? maxValue - 1 : minValue;
         public override int Next(int maxValue) => high ? maxValue - 1 : 0;

@@ -5,7 +5,7 @@ namespace Roadblade.Tests.Engine.Services;
 [Collection("EngineStatics")]
 public sealed class LocalizationTests : IDisposable
 {
-    readonly LogCapture _log = new();
+    private readonly LogCapture _log = new();
 
     public LocalizationTests() => Localization.Reset();
 
@@ -15,7 +15,7 @@ public sealed class LocalizationTests : IDisposable
         _log.Dispose();
     }
 
-    static Dictionary<string, string> Table(params (string Key, string Text)[] entries) =>
+    private static Dictionary<string, string> Table(params (string Key, string Text)[] entries) =>
         entries.ToDictionary(e => e.Key, e => e.Text);
 
     [Fact]

@@ -7,10 +7,10 @@ namespace Roadblade.Tests.Engine.Services;
 /// disposed. Lines from other threads (tests of other collections running alongside) pass through untouched,
 /// so they cannot show up in this test's counts.
 /// </summary>
-sealed class LogCapture : IDisposable
+internal sealed class LogCapture : IDisposable
 {
-    readonly Action<string> _previous;
-    readonly int _thread = Environment.CurrentManagedThreadId;
+    private readonly Action<string> _previous;
+    private readonly int _thread = Environment.CurrentManagedThreadId;
 
     public LogCapture()
     {

@@ -6,8 +6,8 @@ namespace Roadblade.Tests.Engine.Services;
 [Collection("EngineStatics")]
 public sealed class PreferenceStoreTests : IDisposable
 {
-    readonly TempFolder _folder = new();
-    readonly LogCapture _log = new();
+    private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
@@ -15,20 +15,20 @@ public sealed class PreferenceStoreTests : IDisposable
         _folder.Dispose();
     }
 
-    string StorePath => _folder.File(PreferenceStore.FileName);
+    private string StorePath => _folder.File(PreferenceStore.FileName);
 
-    static readonly (string Key, int Value)[] Ints =
+    private static readonly (string Key, int Value)[] Ints =
     [
         ("GOLD", 0), ("Zone0Location31", 1), ("min", int.MinValue), ("max", int.MaxValue), ("minus", -1),
     ];
 
-    static readonly (string Key, float Value)[] Floats =
+    private static readonly (string Key, float Value)[] Floats =
     [
         ("GOLD_KG", 0.55f), ("tiny", float.Epsilon), ("big", float.MaxValue), ("negZero", -0f),
         ("third", 1f / 3f), ("inf", float.PositiveInfinity), ("nan", float.NaN),
     ];
 
-    static readonly (string Key, string Value)[] Strings =
+    private static readonly (string Key, string Value)[] Strings =
     [
         ("name", "Hello\nWorld\r\n\tTabbed"),
         ("unicode", "Привет, 世界 🗡️ ø"),
@@ -68,7 +68,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     // Saves already on players' disks must keep reading: a change to the format or its check would send
     // them all aside as damaged.
-    const string SavedByVersion1 =
+    private const string SavedByVersion1 =
         "roadblade-preferences 1\n" +
         "i\tGOLD\t120\n" +
         "f\tGOLD_KG\t0.55\n" +
@@ -176,13 +176,13 @@ public sealed class PreferenceStoreTests : IDisposable
     };
 
     // Damage inside the entries that keeps a valid check line, as a faulty writer would leave.
-    static byte[] Resealed(string text, string from, string to, int count = 2)
+    private static byte[] Resealed(string text, string from, string to, int count = 2)
     {
         string body = text[..text.LastIndexOf("end\t", StringComparison.Ordinal)].Replace(from, to);
         return PreferenceFile.Seal(body, count);
     }
 
-    static byte[] Damage(string damage, byte[] good)
+    private static byte[] Damage(string damage, byte[] good)
     {
         string text = Encoding.UTF8.GetString(good);
         return damage switch

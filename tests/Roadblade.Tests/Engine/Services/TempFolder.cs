@@ -2,7 +2,7 @@
 namespace Roadblade.Tests.Engine.Services;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it when disposed.</summary>
-sealed class TempFolder : IDisposable
+internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {

@@ -1,0 +1,63 @@
+using Roadblade.Platform.Audio;
+using Roadblade.Platform.Core;
+
+namespace Roadblade.Game.Audio;
+
+/// <summary>Builds the run's sound bank: one child object per group, with its clips and sources.</summary>
+public static class SoundBankTemplate
+{
+    public const string Path = "Game/SoundsController";
+
+    /// <summary>A group's content: its clips, how many sources it plays on, their volume and pitch spread.</summary>
+    public readonly record struct GroupSpec(SoundBankGroup Group, string[] Clips, int Sources, float Volume, float PitchVariation);
+
+    public static readonly GroupSpec[] Groups =
+    [
+        new(SoundBankGroup.SwordSlash, SoundClips.SwordSlashes, 2, 0.8f, 0.05f),
+        new(SoundBankGroup.ZombieSplat, SoundClips.Splats, 3, 0.8f, 0.06f),
+        new(SoundBankGroup.Kittens, SoundClips.Kittens, 2, 0.7f, 0.04f),
+        new(SoundBankGroup.FenceDamage, SoundClips.FenceCracks, 3, 0.8f, 0.05f),
+        new(SoundBankGroup.EnemySwords, SoundClips.EnemySwords, 2, 0.7f, 0.04f),
+        new(SoundBankGroup.EnemyGrunts, SoundClips.Grunts, 2, 0.7f, 0.06f),
+        new(SoundBankGroup.EnemyPunches, SoundClips.Punches, 2, 0.8f, 0.06f),
+        new(SoundBankGroup.MetalClangs, SoundClips.MetalClangs, 2, 0.7f, 0.03f),
+        new(SoundBankGroup.Explosions, SoundClips.Explosions, 3, 0.9f, 0.05f),
+        new(SoundBankGroup.ElectricExplosion, SoundClips.ElectricExplosions, 2, 0.8f, 0.04f),
+        new(SoundBankGroup.ElectricHit, SoundClips.ElectricHits, 2, 0.7f, 0.05f),
+    ];
+
+    public static void Register() => Templates.Register(Path, Build);
+
+    private static void Build(GameObject root)
+    {
+        SoundClips.Register();
+        var bank = root.AddComponent<SoundsController>();
+        foreach (var spec in Groups)
+        {
+            var child = new GameObject(spec.Group.ToString());
+            child.Placement.SetParent(root.Placement, worldPositionStays: false);
+            var group = child.AddComponent<SoundsGroup>();
+            var clips = new AudioClip[spec.Clips.Length];
+            for (int i = 0; i < clips.Length; i++) clips[i] = AudioClips.Get(spec.Clips[i])!;
+            var sources = new AudioSource[spec.Sources];
+            for (int i = 0; i < sources.Length; i++)
+            {
+                var source = child.AddComponent<AudioSource>();
+                source.PlayOnAwake = false;
+                source.Volume = spec.Volume;
+                source.PausesWithGame = true;
+                sources[i] = source;
+            }
+            group.Setup(clips, sources);
+            group.PitchVariation = spec.PitchVariation;
+            bank.SetGroup(spec.Group, group);
+        }
+        var button = new GameObject("ButtonAudio");
+        button.Placement.SetParent(root.Placement, worldPositionStays: false);
+        var buttonSource = button.AddComponent<AudioSource>();
+        buttonSource.PlayOnAwake = false;
+        buttonSource.Clip = AudioClips.Get(SoundClips.ButtonClick);
+        buttonSource.Volume = 0.6f;
+        bank.SetButtonAudio(buttonSource);
+    }
+}

@@ -1,0 +1,32 @@
+using Roadblade.Platform.Rendering;
+
+namespace Roadblade.Game.Player.Content;
+
+/// <summary>Colours and shared materials of the hero's gear. Item meshes carry their colours in their vertices.</summary>
+public static class PlayerLooks
+{
+    public static readonly Color Leather = Color.FromHex(0x7A4E2D);
+    public static readonly Color LeatherDark = Color.FromHex(0x4E3019);
+    public static readonly Color Iron = Color.FromHex(0x7D848C);
+    public static readonly Color IronDark = Color.FromHex(0x50565E);
+    public static readonly Color Steel = Color.FromHex(0xC9D2DC);
+    public static readonly Color SteelDark = Color.FromHex(0x8E99A6);
+    public static readonly Color Gold = Color.FromHex(0xE2B33C);
+    public static readonly Color GoldDark = Color.FromHex(0xA87A1E);
+    public static readonly Color Cloth = Color.FromHex(0xC0282A);
+    public static readonly Color Grip = Color.FromHex(0x2A1C14);
+    public static readonly Color Visor = Color.FromHex(0x101014);
+
+    /// <summary>Lit, colour from the vertices.</summary>
+    public static readonly Material Gear = new(Color.White, name: "gear");
+
+    /// <summary>Gear that catches the light a little (steel and gold).</summary>
+    public static readonly Material ShinyGear = new(Color.White, name: "shiny gear") { Emission = new Color(0.08f, 0.08f, 0.08f) };
+
+    /// <summary>Blades glow faintly; a better sword glows more.</summary>
+    public static Material Blade(Color glow, float strength) =>
+        new(Color.White, name: "blade") { Emission = glow * strength };
+
+    /// <summary>Effects: unlit and see-through.</summary>
+    public static Material Glow(Color color) => new(color, transparent: true, name: "glow") { Unlit = true };
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Roadblade.Game.Run;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Rendering;
+
+namespace Roadblade.Game.Player.Content;
+
+/// <summary>
+/// "PlayerTest": the hero alone on a lit stretch of road with the scene setting, for looking at him and for tests
+/// until the run's own scene is there. Optional start-up poses come from <see cref="Pose"/>.
+/// </summary>
+public static class PlayerTestScene
+{
+    public const string Name = "PlayerTest";
+
+    /// <summary>What the hero does on his own in the test scene: "" stands, else a clip name played in a loop.</summary>
+    public static string Pose = Environment.GetEnvironmentVariable("ROADBLADE_PLAYER_POSE") ?? "";
+
+    /// <summary>Seconds into <see cref="Pose"/> to hold it at; below 0 it loops.</summary>
+    public static float PoseTime = float.TryParse(Environment.GetEnvironmentVariable("ROADBLADE_PLAYER_POSE_TIME"),
+        System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var t) ? t : -1f;
+
+    /// <summary>Worn indices "helmet,arms,sword,legs" for the test scene, from the environment; empty keeps the saved ones.</summary>
+    public static string Items = Environment.GetEnvironmentVariable("ROADBLADE_PLAYER_ITEMS") ?? "";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        var fog = new Color(0.74f, 0.82f, 0.92f);
+        scene.Render.AmbientColor = new Color(0.5f, 0.5f, 0.56f);
+        scene.Render.FogEnabled = true;
+        scene.Render.FogColor = fog;
+        scene.Render.FogStart = 20f;
+        scene.Render.FogEnd = 70f;
+        scene.Render.SkyColor = fog;
+
+        var sun = new GameObject("Directional Light");
+        sun.Placement.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(0.4f, -0.8f, 0.45f)), Vector3.UnitY);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.84f);
+        light.Intensity = 0.95f;
+
+        var setting = new GameObject("GameSetting").AddComponent<csSetting>();
+        AssignClips(setting);
+
+        var ground = new GameObject("Ground") { Tag = "Ground" };
+        ground.Placement.Position = new Vector3(10f, -0.5f, 7f);
+        ground.Placement.LocalScale = new Vector3(80f, 1f, 30f);
+        ground.AddComponent<BoxCollider>();
+        var gr = ground.AddComponent<MeshRenderer>();
+        gr.Mesh = PrimitiveMeshes.Box;
+        gr.Material = new Material(Color.FromHex(0x9C7B55), name: "earth");
+        for (int i = 0; i < 12; i++)
+        {
+            var slab = new GameObject("Slab");
+            slab.Placement.Position = new Vector3(-12f + i * 4.5f, 0.02f, 4f + i % 3 * 2.5f);
+            slab.Placement.LocalScale = new Vector3(2f, 0.05f, 1.4f);
+            var sr = slab.AddComponent<MeshRenderer>();
+            sr.Mesh = PrimitiveMeshes.Box;
+            sr.Material = new Material(Color.FromHex(0x8D8A84), name: "slab");
+        }
+
+        WearTestItems();
+        var player = Templates.Create(PlayerTemplates.Player, new Vector3(0f, 0.05f, 6f), MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY));
+        if (player != null)
+        {
+            var dress = player.GetComponent<CharacterCustomizationVisuals>();
+            if (dress != null) dress.Refresh();
+            if (Pose.Length > 0)
+            {
+                var pose = player.AddComponent<PlayerTestPose>();
+                pose.ClipName = Pose;
+                pose.HoldAt = PoseTime;
+            }
+        }
+
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 30f;
+        cam.ClearMode = CameraClearMode.Skybox;
+        camera.Placement.Position = new Vector3(0.6f, 1.9f, -2.2f);
+        camera.Placement.LookAt(new Vector3(0.2f, 1f, 6f));
+    }
+
+    private static void WearTestItems()
+    {
+        var parts = Items.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Shop.CharacterCustomizationTypes[] slots =
+            [Shop.CharacterCustomizationTypes.Helmet, Shop.CharacterCustomizationTypes.Arms, Shop.CharacterCustomizationTypes.Sword, Shop.CharacterCustomizationTypes.Legs];
+        for (int i = 0; i < parts.Length && i < slots.Length; i++)
+            if (int.TryParse(parts[i], out int index))
+                Platform.Services.Preferences.SetInt(Shop.CharacterCustomizationRegistry.ACTIVE + slots[i], index);
+    }
+
+    /// <summary>Gives a scene setting the player's clips.</summary>
+    public static void AssignClips(csSetting setting)
+    {
+        setting.playerIdle01 = Clips.Get(PlayerClips.Idle);
+        setting.playerRun01 = Clips.Get(PlayerClips.Run);
+        setting.playerJump = Clips.Get(PlayerClips.Jump);
+        setting.playerAttack01 = Clips.Get(PlayerClips.Attack01);
+        setting.playerAttack02 = Clips.Get(PlayerClips.Attack02);
+        setting.playerAttack03 = Clips.Get(PlayerClips.Attack03);
+        setting.playerAttack04 = Clips.Get(PlayerClips.Attack04);
+    }
+}
+
+/// <summary>Test-scene helper: keeps playing one clip, to look at a pose.</summary>
+public sealed class PlayerTestPose : Behaviour
+{
+    public string ClipName = "";
+
+    /// <summary>Seconds into the clip to hold; below 0 the clip loops.</summary>
+    public float HoldAt = -1f;
+
+    protected override void LateUpdate()
+    {
+        var a = GetComponent<ClipPlayer>();
+        if (a == null || ClipName.Length == 0) return;
+        var state = a[ClipName];
+        if (state == null) return;
+        if (HoldAt >= 0f)
+        {
+            a.Play(ClipName, PlayMode.StopAll);
+            state.Time = HoldAt;
+            state.Speed = 0f;
+        }
+        else if (!a.IsPlaying(ClipName))
+        {
+            a.Stop();
+            a.Play(ClipName);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Roadblade.Game.Enemies;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
+
+namespace Roadblade.Game.Player;
+
+/// <summary>A gun bullet: flies straight where the player faced for two seconds and hurts the soul enemies it passes.</summary>
+public partial class csBullet : Behaviour
+{
+    public Vector3 direction;
+    public float bulletSpeed = 15f;
+
+    protected override void OnCreate()
+    {
+        var player = GameObject.Find("Player");
+        direction = player != null ? player.Placement.Forward : Vector3.UnitX;
+        direction.Y = 0f;
+        direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.UnitX;
+        Placement.Rotation = MathUtil.LookRotation(direction, Vector3.UnitY);
+        Destroy(GameObject, 2f);
+    }
+
+    protected override void Update() => Placement.Position += direction * bulletSpeed * GameTime.DeltaTime;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.GameObject;
+        if (!go.CompareTag("Monster")) return;
+        if (go.Name == "SoulBoss")
+        {
+            var boss = go.GetComponent<csBoss>();
+            if (boss != null) boss.BossLife(27);
+        }
+        else if (go.Name == "SoulMonster")
+        {
+            var monster = go.GetComponent<csMonster>();
+            if (monster != null) monster.MonsterLife(110);
+        }
+    }
+}

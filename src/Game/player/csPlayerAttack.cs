@@ -1,0 +1,447 @@
+using System.Numerics;
+using Roadblade.Game.Audio;
+using Roadblade.Game.Enemies;
+using Roadblade.Game.Model;
+using Roadblade.Game.Run;
+using Roadblade.Game.UI;
+using Roadblade.Game.World.Items;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Services;
+using Roadblade.Platform.UI;
+using PlatformInput = Roadblade.Platform.Input.Input;
+
+namespace Roadblade.Game.Player;
+
+/// <summary>
+/// The player's strikes. A swing schedules a strike that is resolved at once against every enemy and fence within
+/// reach, then locks the attack button for a second; the energy and cyber attacks widen and harden the strike for a
+/// moment. Damage grows with the worn sword.
+/// </summary>
+public partial class csPlayerAttack : Behaviour
+{
+    public const string PowerAttackEnergy = "Game/PowerAttacks/PowerAttackEnergy";
+    public const string CyberExplosion = "Game/PowerAttacks/CyberExplosion";
+
+    public csPlayerWeapon? myPlayerWeapon;
+    public csPlayerMovement? myPlayerMovement;
+    public csGameManager? myGameManager;
+    public SoundsController? mySoundManager;
+    public Placement? playerTransform;
+    public Quaternion myQuaternion = Quaternion.Identity;
+    public bool bAttackByPlayerTransformation = true;
+    public GameObject? buttonRangeAttack;
+    public GameObject? buttonAttack;
+    public Image? backgroundButtonRangeAttack;
+
+    /// <summary>A strike may be resolved now; false during the one-second lock.</summary>
+    public bool bRangeAttackEnabled = true;
+
+    /// <summary>While set, the player turns towards <see cref="myQuaternion"/> every frame.</summary>
+    public bool bRotateStart;
+
+    /// <summary>Swing clip of the weapon in hand.</summary>
+    public string attackName = "";
+
+    public List<Placement> allTargetsInGame = new();
+    public Placement? selectedTarget;
+
+    private ClipPlayer? _animation;
+
+    public float _rangeAttackRange = 3f;
+    public float _rangeAttackRangeOriginal = 3f;
+    public int _baseEnemyAddDamage = 100;
+    public int _baseEnemyAddDamageOriginal = 100;
+    public float _rangeAttackTime1 = 1.2f;
+    public float _rangeAttackTime1Original = 1.2f;
+    public float _rangeAttackTime2 = 0.3f;
+    public float _rangeAttackTime2Original = 0.3f;
+    public int _baseFenceDamage = 1;
+    public int _baseFenceDamageOriginal = 1;
+    public bool _powerAttackInProgress;
+
+    // The energy set.
+    private const float EnergyRange = 6.8f;
+    private const int EnergyEnemyDamage = 250;
+    private const float EnergyTime = 0.15f;
+    private const int EnergyFenceDamage = 3;
+
+    private const float ShieldReach = 6f;
+    private const float MeleeReach = 4f;
+
+    protected override void Start()
+    {
+        myPlayerWeapon = GetComponent<csPlayerWeapon>();
+        myPlayerMovement = GetComponent<csPlayerMovement>();
+        myGameManager = GameModel.GameManager as csGameManager;
+        mySoundManager = GameModel.SoundsController as SoundsController;
+        playerTransform = Placement;
+        buttonRangeAttack = GameObject.Find("ButtonRangeAttack");
+        buttonAttack = GameObject.Find("ButtonAttack");
+        backgroundButtonRangeAttack = buttonAttack == null ? null : buttonAttack.GetComponent<Image>();
+        _animation = GetComponent<ClipPlayer>();
+        if (_animation != null) _animation.Play(csSetting.playerJumpAnimation);
+        allTargetsInGame = new List<Placement>();
+        selectedTarget = null;
+    }
+
+    private static GameUI? Hud => GameModel.GameUI as GameUI;
+
+    private static bool IsTransformed => csGameManager.bIsPlayerTransformation;
+
+    /// <summary>The HUD's word on whether the attack button is usable; with no HUD, always.</summary>
+    private static bool CanAttackRange
+    {
+        get
+        {
+            var hud = Hud;
+            return hud == null || hud.CanAttackRange;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (bRotateStart && playerTransform != null)
+            playerTransform.Rotation = MathUtil.Slerp(playerTransform.Rotation, myQuaternion, GameTime.DeltaTime * 10f);
+
+        // A click that lands on a HUD button is that button's, not a strike as well.
+        bool fire = !Engine.Current.Ui.PointerOverUi || !PlatformInput.GetMouseButtonDown(0);
+        if (PlatformInput.GetKeyDown(Key.Return)) Attack();
+        else if (PlatformInput.GetKey(Key.Return)) AttackRepeat();
+        else if (PlatformInput.GetKeyUp(Key.Return)) CancleAttack();
+        else if (PlatformInput.GetKeyUp(Key.X) || (fire && PlatformInput.GetButtonDown("Fire1")))
+        {
+            if (CanAttackRange) RangeAttack();
+        }
+        else if (PlatformInput.GetKeyUp(Key.C) || (fire && PlatformInput.GetButtonDown("Fire2")))
+        {
+            if (CanAttackRange && GameModel.HasEnergyAttack) EnergyAttack();
+        }
+        else if (PlatformInput.GetKeyUp(Key.V) || (fire && PlatformInput.GetButtonDown("Fire3")))
+        {
+            if (CanAttackRange && GameModel.HasCyberAttack) CyberAttack();
+        }
+    }
+
+    private bool HoldsGun => myPlayerWeapon != null && myPlayerWeapon.weaponID == 2;
+
+    /// <summary>The normal swing, bound to the HUD's attack button and the X key.</summary>
+    public void RangeAttack()
+    {
+        GameModel.PlayerAttacking = true;
+        // With the gun in hand the button shoots: its upper-body clip fires the bullet.
+        if (HoldsGun && !IsTransformed && _animation != null) _animation.CrossFade(attackName, 0.1f);
+        else if (_animation != null) _animation.CrossFade(csSetting.playerAttack04Animation);
+        float delay;
+        if (IsTransformed)
+        {
+            if (!_powerAttackInProgress) PlayTransformedAttack();
+            delay = _rangeAttackTime1;
+        }
+        else delay = _rangeAttackTime2;
+        Invoke(nameof(RangeAttackStart), delay);
+        if (_powerAttackInProgress && _animation != null)
+        {
+            _animation.Stop();
+            _animation.Play(csSetting.playerAttack04Animation);
+        }
+    }
+
+    /// <summary>The strike of a normal swing.</summary>
+    public void RangeAttackStart()
+    {
+        if (bRangeAttackEnabled && !HoldsGun && playerTransform != null)
+        {
+            if (myPlayerMovement != null) myPlayerMovement.bRotateDirection = false;
+            bRotateStart = true;
+            RangeAttackDisabled();
+            SlashSound();
+            int f = GameModel.SwordAddedDamageFactor;
+            var me = playerTransform.Position;
+            var enemies = GameModel.EnemiesList;
+            if (enemies != null)
+                for (int i = enemies.Count - 1; i >= 0; i--)
+                {
+                    if (i >= enemies.Count) continue;
+                    var enemy = enemies[i];
+                    if (enemy == null) continue;
+                    float d = Vector3.Distance(enemy.Position, me);
+                    var go = enemy.GameObject;
+                    if (d < 3f && go.CompareTag("Monster"))
+                    {
+                        var monster = go.GetComponent<csMonster>();
+                        if (monster != null) { monster.MonsterLife(22 * f + 110); continue; }
+                        var boss = go.GetComponent<csBoss>();
+                        if (boss != null) { boss.BossLife(30 * f + 100); continue; }
+                        var other = go.GetComponent<EnemyBase>();
+                        if (other != null) other.OnDamage(20 * f + 100);
+                    }
+                    else if (d < ShieldReach && go.CompareTag("Monster"))
+                    {
+                        var monster = go.GetComponent<csMonster>();
+                        if (monster != null) monster.StartShield();
+                    }
+                }
+            var fences = GameModel.FencesList;
+            if (fences != null)
+                for (int i = fences.Count - 1; i >= 0; i--)
+                {
+                    if (i >= fences.Count) continue;
+                    var fence = fences[i];
+                    if (fence == null) continue;
+                    if (Vector3.Distance(fence.Position, me) < 3f)
+                    {
+                        var f2 = fence.GameObject.GetComponent<Fence>();
+                        if (f2 != null) f2.OnDamageFence(0.6f * f + 1f);
+                        if (mySoundManager != null) mySoundManager.PlayFenceDamage();
+                    }
+                }
+        }
+        RangeAttackDisabled();
+        if (GameObject.ActiveInHierarchy) Invoke(nameof(RangeAttackEnabled), 1f);
+    }
+
+    /// <summary>The swing of a special attack.</summary>
+    public void PowerAttack()
+    {
+        GameModel.PlayerAttacking = true;
+        if (_animation != null) _animation.CrossFade(csSetting.playerAttack04Animation);
+        float delay;
+        if (IsTransformed)
+        {
+            PlayTransformedAttack();
+            delay = _rangeAttackTime1;
+        }
+        else delay = _rangeAttackTime2;
+        Invoke(nameof(PowerAttackStart), delay);
+    }
+
+    /// <summary>The strike of a special attack: wider and harder, and it does not lock the button.</summary>
+    public void PowerAttackStart()
+    {
+        if (!bRangeAttackEnabled || HoldsGun || playerTransform == null) return;
+        if (myPlayerMovement != null) myPlayerMovement.bRotateDirection = false;
+        _powerAttackInProgress = true;
+        bRotateStart = true;
+        SlashSound();
+        int f = GameModel.SwordAddedDamageFactor;
+        var me = playerTransform.Position;
+        var enemies = GameModel.EnemiesList;
+        if (enemies != null)
+            for (int i = enemies.Count - 1; i >= 0; i--)
+            {
+                if (i >= enemies.Count) continue;
+                var enemy = enemies[i];
+                if (enemy == null) continue;
+                float d = Vector3.Distance(enemy.Position, me);
+                var go = enemy.GameObject;
+                if (d < _rangeAttackRange && go.CompareTag("Monster"))
+                {
+                    var monster = go.GetComponent<csMonster>();
+                    if (monster != null) { monster.MonsterLife(_baseEnemyAddDamage + 22 * f + 10); continue; }
+                    var boss = go.GetComponent<csBoss>();
+                    if (boss != null) { boss.BossLife(_baseEnemyAddDamage + 30 * f); continue; }
+                    var other = go.GetComponent<EnemyBase>();
+                    if (other != null) other.OnDamage(_baseEnemyAddDamage + 20 * f);
+                }
+                else if (d < ShieldReach && go.CompareTag("Monster"))
+                {
+                    var monster = go.GetComponent<csMonster>();
+                    if (monster != null) monster.StartShield();
+                }
+            }
+        var fences = GameModel.FencesList;
+        if (fences != null)
+            for (int i = fences.Count - 1; i >= 0; i--)
+            {
+                if (i >= fences.Count) continue;
+                var fence = fences[i];
+                if (fence == null) continue;
+                if (Vector3.Distance(fence.Position, me) < _rangeAttackRange)
+                {
+                    var f2 = fence.GameObject.GetComponent<Fence>();
+                    if (f2 != null) f2.OnDamageFence(0.6f * f + _baseFenceDamage);
+                    if (mySoundManager != null) mySoundManager.PlayFenceDamage();
+                }
+            }
+    }
+
+    private void SlashSound()
+    {
+        if (_animation == null || mySoundManager == null) return;
+        var swing = _animation[csSetting.playerAttack04Animation];
+        if (swing != null && swing.Time < 0.3f) mySoundManager.PlaySwordSlash();
+    }
+
+    /// <summary>The energy attack: fires only when its meter is full.</summary>
+    public void EnergyAttack()
+    {
+        if (!(GameModel.PowerEnergyFill > 0.95f)) return;
+        SetRangeAttackVarsToEnergy();
+        PowerAttack();
+        GameFactory.CreateFromTemplate(PowerAttackEnergy, Placement.Position);
+        GameModel.PowerEnergyFill = 0f;
+        RangeAttackEnabled();
+        var hud = Hud;
+        if (hud != null) hud.SetEnergyBarGlow(false);
+        var gm = GameModel.GameManager as csGameManager;
+        if (gm != null) gm.SetEnergyBarFillAction();
+        Invoke(nameof(SetRangeAttackVarsToNormal), _rangeAttackTime1Original + 0.01f);
+    }
+
+    /// <summary>The cyber attack: the energy attack's twin on the other meter.</summary>
+    public void CyberAttack()
+    {
+        if (!(GameModel.CyberAttackFill > 0.95f)) return;
+        SetRangeAttackVarsToEnergy();
+        PowerAttack();
+        GameFactory.CreateFromTemplate(CyberExplosion, Placement.Position);
+        GameModel.CyberAttackFill = 0f;
+        RangeAttackEnabled();
+        var hud = Hud;
+        if (hud != null) hud.SetCyberBarGlow(false);
+        var gm = GameModel.GameManager as csGameManager;
+        if (gm != null) gm.SetCyberBarFillAction();
+        Invoke(nameof(SetRangeAttackVarsToNormal), _rangeAttackTime1Original + 0.01f);
+    }
+
+    public void SetRangeAttackVarsToNormal()
+    {
+        _rangeAttackRange = _rangeAttackRangeOriginal;
+        _baseEnemyAddDamage = _baseEnemyAddDamageOriginal;
+        _rangeAttackTime1 = _rangeAttackTime1Original;
+        _rangeAttackTime2 = _rangeAttackTime2Original;
+        _baseFenceDamage = _baseFenceDamageOriginal;
+        GameModel.PlayerAttacking = false;
+        _powerAttackInProgress = false;
+    }
+
+    public void SetRangeAttackVarsToEnergy()
+    {
+        _rangeAttackRange = EnergyRange;
+        _baseEnemyAddDamage = EnergyEnemyDamage;
+        _rangeAttackTime1 = EnergyTime;
+        _rangeAttackTime2 = EnergyTime;
+        _baseFenceDamage = EnergyFenceDamage;
+    }
+
+    public void RangeAttackEnabled()
+    {
+        bRangeAttackEnabled = true;
+        var hud = Hud;
+        if (hud != null) hud.SetAttackRangeButtonEnabled(true);
+    }
+
+    public void RangeAttackDisabled()
+    {
+        bRangeAttackEnabled = false;
+        GameModel.PlayerAttacking = false;
+        var hud = Hud;
+        if (hud != null) hud.SetAttackRangeButtonEnabled(false);
+    }
+
+    // ---- melee (the desktop Return key) ----
+
+    /// <summary>The melee swing of the weapon in hand.</summary>
+    public void Attack()
+    {
+        if (_animation != null && !_animation.IsPlaying(attackName))
+        {
+            if (selectedTarget != null && playerTransform != null
+                && Vector3.Distance(selectedTarget.Position, playerTransform.Position) < MeleeReach)
+            {
+                myQuaternion = CalculateQuaternion(selectedTarget.Position, playerTransform.Position);
+                if (myPlayerMovement != null) myPlayerMovement.bRotateDirection = false;
+                bRotateStart = true;
+                GiveDamageToMonster();
+            }
+            else bRotateStart = false;
+        }
+        if (!IsTransformed && _animation != null) _animation.CrossFade(attackName, 0.1f);
+        if (IsTransformed && bAttackByPlayerTransformation) RangeAttack();
+    }
+
+    /// <summary>Called every frame while Return is held: keeps swinging every 0.2 s.</summary>
+    public void AttackRepeat()
+    {
+        if (IsInvoking(nameof(Attack))) return;
+        InvokeRepeating(nameof(Attack), 0.01f, 0.2f);
+    }
+
+    public void CancleAttack()
+    {
+        bRotateStart = false;
+        CancelInvoke(nameof(Attack));
+    }
+
+    private void GiveDamageToMonster()
+    {
+        if (IsTransformed || selectedTarget == null) return;
+        int f = GameModel.SwordAddedDamageFactor;
+        var go = selectedTarget.GameObject;
+        if (go.Name == "SoulMonster")
+        {
+            var monster = go.GetComponent<csMonster>();
+            if (monster != null) monster.MonsterLife(26 * f + 110);
+        }
+        else if (go.Name == "SoulBoss")
+        {
+            var boss = go.GetComponent<csBoss>();
+            if (boss != null) boss.BossLife(26 * f + 110);
+            csFXManager.GiveDamageFX(selectedTarget, 0);
+        }
+    }
+
+    /// <summary>Refills the list with every monster and picks the nearest as the melee target.</summary>
+    public void TargetEnemy(List<Placement> targets)
+    {
+        csCommon.FindAllEnemiesInGame(targets, "Monster", 0);
+        if (targets.Count == 0)
+        {
+            bRotateStart = false;
+            return;
+        }
+        if (targets.Count > 1 && playerTransform != null) csCommon.SortTargetsByDistance(targets, playerTransform);
+        selectedTarget = targets[0];
+        bRotateStart = playerTransform != null && Vector3.Distance(selectedTarget.Position, playerTransform.Position) < 2f;
+    }
+
+    public Quaternion CalculateQuaternion(Vector3 targetPosition, Vector3 playerPosition)
+    {
+        var d = targetPosition - playerPosition;
+        return d.LengthSquared() < 1e-12f ? Quaternion.Identity : MathUtil.LookRotation(d, Vector3.UnitY);
+    }
+
+    public void AllRotateFalse()
+    {
+        if (myPlayerMovement != null) myPlayerMovement.bRotateDirection = false;
+        bRotateStart = false;
+    }
+
+    public void bAttackByPlayerTransformationTrue() => bAttackByPlayerTransformation = true;
+
+    /// <summary>One of the first two swing clips, for the transformed form.</summary>
+    public string RandomPlayerTransfomationAttack()
+    {
+        var list = csSetting.playerAttackList;
+        if (list.Count == 0) return csSetting.playerAttack01Animation;
+        return list[GameRandom.Range(0, 2) % list.Count];
+    }
+
+    private void PlayTransformedAttack()
+    {
+        if (_animation != null) _animation.Play(RandomPlayerTransfomationAttack());
+    }
+
+    // ---- clip events ----
+
+    /// <summary>Clip event of every swing; the slash is heard through the strike itself.</summary>
+    public void PlayAttackSound() { }
+
+    /// <summary>Clip event of the gun shot.</summary>
+    public void FireBullet()
+    {
+        if (myPlayerWeapon != null) myPlayerWeapon.CallSpawnBullet();
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Roadblade.Platform;
+using Roadblade.Platform.Services;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Model;
+
+namespace Roadblade.Game.Services;
+
+/// <summary>What the executable does for the game before its first scene: texts, registries, a chosen run.</summary>
+public static class GameStartup
+{
+    /// <summary>The text tables as the build puts them beside the binaries.</summary>
+    public static string LocalizationFolder => Path.Combine(AppContext.BaseDirectory, "Localization");
+
+    /// <summary>
+    /// Loads every table of the folder and switches to the system's language when there is a table for it,
+    /// else to English. Returns the language in use.
+    /// </summary>
+    public static string LoadTexts(string folder, string systemLanguage)
+    {
+        var codes = Localization.LoadFolder(folder);
+        if (codes.Count == 0)
+        {
+            Log.Warning($"no text tables in \"{folder}\"; texts will show their keys");
+            return Localization.CurrentLanguageCode;
+        }
+        if (!Localization.SetLanguage(systemLanguage))
+        {
+            if (Localization.SetLanguage("en"))
+                Log.Info($"texts: none in the system's language \"{systemLanguage}\"; using English");
+            else
+            {
+                Localization.SetLanguage(codes[0]);
+                Log.Warning($"no English text table in \"{folder}\"; texts in language \"{codes[0]}\"");
+            }
+        }
+        Log.Info($"texts: language \"{Localization.CurrentLanguageCode}\"");
+        return Localization.CurrentLanguageCode;
+    }
+
+    /// <summary>Builds the campaign's tables; safe to call again.</summary>
+    public static void InitRegistries() => LocationMissionRegistry.Init();
+
+    /// <summary>
+    /// Sets the location (and objective) the next run plays, as the map would before loading "Game".
+    /// The saved progress is not touched. Null on success, else what is wrong with the numbers.
+    /// </summary>
+    public static string? SelectRun(int zone, int location, int objective)
+    {
+        InitRegistries();
+        if (zone < 0 || zone > GameModel.ZonesMaxIndex)
+            return $"--zone must be from 0 to {Decimal(GameModel.ZonesMaxIndex)}, not {Decimal(zone)}";
+        var locations = LocationMissionRegistry.LocationInfoList.Where(l => l.ZoneIdentifier == zone)
+            .Select(l => l.LocationIdentifier).Order().ToList();
+        var info = LocationMissionRegistry.GetLocationInfo(zone, location);
+        if (info == null)
+            return locations.Count == 0
+                ? $"zone {Decimal(zone)} has no locations"
+                : $"--location in zone {Decimal(zone)} must be from {Decimal(locations[0])} to {Decimal(locations[^1])}, not {Decimal(location)}";
+        int objectives = info.MissionObjectivesList.Count;
+        if (objective < 0 || objective >= objectives)
+            return $"--objective must be from 0 to {Decimal(objectives - 1)}, not {Decimal(objective)}";
+        GameModel.LocationInfo = info;
+        GameModel.ActiveObjectiveIndex = objective;
+        return null;
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

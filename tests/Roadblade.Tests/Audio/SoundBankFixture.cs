@@ -1,0 +1,37 @@
+using Roadblade.Game.Audio;
+using Roadblade.Game.Model;
+using Roadblade.Platform.Audio;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Testing;
+
+namespace Roadblade.Tests.Audio;
+
+/// <summary>A headless engine with the run's sound bank built from its template and a device that writes down every voice.</summary>
+public sealed class SoundBankFixture
+{
+    public HeadlessHost Host { get; } = new(frameTime: 1f / 60f);
+    public RecordingAudioBackend Device { get; } = new();
+    public SoundsController Bank { get; }
+
+    public SoundBankFixture()
+    {
+        Host.Engine.Audio.Backend = Device;
+        AudioContent.Register();
+        GameModel.SoundsController = null;
+        GameObject root = null!;
+        Host.Build(() => root = Templates.Create(SoundBankTemplate.Path, default)!);
+        Bank = root.GetComponent<SoundsController>()!;
+        Host.Advance(); // the bank starts
+    }
+
+    /// <summary>The group a clip belongs to, by the bank's content table.</summary>
+    public static SoundBankGroup GroupOf(AudioClip clip) =>
+        SoundBankTemplate.Groups.Single(g => g.Clips.Contains(clip.Name)).Group;
+
+    /// <summary>Groups heard since the given voice count, in order, one entry per voice.</summary>
+    public List<SoundBankGroup> GroupsHeardSince(int voiceCount) =>
+        Device.Voices.Skip(voiceCount).Where(v => v.Clip.Name != SoundClips.ButtonClick).Select(v => GroupOf(v.Clip)).ToList();
+
+    /// <summary>Runs frames for the given scaled seconds at time scale 1.</summary>
+    public void Wait(float seconds) => Host.AdvanceSeconds(seconds);
+}

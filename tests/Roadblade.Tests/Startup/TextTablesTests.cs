@@ -1,0 +1,58 @@
+using Roadblade.Platform.Services;
+using Roadblade.Game.Services;
+using Roadblade.Tests.Desktop;
+using Roadblade.Tests.Engine.Services;
+using Roadblade.Tests.Model;
+
+namespace Roadblade.Tests.Startup;
+
+/// <summary>The executable loads its text tables in the system's language, else English, before the first scene.</summary>
+[Collection("GameState")]
+public sealed class TextTablesTests : GameStateTest
+{
+    [Theory]
+    [InlineData("ru", "ru", "Убей")]
+    [InlineData("en", "en", "Kill")]
+    [InlineData("de", "en", "Kill")]
+    public void SystemLanguage_WithATable_ElseEnglish(string system, string expected, string killText)
+    {
+        Localization.Reset();
+        Assert.Equal(expected, GameStartup.LoadTexts(LocalizationFolder, system));
+        Assert.Equal(killText, Localization.Get("KILL"));
+    }
+
+    [Fact]
+    public void NoTables_LeavesKeysAndSaysSo()
+    {
+        Localization.Reset();
+        using var empty = new TempFolder();
+        using var log = new LogCapture();
+        GameStartup.LoadTexts(empty.Path, "en");
+        Assert.Equal("KILL", Localization.Get("KILL"));
+        Assert.Contains(log.Warnings, l => l.Contains("no text tables"));
+    }
+
+    [Fact]
+    public void NoEnglishTable_FallsBackToWhatThereIs()
+    {
+        Localization.Reset();
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("ru.txt"), "KILL\tУбить\n");
+        Assert.Equal("ru", GameStartup.LoadTexts(folder.Path, "de"));
+        Assert.Equal("Убить", Localization.Get("KILL"));
+    }
+
+    [Theory]
+    [InlineData("ru_RU.UTF-8", "ru")]
+    [InlineData("fr_FR.UTF-8", "en")]
+    [InlineData("C", "en")]
+    public void Executable_LoadsTheTablesAtStartUp(string locale, string language)
+    {
+        using var data = new TempFolder();
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = locale, ["LC_MESSAGES"] = null, ["LANG"] = null, ["LANGUAGE"] = null };
+        var r = GameProcess.Run(TimeSpan.FromMinutes(2), withoutDisplay: true, env,
+            "--headless", "--frames", "1", "--data-dir", data.Path);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains($"texts: language \"{language}\"", r.Stderr);
+    }
+}
