@@ -3,18 +3,31 @@ using System.Globalization;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Game;
+using Roadblade.Game.Scenes.Bench;
 
 namespace Roadblade.Desktop;
 
 /// <summary>
-/// --bench: the "Bench" scene headless (engine frame plus draw-list preparation, no GPU), then the start scene in
-/// the window when a display is there. Prints one plain table to stdout.
+/// --bench: the "Bench" scene and the effects scenes headless (engine frame plus draw-list preparation, no GPU), then
+/// in the window when a display is there: the start scene with our native heap setting and with glibc's default, and
+/// the effects scene. Every run warms up by time until its frame times settle. Prints plain tables to stdout.
 /// </summary>
 internal static class Bench
 {
     public const string SceneName = "Bench";
-    // Long enough for the tiered JIT to replace the first, allocating code.
-    public const int WarmUpFrames = 900;
+
+    /// <summary>Least warm-up: the tiered JIT replaces the first, allocating code within a few seconds.</summary>
+    public const double WarmUpSeconds = 2.5;
+
+    /// <summary>Most warm-up when the timings never settle (a noisy machine).</summary>
+    public const double MaxWarmUpSeconds = 10.0;
+
+    /// <summary>Windows of this many frames are compared to tell that timings have settled.</summary>
+    public const int SettleWindow = 120;
+
+    /// <summary>Medians of two windows in a row within this share of each other count as settled.</summary>
+    public const double SettleTolerance = 0.05;
+
     public const int MeasuredFrames = 600;
     public const double WindowSeconds = 5.0;
 
@@ -27,8 +40,14 @@ internal static class Bench
             return CommandLine.UsageError;
         }
         int measured = options.Frames ?? MeasuredFrames;
-        var rows = new List<string[]>();
-        rows.Add(Headless(measured));
+        var rows = new List<string[]> { Headless(SceneName, measured, out _) };
+        var medians = new Dictionary<string, double>();
+        foreach (var (name, _) in EffectsBenchScene.Variants)
+        {
+            if (!SceneManager.IsRegistered(name)) continue;
+            rows.Add(Headless(name, measured, out double median));
+            medians[name] = median;
+        }
 
         if (options.Headless || !Program.DisplayAvailable())
             Console.Error.WriteLine("bench: no window part (headless or no display)");
@@ -36,34 +55,90 @@ internal static class Bench
             Console.Error.WriteLine($"bench: no window part: no scene named \"{GameContent.StartScene}\"");
         else
         {
-            var times = new List<double>(4096);
-            var limits = new WindowHost.RunLimits { Seconds = WindowSeconds, Uncapped = true, Msaa = options.Msaa, FrameMilliseconds = times };
-            int status = WindowHost.Run(GameContent.StartScene, limits);
-            if (status != 0) return status;
-            // The first frames upload meshes and compile; they are not the game's pace.
-            var steady = times.Count > 30 ? times.GetRange(10, times.Count - 10) : times;
-            var sorted = steady.ToArray();
-            Array.Sort(sorted);
-            double median = Percentile(sorted, 0.5);
-            rows.Add([$"{GameContent.StartScene} window {WindowHost.Width}x{WindowHost.Height}{(options.Msaa ? " msaa" : "")}",
-                sorted.Length.ToString(CultureInfo.InvariantCulture), F(median), F(Percentile(sorted, 0.99)),
-                F(median > 0 ? 1000.0 / median : 0),
-                limits.CountedFrames > 0 ? F(limits.AllocatedBytes / (double)limits.CountedFrames) : "-",
-                limits.CountedFrames > 0 ? limits.Gen0Collections.ToString(CultureInfo.InvariantCulture) : "-"]);
+            // The same scene with the heap as glibc leaves it, then as we set it, so the difference shows.
+            bool glibc = NativeMemory.UseDefaultTrim();
+            if (glibc)
+            {
+                var row = Window(GameContent.StartScene, options, $"glibc default trim ({NativeMemory.DefaultTrimThreshold / 1024} KB)", out int status);
+                if (status != 0) return Failed(rows, medians, status);
+                rows.Add(row);
+                NativeMemory.KeepFreedMemory();
+            }
+            var kept = Window(GameContent.StartScene, options,
+                glibc ? $"trim threshold {NativeMemory.TrimThreshold / (1024 * 1024)} MB" : "", out int s2);
+            if (s2 != 0) return Failed(rows, medians, s2);
+            rows.Add(kept);
+            if (SceneManager.IsRegistered(EffectsBenchScene.Name))
+            {
+                var effects = Window(EffectsBenchScene.Name, options, "", out int s3);
+                if (s3 != 0) return Failed(rows, medians, s3);
+                rows.Add(effects);
+            }
         }
-        Print(rows);
+        Print(rows, Head);
+        PrintEffectCosts(medians);
         return 0;
     }
 
-    private static string[] Headless(int measured)
+    // The headless figures are measured already; a window that failed must not lose them.
+    private static int Failed(List<string[]> rows, Dictionary<string, double> medians, int status)
+    {
+        Print(rows, Head);
+        PrintEffectCosts(medians);
+        return status;
+    }
+
+    private static readonly string[] Head = ["run", "frames", "median ms", "p99 ms", "median fps", "bytes/frame", "gen0", "faults/frame"];
+
+    /// <summary>What each effect adds per frame over the same fighters without it.</summary>
+    private static void PrintEffectCosts(Dictionary<string, double> medians)
+    {
+        if (!medians.TryGetValue("BenchFighters", out double bare)) return;
+        var rows = new List<string[]>();
+        foreach (var (name, effects) in EffectsBenchScene.Variants)
+        {
+            if (effects == BenchEffects.None || !medians.TryGetValue(name, out double m)) continue;
+            double extra = m - bare;
+            rows.Add([$"{effects} ({name})", F(extra), F(extra * 1000.0 / EffectsBenchScene.Fighters), F(bare > 0 ? m / bare : 0)]);
+        }
+        Console.Out.WriteLine();
+        Print(rows, [$"effects on {EffectsBenchScene.Fighters} fighters", "extra ms", "µs each", "× bare"]);
+    }
+
+    private static string[] Window(string scene, CommandLineOptions options, string note, out int status)
+    {
+        var times = new List<double>(4096);
+        var limits = new WindowHost.RunLimits
+        {
+            Seconds = WarmUpSeconds + WindowSeconds,
+            SettleSeconds = WarmUpSeconds,
+            Uncapped = true,
+            Msaa = options.Msaa,
+            FrameMilliseconds = times,
+        };
+        status = WindowHost.Run(scene, limits);
+        var sorted = times.ToArray();
+        Array.Sort(sorted);
+        double median = Percentile(sorted, 0.5);
+        int n = limits.CountedFrames;
+        return [$"{scene} window {WindowHost.Width}x{WindowHost.Height}{(options.Msaa ? " msaa" : "")}{(note.Length > 0 ? ", " + note : "")}",
+            sorted.Length.ToString(CultureInfo.InvariantCulture), F(median), F(Percentile(sorted, 0.99)),
+            F(median > 0 ? 1000.0 / median : 0),
+            n > 0 ? F(limits.AllocatedBytes / (double)n) : "-",
+            n > 0 ? limits.Gen0Collections.ToString(CultureInfo.InvariantCulture) : "-",
+            n > 0 && limits.MinorFaults >= 0 ? F(limits.MinorFaults / (double)n) : "-"];
+    }
+
+    private static string[] Headless(string scene, int measured, out double median)
     {
         var engine = new Engine();
-        engine.LoadSceneNow(SceneName);
+        engine.LoadSceneNow(scene);
         var queue = new RenderQueue();
-        for (int i = 0; i < WarmUpFrames; i++) Step(engine, queue);
+        double warm = WarmUp(engine, queue);
 
         var ticks = new long[measured];
         int gen0 = GC.CollectionCount(0);
+        long faults = NativeMemory.MinorFaults();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long queueBytes = 0;
         for (int i = 0; i < measured; i++)
@@ -77,21 +152,44 @@ internal static class Bench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0;
+        long faultsAfter = NativeMemory.MinorFaults();
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: of {allocated / (double)measured:0.0} bytes per frame, the draw lists took {queueBytes / (double)measured:0.0}"));
+            $"bench: {scene}: warmed up {warm:0.0} s; bytes allocated per frame: {allocated / (double)measured:0.0} in all, {queueBytes / (double)measured:0.0} of them building the draw lists"));
 
         var ms = new double[measured];
         for (int i = 0; i < measured; i++) ms[i] = ticks[i] * 1000.0 / Stopwatch.Frequency;
         Array.Sort(ms);
-        double median = Percentile(ms, 0.5);
-        return [$"{SceneName} headless (frame + draw lists)", measured.ToString(CultureInfo.InvariantCulture),
-            F(median), F(Percentile(ms, 0.99)), "-", F(allocated / (double)measured), gen0.ToString(CultureInfo.InvariantCulture)];
+        median = Percentile(ms, 0.5);
+        return [$"{scene} headless (frame + draw lists)", measured.ToString(CultureInfo.InvariantCulture),
+            F(median), F(Percentile(ms, 0.99)), "-", F(allocated / (double)measured), gen0.ToString(CultureInfo.InvariantCulture),
+            faults >= 0 && faultsAfter >= 0 ? F((faultsAfter - faults) / (double)measured) : "-"];
     }
 
-    private static void Step(Engine engine, RenderQueue queue)
+    /// <summary>
+    /// Runs frames for at least <see cref="WarmUpSeconds"/> and until the medians of two windows in a row agree
+    /// (at most <see cref="MaxWarmUpSeconds"/>). Returns the seconds it took.
+    /// </summary>
+    private static double WarmUp(Engine engine, RenderQueue queue)
     {
-        engine.Frame(HeadlessRunner.FrameTime);
-        HeadlessRunner.Submit(engine, queue);
+        var clock = Stopwatch.StartNew();
+        var window = new double[SettleWindow];
+        double previous = double.NaN;
+        while (clock.Elapsed.TotalSeconds < MaxWarmUpSeconds)
+        {
+            for (int i = 0; i < SettleWindow; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                engine.Frame(HeadlessRunner.FrameTime);
+                HeadlessRunner.Submit(engine, queue);
+                window[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+            }
+            Array.Sort(window);
+            double median = Percentile(window, 0.5);
+            bool settled = !double.IsNaN(previous) && Math.Abs(median - previous) <= SettleTolerance * Math.Max(previous, 1e-6);
+            if (clock.Elapsed.TotalSeconds >= WarmUpSeconds && settled) break;
+            previous = median;
+        }
+        return clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>Nearest-rank percentile of sorted values.</summary>
@@ -104,9 +202,8 @@ internal static class Bench
 
     private static string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
 
-    private static void Print(List<string[]> rows)
+    private static void Print(List<string[]> rows, string[] head)
     {
-        string[] head = ["run", "frames", "median ms", "p99 ms", "median fps", "bytes/frame", "gen0"];
         var all = new List<string[]> { head };
         all.AddRange(rows);
         var widths = new int[head.Length];

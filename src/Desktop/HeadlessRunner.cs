@@ -2,6 +2,7 @@ using Roadblade.Platform;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Services;
 
 namespace Roadblade.Desktop;
 
@@ -14,16 +15,20 @@ internal static class HeadlessRunner
     public static int Run(string scene, int? frames)
     {
         var engine = new Engine();
+        var saving = new SaveMoments(engine);
         engine.LoadSceneNow(scene);
+        SaveNotice.ShowIfUnsaved();
         var queue = new RenderQueue();
         int done = 0;
         while (!AppServices.QuitRequested && (frames is not int n || done < n))
         {
             engine.Frame(FrameTime);
+            saving.AfterFrame(focused: true);
             // The draw lists are still prepared, so headless runs catch faults in what would be drawn.
             Submit(engine, queue);
             done++;
         }
+        Preferences.Flush();
         Log.Info($"headless: {done} frames of \"{scene}\"");
         return 0;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Roadblade.Platform;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
@@ -11,6 +12,9 @@ internal static class Program
     /// <summary>Exit status when a window is needed and there is no display.</summary>
     public const int NoDisplay = 3;
 
+    /// <summary>Exit status when another running game holds the data folder.</summary>
+    public const int FolderInUse = 4;
+
     private static int Main(string[] args)
     {
         try { return Run(args); }
@@ -18,6 +22,11 @@ internal static class Program
         {
             Log.Error($"stopped by an unexpected fault: {e}");
             return 1;
+        }
+        finally
+        {
+            // Whatever ended the run, what the player did reaches the file.
+            Preferences.Flush();
         }
     }
 
@@ -37,18 +46,20 @@ internal static class Program
             return 0;
         }
 
-        if (options.Screenshot != null)
+        if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is string shotProblem)
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(options.Screenshot));
-            if (folder != null && !Directory.Exists(folder))
-            {
-                Console.Error.WriteLine($"roadblade: error: --screenshot: the folder \"{folder}\" does not exist");
-                return CommandLine.UsageError;
-            }
+            Console.Error.WriteLine($"roadblade: error: --screenshot: {shotProblem}");
+            return CommandLine.UsageError;
         }
 
         GameContent.RegisterAll();
         GameStartup.InitRegistries();
+        string scene = options.Scene ?? GameContent.StartScene;
+        if (!options.Bench && !SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
+            return CommandLine.UsageError;
+        }
         if (options.Zone is int zone && options.Location is int location)
         {
             string? wrong = GameStartup.SelectRun(zone, location, options.Objective ?? 0);
@@ -58,25 +69,31 @@ internal static class Program
                 return CommandLine.UsageError;
             }
         }
-        string scene = options.Scene ?? GameContent.StartScene;
-        if (!options.Bench && !SceneManager.IsRegistered(scene))
-        {
-            Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
-            return CommandLine.UsageError;
-        }
 
-        if (!options.Headless && !options.Bench && !DisplayAvailable())
+        if (!options.Headless && !options.Bench && DisplayCheck.Problem() is string displayProblem)
         {
-            // Raylib crashes rather than failing cleanly when it finds no display, so we do not let it try.
-            Console.Error.WriteLine("roadblade: error: no display to open the window on (DISPLAY is unset); "
+            // The window library crashes rather than failing cleanly when it finds no display, so we do not let it try.
+            Console.Error.WriteLine($"roadblade: error: no display to open the window on ({displayProblem}); "
                 + "use --headless, or run under xvfb-run");
             return NoDisplay;
         }
 
+        string folder = options.DataDir ?? PreferenceStore.DefaultFolder();
+        using var folderLock = DataFolderLock.TryAcquire(folder, out bool heldElsewhere, out string lockProblem);
+        if (folderLock == null && heldElsewhere)
+        {
+            Console.Error.WriteLine($"roadblade: error: the game is already running with the data folder \"{Path.GetFullPath(folder)}\"; "
+                + "close it first, or give this one another folder with --data-dir");
+            return FolderInUse;
+        }
+        if (folderLock != null) PreferenceStore.RemoveLeftoverTemporaryFiles(Path.GetDirectoryName(folderLock.Path)!);
+        else Log.Warning($"preferences: cannot lock the data folder \"{folder}\" ({lockProblem})");
+
         if (options.Seed is int seed) GameRandom.Seed(seed);
-        Preferences.Current = PreferenceStore.Open(options.DataDir ?? PreferenceStore.DefaultFolder());
+        Preferences.Current = PreferenceStore.Open(folder);
         GameStartup.LoadTexts(GameStartup.LocalizationFolder, Localization.SystemLanguageCode);
 
+        using var signals = QuitOnSignals();
         if (options.Bench) return Bench.Run(options);
         if (options.Headless) return HeadlessRunner.Run(scene, options.Frames);
         return WindowHost.Run(scene, new WindowHost.RunLimits
@@ -93,9 +110,64 @@ internal static class Program
         return names.Count == 0 ? "(none)" : string.Join(", ", names);
     }
 
-    /// <summary>False on Linux without an X or Wayland display, where no window can open.</summary>
-    internal static bool DisplayAvailable() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a window can open here (on Linux: an X display that answers).</summary>
+    internal static bool DisplayAvailable() => DisplayCheck.Problem() == null;
+
+    /// <summary>
+    /// Null when a PNG can be written at the path; checked before the run so a long run is not wasted.
+    /// An existing file is opened for writing without being changed; a new one is made and removed.
+    /// </summary>
+    internal static string? ScreenshotProblem(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"\"{path}\" is not a usable path ({e.Message})";
+        }
+        string? folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder)) return $"the folder \"{folder}\" does not exist";
+        if (Directory.Exists(full)) return $"\"{full}\" is a folder";
+        bool existed = File.Exists(full);
+        try
+        {
+            using (new FileStream(full, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write \"{full}\" ({e.Message})";
+        }
+    }
+
+    /// <summary>SIGTERM, Ctrl+C and a closed terminal end the game as a quit: the loop ends, progress is saved, exit 0.</summary>
+    private static IDisposable QuitOnSignals()
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    // A second signal while quitting stops the process the usual way.
+                    if (AppServices.QuitRequested) return;
+                    context.Cancel = true;
+                    Log.Info($"{context.Signal} received; quitting");
+                    AppServices.QuitFromOutside();
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+        return new Registrations(registrations);
+    }
+
+    private sealed class Registrations(List<PosixSignalRegistration> list) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var r in list) r.Dispose();
+        }
+    }
 }

@@ -15,6 +15,8 @@ internal static unsafe class RaylibLog
     {
         string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
         var kind = (TraceLogLevel)level;
+        // Reported once, in plain words, by the audio backend right after.
+        if (message.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal)) return;
         if (kind >= TraceLogLevel.Error) Log.Error("raylib: " + message);
         else if (kind == TraceLogLevel.Warning) Log.Warning("raylib: " + message);
         else Log.Info("raylib: " + message);

@@ -6,6 +6,7 @@ using PCamera = Roadblade.Platform.Rendering.Camera;
 using Roadblade.Platform;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Services;
 
 namespace Roadblade.Desktop;
 
@@ -36,9 +37,13 @@ internal static class WindowHost
         /// <summary>Frames left out of the allocation count (loading, first uploads).</summary>
         public int SettleFrames = 30;
 
-        /// <summary>Filled in: managed bytes allocated and gen-0 collections after the settling frames, and how many frames that covers.</summary>
+        /// <summary>When set, the settling lasts this many seconds of wall time instead (measuring: the JIT settles by time).</summary>
+        public double? SettleSeconds;
+
+        /// <summary>Filled in: managed bytes allocated, gen-0 collections and minor page faults after the settling, and how many frames that covers.</summary>
         public long AllocatedBytes;
         public int Gen0Collections;
+        public long MinorFaults = -1;
         public int CountedFrames;
     }
 
@@ -59,6 +64,7 @@ internal static class WindowHost
         // Esc is the game's pause key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
+        AlsaErrors.Quiet();
         InitAudioDevice();
         int targetFps = limits.Uncapped ? 0 : AppServices.TargetFrameRate;
         SetTargetFPS(targetFps);
@@ -73,7 +79,9 @@ internal static class WindowHost
             // Input and audio are connected before the scene is built, so its first steps can use them.
             DesktopIo.Attach(engine);
             renderer = new SceneRenderer();
+            var saving = new SaveMoments(engine);
             engine.LoadSceneNow(scene);
+            SaveNotice.ShowIfUnsaved();
 
             int frames = 0;
             bool captured = false;
@@ -81,6 +89,8 @@ internal static class WindowHost
             long last = clock.ElapsedTicks;
             long bytesAtSettle = 0;
             int gen0AtSettle = 0;
+            long faultsAtSettle = 0;
+            int settledAt = -1;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
                 if (!limits.Uncapped && AppServices.TargetFrameRate != targetFps)
@@ -91,12 +101,16 @@ internal static class WindowHost
                 PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 // The first frame's time covers the loading; tell the engine one nominal frame.
                 float dt = frames == 0 ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
-                if (frames == limits.SettleFrames)
+                bool settleNow = limits.SettleSeconds is double settle ? clock.Elapsed.TotalSeconds >= settle : frames == limits.SettleFrames;
+                if (settledAt < 0 && settleNow)
                 {
+                    settledAt = frames;
                     bytesAtSettle = GC.GetAllocatedBytesForCurrentThread();
                     gen0AtSettle = GC.CollectionCount(0);
+                    faultsAtSettle = NativeMemory.MinorFaults();
                 }
                 engine.Frame(dt);
+                saving.AfterFrame(IsWindowFocused());
 
                 BeginDrawing();
                 renderer.Draw(engine);
@@ -113,16 +127,19 @@ internal static class WindowHost
                 DesktopIo.AfterFrame(engine);
 
                 long now = clock.ElapsedTicks;
-                limits.FrameMilliseconds?.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                if (settledAt >= 0) limits.FrameMilliseconds?.Add((now - last) * 1000.0 / Stopwatch.Frequency);
                 last = now;
                 if (lastFrame) break;
             }
+            Preferences.Flush();
             Log.Info($"window: {frames} frames; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
-            if (frames > limits.SettleFrames)
+            if (settledAt >= 0 && frames > settledAt)
             {
                 limits.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
                 limits.Gen0Collections = GC.CollectionCount(0) - gen0AtSettle;
-                limits.CountedFrames = frames - limits.SettleFrames;
+                long faults = NativeMemory.MinorFaults();
+                limits.MinorFaults = faults >= 0 && faultsAtSettle >= 0 ? faults - faultsAtSettle : -1;
+                limits.CountedFrames = frames - settledAt;
             }
 
             if (limits.Screenshot != null && !captured)

@@ -15,15 +15,21 @@ internal sealed class GpuMesh
     /// <summary>Uploaded into buffers meant for updates.</summary>
     public bool Dynamic;
 
+    /// <summary>Has a colour stream; meshes without vertex colours are drawn by the shader that reads none.</summary>
+    public bool HasColors;
+
     /// <summary>The triangles as uploaded: same array, count and content means only vertex data can have changed.</summary>
     public ushort[] Indices = [];
     public int IndexHash;
     public long LastUsedFrame;
     public long SkinnedFrame = -1;
 
-    // CPU skinning scratch: world positions and normals of the whole source mesh, and one part's floats.
-    public System.Numerics.Vector3[]? SkinPositions;
-    public System.Numerics.Vector3[]? SkinNormals;
+    /// <summary>Streamed meshes: vertices the buffers hold, and triangles to draw now.</summary>
+    public int Capacity;
+    public int LiveTriangles;
+
+    // Scratch: one part's position floats, its normal floats, its colour bytes.
     public float[]? Scratch;
+    public float[]? NormalScratch;
     public byte[]? ColorScratch;
 }

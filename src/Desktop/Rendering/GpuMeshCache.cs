@@ -16,6 +16,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private readonly Dictionary<Mesh, GpuMesh> _static = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SkinnedMeshRenderer, GpuMesh> _skinned = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, GpuMesh> _streamed = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _dropStatic = new();
     private readonly List<SkinnedMeshRenderer> _dropSkinned = new();
     private readonly Dictionary<SkinnedMeshRenderer, Mesh> _skinnedSource = new(ReferenceEqualityComparer.Instance);
@@ -23,6 +24,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public int StaticCount => _static.Count;
     public int SkinnedCount => _skinned.Count;
+    public int StreamedCount => _streamed.Count;
 
     /// <summary>Called once per drawn frame, before any lookups.</summary>
     public void BeginFrame()
@@ -38,7 +40,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             if (gpu.Version != mesh.Version)
             {
-                if (gpu.Dynamic && SameTriangles(gpu, mesh)) Refill(gpu, mesh);
+                if (gpu.Dynamic && SameTriangles(gpu, mesh) && gpu.HasColors == (mesh.Colors != null)) Refill(gpu, mesh);
                 else
                 {
                     Unload(gpu);
@@ -64,30 +66,92 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             if (gpu != null) Unload(gpu);
             gpu = Upload(mesh, dynamic: true);
-            gpu.SkinPositions = new Vector3[mesh.VertexCount];
-            gpu.SkinNormals = new Vector3[mesh.VertexCount];
             int most = 0;
             foreach (var map in gpu.VertexMap) most = Math.Max(most, map.Length);
             gpu.Scratch = new float[most * 3];
+            gpu.NormalScratch = new float[most * 3];
             _skinned[renderer] = gpu;
             _skinnedSource[renderer] = mesh;
         }
         gpu.LastUsedFrame = _frame;
-        // Once a frame, however many submeshes and cameras draw it.
+        // Once a frame, however many submeshes and cameras draw it; each part is skinned straight into its upload.
         if (gpu.SkinnedFrame == _frame) return gpu;
         gpu.SkinnedFrame = _frame;
-        renderer.Skin(gpu.SkinPositions!, gpu.SkinNormals!);
+        var positions = gpu.Scratch!;
+        var normals = gpu.NormalScratch!;
         for (int p = 0; p < gpu.Parts.Length; p++)
         {
             var map = gpu.VertexMap[p];
             if (map.Length == 0) continue;
-            var scratch = gpu.Scratch!;
-            Fill(scratch, gpu.SkinPositions!, map);
-            fixed (float* data = scratch) UpdateMeshBuffer(gpu.Parts[p], 0, data, map.Length * 12, 0);
-            Fill(scratch, gpu.SkinNormals!, map);
-            fixed (float* data = scratch) UpdateMeshBuffer(gpu.Parts[p], 2, data, map.Length * 12, 0);
+            renderer.SkinInto(map, positions, normals);
+            fixed (float* data = positions) UpdateMeshBuffer(gpu.Parts[p], 0, data, map.Length * 12, 0);
+            fixed (float* data = normals) UpdateMeshBuffer(gpu.Parts[p], 2, data, map.Length * 12, 0);
         }
         return gpu;
+    }
+
+    /// <summary>
+    /// A streamed mesh (an effect's): buffers for all its vertices and its fixed triangles, made once; each new version
+    /// uploads only the live vertices, and the part is drawn with only the live triangles.
+    /// </summary>
+    public GpuMesh Streamed(Mesh mesh)
+    {
+        if (!_streamed.TryGetValue(mesh, out var gpu) || gpu.Capacity != mesh.VertexCount
+            || !ReferenceEquals(gpu.Indices, mesh.Indices) || gpu.HasColors != (mesh.Colors != null))
+        {
+            if (gpu != null) Unload(gpu);
+            gpu = UploadStreamed(mesh);
+            _streamed[mesh] = gpu;
+        }
+        gpu.LastUsedFrame = _frame;
+        if (gpu.Version == mesh.Version) return gpu;
+        gpu.Version = mesh.Version;
+        int live = Math.Min(mesh.LiveVertexCount, gpu.Capacity);
+        gpu.LiveTriangles = Math.Clamp(mesh.LiveIndexCount, 0, mesh.Indices.Length) / 3;
+        if (live <= 0) return gpu;
+        var part = gpu.Parts[0];
+        // Vector3 is three packed floats: the arrays go up as they are.
+        fixed (Vector3* data = mesh.Positions) UpdateMeshBuffer(part, 0, data, live * 12, 0);
+        fixed (Vector3* data = mesh.Normals) UpdateMeshBuffer(part, 2, data, live * 12, 0);
+        if (gpu.HasColors)
+        {
+            var colors = mesh.Colors!;
+            var bytes = gpu.ColorScratch!;
+            for (int k = 0; k < live; k++)
+            {
+                var c = colors[k];
+                bytes[k * 4] = Platform.Rendering.Color.ToByte(c.R);
+                bytes[k * 4 + 1] = Platform.Rendering.Color.ToByte(c.G);
+                bytes[k * 4 + 2] = Platform.Rendering.Color.ToByte(c.B);
+                bytes[k * 4 + 3] = Platform.Rendering.Color.ToByte(c.A);
+            }
+            fixed (byte* data = bytes) UpdateMeshBuffer(part, 3, data, live * 4, 0);
+        }
+        return gpu;
+    }
+
+    private static GpuMesh UploadStreamed(Mesh mesh)
+    {
+        int n = Math.Max(mesh.VertexCount, 1);
+        var rm = new RlMesh(n, mesh.Indices.Length / 3);
+        rm.AllocVertices();
+        rm.AllocNormals();
+        bool colors = mesh.Colors != null;
+        if (colors) rm.AllocColors();
+        rm.AllocIndices();
+        for (int k = 0; k < mesh.Indices.Length; k++) rm.Indices[k] = mesh.Indices[k];
+        UploadMesh(ref rm, true);
+        return new GpuMesh
+        {
+            Parts = [rm],
+            VertexMap = [],
+            Version = -1,
+            Dynamic = true,
+            HasColors = colors,
+            Indices = mesh.Indices,
+            Capacity = mesh.VertexCount,
+            ColorScratch = colors ? new byte[n * 4] : null,
+        };
     }
 
     private static bool SameTriangles(GpuMesh gpu, Mesh mesh) =>
@@ -117,10 +181,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             fixed (float* data = gpu.Scratch) UpdateMeshBuffer(gpu.Parts[p], 0, data, map.Length * 12, 0);
             Fill(gpu.Scratch, mesh.Normals, map);
             fixed (float* data = gpu.Scratch) UpdateMeshBuffer(gpu.Parts[p], 2, data, map.Length * 12, 0);
+            if (colors == null) continue;
             var bytes = gpu.ColorScratch;
             for (int k = 0; k < map.Length; k++)
             {
-                var c = colors?[map[k]] ?? Platform.Rendering.Color.White;
+                var c = colors[map[k]];
                 bytes[k * 4] = Platform.Rendering.Color.ToByte(c.R);
                 bytes[k * 4 + 1] = Platform.Rendering.Color.ToByte(c.G);
                 bytes[k * 4 + 2] = Platform.Rendering.Color.ToByte(c.B);
@@ -160,7 +225,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             var rm = new RlMesh(map.Length, sub.TriangleCount);
             rm.AllocVertices();
             rm.AllocNormals();
-            rm.AllocColors();
+            // No colour stream for meshes without colours: the plain shader reads none.
+            if (mesh.Colors != null) rm.AllocColors();
             rm.AllocIndices();
             for (int k = 0; k < map.Length; k++)
             {
@@ -169,7 +235,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 var n = mesh.Normals[src];
                 rm.Vertices[k * 3] = p.X; rm.Vertices[k * 3 + 1] = p.Y; rm.Vertices[k * 3 + 2] = p.Z;
                 rm.Normals[k * 3] = n.X; rm.Normals[k * 3 + 1] = n.Y; rm.Normals[k * 3 + 2] = n.Z;
-                var c = mesh.Colors?[src] ?? Platform.Rendering.Color.White;
+                if (mesh.Colors == null) continue;
+                var c = mesh.Colors[src];
                 rm.Colors[k * 4] = Platform.Rendering.Color.ToByte(c.R);
                 rm.Colors[k * 4 + 1] = Platform.Rendering.Color.ToByte(c.G);
                 rm.Colors[k * 4 + 2] = Platform.Rendering.Color.ToByte(c.B);
@@ -186,6 +253,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             VertexMap = maps.ToArray(),
             Version = mesh.Version,
             Dynamic = dynamic,
+            HasColors = mesh.Colors != null,
             Indices = mesh.Indices,
             IndexHash = Hash(mesh.Indices),
         };
@@ -208,6 +276,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             Unload(_static[mesh]);
             _static.Remove(mesh);
         }
+        _dropStatic.Clear();
+        foreach (var (mesh, gpu) in _streamed)
+            if (gpu.LastUsedFrame < stale) _dropStatic.Add(mesh);
+        foreach (var mesh in _dropStatic)
+        {
+            Unload(_streamed[mesh]);
+            _streamed.Remove(mesh);
+        }
         _dropSkinned.Clear();
         foreach (var (renderer, gpu) in _skinned)
             if (gpu.LastUsedFrame < stale || renderer.IsDestroyed) _dropSkinned.Add(renderer);
@@ -223,6 +299,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         foreach (var gpu in _static.Values) Unload(gpu);
         foreach (var gpu in _skinned.Values) Unload(gpu);
+        foreach (var gpu in _streamed.Values) Unload(gpu);
+        _streamed.Clear();
         _static.Clear();
         _skinned.Clear();
         _skinnedSource.Clear();

@@ -2,16 +2,21 @@
 namespace Roadblade.Desktop.Rendering;
 
 /// <summary>
-/// Our one shader: flat material colour times vertex colour, one directional light plus ambient, then fog by depth
-/// along the camera's forward. Cheaper per draw than Raylib's default material on the software renderer.
+/// Our shader: flat material colour (times vertex colour, in the variant that has them), one directional light plus
+/// ambient, then fog by depth along the camera's forward. Cheaper per draw than Raylib's default material on the
+/// software renderer. Back faces (drawn only for double-sided materials) are lit as seen from behind.
 /// </summary>
 internal static class LitShader
 {
-    public const string Vertex = """
+    /// <summary>The vertex stage, with or without a vertex colour stream.</summary>
+    public static string Vertex(bool vertexColors) => $$"""
         #version 330
+        {{(vertexColors ? "#define VERTEX_COLORS" : "")}}
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        #ifdef VERTEX_COLORS
         in vec4 vertexColor;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -22,7 +27,11 @@ internal static class LitShader
         {
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+        #ifdef VERTEX_COLORS
             fragColor = vertexColor;
+        #else
+            fragColor = vec4(1.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -48,6 +57,7 @@ internal static class LitShader
         {
             vec4 base = colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 lit = mix(base.rgb * (ambient + lightColor * diffuse), base.rgb, unlit) + emission;
             float depth = max(dot(fragWorld - camPos, camForward), 0.0);

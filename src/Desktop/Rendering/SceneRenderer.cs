@@ -15,36 +15,17 @@ namespace Roadblade.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly Shader _shader;
-    private RlMaterial _material;
+    // Meshes with vertex colours, and the variant without that stream for those that have none.
+    private readonly ShaderVariant _colored = new(vertexColors: true);
+    private readonly ShaderVariant _plain = new(vertexColors: false);
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderQueue _queue = new();
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCamPos, _locCamForward,
-        _locFogColor, _locFogParams;
-    private Vector3 _lastEmission = new(float.NaN);
-    private float _lastUnlit = float.NaN;
-
-    public SceneRenderer()
-    {
-        _shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!IsShaderValid(_shader)) throw new InvalidOperationException("the lit shader did not compile (see the log above)");
-        _locLightDir = GetShaderLocation(_shader, "lightDir");
-        _locLightColor = GetShaderLocation(_shader, "lightColor");
-        _locAmbient = GetShaderLocation(_shader, "ambient");
-        _locEmission = GetShaderLocation(_shader, "emission");
-        _locUnlit = GetShaderLocation(_shader, "unlit");
-        _locCamPos = GetShaderLocation(_shader, "camPos");
-        _locCamForward = GetShaderLocation(_shader, "camForward");
-        _locFogColor = GetShaderLocation(_shader, "fogColor");
-        _locFogParams = GetShaderLocation(_shader, "fogParams");
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader;
-    }
+    private bool _cullingOff;
 
     /// <summary>Draw calls and triangles of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
-    public int CachedMeshes => _meshes.StaticCount + _meshes.SkinnedCount;
+    public int CachedMeshes => _meshes.StaticCount + _meshes.SkinnedCount + _meshes.StreamedCount;
 
     /// <summary>Draws every enabled camera's view; runs between BeginDrawing and the UI.</summary>
     public void Draw(Engine engine)
@@ -94,7 +75,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_queue.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_queue.View));
-        SetFrameUniforms();
+        SetFrameUniforms(_colored);
+        SetFrameUniforms(_plain);
 
         foreach (ref readonly var item in _queue.Opaque) DrawItem(item);
         if (_queue.TransparentCount > 0)
@@ -104,24 +86,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (ref readonly var item in _queue.Transparent) DrawItem(item);
             Rlgl.EnableDepthMask();
         }
+        SetCulling(doubleSided: false);
         EndMode3D();
     }
 
-    private void SetFrameUniforms()
+    private void SetFrameUniforms(ShaderVariant v)
     {
-        SetShaderValue(_shader, _locLightDir, _queue.LightDirection, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locLightColor, _queue.LightColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locAmbient, _queue.Ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locCamPos, _queue.CameraPosition, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locCamForward, _queue.CameraForward, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locFogColor, _queue.FogColor.ToVector4(), ShaderUniformDataType.Vec4);
+        var shader = v.Shader;
+        SetShaderValue(shader, v.LightDir, _queue.LightDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, v.LightColor, _queue.LightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, v.Ambient, _queue.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, v.CamPos, _queue.CameraPosition, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, v.CamForward, _queue.CameraForward, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, v.FogColor, _queue.FogColor.ToVector4(), ShaderUniformDataType.Vec4);
         float mode = !_queue.FogEnabled ? 0f : _queue.FogMode switch
         {
             FogMode.Linear => 1f,
             FogMode.Exponential => 2f,
             _ => 3f,
         };
-        SetShaderValue(_shader, _locFogParams, new Vector4(_queue.FogStart, _queue.FogEnd, _queue.FogDensity, mode),
+        SetShaderValue(shader, v.FogParams, new Vector4(_queue.FogStart, _queue.FogEnd, _queue.FogDensity, mode),
             ShaderUniformDataType.Vec4);
     }
 
@@ -130,35 +114,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var material = item.Material;
         GpuMesh gpu;
         Matrix4x4 world;
-        if (item.Renderer is SkinnedMeshRenderer skinned)
+        var part = default(Raylib_cs.Mesh);
+        if (item.Effect != null)
         {
-            // Skinned vertices arrive in world space; one upload serves all of that renderer's submeshes.
-            gpu = _meshes.Skinned(skinned, item.Mesh);
+            // Effects write world-space vertices; only the live triangles are drawn.
+            gpu = _meshes.Streamed(item.Mesh);
+            if (gpu.LiveTriangles == 0) return;
+            part = gpu.Parts[0];
+            part.TriangleCount = gpu.LiveTriangles;
             world = Matrix4x4.Identity;
         }
         else
         {
-            gpu = _meshes.Static(item.Mesh);
-            world = item.World;
+            if (item.Renderer is SkinnedMeshRenderer skinned)
+            {
+                // Skinned vertices arrive in world space; one upload serves all of that renderer's submeshes.
+                gpu = _meshes.Skinned(skinned, item.Mesh);
+                world = Matrix4x4.Identity;
+            }
+            else
+            {
+                gpu = _meshes.Static(item.Mesh);
+                world = item.World;
+            }
+            if (item.Submesh >= gpu.Parts.Length || gpu.Parts[item.Submesh].VertexCount == 0) return;
+            part = gpu.Parts[item.Submesh];
         }
-        if (item.Submesh >= gpu.Parts.Length || gpu.Parts[item.Submesh].VertexCount == 0) return;
 
-        var emission = material.Emission.ToVector3();
-        if (emission != _lastEmission)
-        {
-            _lastEmission = emission;
-            SetShaderValue(_shader, _locEmission, emission, ShaderUniformDataType.Vec3);
-        }
-        float unlit = material.Unlit ? 1f : 0f;
-        if (unlit != _lastUnlit)
-        {
-            _lastUnlit = unlit;
-            SetShaderValue(_shader, _locUnlit, unlit, ShaderUniformDataType.Float);
-        }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
-        DrawMesh(gpu.Parts[item.Submesh], _material, Matrix4x4.Transpose(world));
+        var v = gpu.HasColors ? _colored : _plain;
+        v.SetItem(material.Emission.ToVector3(), material.Unlit ? 1f : 0f);
+        SetCulling(material.DoubleSided);
+        v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
+        DrawMesh(part, v.Material, Matrix4x4.Transpose(world));
         DrawCalls++;
-        Triangles += gpu.Parts[item.Submesh].TriangleCount;
+        Triangles += part.TriangleCount;
+    }
+
+    private void SetCulling(bool doubleSided)
+    {
+        if (doubleSided == _cullingOff) return;
+        _cullingOff = doubleSided;
+        if (doubleSided) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
     }
 
     private static RlColor ToRl(PColor c) => new(PColor.ToByte(c.R), PColor.ToByte(c.G), PColor.ToByte(c.B), PColor.ToByte(c.A));
@@ -166,8 +163,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        // Unloads our shader with it; the default texture stays Raylib's.
-        UnloadMaterial(_material);
+        _colored.Dispose();
+        _plain.Dispose();
         _queue.Clear();
     }
 }

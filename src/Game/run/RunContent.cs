@@ -1,3 +1,5 @@
+using Roadblade.Game.Content.Run;
+
 namespace Roadblade.Game.Run;
 
 /// <summary>Registers the "Game" scene, the run's templates and the stand-ins other modules replace.</summary>
@@ -6,5 +8,8 @@ public static class RunContent
     /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
     public static void Register()
     {
+        GameScene.Register();
+        StandInTemplates.Register();
+        StandInScenes.Register();
     }
 }

@@ -15,6 +15,7 @@ internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inne
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
+        if (!world.LayersTouch(a.Owner, b.Owner)) return false;
         if (world.JoinedPairCount == 0) return true;
         var ra = a.Owner.Attached;
         var rb = b.Owner.Attached;
@@ -26,6 +27,8 @@ internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inne
         ref JVector normal, ref float penetration)
     {
         if (inner != null && !inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        // A pair the broad phase kept from before a layer-matrix change is refused here.
+        if (shapeA is ColliderShape la && shapeB is ColliderShape lb && !world.LayersTouch(la.Owner, lb.Owner)) return false;
         // Speculative contacts a little apart are not touching yet.
         if (penetration > -0.01f && shapeA is ColliderShape a && shapeB is ColliderShape b)
             world.RecordContact(a, b, pointA, pointB, normal);

@@ -77,4 +77,43 @@ public static class Physics
     /// <summary>Colliders overlapping the sphere (a new array each call).</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false) =>
         Active.OverlapSphere(center, radius, layerMask, hitTriggers);
+
+    /// <summary>Adds the colliders overlapping the turned box to the caller's list (no allocation); returns how many.</summary>
+    public static int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, List<Collider> results,
+        int layerMask = AllLayers, bool hitTriggers = false) =>
+        Active.OverlapBox(center, halfExtents, orientation, results, layerMask, hitTriggers);
+
+    /// <summary>Adds the colliders overlapping the axis-aligned box to the caller's list; returns how many.</summary>
+    public static int OverlapBox(Vector3 center, Vector3 halfExtents, List<Collider> results, int layerMask = AllLayers,
+        bool hitTriggers = false) =>
+        Active.OverlapBox(center, halfExtents, Quaternion.Identity, results, layerMask, hitTriggers);
+
+    /// <summary>Colliders overlapping the turned box (a new array each call).</summary>
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers,
+        bool hitTriggers = false)
+    {
+        var found = new List<Collider>();
+        Active.OverlapBox(center, halfExtents, orientation, found, layerMask, hitTriggers);
+        return found.ToArray();
+    }
+
+    /// <summary>First collider a sphere swept from the origin along the direction touches (distance 0 if it starts inside).</summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false) =>
+        Active.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, hitTriggers);
+
+    /// <summary>True when a sphere swept along the direction touches something.</summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool hitTriggers = false) =>
+        Active.SphereCast(origin, radius, direction, out _, maxDistance, layerMask, hitTriggers);
+
+    /// <summary>
+    /// Stops (or restores) contact between two layers in the running engine: no solid contact, no trigger report,
+    /// and a mover on one passes colliders on the other. Queries use their layer mask instead. Kept across loads.
+    /// </summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        Active.IgnoreLayerCollision(layerA, layerB, ignore);
+
+    /// <summary>True when the two layers do not touch.</summary>
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => Active.GetIgnoreLayerCollision(layerA, layerB);
 }

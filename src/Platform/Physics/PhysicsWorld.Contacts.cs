@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld
                 // object's own colliders and the other shapes of the same body.
                 if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
                 if (trigger.Attached is Rigidbody && ReferenceEquals(trigger.Attached, other.Attached)) continue;
+                if (!LayersTouch(trigger, other)) continue;
                 var ob = os.RigidBody;
                 if (!NarrowPhase.Overlap(ts, os, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
                 Touch(_triggerPairs, trigger, other, isTrigger: true, default);

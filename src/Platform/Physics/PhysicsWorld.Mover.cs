@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
         if (proxy is not ColliderShape s || s.IsTrigger) return false;
         var c = s.Owner;
         if (ReferenceEquals(c, _queryIgnore) || c.World != this) return false;
+        if (_queryIgnore != null && !LayersTouch(_queryIgnore, c)) return false;
         return c.Attached is not { } rb || rb.IsKinematic;
     }
 

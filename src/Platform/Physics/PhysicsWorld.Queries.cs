@@ -149,4 +149,77 @@ public sealed partial class PhysicsWorld
         }
         return results.Count - start;
     }
+
+    private BoxShape? _overlapBox;
+    private DynamicTree.SweepCastFilterPre? _sweepPre;
+
+    /// <summary>
+    /// Adds the colliders whose shape overlaps the turned box (half extents along its own axes) to the caller's
+    /// list; returns how many it added. No garbage once a box of that size was asked for.
+    /// </summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, List<Collider> results,
+        int layerMask = Physics.AllLayers, bool hitTriggers = false)
+    {
+        if (!JitterMath.IsFinite(center) || !JitterMath.IsFinite(halfExtents) || !JitterMath.IsFinite(orientation) ||
+            halfExtents.X < 0f || halfExtents.Y < 0f || halfExtents.Z < 0f)
+        {
+            Log.Warning($"overlap box at {center} half extents {halfExtents} is not usable; nothing is found");
+            return 0;
+        }
+        EnsureSynced();
+        if (_world == null) return 0;
+        _queryHitTriggers = hitTriggers;
+        _queryMask = layerMask;
+        _queryIgnore = null;
+        var size = Vector3.Max(halfExtents * 2f, new Vector3(1e-4f)).ToJ();
+        if (_overlapBox is null) _overlapBox = new BoxShape(size);
+        else if (_overlapBox.Size != size) _overlapBox.Size = size;
+        var box = _overlapBox;
+        var rot = (orientation.LengthSquared() > 1e-8f ? Quaternion.Normalize(orientation) : Quaternion.Identity).ToJ();
+        var jc = center.ToJ();
+        box.CalculateBoundingBox(rot, jc, out var bounds);
+        _proxies.Clear();
+        _world.DynamicTree.Query(_proxies, bounds);
+        int start = results.Count;
+        for (int i = 0; i < _proxies.Count; i++)
+        {
+            if (!Accepts(_proxies[i])) continue;
+            var s = (ColliderShape)_proxies[i];
+            var body = s.RigidBody;
+            if (body is null) continue;
+            if (NarrowPhase.Overlap(box, s, rot, body.Orientation, jc, body.Position)) results.Add(s.Owner);
+        }
+        return results.Count - start;
+    }
+
+    /// <summary>
+    /// Sweeps a sphere from the origin along the direction and reports the first collider it touches. A sphere
+    /// that starts inside something hits it at distance 0. The hit's point lies on the collider's surface.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers, bool hitTriggers = false)
+    {
+        hit = default;
+        if (!float.IsFinite(radius) || radius < 0f)
+        {
+            Log.Warning($"sphere cast radius {radius} is not usable; nothing is hit");
+            return false;
+        }
+        if (!PrepareRay(origin, ref direction, ref maxDistance)) return false;
+        _queryHitTriggers = hitTriggers;
+        _queryMask = layerMask;
+        _queryIgnore = null;
+        _sweepPre ??= Accepts;
+        var pos = origin.ToJ();
+        var dir = direction.ToJ();
+        bool found = _world!.DynamicTree.SweepCastSphere(MathF.Max(radius, 1e-4f), pos, dir, maxDistance, _sweepPre, null,
+            out var proxy, out _, out var pointB, out var normal, out float lambda);
+        if (!found || proxy is not ColliderShape s) return false;
+        var n = normal.ToV();
+        float nl = n.Length();
+        n = nl > 1e-8f ? n / nl : -direction;
+        if (Vector3.Dot(n, direction) > 0f) n = -n; // faces the caster
+        hit = new RaycastHit { Collider = s.Owner, Point = pointB.ToV(), Normal = n, Distance = lambda };
+        return true;
+    }
 }

@@ -28,6 +28,7 @@ public sealed class Material
         Transparent = source.Transparent;
         Unlit = source.Unlit;
         Emission = source.Emission;
+        DoubleSided = source.DoubleSided;
     }
 
     public string Name { get; set; }
@@ -47,6 +48,9 @@ public sealed class Material
 
     /// <summary>Shows its colour as is, ignoring the lights (glowing bits).</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>Both faces drawn (ribbons, cloth); the back face is lit as seen from behind.</summary>
+    public bool DoubleSided { get; set; }
 
     /// <summary>Added on top of the lit colour (a faint glow); <see cref="Color.Black"/> for none.</summary>
     public Color Emission { get; set; } = Color.Black;

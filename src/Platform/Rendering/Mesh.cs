@@ -58,6 +58,22 @@ public sealed class Mesh
     /// <summary>Set once the mesh has changed after creation: the host keeps it in a buffer meant for updates.</summary>
     public bool Dynamic { get; set; }
 
+    /// <summary>
+    /// Vertices in use of a streamed mesh (one rewritten every frame, such as an effect's), or -1 for an ordinary mesh.
+    /// A streamed mesh keeps its triangles; the host uploads only the first <see cref="LiveVertexCount"/> vertices and
+    /// draws only the first <see cref="LiveIndexCount"/> indices, which must use only those vertices.
+    /// </summary>
+    public int LiveVertexCount { get; private set; } = -1;
+
+    /// <summary>Indices drawn of a streamed mesh (whole triangles from the start), or -1 for an ordinary mesh.</summary>
+    public int LiveIndexCount { get; private set; } = -1;
+
+    /// <summary>True once <see cref="SetLive"/> has made this a streamed mesh.</summary>
+    public bool IsStreamed => LiveVertexCount >= 0;
+
+    /// <summary>Triangles drawn now: the live ones of a streamed mesh, else all.</summary>
+    public int DrawnTriangleCount => IsStreamed ? LiveIndexCount / 3 : Indices.Length / 3;
+
     /// <summary>Replaces all the data. Checks lengths and index ranges and says what is wrong.</summary>
     public void Set(Vector3[] positions, Vector3[] normals, ushort[] indices, Color[]? colors = null,
         byte[]? boneIndices = null, SubMesh[]? submeshes = null)
@@ -91,6 +107,7 @@ public sealed class Mesh
         Colors = colors;
         BoneIndices = boneIndices;
         _submeshes = submeshes;
+        LiveVertexCount = LiveIndexCount = -1;
         Changed();
     }
 
@@ -99,6 +116,28 @@ public sealed class Mesh
     {
         Dynamic = true;
         Changed();
+    }
+
+    /// <summary>
+    /// After rewriting the first vertices in place: marks them as the live part, with a box the caller already knows
+    /// (cheaper than a pass over every vertex), and asks the host to upload them. Allocates nothing. The mesh must have
+    /// one submesh; indices past indexCount are kept for later frames but not drawn.
+    /// </summary>
+    public void SetLive(int vertexCount, int indexCount, in Bounds bounds)
+    {
+        if (_submeshes.Length != 1)
+            throw new InvalidOperationException($"mesh \"{Name}\" has {_submeshes.Length} submeshes; a streamed mesh has one");
+        if ((uint)vertexCount > (uint)Positions.Length)
+            throw new ArgumentOutOfRangeException(nameof(vertexCount), vertexCount, $"mesh \"{Name}\" holds {Positions.Length} vertices");
+        if ((uint)indexCount > (uint)Indices.Length || indexCount % 3 != 0)
+            throw new ArgumentOutOfRangeException(nameof(indexCount), indexCount, $"mesh \"{Name}\" holds {Indices.Length} indices in whole triangles");
+        LiveVertexCount = vertexCount;
+        LiveIndexCount = indexCount;
+        Dynamic = true;
+        Bounds = bounds;
+        var e = bounds.Extents;
+        Radius = (Vector3.Abs(bounds.Center) + e).Length();
+        Version++;
     }
 
     private void Changed()

@@ -6,7 +6,11 @@ namespace Roadblade.Platform.Rendering;
 /// <summary>One submesh to draw with one material.</summary>
 public struct DrawItem
 {
-    public MeshRenderer Renderer;
+    /// <summary>The mesh renderer drawn, or none for an effect.</summary>
+    public MeshRenderer? Renderer;
+
+    /// <summary>The effect drawn (its streamed mesh in world space), or none for a mesh renderer.</summary>
+    public EffectRenderer? Effect;
     public Mesh Mesh;
     public int Submesh;
     public Material Material;
@@ -162,6 +166,7 @@ public sealed class RenderQueue
                 if (material == null || sub.IndexCount == 0) continue;
                 ref var item = ref Add(material.Transparent);
                 item.Renderer = r;
+                item.Effect = null;
                 item.Mesh = mesh;
                 item.Submesh = s;
                 item.Material = material;
@@ -172,10 +177,40 @@ public sealed class RenderQueue
                 TriangleCount += sub.TriangleCount;
             }
         }
+        AddEffects(engine, mask);
         for (int i = 0; i < OpaqueCount; i++) _opaqueKeys[i] = _opaque[i].DistanceSquared;
         for (int i = 0; i < TransparentCount; i++) _transparentKeys[i] = -_transparent[i].DistanceSquared;
         Array.Sort(_opaqueKeys, _opaque, 0, OpaqueCount);
         Array.Sort(_transparentKeys, _transparent, 0, TransparentCount);
+    }
+
+    private void AddEffects(Engine engine, int mask)
+    {
+        var effects = engine.Registry<EffectRenderer>();
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var e = effects[i];
+            var mesh = e.EffectMesh;
+            if (mesh == null || !e.Visible || !e.IsActiveAndEnabled || (mask & (1 << e.Layer)) == 0) continue;
+            if (mesh.DrawnTriangleCount == 0) continue;
+            if (!SphereInside(_planes, e.SphereCenter, e.SphereRadius))
+            {
+                CulledCount++;
+                continue;
+            }
+            var material = e.Material ?? Material.Fallback;
+            ref var item = ref Add(material.Transparent);
+            item.Renderer = null;
+            item.Effect = e;
+            item.Mesh = mesh;
+            item.Submesh = 0;
+            item.Material = material;
+            item.World = Matrix4x4.Identity;
+            item.NormalMatrix = Matrix4x4.Identity;
+            item.Bones = null;
+            item.DistanceSquared = Vector3.DistanceSquared(e.SphereCenter, CameraPosition);
+            TriangleCount += mesh.DrawnTriangleCount;
+        }
     }
 
     /// <summary>Drops the references held from the last frame (so removed objects can be collected).</summary>

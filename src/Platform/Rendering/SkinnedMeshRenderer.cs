@@ -114,4 +114,39 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
             normals[i] = len > 1e-12f ? w / len : Vector3.UnitY;
         }
     }
+
+    /// <summary>
+    /// Skins the vertices a host's upload part uses straight into its float buffers: for each k, source vertex
+    /// vertexMap[k] lands at positions[3k..3k+2] and its unit normal at normals[3k..3k+2], in world space. Uses the
+    /// bone matrices as of the last frame prepared (the draw lists compute them), so a frame computes them once.
+    /// </summary>
+    public void SkinInto(ReadOnlySpan<int> vertexMap, Span<float> positions, Span<float> normals)
+    {
+        var mesh = Mesh ?? throw new InvalidOperationException($"skinned renderer on \"{GameObject.Name}\" has no mesh");
+        int n = vertexMap.Length;
+        if (positions.Length < n * 3 || normals.Length < n * 3)
+            throw new ArgumentException($"skinning part of \"{mesh.Name}\" needs room for {n} vertices");
+        var bones = mesh.BoneIndices;
+        var own = Placement.LocalToWorld;
+        var src = mesh.Positions;
+        var nrm = mesh.Normals;
+        var matrices = _boneMatrices;
+        for (int k = 0; k < n; k++)
+        {
+            int i = vertexMap[k];
+            int b = bones != null ? bones[i] : 0;
+            ref readonly var m = ref (b < matrices.Length ? ref matrices[b] : ref own);
+            var p = Vector3.Transform(src[i], m);
+            var w = Vector3.TransformNormal(nrm[i], m);
+            float len = w.Length();
+            w = len > 1e-12f ? w / len : Vector3.UnitY;
+            int f = k * 3;
+            positions[f] = p.X;
+            positions[f + 1] = p.Y;
+            positions[f + 2] = p.Z;
+            normals[f] = w.X;
+            normals[f + 1] = w.Y;
+            normals[f + 2] = w.Z;
+        }
+    }
 }

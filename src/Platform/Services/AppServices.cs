@@ -8,8 +8,17 @@ public static class AppServices
     /// <summary>Raised by <see cref="Quit"/>; the host closes its window after the current frame.</summary>
     public static event Action? QuitHandler;
 
-    /// <summary>Set by <see cref="Quit"/>; the host loop reads it at the end of every frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    private static volatile bool _quitFromOutside;
+    private static bool _quit;
+
+    /// <summary>Set by <see cref="Quit"/> or <see cref="QuitFromOutside"/>; the host loop reads it at the end of every frame.</summary>
+    public static bool QuitRequested => _quit || _quitFromOutside;
+
+    /// <summary>
+    /// For a stop asked from outside the game (SIGTERM, Ctrl+C), from any thread: the host ends the frame loop
+    /// and quits as if the player had. Nothing else runs on the caller's thread.
+    /// </summary>
+    public static void QuitFromOutside() => _quitFromOutside = true;
 
     /// <summary>Frames per second the host aims for.</summary>
     public static int TargetFrameRate { get; set; } = 60;
@@ -30,7 +39,7 @@ public static class AppServices
 
     public static void Quit()
     {
-        QuitRequested = true;
+        _quit = true;
         QuitHandler?.Invoke();
     }
 
@@ -99,7 +108,8 @@ public static class AppServices
     internal static void Reset()
     {
         QuitHandler = null;
-        QuitRequested = false;
+        _quit = false;
+        _quitFromOutside = false;
         TargetFrameRate = 60;
         Launcher = StartProcess;
     }

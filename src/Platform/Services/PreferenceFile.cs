@@ -61,6 +61,19 @@ internal static class PreferenceFile
     internal static byte[] Seal(string bodyText, int count) =>
         StrictUtf8.GetBytes(bodyText + EndTag + "\t" + count.ToString(CultureInfo.InvariantCulture) + "\t" + Check(bodyText) + "\n");
 
+    private const string HeaderStart = "roadblade-preferences ";
+
+    /// <summary>The version of a file written by a later build of the game (above 1); null for anything else.</summary>
+    public static int? NewerVersion(byte[] bytes)
+    {
+        int end = Array.IndexOf(bytes, (byte)'\n');
+        if (end < 0 || end > 64) return null;
+        string first = Encoding.ASCII.GetString(bytes, 0, end);
+        if (!first.StartsWith(HeaderStart, StringComparison.Ordinal)) return null;
+        if (!int.TryParse(first.AsSpan(HeaderStart.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int version)) return null;
+        return version > 1 ? version : null;
+    }
+
     /// <summary>Reads a whole file; on failure returns null and a short reason for the player's log.</summary>
     public static Dictionary<string, object>? TryRead(byte[] bytes, out string reason)
     {

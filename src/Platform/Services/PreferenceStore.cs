@@ -1,35 +1,75 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Roadblade.Platform.Services;
 
 /// <summary>
 /// One set of preferences. A value of one kind stored under a key hides any other kind under that key.
-/// A store opened on a folder writes its whole file at every change that alters a value; a store in memory
-/// (or one whose folder cannot be used) keeps the values for this session only.
+/// Changes are seen by readers at once; a store opened on a folder writes them to its file at most twice a
+/// second, off the caller's thread, and whenever <see cref="Flush"/> is called (the hosts flush at every scene
+/// load, pause and quit). Each write goes to a temporary file of this writer's own, is forced to disk and
+/// renamed over the file, so a killed process loses at most the last half second and never leaves a damaged
+/// file. A store in memory (or one whose folder or file cannot be used) keeps the values for this session only.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.txt";
     public const string DataDirVariable = "ROADBLADE_DATA_DIR";
 
+    /// <summary>Larger files are not ours (or not sane): they are treated as damaged without being read whole.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Shortest time between two writes made on the store's own.</summary>
+    public static readonly TimeSpan SaveInterval = TimeSpan.FromMilliseconds(500);
+
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(5);
+    private static int _storeCount;
+
     private readonly Dictionary<string, object> _values;
+    // _lock guards the values and the flags; _writeLock orders the writes, so a later snapshot lands later.
+    private readonly object _lock = new();
+    private readonly object _writeLock = new();
+    private readonly Stopwatch _sinceWrite = Stopwatch.StartNew();
+    private Timer? _timer;
+    private bool _dirty;
+    private bool _timerPending;
     private bool _writeFailing;
 
-    private PreferenceStore(Dictionary<string, object> values, string? path)
+    private PreferenceStore(Dictionary<string, object> values, string? path, string? notice)
     {
         _values = values;
         Path = path;
+        Notice = notice;
+        if (path != null)
+        {
+            int id = Interlocked.Increment(ref _storeCount);
+            TempPath = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-"
+                + id.ToString(CultureInfo.InvariantCulture) + ".tmp";
+        }
     }
 
     /// <summary>The file this store writes to; null when it lives in memory only.</summary>
     public string? Path { get; }
 
-    public static PreferenceStore InMemory() => new(new Dictionary<string, object>(StringComparer.Ordinal), null);
+    /// <summary>Why progress will not be saved, in a sentence for the start screen; null when it will be.</summary>
+    public string? Notice { get; }
+
+    /// <summary>Where this writer puts its file before renaming it into place: no other writer uses the name.</summary>
+    internal string? TempPath { get; }
+
+    /// <summary>Changes not yet written to the file.</summary>
+    public bool HasUnsavedChanges
+    {
+        get { lock (_lock) return _dirty; }
+    }
+
+    public static PreferenceStore InMemory() => new(new Dictionary<string, object>(StringComparer.Ordinal), null, null);
 
     /// <summary>
     /// Opens the store kept in a folder (created if needed); this is also how the host applies --data-dir.
     /// Never throws for a bad folder or file: a damaged file is kept aside and the store starts from defaults;
-    /// a folder that cannot be used is reported and the store goes on in memory.
+    /// a file from a newer build is left alone and the store runs on defaults without saving; a folder that
+    /// cannot be used is reported and the store goes on in memory.
     /// </summary>
     public static PreferenceStore Open(string folder)
     {
@@ -44,39 +84,60 @@ public sealed class PreferenceStore
         catch (Exception e) when (IsFileProblem(e))
         {
             Log.Warning($"preferences: cannot use the data folder \"{folder}\" ({e.Message}); progress is kept in memory for this session only");
-            return InMemory();
+            return Unsaved(new(StringComparer.Ordinal), $"Progress is not saved: the data folder \"{folder}\" cannot be used.");
         }
 
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (File.Exists(file) || Directory.Exists(file))
+        if (Exists(file))
         {
-            byte[] bytes;
-            try { bytes = File.ReadAllBytes(file); }
-            catch (Exception e) when (IsFileProblem(e))
+            var outcome = ReadFile(file, out var bytes, out string problem);
+            if (outcome == ReadOutcome.Unreadable)
             {
                 // Writing over a file we could not read could destroy the player's progress.
-                Log.Warning($"preferences: cannot read \"{file}\" ({e.Message}); progress is kept in memory for this session only");
-                return InMemory();
+                Log.Warning($"preferences: cannot read \"{file}\" ({problem}); it is left untouched and progress is kept in memory for this session only");
+                return Unsaved(values, $"Progress is not saved: \"{file}\" cannot be read.");
             }
-
-            var read = PreferenceFile.TryRead(bytes, out string reason);
+            if (outcome == ReadOutcome.Read && PreferenceFile.NewerVersion(bytes) is int version)
+            {
+                Log.Warning($"preferences: \"{file}\" was written by a newer version of the game (format {version}); "
+                    + "it is left untouched, and this session starts from defaults and saves nothing");
+                return Unsaved(values, "Progress is not saved: the saved game is from a newer version of Roadblade.");
+            }
+            var read = outcome == ReadOutcome.Read ? PreferenceFile.TryRead(bytes, out problem) : null;
             if (read != null) values = read;
-            else if (!KeepAside(file, reason)) return InMemory();
+            else if (!KeepAside(file, problem))
+                return Unsaved(values, $"Progress is not saved: \"{file}\" is damaged and cannot be moved aside.");
         }
 
+        var store = new PreferenceStore(values, file, null);
         // Find out now, at launch, rather than at the first pickup, that the folder takes no writes.
-        string tmp = file + ".tmp";
         try
         {
-            using (new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None)) { }
-            File.Delete(tmp);
+            using (new FileStream(store.TempPath!, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(store.TempPath!);
         }
         catch (Exception e) when (IsFileProblem(e))
         {
             Log.Warning($"preferences: cannot write in \"{System.IO.Path.GetDirectoryName(file)}\" ({e.Message}); progress is kept in memory for this session only");
-            return new PreferenceStore(values, null);
+            return Unsaved(values, $"Progress is not saved: nothing can be written in \"{System.IO.Path.GetDirectoryName(file)}\".");
         }
-        return new PreferenceStore(values, file);
+        return store;
+    }
+
+    private static PreferenceStore Unsaved(Dictionary<string, object> values, string notice) => new(values, null, notice);
+
+    /// <summary>
+    /// Removes temporary files that writers killed in the middle of a write left in the folder. Only for the
+    /// holder of the folder's lock: another running writer's file would be taken from under it.
+    /// </summary>
+    public static void RemoveLeftoverTemporaryFiles(string folder)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, FileName + ".*.tmp")) TryDelete(leftover);
+            TryDelete(System.IO.Path.Combine(folder, FileName + ".tmp"));
+        }
+        catch (Exception e) when (IsFileProblem(e)) { }
     }
 
     /// <summary>
@@ -105,70 +166,192 @@ public sealed class PreferenceStore
         return System.IO.Path.Combine(appData, "Roadblade");
     }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_lock) return _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    }
+
+    /// <summary>A stored infinity or NaN reads as the default: no value the game keeps is meant to be one.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_lock) return _values.TryGetValue(key, out var v) && v is float f && float.IsFinite(f) ? f : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_lock) return _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (_lock) return _values.ContainsKey(key);
+    }
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old is int i && i == value) return;
-        _values[key] = value;
-        Save();
+        lock (_lock)
+        {
+            if (_values.TryGetValue(key, out var old) && old is int i && i == value) return;
+            _values[key] = value;
+            Changed();
+        }
     }
 
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        // Bitwise, so that -0 after 0 or a different NaN still gets written.
-        if (_values.TryGetValue(key, out var old) && old is float f && BitConverter.SingleToInt32Bits(f) == BitConverter.SingleToInt32Bits(value)) return;
-        _values[key] = value;
-        Save();
+        lock (_lock)
+        {
+            // Bitwise, so that -0 after 0 or a different NaN still gets written.
+            if (_values.TryGetValue(key, out var old) && old is float f && BitConverter.SingleToInt32Bits(f) == BitConverter.SingleToInt32Bits(value)) return;
+            _values[key] = value;
+            Changed();
+        }
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        if (_values.TryGetValue(key, out var old) && old is string s && s == value) return;
-        _values[key] = value;
-        Save();
+        lock (_lock)
+        {
+            if (_values.TryGetValue(key, out var old) && old is string s && s == value) return;
+            _values[key] = value;
+            Changed();
+        }
     }
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) Save();
+        lock (_lock)
+        {
+            if (_values.Remove(key)) Changed();
+        }
+    }
+
+    /// <summary>Called under the lock: the write happens on a timer, no sooner than half a second after the last.</summary>
+    private void Changed()
+    {
+        if (Path == null) return;
+        _dirty = true;
+        if (_timerPending) return;
+        _timerPending = true;
+        var wait = SaveInterval - _sinceWrite.Elapsed;
+        if (wait < TimeSpan.Zero) wait = TimeSpan.Zero;
+        _timer ??= new Timer(static state => ((PreferenceStore)state!).Flush(), this, Timeout.Infinite, Timeout.Infinite);
+        _timer.Change(wait, Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>Writes the changes not yet in the file, now, on the caller's thread. False when a write failed.</summary>
+    public bool Flush()
+    {
+        if (Path == null) return true;
+        lock (_writeLock)
+        {
+            byte[] bytes;
+            lock (_lock)
+            {
+                _timerPending = false;
+                if (!_dirty) return true;
+                bytes = PreferenceFile.Write(_values);
+                _dirty = false;
+            }
+            if (WriteFile(bytes)) return true;
+            lock (_lock)
+            {
+                // Kept in memory and tried again a little later, or at the next flush.
+                _dirty = true;
+                if (!_timerPending && _timer != null)
+                {
+                    _timerPending = true;
+                    _timer.Change(RetryInterval, Timeout.InfiniteTimeSpan);
+                }
+            }
+            return false;
+        }
     }
 
     /// <summary>
     /// Writes a temporary file, forces it to disk and renames it over the store, so a crash at any moment
-    /// leaves either the old file or the new one. A failure is reported once and the values stay in memory;
-    /// the next change tries again.
+    /// leaves either the old file or the new one. A failure is reported once.
     /// </summary>
-    private void Save()
+    private bool WriteFile(byte[] bytes)
     {
-        if (Path == null) return;
-        string tmp = Path + ".tmp";
+        string tmp = TempPath!;
         try
         {
-            byte[] bytes = PreferenceFile.Write(_values);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(tmp, Path, overwrite: true);
+            File.Move(tmp, Path!, overwrite: true);
         }
         catch (Exception e) when (IsFileProblem(e))
         {
             if (!_writeFailing) Log.Warning($"preferences: cannot write \"{Path}\" ({e.Message}); the file keeps its last saved values and changes are kept in memory");
             _writeFailing = true;
             TryDelete(tmp);
-            return;
+            return false;
+        }
+        finally
+        {
+            _sinceWrite.Restart();
         }
         if (_writeFailing) Log.Info($"preferences: writing \"{Path}\" again");
         _writeFailing = false;
+        return true;
+    }
+
+    private enum ReadOutcome { Read, Damaged, Unreadable }
+
+    private static bool Exists(string file) =>
+        File.Exists(file) || Directory.Exists(file) || new FileInfo(file).LinkTarget != null;
+
+    /// <summary>
+    /// Reads at most the cap. Special files are opened without waiting (a FIFO with no writer reads as empty)
+    /// and a device that never ends is stopped at the cap, so either is only a damaged file.
+    /// </summary>
+    private static ReadOutcome ReadFile(string file, out byte[] bytes, out string problem)
+    {
+        bytes = [];
+        problem = "";
+        if (Directory.Exists(file))
+        {
+            problem = "it is a folder";
+            return ReadOutcome.Unreadable;
+        }
+        var info = new FileInfo(file);
+        if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is { Exists: false })
+        {
+            problem = $"it is a link to \"{info.LinkTarget}\", which does not exist";
+            return ReadOutcome.Damaged;
+        }
+        try
+        {
+            using var stream = SpecialFiles.OpenForReading(file);
+            var buffer = new byte[64 * 1024];
+            using var data = new MemoryStream();
+            while (true)
+            {
+                int n = stream.Read(buffer, 0, buffer.Length);
+                if (n <= 0) break;
+                data.Write(buffer, 0, n);
+                if (data.Length > MaxFileBytes)
+                {
+                    problem = $"it is larger than {MaxFileBytes / (1024 * 1024)} MB, which no preferences file is";
+                    return ReadOutcome.Damaged;
+                }
+            }
+            bytes = data.ToArray();
+            return ReadOutcome.Read;
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            problem = e.Message;
+            return ReadOutcome.Unreadable;
+        }
     }
 
     /// <summary>Moves a damaged file to a new name beside it, never over an earlier one. False when it cannot be moved.</summary>
@@ -180,7 +363,7 @@ public sealed class PreferenceStore
         {
             for (int n = 2; ; n++)
             {
-                if (!File.Exists(aside) && !Directory.Exists(aside))
+                if (!Exists(aside))
                 {
                     try
                     {
@@ -188,7 +371,7 @@ public sealed class PreferenceStore
                         break;
                     }
                     // Someone took the name between the check and the move; try the next one.
-                    catch (IOException) when (File.Exists(aside) && File.Exists(file)) { }
+                    catch (IOException) when (Exists(aside) && Exists(file)) { }
                 }
                 aside = file + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             }
@@ -208,6 +391,6 @@ public sealed class PreferenceStore
         catch (Exception e) when (IsFileProblem(e)) { }
     }
 
-    private static bool IsFileProblem(Exception e) =>
+    internal static bool IsFileProblem(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 }

@@ -4,8 +4,23 @@ namespace Roadblade.Platform.Services;
 /// <summary>The game's preference store: integers, floats and strings by key. Game code uses this facade.</summary>
 public static class Preferences
 {
-    /// <summary>The store in use. Starts in memory; the host swaps in the file store at launch, tests a temporary one.</summary>
-    public static PreferenceStore Current { get; set; } = PreferenceStore.InMemory();
+    private static PreferenceStore _current = PreferenceStore.InMemory();
+
+    /// <summary>
+    /// The store in use. Starts in memory; the host swaps in the file store at launch, tests a temporary one.
+    /// The store swapped out writes what it has not written yet.
+    /// </summary>
+    public static PreferenceStore Current
+    {
+        get => _current;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            var old = _current;
+            _current = value;
+            if (old != value) old.Flush();
+        }
+    }
 
     public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Current.SetInt(key, value);
@@ -15,4 +30,7 @@ public static class Preferences
     public static void SetString(string key, string value) => Current.SetString(key, value);
     public static bool HasKey(string key) => Current.HasKey(key);
     public static void DeleteKey(string key) => Current.DeleteKey(key);
+
+    /// <summary>Writes what the store has not written yet; the hosts call it at scene loads, pauses and quitting.</summary>
+    public static void Flush() => Current.Flush();
 }

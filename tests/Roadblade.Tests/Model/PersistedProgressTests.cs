@@ -97,6 +97,7 @@ public sealed class PersistedProgressTests : GameStateTest
             GameModel.Gold = 14.3f;
             GameModel.NewUI = true;
             LocationMissionRegistry.GetLocationInfo(3, 5)!.SetObjectiveComplete(2);
+            Preferences.Flush();
 
             Preferences.Current = PreferenceStore.Open(folder);
 

@@ -134,7 +134,7 @@ public class RenderQueueTests
     private static string[] Names(ReadOnlySpan<DrawItem> items)
     {
         var names = new string[items.Length];
-        for (int i = 0; i < items.Length; i++) names[i] = items[i].Renderer.GameObject.Name;
+        for (int i = 0; i < items.Length; i++) names[i] = items[i].Renderer!.GameObject.Name;
         return names;
     }
 }

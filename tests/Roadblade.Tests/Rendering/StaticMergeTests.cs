@@ -45,7 +45,7 @@ public class StaticMergeTests
         f.Host.Advance(1);
         var q = f.Queue();
         var drawn = q.Opaque.ToArray().Select(i => i.Renderer).ToList();
-        Assert.All(drawn, r => Assert.Equal(StaticMerge.MergedName, r.GameObject.Name));
+        Assert.All(drawn, r => Assert.Equal(StaticMerge.MergedName, r!.GameObject.Name));
 
         // The merged children ride with the root.
         root.Placement.Position += new Vector3(0, 10, 0);

@@ -16,7 +16,11 @@ public static class BenchScene
     public const int StaticColliders = 200;
     public const int ObjectCount = 400;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        EffectsBenchScene.Register();
+    }
 
     private static void Build(Scene scene)
     {

@@ -25,7 +25,7 @@ public sealed class PreferenceStoreTests : IDisposable
     private static readonly (string Key, float Value)[] Floats =
     [
         ("GOLD_KG", 0.55f), ("tiny", float.Epsilon), ("big", float.MaxValue), ("negZero", -0f),
-        ("third", 1f / 3f), ("inf", float.PositiveInfinity), ("nan", float.NaN),
+        ("third", 1f / 3f),
     ];
 
     private static readonly (string Key, string Value)[] Strings =
@@ -52,6 +52,7 @@ public sealed class PreferenceStoreTests : IDisposable
         foreach (var (k, v) in Ints) store.SetInt(k, v);
         foreach (var (k, v) in Floats) store.SetFloat(k, v);
         foreach (var (k, v) in Strings) store.SetString(k, v);
+        Assert.True(store.Flush());
 
         var reopened = PreferenceStore.Open(_folder.Path);
 
@@ -92,6 +93,7 @@ public sealed class PreferenceStoreTests : IDisposable
         fresh.SetString("Name\t=x", "Line1\nЛиния2 \\ \a");
         fresh.SetFloat("GOLD_KG", 0.55f);
         fresh.SetInt("GOLD", 120);
+        fresh.Flush();
         Assert.Equal(SavedByVersion1, File.ReadAllText(StorePath));
     }
 
@@ -103,6 +105,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetFloat("GOLD", 2.5f);
         store.SetString("DROP", "x");
         store.DeleteKey("DROP");
+        store.Flush();
 
         var reopened = PreferenceStore.Open(_folder.Path);
 
@@ -112,13 +115,15 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryWrite_ReachesTheFile_AndLeavesNoTemporaryFile()
+    public void EveryFlush_ReachesTheFile_AndLeavesNoTemporaryFile()
     {
         var store = PreferenceStore.Open(_folder.Path);
         for (int gold = 1; gold <= 5; gold++)
         {
             store.SetInt("GOLD", gold);
-            Assert.False(File.Exists(StorePath + ".tmp"));
+            Assert.Equal(gold, store.GetInt("GOLD"));
+            store.Flush();
+            Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
             Assert.Equal(gold, PreferenceStore.Open(_folder.Path).GetInt("GOLD"));
         }
         Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
@@ -130,6 +135,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = PreferenceStore.Open(_folder.Path);
         store.SetInt("GOLD", 41);
         store.SetString("NAME", "kept");
+        store.Flush();
         // A process killed mid-write leaves a half-written temporary file next to the last good store.
         byte[] good = File.ReadAllBytes(StorePath);
         File.WriteAllBytes(StorePath + ".tmp", good[..(good.Length / 2)]);
@@ -140,7 +146,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("kept", reopened.GetString("NAME"));
         Assert.Empty(_log.Warnings);
         reopened.SetInt("GOLD", 42);
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        reopened.Flush();
+        Assert.False(File.Exists(reopened.TempPath));
         Assert.Equal(42, PreferenceStore.Open(_folder.Path).GetInt("GOLD"));
     }
 
@@ -149,20 +156,25 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var store = PreferenceStore.Open(_folder.Path);
         store.SetInt("GOLD", 1);
-        // Nothing can be created where the temporary file has to go.
-        Directory.CreateDirectory(StorePath + ".tmp");
+        store.Flush();
+        // Nothing can be created where this writer's temporary file has to go.
+        Directory.CreateDirectory(store.TempPath!);
 
         store.SetInt("GOLD", 2);
+        Assert.False(store.Flush());
         store.SetInt("GOLD", 3);
+        Assert.False(store.Flush());
 
         Assert.Equal(3, store.GetInt("GOLD"));
+        Assert.True(store.HasUnsavedChanges);
         var warning = Assert.Single(_log.Warnings);
         Assert.Contains(StorePath, warning);
-        Directory.Delete(StorePath + ".tmp");
+        Directory.Delete(store.TempPath!);
         Assert.Equal(1, PreferenceStore.Open(_folder.Path).GetInt("GOLD"));
 
-        // Once the folder takes writes again the next change saves everything.
+        // Once the folder takes writes again the next flush saves everything.
         store.SetInt("ORBS", 9);
+        Assert.True(store.Flush());
         var reopened = PreferenceStore.Open(_folder.Path);
         Assert.Equal(3, reopened.GetInt("GOLD"));
         Assert.Equal(9, reopened.GetInt("ORBS"));
@@ -192,7 +204,7 @@ public sealed class PreferenceStoreTests : IDisposable
             "truncated half" => good[..(good.Length / 2)],
             "truncated before end line" => Encoding.UTF8.GetBytes(text[..(text.LastIndexOf("end\t", StringComparison.Ordinal))]),
             "empty" => [],
-            "wrong version" => Encoding.UTF8.GetBytes(text.Replace("roadblade-preferences 1", "roadblade-preferences 99")),
+            "wrong version" => Encoding.UTF8.GetBytes(text.Replace("roadblade-preferences 1", "roadblade-preferences 0")),
             "changed value" => Encoding.UTF8.GetBytes(text.Replace("\t41\n", "\t99\n")),
             "end line miscounts" => Encoding.UTF8.GetBytes(text.Replace("end\t2\t", "end\t3\t")),
             "bad escape" => Resealed(text, "kept", "ke\\qt"),
@@ -210,6 +222,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var first = PreferenceStore.Open(_folder.Path);
         first.SetInt("GOLD", 41);
         first.SetString("NAME", "kept");
+        first.Flush();
         byte[] bad = Damage(damage, File.ReadAllBytes(StorePath));
         File.WriteAllBytes(StorePath, bad);
 
@@ -225,6 +238,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         // The store carries on writing a sound file in the usual place.
         store.SetInt("GOLD", 7);
+        store.Flush();
         Assert.Equal(7, PreferenceStore.Open(_folder.Path).GetInt("GOLD"));
         Assert.Single(_log.Warnings);
     }

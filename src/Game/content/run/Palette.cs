@@ -1,0 +1,82 @@
+using Roadblade.Platform.Rendering;
+
+namespace Roadblade.Game.Content.Run;
+
+/// <summary>Shared flat colours of the scenery; sharing them is what lets a segment merge into a few meshes.</summary>
+internal static class P
+{
+    private static Material M(uint rgb, string name) => new(Color.FromHex(rgb), name: name);
+    private static Material Glow(uint rgb, uint emission, string name) => new(Color.FromHex(rgb), name: name) { Emission = Color.FromHex(emission) };
+
+    public static readonly Material Asphalt = M(0x4A4C52, "Asphalt");
+    public static readonly Material AsphaltCracked = M(0x5E5A55, "AsphaltCracked");
+    public static readonly Material AsphaltLight = M(0x6E7076, "AsphaltLight");
+    public static readonly Material Bark = M(0x4A3526, "Bark");
+    public static readonly Material CarBlue = M(0x3C6FB0, "CarBlue");
+    public static readonly Material CarRed = M(0xB83A32, "CarRed");
+    public static readonly Material Cobble = M(0x8C857A, "Cobble");
+    public static readonly Material Concrete = M(0x9A978F, "Concrete");
+    public static readonly Material Corn = M(0x6E9A3A, "Corn");
+    public static readonly Material DungeonDark = M(0x1E1716, "DungeonDark");
+    public static readonly Material DungeonStone = M(0x4A4442, "DungeonStone");
+    public static readonly Material DungeonStoneDark = M(0x302A29, "DungeonStoneDark");
+    public static readonly Material DungeonStoneLight = M(0x5C5450, "DungeonStoneLight");
+    public static readonly Material Earth = M(0xB48F64, "Earth");
+    public static readonly Material EgyptBlue = M(0x2F6FA8, "EgyptBlue");
+    public static readonly Material Fern = M(0x3F7A3A, "Fern");
+    public static readonly Material ForestSoil = M(0x6A5438, "ForestSoil");
+    public static readonly Material Glass = M(0x9FC4D8, "Glass");
+    public static readonly Material Grass = M(0x7E9C52, "Grass");
+    public static readonly Material GrassDark = M(0x5E7E3C, "GrassDark");
+    public static readonly Material Gravel = M(0xCBBFA2, "Gravel");
+    public static readonly Material Hazard = M(0xE0B02A, "Hazard");
+    public static readonly Material Kerb = M(0xB8B4AC, "Kerb");
+    public static readonly Material Lacquer = M(0xB8322A, "Lacquer");
+    public static readonly Material LaneWhite = M(0xEDEDE6, "LaneWhite");
+    public static readonly Material Leaf = M(0x5E9440, "Leaf");
+    public static readonly Material Linen = M(0xF0E8D6, "Linen");
+    public static readonly Material Metal = M(0x8E96A0, "Metal");
+    public static readonly Material MetalDark = M(0x3A414C, "MetalDark");
+    public static readonly Material Moss = M(0x4D6B38, "Moss");
+    public static readonly Material MossLight = M(0x6E8E46, "MossLight");
+    public static readonly Material PalmLeaf = M(0x4E8A3A, "PalmLeaf");
+    public static readonly Material PalmTrunk = M(0x8A6A44, "PalmTrunk");
+    public static readonly Material Pavement = M(0xA8A49C, "Pavement");
+    public static readonly Material Pine = M(0x2F5232, "Pine");
+    public static readonly Material PineLight = M(0x3D6A3E, "PineLight");
+    public static readonly Material Planks = M(0x9A7450, "Planks");
+    public static readonly Material River = M(0x3D7FA3, "River");
+    public static readonly Material Roof = M(0x3B3F4A, "Roof");
+    public static readonly Material Sand = M(0xE2C690, "Sand");
+    public static readonly Material SandDark = M(0xC9A86E, "SandDark");
+    public static readonly Material SandTrack = M(0xD8B87E, "SandTrack");
+    public static readonly Material SandWet = M(0xC8A870, "SandWet");
+    public static readonly Material Sandstone = M(0xD9BC86, "Sandstone");
+    public static readonly Material SandstoneDark = M(0xB8955E, "SandstoneDark");
+    public static readonly Material Stone = M(0x9A968C, "Stone");
+    public static readonly Material StoneDark = M(0x6E6A64, "StoneDark");
+    public static readonly Material StoneMoss = M(0x6E7A5E, "StoneMoss");
+    public static readonly Material Straw = M(0xD8B65A, "Straw");
+    public static readonly Material Wheat = M(0xC9A94E, "Wheat");
+    public static readonly Material WheatLight = M(0xE2C462, "WheatLight");
+    public static readonly Material WoodDark = M(0x3E2A1C, "WoodDark");
+    public static readonly Material WoodWarm = M(0x8A5A36, "WoodWarm");
+    public static readonly Material LampGlow = Glow(0xFFF2C0, 0xC0B080, "LampGlow");
+    public static readonly Material LanternCream = Glow(0xF4E4C0, 0x5A4A2A, "LanternCream");
+    public static readonly Material LanternRed = Glow(0xE0483A, 0x6A1A10, "LanternRed");
+    public static readonly Material Lava = Glow(0x8A2A12, 0x6A1A06, "Lava");
+    public static readonly Material Neon = Glow(0x30D8F0, 0x107080, "Neon");
+    public static readonly Material SpiritGlow = Glow(0xC8F0FF, 0x80B0C0, "SpiritGlow");
+    public static readonly Material Plaster = M(0xE8DCC4, "Plaster");
+    public static readonly Material RoofBlack = M(0x25272E, "RoofBlack");
+    public static readonly Material Gold = M(0xD4A63A, "Gold");
+    public static readonly Material Blossom = M(0xF2B8C6, "Blossom");
+    public static readonly Material BlossomLight = M(0xF8D4DC, "BlossomLight");
+    public static readonly Material MountainBlue = M(0x8DA3BC, "MountainBlue");
+    public static readonly Material SandstoneFar = M(0xD8B47A, "SandstoneFar");
+    public static readonly Material Cliff = M(0xC99A62, "Cliff");
+    public static readonly Material CliffDark = M(0xA87C4C, "CliffDark");
+    public static readonly Material Brick = M(0x5A2E26, "Brick");
+    public static readonly Material BrickDark = M(0x3E1E1A, "BrickDark");
+    public static readonly Material Flame = Glow(0xFFB040, 0xFF8020, "Flame");
+}

@@ -1,0 +1,30 @@
+using Roadblade.Platform.Services;
+using Roadblade.Tests.Engine.Services;
+
+namespace Roadblade.Tests.Startup;
+
+/// <summary>The game's facade swaps stores (the host at launch, tests for each case); the store swapped out keeps its changes.</summary>
+[Collection("GameState")]
+public sealed class PreferencesFacadeTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void SwappingTheStoreInUse_WritesTheOldOne()
+    {
+        var saved = Preferences.Current;
+        try
+        {
+            Preferences.Current = PreferenceStore.Open(_folder.Path);
+            Preferences.SetString("NAME", "kept");
+            Preferences.Current = PreferenceStore.InMemory();
+            Assert.Equal("kept", PreferenceStore.Open(_folder.Path).GetString("NAME"));
+        }
+        finally
+        {
+            Preferences.Current = saved;
+        }
+    }
+}
