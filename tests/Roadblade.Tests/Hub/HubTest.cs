@@ -17,8 +17,10 @@ namespace Roadblade.Tests.Hub;
 /// The map and shop driven through the headless host as a player would: a fresh store (or one prepared by the
 /// test), the real scenes, scripted clicks and keys; results read from the store and the loaded scene.
 /// </summary>
-public abstract class HubTest : GameStateTest
+public abstract class HubTest : GameStateTest, IDisposable
 {
+    private const string EmptyScene = "HubTestEmpty";
+
     protected HubTest()
     {
         GameContent.RegisterAll();
@@ -29,6 +31,19 @@ public abstract class HubTest : GameStateTest
     }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>
+    /// Takes the scene down so its objects run their removal steps: the screens and the display character
+    /// subscribe to the game's static events, and must not answer another test's events.
+    /// </summary>
+    void IDisposable.Dispose()
+    {
+        if (!SceneManager.IsRegistered(EmptyScene)) SceneManager.Register(EmptyScene, _ => { });
+        Host.Engine.MakeCurrent();
+        foreach (var root in Host.Engine.Scenes.Persistent.Roots.ToArray()) EngineObject.DestroyImmediate(root);
+        Host.Load(EmptyScene);
+        Dispose();
+    }
     protected ScriptedInput Keys => Host.Input;
 
     /// <summary>Loads a scene and runs its first frames (starts, then the buttons' own starts).</summary>
