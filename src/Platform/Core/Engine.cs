@@ -58,6 +58,12 @@ public sealed partial class Engine
     internal Scheduler Scheduler { get; }
     internal RoutineRunner Routines { get; }
 
+    /// <summary>
+    /// The window's size in pixels: the one size cameras, the UI and input use. The input backend reports it at the
+    /// start of every frame (and when it is connected); 1280 by 720 until then.
+    /// </summary>
+    public System.Numerics.Vector2 ScreenSize { get; internal set; } = new(1280, 720);
+
     /// <summary>Most fixed steps one frame may run; a slower frame drops the rest and says so once.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
@@ -350,15 +356,18 @@ public sealed partial class Engine
 
     // ---- registries of subsystem components ----
 
-    /// <summary>The live components of one kind that a subsystem keeps (renderers, cameras, lights, sources...).</summary>
-    public List<T> Registry<T>() where T : class
+    /// <summary>
+    /// The live components of one kind that a subsystem keeps (renderers, cameras, lights, sources...), in enabling
+    /// order. Read-only outside the engine: components join and leave it as they are enabled and disabled.
+    /// </summary>
+    public ComponentRegistry<T> Registry<T>() where T : class
     {
         if (!_registries.TryGetValue(typeof(T), out var list))
         {
-            list = new List<T>();
+            list = new ComponentRegistry<T>();
             _registries[typeof(T)] = list;
         }
-        return (List<T>)list;
+        return (ComponentRegistry<T>)list;
     }
 
     // ---- faults ----

@@ -27,14 +27,24 @@ public sealed partial class InputSystem
     public IInputBackend Backend
     {
         get => _backend;
-        set => _backend = value ?? NullInputBackend.Instance;
+        set
+        {
+            _backend = value ?? NullInputBackend.Instance;
+            TakeScreenSize(_backend);
+        }
     }
 
     /// <summary>Mouse position in window pixels, (0, 0) top left, y down.</summary>
     public Vector2 MousePosition { get; private set; }
 
-    /// <summary>Window size in pixels this frame.</summary>
-    public Vector2 ScreenSize { get; private set; } = new(1280, 720);
+    /// <summary>Window size in pixels this frame (the engine's one screen size).</summary>
+    public Vector2 ScreenSize => Engine.ScreenSize;
+
+    private void TakeScreenSize(IInputBackend b)
+    {
+        var size = b.ScreenSize;
+        if (size.X >= 1 && size.Y >= 1 && float.IsFinite(size.X) && float.IsFinite(size.Y)) Engine.ScreenSize = size;
+    }
 
     public Vector2 GamepadLeftStick { get; private set; }
 
@@ -48,8 +58,7 @@ public sealed partial class InputSystem
         Array.Copy(_mouse, _mouseBefore, MouseButtons);
         for (int m = 0; m < MouseButtons; m++) _mouse[m] = b.IsMouseButtonDown(m);
         MousePosition = b.MousePosition;
-        var size = b.ScreenSize;
-        ScreenSize = size.X >= 1 && size.Y >= 1 ? size : ScreenSize;
+        TakeScreenSize(b);
         var stick = b.GamepadLeftStick;
         GamepadLeftStick = float.IsFinite(stick.X) && float.IsFinite(stick.Y)
             ? Vector2.Clamp(stick, -Vector2.One, Vector2.One) : Vector2.Zero;

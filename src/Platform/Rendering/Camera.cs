@@ -25,22 +25,21 @@ public enum CameraClearMode
 /// </summary>
 public sealed class Camera : Component
 {
-    [ThreadStatic] private static int _screenWidth;
-    [ThreadStatic] private static int _screenHeight;
-
     private float _fieldOfView = 60f;
 
-    /// <summary>Width of the picture in pixels (the window's; 1280 until the host says otherwise).</summary>
-    public static int ScreenWidth => _screenWidth > 0 ? _screenWidth : 1280;
+    /// <summary>Width of the picture in pixels: the running engine's screen size, the same the UI lays out in.</summary>
+    public static int ScreenWidth => Engine.HasCurrent ? Math.Max(1, (int)Engine.Current.ScreenSize.X) : 1280;
 
-    /// <summary>Height of the picture in pixels (the window's; 720 until the host says otherwise).</summary>
-    public static int ScreenHeight => _screenHeight > 0 ? _screenHeight : 720;
+    /// <summary>Height of the picture in pixels: the running engine's screen size.</summary>
+    public static int ScreenHeight => Engine.HasCurrent ? Math.Max(1, (int)Engine.Current.ScreenSize.Y) : 720;
 
-    /// <summary>The host reports the window size here, every frame, before the engine's frame runs.</summary>
+    /// <summary>
+    /// Sets the running engine's screen size, for a host without an input backend; a backend's own size wins
+    /// at the start of the next frame.
+    /// </summary>
     public static void SetScreenSize(int width, int height)
     {
-        _screenWidth = Math.Max(1, width);
-        _screenHeight = Math.Max(1, height);
+        if (Engine.HasCurrent) Engine.Current.ScreenSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
     }
 
     /// <summary>Vertical field of view in degrees, kept within 1 to 179.</summary>

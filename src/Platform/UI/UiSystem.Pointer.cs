@@ -15,7 +15,11 @@ public sealed partial class UiSystem
     /// <summary>Runs right after input is read: lays out, then handles presses, drags, releases and shortcut keys.</summary>
     internal void ProcessPointer()
     {
-        Layout(null);
+        // The draw list of the frame just shown was laid out from the state this frame starts with: its rectangles
+        // and picks are what the player sees, so they serve the pointer too, unless the window changed size.
+        bool drawnJustNow = _drawnAfterFrame >= 0 && _drawnAfterFrame == Engine.Time.FrameCount - 1 && _drawnSize == Engine.ScreenSize;
+        _drawnAfterFrame = -1;
+        if (!drawnJustNow) Layout(null);
         var input = Engine.Input;
         DropLostPresses();
 

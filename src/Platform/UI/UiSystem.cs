@@ -14,6 +14,8 @@ public sealed partial class UiSystem
     private readonly UiDrawList _drawList = new();
     private readonly List<PickEntry> _picks = new(64);
     private int _layoutStamp;
+    private int _drawnAfterFrame = -1;
+    private Vector2 _drawnSize;
 
     internal UiSystem(Engine engine) => Engine = engine;
 
@@ -28,14 +30,28 @@ public sealed partial class UiSystem
     /// <summary>True when the pointer is over a UI element that stops it (game code can skip world clicks then).</summary>
     public bool PointerOverUi { get; private set; }
 
-    /// <summary>Lays out the canvases and fills the draw list; the host calls it after the frame, before drawing.</summary>
+    /// <summary>
+    /// Lays out the canvases and fills the draw list; the host calls it after the frame, before drawing. The next
+    /// frame's pointer pass reuses this layout (nothing runs between the two), so a drawn frame is laid out once.
+    /// </summary>
     public UiDrawList BuildDrawList()
     {
         _drawList.Clear();
         Layout(_drawList);
         AppendGui(_drawList);
+        _drawnAfterFrame = Engine.Time.FrameCount;
+        _drawnSize = ScreenSize;
         return _drawList;
     }
+
+    /// <summary>Layouts run so far (pointer passes that could not reuse the drawn one, and draw lists).</summary>
+    public int LayoutCount => _layoutStamp;
+
+    /// <summary>
+    /// Makes the next pointer pass lay out again: for code that changes the interface between drawing a frame and
+    /// running the next one (the engine's own frame order never does).
+    /// </summary>
+    public void InvalidateLayout() => _drawnAfterFrame = -1;
 
     /// <summary>The draw list as of the last BuildDrawList.</summary>
     public UiDrawList DrawList => _drawList;

@@ -44,6 +44,28 @@ public class DemoSceneTests
         Assert.Equal(DemoTriggerZone.Idle, paint.Color);
     }
 
+    /// <summary>The usual axes already include the on-screen stick: half a stick is half speed, not all of it.</summary>
+    [Fact]
+    public void HalfTheOnScreenStick_WalksAtHalfSpeed()
+    {
+        var (host, hero) = Start();
+        var stick = GameObject.FindWithTag("Joystick")!.GetComponent<TouchStick>()!;
+        var rect = stick.GetComponent<UiRect>()!;
+        var centre = rect.ScreenRect.Center;
+        float radiusPx = stick.Radius * rect.PixelScale.X;
+        host.Input.TouchDown(1, centre);
+        host.Advance();
+        host.Input.TouchMove(1, centre + new Vector2(radiusPx * 0.5f, 0f));
+        host.Advance(10);
+        Assert.Equal(0.5f, Input.GetAxis("Horizontal"), 2);
+
+        float x0 = hero.Placement.Position.X;
+        host.Advance(30);
+        float speed = (hero.Placement.Position.X - x0) / (30 * host.FrameTime);
+        float full = hero.GetComponent<DemoWalker>()!.Speed;
+        Assert.InRange(speed, full * 0.45f, full * 0.55f);
+    }
+
     [Fact]
     public void WalkingDiagonallyIntoTheWall_SlidesAlongIt_OnTheFloor()
     {

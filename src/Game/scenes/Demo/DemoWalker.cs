@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Physics;
-using Roadblade.Platform.UI;
 
 namespace Roadblade.Game.Scenes.Demo;
 
@@ -19,8 +18,9 @@ public sealed class DemoWalker : Behaviour
     {
         if (_mover == null) return;
         var dt = GameTime.DeltaTime;
-        float x = Input.GetAxis("Horizontal") + TouchKit.GetAxis("Horizontal");
-        float z = Input.GetAxis("Vertical") + TouchKit.GetAxis("Vertical");
+        // The axes already include the on-screen stick and the gamepad.
+        float x = Input.GetAxis("Horizontal");
+        float z = Input.GetAxis("Vertical");
         var walk = new Vector3(x, 0f, z);
         if (walk.LengthSquared() > 1f) walk = Vector3.Normalize(walk);
 

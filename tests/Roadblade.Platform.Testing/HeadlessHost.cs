@@ -4,7 +4,7 @@ namespace Roadblade.Platform.Testing;
 
 /// <summary>
 /// Runs the engine with no window and a fixed frame time: build or load a scene, advance frames, assert.
-/// Used by the tests and by the command line's --headless mode.
+/// The tests use it; the command line's --headless mode drives the same Engine.Frame at the same fixed step.
 /// </summary>
 public sealed class HeadlessHost
 {
