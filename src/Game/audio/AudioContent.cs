@@ -8,5 +8,7 @@ public static class AudioContent
     {
         SoundClips.Register();
         SoundBankTemplate.Register();
+        // Made while the first screens load, so no scene waits for them.
+        _ = SoundClips.WarmUp();
     }
 }

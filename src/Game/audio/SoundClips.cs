@@ -24,8 +24,44 @@ public static partial class SoundClips
     public static readonly string[] ElectricExplosions = Names("ElectricExplosion", 2);
     public static readonly string[] ElectricHits = Names("ElectricHit", 3);
     public const string ButtonClick = "Sounds/ButtonClick";
+    public const string MapZoneSelect = "Sounds/MapZoneSelect";
+    public const string MapZoneOpened = "Sounds/MapZoneOpened";
+    public const string ShopClick = "Sounds/ShopClick";
+    public const string ShopPurchase = "Sounds/ShopPurchase";
+    public const string PickupGold = "Sounds/PickupGold";
+    public const string PickupHealth = "Sounds/PickupHealth";
+    public const string PickupOrb = "Sounds/PickupOrb";
+    public const string TurretRepairHum = "Sounds/TurretRepairHum";
+
+    /// <summary>The background loop of a zone (0 to 3).</summary>
+    public static string ZoneMusic(int zone) => ZoneMusicNames[Math.Clamp(zone, 0, ZoneMusicCount - 1)];
+
+    public const int ZoneMusicCount = 4;
+
+    private static readonly string[] ZoneMusicNames = ["Music/Zone0", "Music/Zone1", "Music/Zone2", "Music/Zone3"];
+
+    /// <summary>Every clip of the run's sound bank.</summary>
+    public static IEnumerable<string> BankClips =>
+        SwordSlashes.Concat(Splats).Concat(Kittens).Concat(FenceCracks).Concat(EnemySwords).Concat(Grunts)
+            .Concat(Punches).Concat(MetalClangs).Concat(Explosions).Concat(ElectricExplosions).Concat(ElectricHits)
+            .Append(ButtonClick);
+
+    /// <summary>The screens', pickups' and turret's clips.</summary>
+    public static IEnumerable<string> ScreenClips =>
+        [MapZoneSelect, MapZoneOpened, ShopClick, ShopPurchase, PickupGold, PickupHealth, PickupOrb, TurretRepairHum];
 
     private static int _registered;
+
+    /// <summary>
+    /// Makes the bank's and the screens' clips on the thread pool, so the first scene that needs them finds them
+    /// ready; a clip asked for before its turn is made at once by whoever asks first.
+    /// </summary>
+    public static Task WarmUp()
+    {
+        Register();
+        var names = BankClips.Concat(ScreenClips).ToArray();
+        return Task.Run(() => Parallel.ForEach(names, name => AudioClips.Get(name)));
+    }
 
     /// <summary>Registers every clip's maker; safe to call more than once.</summary>
     public static void Register()
@@ -43,6 +79,19 @@ public static partial class SoundClips
         RegisterAll(ElectricExplosions, MakeElectricExplosion);
         RegisterAll(ElectricHits, MakeElectricHit);
         AudioClips.Register(ButtonClick, () => MakeButtonClick(ButtonClick));
+        AudioClips.Register(MapZoneSelect, () => MakeMapZoneSelect(MapZoneSelect));
+        AudioClips.Register(MapZoneOpened, () => MakeMapZoneOpened(MapZoneOpened));
+        AudioClips.Register(ShopClick, () => MakeShopClick(ShopClick));
+        AudioClips.Register(ShopPurchase, () => MakeShopPurchase(ShopPurchase));
+        AudioClips.Register(PickupGold, () => MakePickupGold(PickupGold));
+        AudioClips.Register(PickupHealth, () => MakePickupHealth(PickupHealth));
+        AudioClips.Register(PickupOrb, () => MakePickupOrb(PickupOrb));
+        AudioClips.Register(TurretRepairHum, () => MakeTurretRepairHum(TurretRepairHum));
+        for (int zone = 0; zone < ZoneMusicCount; zone++)
+        {
+            int z = zone;
+            AudioClips.Register(ZoneMusic(z), () => ZoneTracks.Make(ZoneMusic(z), z));
+        }
     }
 
     private static void RegisterAll(string[] names, Func<string, int, AudioClip> make)
@@ -54,52 +103,4 @@ public static partial class SoundClips
             AudioClips.Register(name, () => make(name, variant));
         }
     }
-
-    private static ToneBuilder Builder(int variant) => new(44100, (uint)(0x2545F491 + variant * 7919));
-
-    private static AudioClip MakeSwordSlash(string name, int v) =>
-        Builder(v).Sweep(Waveform.Noise, 0, 0, 0.25f + 0.05f * v, 0.5f, new Envelope(0.06f, 0.1f, 0.3f, 0.08f))
-            .Layer(0.03f, Waveform.Sine, 2400 + 300 * v, 1800, 0.2f, 0.15f, Envelope.Pluck).Build(name);
-
-    private static AudioClip MakeSplat(string name, int v) =>
-        Builder(v).Sweep(Waveform.Noise, 0, 0, 0.3f, 0.6f, Envelope.Pluck)
-            .Layer(0, Waveform.Sine, 180 - 20 * v, 60, 0.25f, 0.5f, Envelope.Pluck).Build(name);
-
-    private static AudioClip MakeKitten(string name, int v) =>
-        Builder(v).Sweep(Waveform.Triangle, 700 + 80 * v, 1100 + 60 * v, 0.15f, 0.35f, new Envelope(0.03f, 0.05f, 0.8f, 0.03f))
-            .Sweep(Waveform.Triangle, 1100 + 60 * v, 600, 0.25f, 0.35f, new Envelope(0.01f, 0.1f, 0.6f, 0.1f)).Build(name);
-
-    private static AudioClip MakeFenceCrack(string name, int v) =>
-        Builder(v).Sweep(Waveform.Noise, 0, 0, 0.08f, 0.7f, Envelope.Pluck)
-            .Layer(0, Waveform.Square, 220 + 30 * v, 90, 0.15f, 0.25f, Envelope.Pluck).Build(name);
-
-    private static AudioClip MakeEnemySword(string name, int v) =>
-        Builder(v).Tone(Waveform.Triangle, 1800 + 250 * v, 0.4f, 0.4f, new Envelope(0.001f, 0.05f, 0.2f, 0.3f))
-            .Layer(0, Waveform.Noise, 0, 0, 0.05f, 0.4f, Envelope.Pluck).Build(name);
-
-    private static AudioClip MakeGrunt(string name, int v) =>
-        Builder(v).Sweep(Waveform.Saw, 130 + 15 * v, 90 + 10 * v, 0.22f, 0.35f, new Envelope(0.02f, 0.08f, 0.6f, 0.08f)).Build(name);
-
-    private static AudioClip MakePunch(string name, int v) =>
-        Builder(v).Sweep(Waveform.Sine, 160 + 20 * v, 50, 0.15f, 0.7f, Envelope.Pluck)
-            .Layer(0, Waveform.Noise, 0, 0, 0.04f, 0.5f, Envelope.Pluck).Build(name);
-
-    private static AudioClip MakeMetalClang(string name, int v) =>
-        Builder(v).Tone(Waveform.Square, 520 + 90 * v, 0.5f, 0.25f, new Envelope(0.001f, 0.1f, 0.2f, 0.35f))
-            .Layer(0, Waveform.Sine, 1370 + 110 * v, 1370 + 110 * v, 0.5f, 0.2f, Envelope.Pluck).Build(name);
-
-    private static AudioClip MakeExplosion(string name, int v) =>
-        Builder(v).Sweep(Waveform.Noise, 0, 0, 0.9f + 0.1f * v, 0.8f, new Envelope(0.005f, 0.3f, 0.4f, 0.5f))
-            .Layer(0, Waveform.Sine, 90, 30, 0.6f, 0.7f, Envelope.Pluck).Build(name);
-
-    private static AudioClip MakeElectricExplosion(string name, int v) =>
-        Builder(v).Sweep(Waveform.Square, 900 + 200 * v, 80, 0.7f, 0.35f, Envelope.Pluck)
-            .Layer(0, Waveform.Noise, 0, 0, 0.7f, 0.5f, new Envelope(0.005f, 0.2f, 0.3f, 0.3f)).Build(name);
-
-    private static AudioClip MakeElectricHit(string name, int v) =>
-        Builder(v).Sweep(Waveform.Square, 1200 + 150 * v, 400, 0.25f, 0.3f, Envelope.Pluck)
-            .Layer(0, Waveform.Noise, 0, 0, 0.2f, 0.3f, Envelope.Pluck).Build(name);
-
-    private static AudioClip MakeButtonClick(string name) =>
-        Builder(0).Sweep(Waveform.Sine, 1500, 900, 0.05f, 0.4f, new Envelope(0.001f, 0.02f, 0.3f, 0.02f)).Build(name);
 }

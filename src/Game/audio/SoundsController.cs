@@ -70,7 +70,12 @@ public partial class SoundsController : Behaviour
 
     public void SetButtonAudio(AudioSource? source) => _buttonAudio = source;
 
-    protected override void Start() => GameModel.SoundsController = this;
+    protected override void Start()
+    {
+        GameModel.SoundsController = this;
+        var location = GameModel.LocationInfo;
+        GameSounds.PlayZoneMusic(location != null ? location.ZoneIdentifier : GameModel.LastPlayedZone);
+    }
 
     protected override void Update() => _swordSlashTimer += GameTime.DeltaTime;
 

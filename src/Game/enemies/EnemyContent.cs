@@ -1,10 +1,19 @@
+using Roadblade.Game.Enemies.Content;
+using Roadblade.Game.World.Spawning;
+
 namespace Roadblade.Game.Enemies;
 
-/// <summary>Registers every enemy template, their weapons, dead bodies and the spawners.</summary>
+/// <summary>Registers every enemy template, their weapons, dead bodies and clips, the spawners, and the enemy test scenes.</summary>
 public static class EnemyContent
 {
     /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
     public static void Register()
     {
+        EnemyAnimations.Register();
+        EnemyEffects.Register();
+        EnemyWeapons.Register();
+        EnemyTemplates.Register();
+        SpawnerContent.Register();
+        EnemyTestScene.Register();
     }
 }

@@ -13,6 +13,9 @@ public static class PlayerContent
         PlayerClips.Register();
         PlayerTemplates.Register();
         PlayerItems.Register();
+        PickupTemplates.Register();
+        PlayerRagdoll.Register();
+        PlayerEffects.Register();
         PlayerTestScene.Register();
     }
 }

@@ -29,7 +29,9 @@ public sealed class AudioSource : Component
         get => _volume;
         set
         {
-            _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (v == _volume) return;
+            _volume = v;
             PushVolume();
         }
     }

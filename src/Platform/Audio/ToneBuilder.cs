@@ -3,12 +3,14 @@ namespace Roadblade.Platform.Audio;
 
 /// <summary>
 /// Makes sound effects in code. Notes are appended one after another (Tone, Sweep, Silence, Then) or laid over what is
-/// there (Mix, Layer); Build makes a mono clip. Noise is seeded, so a sound is the same every run.
+/// there (Mix, Layer, and the voices, filters and effects of the other part of this class); Build makes a mono clip.
+/// Noise is seeded, so a sound is the same every run.
 /// <code>new ToneBuilder().Sweep(Waveform.Square, 880, 440, 0.12f, 0.4f, Envelope.Pluck).Build("hit")</code>
 /// </summary>
-public sealed class ToneBuilder
+public sealed partial class ToneBuilder
 {
-    private readonly List<float> _samples = new();
+    private float[] _samples = new float[4096];
+    private int _count;
     private uint _noise;
 
     public ToneBuilder(int sampleRate = 44100, uint seed = 0x9E3779B9)
@@ -23,7 +25,7 @@ public sealed class ToneBuilder
     /// <summary>Where the next appended note starts, in seconds.</summary>
     public float Cursor { get; private set; }
 
-    public float Length => (float)_samples.Count / SampleRate;
+    public float Length => (float)_count / SampleRate;
 
     /// <summary>Appends a note whose frequency slides from startHz to endHz over its length.</summary>
     public ToneBuilder Sweep(Waveform wave, float startHz, float endHz, float seconds, float volume = 0.5f, Envelope? envelope = null)
@@ -70,7 +72,7 @@ public sealed class ToneBuilder
     public AudioClip Build(string name)
     {
         EnsureLength(Cursor);
-        var data = new float[_samples.Count];
+        var data = new float[_count];
         for (int i = 0; i < data.Length; i++)
         {
             float s = _samples[i];
@@ -86,8 +88,8 @@ public sealed class ToneBuilder
             throw new ArgumentException($"cannot mix a {other.SampleRate} Hz sound into a {SampleRate} Hz one");
         int start = (int)MathF.Round(at * SampleRate);
         other.EnsureLength(other.Cursor);
-        EnsureCount(start + other._samples.Count);
-        for (int i = 0; i < other._samples.Count; i++) _samples[start + i] += other._samples[i];
+        EnsureCount(start + other._count);
+        for (int i = 0; i < other._count; i++) _samples[start + i] += other._samples[i];
     }
 
     private void Write(float at, Waveform wave, float f0, float f1, float seconds, float volume, Envelope env)
@@ -131,6 +133,8 @@ public sealed class ToneBuilder
 
     private void EnsureCount(int count)
     {
-        while (_samples.Count < count) _samples.Add(0f);
+        if (count <= _count) return;
+        if (count > _samples.Length) Array.Resize(ref _samples, Math.Max(count, _samples.Length * 2));
+        _count = count;
     }
 }

@@ -193,9 +193,6 @@ public class AudioPauseAndMixTests
         _host.Advance(5);
         _host.Time.TimeScale = 0f;
         _host.Advance(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Advance(60);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        Allocation.SettlesToNone(() => _host.Advance(60));
     }
 }

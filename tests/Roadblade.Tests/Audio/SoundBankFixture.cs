@@ -1,4 +1,5 @@
 using Roadblade.Game.Audio;
+using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Platform.Audio;
 using Roadblade.Platform.Core;
@@ -13,8 +14,10 @@ public sealed class SoundBankFixture
     public RecordingAudioBackend Device { get; } = new();
     public SoundsController Bank { get; }
 
-    public SoundBankFixture()
+    public SoundBankFixture(int zone = 0)
     {
+        LocationMissionRegistry.Init();
+        GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, 0);
         Host.Engine.Audio.Backend = Device;
         AudioContent.Register();
         GameModel.SoundsController = null;
@@ -28,9 +31,10 @@ public sealed class SoundBankFixture
     public static SoundBankGroup GroupOf(AudioClip clip) =>
         SoundBankTemplate.Groups.Single(g => g.Clips.Contains(clip.Name)).Group;
 
-    /// <summary>Groups heard since the given voice count, in order, one entry per voice.</summary>
+    /// <summary>Bank groups heard since the given voice count, in order, one entry per voice (clicks and music left out).</summary>
     public List<SoundBankGroup> GroupsHeardSince(int voiceCount) =>
-        Device.Voices.Skip(voiceCount).Where(v => v.Clip.Name != SoundClips.ButtonClick).Select(v => GroupOf(v.Clip)).ToList();
+        Device.Voices.Skip(voiceCount).Where(v => SoundBankTemplate.Groups.Any(g => g.Clips.Contains(v.Clip.Name)))
+            .Select(v => GroupOf(v.Clip)).ToList();
 
     /// <summary>Runs frames for the given scaled seconds at time scale 1.</summary>
     public void Wait(float seconds) => Host.AdvanceSeconds(seconds);

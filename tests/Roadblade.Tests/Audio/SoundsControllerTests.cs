@@ -26,6 +26,16 @@ public class SoundsControllerTests
         Assert.NotNull(Bank.ButtonAudio!.Clip);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Bank_OnStart_StartsTheMusicOfTheRunsZone(int zone)
+    {
+        var f = new SoundBankFixture(zone);
+        Assert.Equal(zone, GameSoundPlayer.Current!.MusicZone);
+        Assert.Same(f.Bank, GameModel.SoundsController);
+    }
+
     [Fact]
     public void GroupWithThreeIdleSources_OneCall_StartsThePickedClipOnAllThree()
     {

@@ -203,27 +203,28 @@ public static class PlayerClips
 
     public static AnimationClip BuildAttack04()
     {
-        // Wide range strike: coil away, sweep the blade flat across everything in front, follow through round.
+        // Wide range strike: blade drawn low behind him, swept forward level through everything in front, and on up
+        // over his head; the trail draws the whole arc.
         var clip = new AnimationClip(Attack04, 0.8f, WrapMode.Once);
         var coil = Stance()
-            .Set(Spine, 6f, -48f).Set(Spine1, 4f, -20f).Set(Head, -6f, 40f)
-            .Set(RightArm, 20f, 0f, 74f).Set(RightForeArm, -30f).Set(RightHand, 30f)
-            .Set(LeftArm, -50f, 0f, -20f).Set(LeftForeArm, -70f)
-            .Set(RightUpLeg, -30f, 0f, 10f).Set(RightLeg, 40f).Set(LeftUpLeg, 20f, 0f, -10f).Set(LeftLeg, 30f)
-            .Hip(-0.12f);
+            .Set(Spine, 14f, 24f).Set(Spine1, 6f, 10f).Set(Head, -10f, -20f)
+            .Set(RightArm, 58f, 0f, 14f).Set(RightForeArm, -18f).Set(RightHand, 95f)
+            .Set(LeftArm, -50f, 0f, -24f).Set(LeftForeArm, -60f)
+            .Set(RightUpLeg, -30f, 0f, 8f).Set(RightLeg, 44f).Set(LeftUpLeg, 22f, 0f, -8f).Set(LeftLeg, 30f)
+            .Hip(-0.13f, -0.03f);
         var sweep = Stance()
-            .Set(Spine, 16f, 30f).Set(Spine1, 6f, 18f).Set(Head, -10f, -30f)
-            .Set(RightArm, -70f, 0f, 70f).Set(RightForeArm, -8f).Set(RightHand, 0f)
-            .Set(LeftArm, 20f, 0f, -40f).Set(LeftForeArm, -30f)
-            .Set(RightUpLeg, -50f, 0f, 12f).Set(RightLeg, 50f).Set(RightFoot, 6f)
-            .Set(LeftUpLeg, 30f, 0f, -10f).Set(LeftLeg, 12f)
-            .Hip(-0.16f, 0.08f);
-        var follow = sweep.Copy().Set(Spine, 18f, 60f).Set(Spine1, 6f, 26f)
-            .Set(RightArm, -90f, 0f, 20f).Set(RightForeArm, -20f).Hip(-0.15f, 0.1f);
+            .Set(Spine, 24f, -10f).Set(Spine1, 8f, -6f).Set(Head, -20f, 10f)
+            .Set(RightArm, -88f, 0f, 8f).Set(RightForeArm, -4f).Set(RightHand, 88f)
+            .Set(LeftArm, 34f, 0f, -30f).Set(LeftForeArm, -20f)
+            .Set(RightUpLeg, -55f, 0f, 10f).Set(RightLeg, 52f).Set(RightFoot, 6f)
+            .Set(LeftUpLeg, 32f, 0f, -8f).Set(LeftLeg, 12f)
+            .Hip(-0.17f, 0.09f);
+        var follow = sweep.Copy().Set(Spine, 6f, -16f).Set(Spine1, -4f, -6f)
+            .Set(RightArm, -165f, 0f, 12f).Set(RightForeArm, -20f).Set(RightHand, 50f).Hip(-0.12f, 0.08f);
         Key(clip, 0f, Stance());
         Key(clip, 0.16f, coil);
-        Key(clip, 0.3f, sweep, Ease.Linear);
-        Key(clip, 0.44f, follow);
+        Key(clip, 0.26f, sweep, Ease.Linear);
+        Key(clip, 0.4f, follow);
         Key(clip, 0.8f, Stance());
         return clip;
     }

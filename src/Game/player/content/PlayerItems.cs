@@ -182,7 +182,7 @@ public static class PlayerItems
             default:
                 // Gold kabuto: dome, flared neck guard, horns and a crest.
                 b.Sphere(0.19f, Scale(1f, 0.95f, 1f) * At(0f, 0.18f, 0f), main, segments: 10, rings: 8);
-                b.Cone(0.29f, 0.16f, At(0f, 0.08f, -0.03f), trim, segments: 12);
+                b.Cone(0.25f, 0.12f, At(0f, 0.07f, -0.05f), trim, segments: 12);
                 b.Box(new Vector3(0.22f, 0.04f, 0.06f), At(0f, 0.15f, 0.17f), Visor);
                 b.Cone(0.03f, 0.26f, Matrix4x4.CreateRotationZ(-0.55f) * At(0.14f, 0.38f, 0.08f), main);
                 b.Cone(0.03f, 0.26f, Matrix4x4.CreateRotationZ(0.55f) * At(-0.14f, 0.38f, 0.08f), main);
@@ -220,7 +220,7 @@ public static class PlayerItems
         r.Materials = [index >= 4 ? ShinyGear : Gear, blade];
     }
 
-    /// <summary>Grip along the hand's z, blade forward of the guard.</summary>
+    /// <summary>Grip along the hand's z, blade forward of the guard, its flat facing the hand's x (the side view).</summary>
     private static Mesh SwordMesh(int index)
     {
         var s = Swords[index];
@@ -229,13 +229,13 @@ public static class PlayerItems
         b.Cylinder(0.024f, 0.17f, AlongZ * At(0f, 0f, -0.01f), s.Hilt);
         b.Sphere(0.035f, At(0f, 0f, -0.1f), guard, segments: 6, rings: 4);
         float guardWidth = 0.14f + 0.02f * index;
-        b.Box(new Vector3(guardWidth, 0.035f, 0.04f), At(0f, 0f, 0.085f), guard);
+        b.Box(new Vector3(0.035f, guardWidth, 0.04f), At(0f, 0f, 0.085f), guard);
         if (index == 2) b.Cylinder(0.06f, 0.02f, AlongZ * At(0f, 0f, 0.09f), guard, segments: 10);
         b.BeginSubmesh();
         float start = 0.1f;
-        b.Box(new Vector3(s.Width, 0.014f, s.Length), At(0f, 0f, start + s.Length * 0.5f), s.Steel);
-        b.Cone(s.Width * 0.5f, 0.12f, Scale(1f, 1f, 0.28f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * At(0f, 0f, start + s.Length + 0.05f), s.Steel);
-        if (index >= 3) b.Box(new Vector3(s.Width * 0.3f, 0.018f, s.Length * 0.8f), At(0f, 0f, start + s.Length * 0.45f), Color.White);
+        b.Box(new Vector3(0.014f, s.Width, s.Length), At(0f, 0f, start + s.Length * 0.5f), s.Steel);
+        b.Cone(s.Width * 0.5f, 0.12f, Scale(0.28f, 1f, 1f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * At(0f, 0f, start + s.Length + 0.05f), s.Steel);
+        if (index >= 3) b.Box(new Vector3(0.018f, s.Width * 0.3f, s.Length * 0.8f), At(0f, 0f, start + s.Length * 0.45f), Color.White);
         return b.ToMesh();
     }
 }

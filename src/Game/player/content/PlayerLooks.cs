@@ -9,8 +9,8 @@ public static class PlayerLooks
     public static readonly Color LeatherDark = Color.FromHex(0x4E3019);
     public static readonly Color Iron = Color.FromHex(0x7D848C);
     public static readonly Color IronDark = Color.FromHex(0x50565E);
-    public static readonly Color Steel = Color.FromHex(0xC9D2DC);
-    public static readonly Color SteelDark = Color.FromHex(0x8E99A6);
+    public static readonly Color Steel = Color.FromHex(0xA9B4C2);
+    public static readonly Color SteelDark = Color.FromHex(0x6F7B8A);
     public static readonly Color Gold = Color.FromHex(0xE2B33C);
     public static readonly Color GoldDark = Color.FromHex(0xA87A1E);
     public static readonly Color Cloth = Color.FromHex(0xC0282A);
@@ -21,7 +21,7 @@ public static class PlayerLooks
     public static readonly Material Gear = new(Color.White, name: "gear");
 
     /// <summary>Gear that catches the light a little (steel and gold).</summary>
-    public static readonly Material ShinyGear = new(Color.White, name: "shiny gear") { Emission = new Color(0.08f, 0.08f, 0.08f) };
+    public static readonly Material ShinyGear = new(Color.White, name: "shiny gear") { Emission = new Color(0.04f, 0.04f, 0.05f) };
 
     /// <summary>Blades glow faintly; a better sword glows more.</summary>
     public static Material Blade(Color glow, float strength) =>

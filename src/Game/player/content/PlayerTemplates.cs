@@ -75,10 +75,10 @@ public static class PlayerTemplates
         var b = new MeshBuilder("DualBlade");
         // A second blade out of the pommel: with the worn blade it makes a double-ended sword.
         b.Cylinder(0.028f, 0.14f, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, -0.1f), PlayerLooks.GoldDark);
-        b.Box(new Vector3(0.15f, 0.035f, 0.04f), Matrix4x4.CreateTranslation(0f, 0f, -0.18f), PlayerLooks.Gold);
+        b.Box(new Vector3(0.035f, 0.15f, 0.04f), Matrix4x4.CreateTranslation(0f, 0f, -0.18f), PlayerLooks.Gold);
         b.BeginSubmesh();
-        b.Box(new Vector3(0.055f, 0.014f, 0.72f), Matrix4x4.CreateTranslation(0f, 0f, -0.56f), Color.FromHex(0xBFD8FF));
-        b.Cone(0.028f, 0.1f, Matrix4x4.CreateScale(1f, 1f, 0.25f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, -0.97f), Color.FromHex(0xBFD8FF));
+        b.Box(new Vector3(0.014f, 0.055f, 0.72f), Matrix4x4.CreateTranslation(0f, 0f, -0.56f), Color.FromHex(0xBFD8FF));
+        b.Cone(0.028f, 0.1f, Matrix4x4.CreateScale(0.25f, 1f, 1f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, -0.97f), Color.FromHex(0xBFD8FF));
         return b.ToMesh();
     });
 

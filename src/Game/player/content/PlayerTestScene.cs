@@ -25,6 +25,9 @@ public static class PlayerTestScene
     /// <summary>Worn indices "helmet,arms,sword,legs" for the test scene, from the environment; empty keeps the saved ones.</summary>
     public static string Items = Environment.GetEnvironmentVariable("ROADBLADE_PLAYER_ITEMS") ?? "";
 
+    /// <summary>Extras to lay out beside him: "pickups", "ragdoll" (comma separated).</summary>
+    public static string Show = Environment.GetEnvironmentVariable("ROADBLADE_PLAYER_SHOW") ?? "";
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build(Scene scene)
@@ -77,12 +80,31 @@ public static class PlayerTestScene
             }
         }
 
+        if (Show.Contains("pickups"))
+        {
+            string[] paths = [PickupTemplates.GoldCoins, PickupTemplates.Orbs, PickupTemplates.Health,
+                PickupTemplates.SmallCoinsPrefix + 0, PickupTemplates.SmallCoinsPrefix + 1, PickupTemplates.SmallCoinsPrefix + 2];
+            for (int i = 0; i < paths.Length; i++) Templates.Create(paths[i], new Vector3(1.6f + i * 0.9f, 0f, 5f));
+        }
+        if (Show.Contains("fx"))
+        {
+            string[] paths = [csPlayer.GoldCoinsFx, csPlayer.PhoneCoinsFx, csPlayer.HealthFx, csPlayer.KittenFx, csPlayer.SupplyCrateFx, PlayerContent.BloodFx];
+            for (int i = 0; i < paths.Length; i++) Templates.Create(paths[i], new Vector3(-1.5f + i * 1.1f, 1f, 5f));
+        }
+        if (Show.Contains("blast")) Templates.Create(Show.Contains("cyber") ? PlayerEffects.CyberExplosion : PlayerEffects.PowerAttackEnergy, new Vector3(0f, 0f, 6f));
+        if (Show.Contains("ragdoll"))
+        {
+            var body = Templates.Create(PlayerRagdoll.TemplatePath, new Vector3(2.2f, 0.02f, 6f), MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY));
+            var dress = body == null ? null : body.GetComponent<CharacterCustomizationVisuals>();
+            if (dress != null) dress.Refresh();
+        }
+
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 30f;
         cam.ClearMode = CameraClearMode.Skybox;
-        camera.Placement.Position = new Vector3(0.6f, 1.9f, -2.2f);
-        camera.Placement.LookAt(new Vector3(0.2f, 1f, 6f));
+        camera.Placement.Position = new Vector3(1.6f, 2.2f, -4.2f);
+        camera.Placement.LookAt(new Vector3(1.6f, 0.9f, 6f));
     }
 
     private static void WearTestItems()

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Roadblade.Platform.Animation;
+using Roadblade.Platform.Audio;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Services;
+using Roadblade.Game.Audio;
+using Roadblade.Game.Model;
+using Roadblade.Game.Player;
+using Roadblade.Game.Run;
+
+namespace Roadblade.Game.Enemies;
+
+/// <summary>
+/// A boss's brain: walk at the player, strike within 3.5 units every 4.5 s, and only walk again once he is
+/// beyond 4.7, so a player who steps back a little is still hit.
+/// </summary>
+public partial class csBossAI : Behaviour
+{
+    public Placement? playerTransform;
+    public Placement? myTransform;
+    public CharacterMover? boss;
+    public AudioSource? mySoundManager;
+    public string bossAttackName = "";
+    public Vector3 movement;
+    public bool bAttack = true;
+    public bool bPlaySound;
+    public Quaternion myQuaternion;
+    public float distance;
+    public float moveSpeed = 3f;
+    public float chasingDistance = 315f;
+    public float atackDistance = 3.5f;
+    public bool bRotateStart;
+    public int DamageToPlayer = 5;
+    public ClipPlayer? _animation;
+    public csBoss? csMonster;
+    public Action? _action;
+    public csPlayerHealth? _playerHealth;
+    public Vector3 _oldPos;
+    public bool _moving;
+    public float distTravelled;
+    public string nameOfObjectAhead = "null";
+    public int rayIntervalMax = 4;
+    public int rayInterval;
+    public float _lastActionTime;
+    public float _lastMoveStillAnimChangeTime;
+
+    private Action? _chase, _attack, _dead;
+
+    public string StateName => _action == null ? "None" : _action == _attack ? "Attack" : _action == _dead ? "Dead" : "Chase";
+
+    private bool BossAlive => csMonster != null && csMonster.Alive;
+
+    protected override void Start()
+    {
+        _chase = ActionChasingThePlayer;
+        _attack = ActionAttackThePlayer;
+        _dead = ActionDead;
+        playerTransform = GameModel.PlayerTransform;
+        _playerHealth = GameModel.PlayerHealth as csPlayerHealth;
+        myTransform = Placement;
+        var sound = GameObject.Find("SoundManager");
+        if (sound != null) mySoundManager = sound.GetComponent<AudioSource>();
+        if (_animation == null && csMonster != null) _animation = csMonster.Animation;
+        if (_animation != null) _animation.Play(EnemyClipNames.BossStand);
+        boss = GetComponent<CharacterMover>();
+        bossAttackName = EnemyClipNames.BossAttack01;
+        if (_animation != null) _animation.Play(EnemyClipNames.BossRun);
+        if (_action == null) _action = _chase;
+        _oldPos = myTransform.Position;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (playerTransform == null) playerTransform = GameModel.PlayerTransform;
+        if (_playerHealth == null) _playerHealth = GameModel.PlayerHealth as csPlayerHealth;
+        if (playerTransform == null || !BossAlive || _action == null) return;
+        _action();
+    }
+
+    public void StartChasingThePlayer()
+    {
+        if (!BossAlive) return;
+        if (_animation != null) _animation.Play(EnemyClipNames.BossRun);
+        _action = _chase ??= ActionChasingThePlayer;
+    }
+
+    public void StartActionAttack() => _action = _attack ??= ActionAttackThePlayer;
+
+    public void StartActionDead() => _action = _dead ??= ActionDead;
+
+    public void ActionChasingThePlayer()
+    {
+        var me = myTransform!;
+        var pos = me.Position;
+        distTravelled = Vector3.Distance(_oldPos, pos);
+        _moving = distTravelled > 0.01f;
+        _oldPos = pos;
+
+        rayInterval += 1;
+        if (rayInterval > rayIntervalMax)
+        {
+            rayInterval = 0;
+            nameOfObjectAhead = csCommon.GetNameOfRayCastForward(me, 2f);
+        }
+
+        if (nameOfObjectAhead == "Fence")
+        {
+            // A boss hammers at the barricade.
+            if (_animation != null && !_animation.IsPlaying()) _animation.Play(EnemyClipNames.BossAttack01);
+            LookAtPlayer();
+        }
+        else
+        {
+            MoveMonsterToPlayer();
+            LookAtPlayer();
+            if (_animation != null)
+            {
+                var wanted = _moving ? EnemyClipNames.BossRun : EnemyClipNames.BossStand;
+                float now = GameTime.SinceSceneLoad;
+                if (!_animation.IsPlaying(wanted) && now > _lastMoveStillAnimChangeTime + 0.15f)
+                {
+                    _animation.Play(wanted);
+                    _lastMoveStillAnimChangeTime = now;
+                }
+            }
+        }
+
+        if (me.Position.Y > GameModel.EnemyKillHeight && csMonster != null)
+        {
+            csMonster.BossLife(110);
+            if (!BossAlive) return;
+        }
+
+        if (GetDistance() < atackDistance)
+        {
+            _lastActionTime = GameTime.SinceSceneLoad;
+            StartActionAttack();
+        }
+    }
+
+    public void ActionAttackThePlayer()
+    {
+        if (bAttack && (_animation == null || !_animation.IsPlaying(EnemyClipNames.BossDeath)))
+        {
+            string[] names = csMonster != null ? csMonster.AttackNames : [];
+            var clip = names.Length > 0 ? names[GameRandom.Range(0, names.Length)] : EnemyClipNames.BossAttack01;
+            if (_animation != null)
+            {
+                _animation.Stop(clip);
+                _animation.CrossFade(clip);
+                _animation.CrossFadeQueued(EnemyClipNames.BossStand, 0.3f, QueueMode.CompleteOthers);
+            }
+            PlayAttackFx();
+            if (_playerHealth != null)
+            {
+                _playerHealth.bIsMonsterAttacked = true;
+                _playerHealth.PlayerHealth(DamageToPlayer);
+            }
+            if (GameModel.SoundsController is SoundsController sounds && sounds != null && csMonster != null)
+                sounds.PlayAttackSound(csMonster.attackSound);
+            bAttack = false;
+            if (BossAlive) Invoke(nameof(AttackReady), 4.5f);
+        }
+        if (GetDistance() > atackDistance + 1.2f && BossAlive) StartChasingThePlayer();
+    }
+
+    private void AttackReady()
+    {
+        if (BossAlive) bAttack = true;
+    }
+
+    public void ActionDead() { }
+
+    public float GetDistance()
+    {
+        distance = playerTransform != null && myTransform != null
+            ? Vector3.Distance(playerTransform.Position, myTransform.Position)
+            : float.MaxValue;
+        return distance;
+    }
+
+    public Vector3 GetMovement()
+    {
+        var d = myTransform!.Forward * (moveSpeed * GameTime.SmoothDeltaTime);
+        d.Y = -10f * GameTime.DeltaTime;
+        return d;
+    }
+
+    public void MoveMonsterToPlayer()
+    {
+        movement = GetMovement();
+        if (boss != null && boss.IsActiveAndEnabled) boss.Move(movement);
+    }
+
+    /// <summary>Turns about the vertical only: a boss never leans.</summary>
+    public void LookAtPlayer()
+    {
+        if (playerTransform == null || myTransform == null) return;
+        var me = myTransform.Position;
+        var p = playerTransform.Position;
+        var dir = new Vector3(p.X - me.X, 0f, p.Z - me.Z);
+        if (dir.LengthSquared() < 1e-8f) return;
+        myTransform.Rotation = MathUtil.LookRotation(dir, Vector3.UnitY);
+    }
+
+    /// <summary>One of the two boss attack clips of the shared list.</summary>
+    public string RandomBossAttack()
+    {
+        var list = csSetting.bossAttackList;
+        if (list == null || list.Count < 2) return GameRandom.Range(0, 2) == 0 ? EnemyClipNames.BossAttack01 : EnemyClipNames.BossAttack02;
+        return list[GameRandom.Range(0, 2)];
+    }
+
+    public void PlayAttackFx()
+    {
+        if (csMonster != null && csMonster.AttackFx != null && playerTransform != null)
+            csMonster.AttackFx.Instantiate(playerTransform.Position);
+    }
+
+    public void PlayAttackFxStart() => SetAttackFxActive(true);
+
+    public void PlayAttackFxStop() => SetAttackFxActive(false);
+
+    private void SetAttackFxActive(bool on)
+    {
+        if (csMonster == null) return;
+        foreach (var fx in csMonster.AttackFxStart)
+            if (fx != null) fx.SetActive(on);
+    }
+
+    public void PlayAttackSound()
+    {
+        if (!bPlaySound) return;
+        bPlaySound = false;
+        if (csMonster != null && csMonster.EnemyType == EnemyTypes.StickmanBossCyber
+            && GameModel.SoundsController is SoundsController sounds && sounds != null)
+            sounds.PlayElectricExplosions();
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Roadblade.Game.World.Pickups;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Rendering;
+
+namespace Roadblade.Game.Player.Content;
+
+/// <summary>
+/// The collectibles the player walks into: gold piles, orbs, health packs and the small coins placed as extras.
+/// Each is a root tagged "Pickup" with its <see cref="Pickup"/> data and a trigger box.
+/// </summary>
+public static class PickupTemplates
+{
+    public const string GoldCoins = "Game/GoldCoins";
+    public const string Orbs = "Game/Orbs";
+    public const string Health = "Game/Health";
+    public const string SmallCoinsPrefix = "Game/SmallCoins";
+
+    public static void Register()
+    {
+        Templates.Register(GoldCoins, root => Build(root, PickupTypes.Gold, GoldPickupType.LargeGold, GoldPile.Value));
+        Templates.Register(Orbs, root => Build(root, PickupTypes.Gold, GoldPickupType.LargeOrbs, OrbCluster.Value, glow: true));
+        Templates.Register(Health, root => Build(root, PickupTypes.Health, GoldPickupType.LargeGold, HealthPack.Value));
+        Templates.Register(SmallCoinsPrefix + 0, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallGold, OneCoin.Value));
+        Templates.Register(SmallCoinsPrefix + 1, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallGold, TwoCoins.Value));
+        Templates.Register(SmallCoinsPrefix + 2, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallOrbs, OneOrb.Value, glow: true));
+    }
+
+    private static readonly Material Lit = new(Color.White, name: "pickup") { Emission = new Color(0.12f, 0.1f, 0.04f) };
+    private static readonly Material OrbGlow = new(Color.White, name: "orb") { Emission = new Color(0.25f, 0.45f, 0.3f) };
+
+    private static void Build(GameObject root, PickupTypes type, GoldPickupType gold, Mesh look, bool glow = false)
+    {
+        root.Tag = "Pickup";
+        var model = new GameObject("Model");
+        model.Placement.SetParent(root.Placement, worldPositionStays: false);
+        var r = model.AddComponent<MeshRenderer>();
+        r.Mesh = look;
+        r.Material = glow ? OrbGlow : Lit;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.9f, 1f, 0.9f);
+        box.Center = new Vector3(0f, 0.5f, 0f);
+        box.IsTrigger = true;
+        var pickup = root.AddComponent<Pickup>();
+        pickup.PickupType = type;
+        if (type == PickupTypes.Gold)
+        {
+            var info = root.AddComponent<GoldPickup>();
+            info.GoldPickupType = gold;
+            pickup.GoldPickupInfo = info;
+        }
+    }
+
+    private static readonly Color CoinGold = Color.FromHex(0xF0C040);
+    private static readonly Color CoinEdge = Color.FromHex(0xB8861C);
+
+    private static void Coin(MeshBuilder b, float x, float y, float z, float tilt = 0f)
+    {
+        var m = Matrix4x4.CreateRotationZ(tilt) * Matrix4x4.CreateTranslation(x, y, z);
+        b.Cylinder(0.11f, 0.03f, m, CoinGold, segments: 10);
+        b.Cylinder(0.085f, 0.034f, m, CoinEdge, segments: 10);
+    }
+
+    private static readonly Lazy<Mesh> GoldPile = new(() =>
+    {
+        var b = new MeshBuilder("GoldPile");
+        for (int i = 0; i < 5; i++) Coin(b, -0.12f, 0.02f + i * 0.032f, 0.02f);
+        for (int i = 0; i < 3; i++) Coin(b, 0.14f, 0.02f + i * 0.032f, -0.06f);
+        Coin(b, 0.02f, 0.03f, 0.16f);
+        Coin(b, 0.05f, 0.12f, -0.02f, 1.2f);
+        b.Box(new Vector3(0.26f, 0.09f, 0.12f), Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(0.02f, 0.05f, -0.16f), CoinGold);
+        return b.ToMesh();
+    });
+
+    private static readonly Lazy<Mesh> OneCoin = new(() =>
+    {
+        var b = new MeshBuilder("OneCoin");
+        Coin(b, 0f, 0.2f, 0f, 1.45f);
+        return b.ToMesh();
+    });
+
+    private static readonly Lazy<Mesh> TwoCoins = new(() =>
+    {
+        var b = new MeshBuilder("TwoCoins");
+        Coin(b, -0.07f, 0.02f, 0f);
+        Coin(b, 0.06f, 0.16f, 0.02f, 1.3f);
+        return b.ToMesh();
+    });
+
+    private static readonly Color OrbGreen = Color.FromHex(0x6BFFB0);
+    private static readonly Color OrbCore = Color.FromHex(0xE8FFF4);
+
+    private static void Orb(MeshBuilder b, float x, float y, float z, float r)
+    {
+        b.Sphere(r, Matrix4x4.CreateTranslation(x, y, z), OrbGreen, segments: 8, rings: 6);
+        b.Sphere(r * 0.45f, Matrix4x4.CreateTranslation(x, y + r * 0.3f, z - r * 0.7f), OrbCore, segments: 6, rings: 4);
+    }
+
+    private static readonly Lazy<Mesh> OrbCluster = new(() =>
+    {
+        var b = new MeshBuilder("OrbCluster");
+        Orb(b, 0f, 0.3f, 0f, 0.16f);
+        Orb(b, 0.2f, 0.14f, 0.05f, 0.11f);
+        Orb(b, -0.17f, 0.12f, -0.05f, 0.1f);
+        return b.ToMesh();
+    });
+
+    private static readonly Lazy<Mesh> OneOrb = new(() =>
+    {
+        var b = new MeshBuilder("OneOrb");
+        Orb(b, 0f, 0.22f, 0f, 0.11f);
+        return b.ToMesh();
+    });
+
+    private static readonly Lazy<Mesh> HealthPack = new(() =>
+    {
+        var b = new MeshBuilder("HealthPack");
+        var white = Color.FromHex(0xF4F4F0);
+        var red = Color.FromHex(0xE0262A);
+        b.Box(new Vector3(0.46f, 0.3f, 0.34f), Matrix4x4.CreateTranslation(0f, 0.15f, 0f), white);
+        b.Box(new Vector3(0.2f, 0.03f, 0.12f), Matrix4x4.CreateTranslation(0f, 0.31f, 0f), Color.FromHex(0x9A9A96));
+        // The cross on the front (towards the camera) and on top.
+        b.Box(new Vector3(0.22f, 0.07f, 0.02f), Matrix4x4.CreateTranslation(0f, 0.15f, -0.175f), red);
+        b.Box(new Vector3(0.07f, 0.22f, 0.02f), Matrix4x4.CreateTranslation(0f, 0.15f, -0.175f), red);
+        b.Box(new Vector3(0.22f, 0.02f, 0.07f), Matrix4x4.CreateTranslation(0f, 0.305f, 0f), red);
+        b.Box(new Vector3(0.07f, 0.02f, 0.22f), Matrix4x4.CreateTranslation(0f, 0.305f, 0f), red);
+        return b.ToMesh();
+    });
+}

@@ -1,0 +1,34 @@
+using Roadblade.Platform.Core;
+using Roadblade.Game.Enemies;
+using Roadblade.Game.Model;
+
+namespace Roadblade.Game.World.Items;
+
+/// <summary>Removes its object once it lies more than <see cref="_minx"/> behind the player; an enemy leaves the count first.</summary>
+public partial class DestroyIfToTheLeft : Behaviour
+{
+    public float _minx = 60f;
+    public bool isEnemy;
+
+    private bool _done;
+
+    protected override void Update()
+    {
+        if (_done) return;
+        var player = GameModel.PlayerTransform;
+        if (player == null || !(Placement.Position.X < player.Position.X - _minx)) return;
+        _done = true;
+        if (isEnemy)
+        {
+            // Counted enemies leave the bookkeeping exactly once, whoever notices first.
+            var counted = GetComponent<ICountedEnemy>();
+            if (counted != null) counted.ReleaseCount();
+            else
+            {
+                GameModel.RemoveEnemy(Placement);
+                GameModel.ActiveZombieCount -= 1;
+            }
+        }
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Roadblade.Platform.Input;
+using Roadblade.Tests.Model;
+
+namespace Roadblade.Tests.Player;
+
+[Collection("GameState")]
+public sealed class MovementTests : GameStateTest
+{
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 0.5f)]
+    [InlineData(0f, -1f)]
+    public void Stick_WalksAtPlayerSpeed_InTheNormalisedDirection(float h, float v)
+    {
+        var run = new PlayerRun();
+        var start = run.Position;
+        run.Input.SetStick(h, v);
+        run.Seconds(1f);
+        var moved = run.Position - start;
+        moved.Y = 0f;
+        var expected = Vector3.Normalize(new Vector3(h, 0f, v));
+        // One second of fixed steps at 4 units a second, give or take the first step's timing.
+        Assert.InRange(moved.Length(), 3.7f, 4.1f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(moved), expected) > 0.999f, $"moved {moved}, expected along {expected}");
+    }
+
+    [Fact]
+    public void NoInput_FallsAtTenUnitsASecond_UntilItStands()
+    {
+        var run = new PlayerRun();
+        run.Player.Placement.Position = run.Position + new Vector3(0f, 3f, 0f);
+        float y0 = run.Position.Y;
+        run.Seconds(0.1f);
+        Assert.InRange(y0 - run.Position.Y, 0.9f, 1.1f);
+        run.Seconds(1f);
+        Assert.InRange(run.Position.Y, -0.05f, 0.1f);
+        var x = run.Position.X;
+        run.Seconds(0.5f);
+        Assert.Equal(x, run.Position.X, 3);
+    }
+
+    [Fact]
+    public void Walking_TurnsTheHeroTowardsWhereHeWalks()
+    {
+        var run = new PlayerRun();
+        run.Input.SetStick(0f, 1f);
+        run.Seconds(0.6f);
+        var fwd = run.Player.Placement.Forward;
+        Assert.True(fwd.Z > 0.95f, $"forward {fwd}");
+        Assert.True(run.Clips.IsPlaying(Roadblade.Game.Run.csSetting.playerRun01Animation));
+        run.Input.SetStick(0f, 0f);
+        run.Seconds(0.6f);
+        Assert.True(run.Clips.IsPlaying(Roadblade.Game.Run.csSetting.playerIdle01Animation));
+    }
+
+    [Theory]
+    [InlineData(Key.Return, true)]   // the single sword's melee swing (clip 1) holds him
+    [InlineData(Key.X, false)]       // the range strike (clip 4) lets him walk
+    public void SwingLock_HoldsOnlyDuringTheSwordSwingClips(Key key, bool locked)
+    {
+        var run = new PlayerRun();
+        run.Input.SetStick(1f, 0f);
+        run.Seconds(0.5f);
+        run.Tap(key);
+        var start = run.Position;
+        run.Seconds(0.25f);
+        float moved = Vector3.Distance(start with { Y = 0 }, run.Position with { Y = 0 });
+        if (locked) Assert.True(moved < 0.05f, $"moved {moved} while swinging");
+        else Assert.InRange(moved, 0.85f, 1.1f);
+    }
+}

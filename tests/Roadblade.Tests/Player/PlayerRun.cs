@@ -1,0 +1,94 @@
+using System.Numerics;
+using Roadblade.Game;
+using Roadblade.Game.Model;
+using Roadblade.Game.Player;
+using Roadblade.Game.Player.Content;
+using Roadblade.Game.World.Pickups;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Testing;
+
+namespace Roadblade.Tests.Player;
+
+/// <summary>
+/// The hero in his scene, headless at 1/60 s frames with a seeded random stream: the player, his parts, helpers
+/// to place enemies and pickups around him, and scripted input.
+/// </summary>
+internal sealed class PlayerRun
+{
+    public readonly HeadlessHost Host;
+    public readonly GameObject Player;
+
+    public PlayerRun(string scene = PlayerTestScene.Name, int seed = 7)
+    {
+        GameContent.RegisterAll();
+        Host = new HeadlessHost(1f / 60f, seed);
+        GameModel.StartGame();
+        Host.Load(scene);
+        Player = GameObject.Find("Player") ?? throw new InvalidOperationException("no player in " + scene);
+        // Settle: the landing clip, the weapon in hand, feet on the ground.
+        Host.Advance(60);
+    }
+
+    public ScriptedInput Input => Host.Input;
+    public csPlayerAttack Attack => Player.GetComponent<csPlayerAttack>()!;
+    public csPlayerMovement Movement => Player.GetComponent<csPlayerMovement>()!;
+    public csPlayerWeapon Weapon => Player.GetComponent<csPlayerWeapon>()!;
+    public csPlayerHealth Health => Player.GetComponent<csPlayerHealth>()!;
+    public Roadblade.Platform.Animation.ClipPlayer Clips => Player.GetComponent<Roadblade.Platform.Animation.ClipPlayer>()!;
+    public Vector3 Position => Player.Placement.Position;
+
+    public void Seconds(float s) => Host.AdvanceSeconds(s);
+
+    /// <summary>Taps a key: down for one frame, up on the next.</summary>
+    public void Tap(Roadblade.Platform.Input.Key key)
+    {
+        Input.Press(key);
+        Host.Advance(1);
+        Input.Release(key);
+        Host.Advance(1);
+    }
+
+    /// <summary>A simple enemy at a distance along +x from the player, listed in the game model like a live one.</summary>
+    public DamageRecorder Enemy(float distance, string tag = "Monster")
+    {
+        DamageRecorder rec = null!;
+        Host.Build(() =>
+        {
+            var go = new GameObject("Dummy") { Tag = tag };
+            go.Placement.Position = Position + new Vector3(distance, 0f, 0f);
+            rec = go.AddComponent<DamageRecorder>();
+        });
+        GameModel.AddEnemy(rec.Placement);
+        return rec;
+    }
+
+    public GameObject Pickup(PickupTypes type, GoldPickupType gold = GoldPickupType.LargeGold)
+    {
+        GameObject go = null!;
+        Host.Build(() =>
+        {
+            go = new GameObject("TestPickup") { Tag = "Pickup" };
+            go.Placement.Position = Position + new Vector3(0f, 0.5f, 0f);
+            var box = go.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            var p = go.AddComponent<Pickup>();
+            p.PickupType = type;
+            if (type == PickupTypes.Gold)
+            {
+                var g = go.AddComponent<GoldPickup>();
+                g.GoldPickupType = gold;
+                p.GoldPickupInfo = g;
+            }
+        });
+        return go;
+    }
+}
+
+/// <summary>An enemy of the simple kind that writes down every hit it takes.</summary>
+public sealed class DamageRecorder : Roadblade.Game.Enemies.EnemyBase
+{
+    public readonly List<float> Hits = new();
+
+    public override void OnDamage(float amount) => Hits.Add(amount);
+}
