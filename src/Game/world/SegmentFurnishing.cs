@@ -35,10 +35,11 @@ public static class SegmentFurnishing
         }
     }
 
-    /// <summary>Removes every furnisher of a kind (tests).</summary>
-    public static void Clear(string kind)
+    /// <summary>Removes one furnisher (tests).</summary>
+    public static void Unregister(string kind, Action<SegmentMarker> furnish)
     {
-        lock (Furnishers) Furnishers.Remove(kind);
+        lock (Furnishers)
+            if (Furnishers.TryGetValue(kind, out var list)) list.Remove(furnish);
     }
 
     public static bool HasFurnisher(string kind)

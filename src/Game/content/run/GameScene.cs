@@ -122,7 +122,7 @@ public static class GameScene
     private static GameObject BuildBorders()
     {
         var borders = new GameObject("Borders");
-        var left = Wall(borders, "BorderLeft", new Vector3(-6.8f, 2f, 7.5f), new Vector3(1f, 6f, 24f));
+        var left = Wall(borders, "BorderLeft", new Vector3(-2.9f, 2f, 7.5f), new Vector3(1f, 6f, 24f));
         left.AddComponent<BordersAspectOffset>();
         Wall(borders, "BorderNear", new Vector3(30f, 1.5f, 2f - 0.85f), new Vector3(120f, 3f, 1f));
         Wall(borders, "BorderFar", new Vector3(30f, 1.5f, 13f + 0.85f), new Vector3(120f, 3f, 1f));

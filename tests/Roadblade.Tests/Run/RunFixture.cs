@@ -1,0 +1,61 @@
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Testing;
+using Roadblade.Game;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Model;
+using Roadblade.Game.Run;
+using Roadblade.Tests.Model;
+
+namespace Roadblade.Tests.Run;
+
+/// <summary>Starts the "Game" scene headless for a location of the campaign, with the game state reset.</summary>
+public abstract class RunTest : GameStateTest, IDisposable
+{
+    private const string EmptyScene = "(run tests: empty)";
+
+    protected HeadlessHost Host { get; private set; } = null!;
+
+    protected csGameManager Manager => (csGameManager)GameModel.GameManager!;
+
+    protected Placement PlayerPlacement => GameModel.PlayerTransform!;
+
+    protected string SceneName => Host.Scene.Name;
+
+    protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5)
+    {
+        GameContent.RegisterAll();
+        SceneManager.Register(EmptyScene, _ => { });
+        GameModel.NewUI = true;
+        GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, location);
+        GameModel.ActiveObjectiveIndex = objective;
+        Host = new HeadlessHost(seed: seed);
+        Host.Load("Game");
+        Host.Advance(3);
+    }
+
+    /// <summary>Holds the walk axis for a number of frames.</summary>
+    protected void Walk(float x, float z, int frames)
+    {
+        Host.Input.SetStick(x, z);
+        Host.Advance(frames);
+        Host.Input.SetStick(0f, 0f);
+    }
+
+    /// <summary>A press seen in one frame and released in the next.</summary>
+    protected void Tap(Roadblade.Platform.Input.Key key)
+    {
+        Host.Input.Tap(key);
+        Host.Advance(2);
+    }
+
+    // Unloading runs every component's disable step, so no run of an earlier test keeps listening to the model.
+    void IDisposable.Dispose()
+    {
+        if (Host != null)
+        {
+            GameTime.TimeScale = 1f;
+            Host.Engine.LoadSceneNow(EmptyScene);
+        }
+        Dispose();
+    }
+}
