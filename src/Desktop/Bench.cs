@@ -3,6 +3,7 @@ using System.Globalization;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Game;
+using Roadblade.Game.Player.Content;
 using Roadblade.Game.Scenes.Bench;
 
 namespace Roadblade.Desktop;
@@ -41,8 +42,17 @@ internal static class Bench
         }
         int measured = options.Frames ?? MeasuredFrames;
         var rows = new List<string[]> { Headless(SceneName, measured, out _) };
+        // A run streaming its road while the player walks right: segments come and go all the time.
+        if (SceneManager.IsRegistered("Game")) rows.Add(Headless("Game", measured, out _, walkRight: true));
         var medians = new Dictionary<string, double>();
         foreach (var (name, _) in EffectsBenchScene.Variants)
+        {
+            if (!SceneManager.IsRegistered(name)) continue;
+            rows.Add(Headless(name, measured, out double median));
+            medians[name] = median;
+        }
+
+        foreach (var name in PlayerBenchScene.Scenes)
         {
             if (!SceneManager.IsRegistered(name)) continue;
             rows.Add(Headless(name, measured, out double median));
@@ -75,6 +85,7 @@ internal static class Bench
         }
         Print(rows, Head);
         PrintEffectCosts(medians);
+        PrintPlayerCost(medians);
         return 0;
     }
 
@@ -83,6 +94,7 @@ internal static class Bench
     {
         Print(rows, Head);
         PrintEffectCosts(medians);
+        PrintPlayerCost(medians);
         return status;
     }
 
@@ -101,6 +113,14 @@ internal static class Bench
         }
         Console.Out.WriteLine();
         Print(rows, [$"effects on {EffectsBenchScene.Fighters} fighters", "extra ms", "µs each", "× bare"]);
+    }
+
+    /// <summary>What the dressed hero (worn items, trail, cloth, clips, mover) adds to a frame.</summary>
+    private static void PrintPlayerCost(Dictionary<string, double> medians)
+    {
+        if (!medians.TryGetValue(PlayerBenchScene.BareName, out double bare) || !medians.TryGetValue(PlayerBenchScene.Name, out double dressed)) return;
+        Console.Out.WriteLine();
+        Print([["dressed hero swinging (target under 0.3 ms)", F(dressed - bare)]], ["player", "extra ms"]);
     }
 
     private static void Add(List<(WindowHost.WindowRun, string, List<double>)> runs, string scene, CommandLineOptions options,
@@ -133,9 +153,13 @@ internal static class Bench
             n > 0 && limits.MinorFaults >= 0 ? F(limits.MinorFaults / (double)n) : "-"];
     }
 
-    private static string[] Headless(string scene, int measured, out double median)
+    private static string[] Headless(string scene, int measured, out double median, bool walkRight = false)
     {
         var engine = new Engine();
+        if (walkRight)
+        {
+            engine.Input.Backend = new StickRight();
+        }
         engine.LoadSceneNow(scene);
         var queue = new RenderQueue();
         double warm = WarmUp(engine, queue);
@@ -164,7 +188,7 @@ internal static class Bench
         for (int i = 0; i < measured; i++) ms[i] = ticks[i] * 1000.0 / Stopwatch.Frequency;
         Array.Sort(ms);
         median = Percentile(ms, 0.5);
-        return [$"{scene} headless (frame + draw lists)", measured.ToString(CultureInfo.InvariantCulture),
+        return [$"{scene} headless (frame + draw lists){(walkRight ? ", walking right" : "")}", measured.ToString(CultureInfo.InvariantCulture),
             F(median), F(Percentile(ms, 0.99)), "-", F(allocated / (double)measured), gen0.ToString(CultureInfo.InvariantCulture),
             faults >= 0 && faultsAfter >= 0 ? F((faultsAfter - faults) / (double)measured) : "-"];
     }
@@ -219,5 +243,19 @@ internal static class Bench
             for (int i = 0; i < r.Length; i++) cells[i] = i == 0 ? r[i].PadRight(widths[i]) : r[i].PadLeft(widths[i]);
             Console.Out.WriteLine(string.Join("  ", cells).TrimEnd());
         }
+    }
+
+    /// <summary>Input that holds the stick to the right and nothing else.</summary>
+    private sealed class StickRight : Roadblade.Platform.Input.IInputBackend
+    {
+        public void Poll() { }
+        public bool IsKeyDown(Roadblade.Platform.Input.Key key) => false;
+        public System.Numerics.Vector2 MousePosition => default;
+        public bool IsMouseButtonDown(int button) => false;
+        public int TouchCount => 0;
+        public Roadblade.Platform.Input.TouchPoint GetTouch(int index) => throw new ArgumentOutOfRangeException(nameof(index));
+        public System.Numerics.Vector2 GamepadLeftStick => new(1f, 0f);
+        public bool IsGamepadButtonDown(Roadblade.Platform.Input.GamepadButton button) => false;
+        public System.Numerics.Vector2 ScreenSize => new(1280, 720);
     }
 }
