@@ -57,25 +57,23 @@ internal static class Bench
             Console.Error.WriteLine($"bench: no window part: no scene named \"{GameContent.StartScene}\"");
         else
         {
-            // The same scene with the heap as glibc leaves it, then as we set it, so the difference shows.
-            bool glibc = NativeMemory.UseDefaultTrim();
-            if (glibc)
+            // The same scene with the heap as glibc leaves it, then as we set it, so the difference shows; then the effects.
+            var runs = new List<(WindowHost.WindowRun Run, string Note, List<double> Times)>();
+            if (NativeMemory.CurrentThreshold > 0)
             {
-                var row = Window(GameContent.StartScene, options, $"glibc default trim ({NativeMemory.DefaultTrimThreshold / 1024} KB)", out int status);
-                if (status != 0) return Failed(rows, medians, status);
-                rows.Add(row);
-                NativeMemory.KeepFreedMemory();
+                Add(runs, GameContent.StartScene, options, $"glibc default trim ({NativeMemory.DefaultTrimThreshold / 1024} KB)",
+                    () => NativeMemory.UseDefaultTrim());
+                Add(runs, GameContent.StartScene, options, $"trim threshold {NativeMemory.TrimThreshold / (1024 * 1024)} MB",
+                    () => NativeMemory.KeepFreedMemory());
             }
-            var kept = Window(GameContent.StartScene, options,
-                glibc ? $"trim threshold {NativeMemory.TrimThreshold / (1024 * 1024)} MB" : "", out int s2);
-            if (s2 != 0) return Failed(rows, medians, s2);
-            rows.Add(kept);
-            if (SceneManager.IsRegistered(EffectsBenchScene.Name))
-            {
-                var effects = Window(EffectsBenchScene.Name, options, "", out int s3);
-                if (s3 != 0) return Failed(rows, medians, s3);
-                rows.Add(effects);
-            }
+            else Add(runs, GameContent.StartScene, options, "", null);
+            if (SceneManager.IsRegistered(EffectsBenchScene.Name)) Add(runs, EffectsBenchScene.Name, options, "", null);
+            var series = new List<WindowHost.WindowRun>();
+            foreach (var r in runs) series.Add(r.Run);
+            int status = WindowHost.RunSeries(series);
+            foreach (var r in runs)
+                if (r.Run.Limits.CountedFrames > 0) rows.Add(Row(r.Run, r.Note, r.Times, options));
+            if (status != 0) return Failed(rows, medians, status);
         }
         Print(rows, Head);
         PrintEffectCosts(medians);
@@ -107,7 +105,8 @@ internal static class Bench
         Print(rows, [$"effects on {EffectsBenchScene.Fighters} fighters", "extra ms", "µs each", "× bare"]);
     }
 
-    private static string[] Window(string scene, CommandLineOptions options, string note, out int status)
+    private static void Add(List<(WindowHost.WindowRun, string, List<double>)> runs, string scene, CommandLineOptions options,
+        string note, Action? before)
     {
         var times = new List<double>(4096);
         var limits = new WindowHost.RunLimits
@@ -118,12 +117,17 @@ internal static class Bench
             Msaa = options.Msaa,
             FrameMilliseconds = times,
         };
-        status = WindowHost.Run(scene, limits);
+        runs.Add((new WindowHost.WindowRun(scene, limits, before), note, times));
+    }
+
+    private static string[] Row(WindowHost.WindowRun run, string note, List<double> times, CommandLineOptions options)
+    {
+        var limits = run.Limits;
         var sorted = times.ToArray();
         Array.Sort(sorted);
         double median = Percentile(sorted, 0.5);
         int n = limits.CountedFrames;
-        return [$"{scene} window {WindowHost.Width}x{WindowHost.Height}{(options.Msaa ? " msaa" : "")}{(note.Length > 0 ? ", " + note : "")}",
+        return [$"{run.Scene} window {WindowHost.Width}x{WindowHost.Height}{(options.Msaa ? " msaa" : "")}{(note.Length > 0 ? ", " + note : "")}",
             sorted.Length.ToString(CultureInfo.InvariantCulture), F(median), F(Percentile(sorted, 0.99)),
             F(median > 0 ? 1000.0 / median : 0),
             n > 0 ? F(limits.AllocatedBytes / (double)n) : "-",
