@@ -3,6 +3,7 @@ using System.Globalization;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Game;
+using Roadblade.Game.Player.Content;
 using Roadblade.Game.Scenes.Bench;
 
 namespace Roadblade.Desktop;
@@ -51,6 +52,13 @@ internal static partial class Bench
             medians[name] = median;
         }
 
+        foreach (var name in PlayerBenchScene.Scenes)
+        {
+            if (!SceneManager.IsRegistered(name)) continue;
+            rows.Add(Headless(name, measured, out double median));
+            medians[name] = median;
+        }
+
         if (options.Headless || !Program.DisplayAvailable())
             Console.Error.WriteLine("bench: no window part (headless or no display)");
         else if (!SceneManager.IsRegistered(GameContent.StartScene))
@@ -77,6 +85,7 @@ internal static partial class Bench
         }
         Print(rows, Head);
         PrintEffectCosts(medians);
+        PrintPlayerCost(medians);
         return 0;
     }
 
@@ -85,6 +94,7 @@ internal static partial class Bench
     {
         Print(rows, Head);
         PrintEffectCosts(medians);
+        PrintPlayerCost(medians);
         return status;
     }
 
@@ -103,6 +113,14 @@ internal static partial class Bench
         }
         Console.Out.WriteLine();
         Print(rows, [$"effects on {EffectsBenchScene.Fighters} fighters", "extra ms", "µs each", "× bare"]);
+    }
+
+    /// <summary>What the dressed hero (worn items, trail, cloth, clips, mover) adds to a frame.</summary>
+    private static void PrintPlayerCost(Dictionary<string, double> medians)
+    {
+        if (!medians.TryGetValue(PlayerBenchScene.BareName, out double bare) || !medians.TryGetValue(PlayerBenchScene.Name, out double dressed)) return;
+        Console.Out.WriteLine();
+        Print([["dressed hero swinging (target under 0.3 ms)", F(dressed - bare)]], ["player", "extra ms"]);
     }
 
     private static void Add(List<(WindowHost.WindowRun, string, List<double>)> runs, string scene, CommandLineOptions options,
