@@ -98,6 +98,22 @@ public sealed partial class MapScreenController : Behaviour
         if (!ReloadingForLanguage) AnnounceOpenedZone();
 
         if (_fadeToBlack != null) _fadeToBlack.GameObject.SetActive(false);
+        if (DevPress.Length > 0) Invoke(nameof(PressFromEnvironment), 0.1f);
+    }
+
+    /// <summary>"zone,location,objective" from the environment: presses that objective once the map is up (for screenshots).</summary>
+    internal static string DevPress = Environment.GetEnvironmentVariable("ROADBLADE_MAP_PRESS") ?? "";
+
+    public void PressFromEnvironment()
+    {
+        var parts = DevPress.Split(',');
+        if (parts.Length != 3 || !int.TryParse(parts[0], out int zone) || !int.TryParse(parts[1], out int location)
+            || !int.TryParse(parts[2], out int objective)) return;
+        if (zone != _activeZoneIndex) SetZone(zone);
+        var buttons = _activeZoneObject == null ? null : _activeZoneObject.GetComponent<MapZoneButtons>();
+        if (buttons != null && location >= 0 && location < buttons._locationButtons.Length && buttons._locationButtons[location].GameObject.ActiveSelf)
+            buttons._locationButtons[location].OnPressNew(objective);
+        else OnPressLocationButtonNewUI(zone, location, objective);
     }
 
     private void AnnounceOpenedZone()
