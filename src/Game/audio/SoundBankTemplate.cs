@@ -8,7 +8,7 @@ public static class SoundBankTemplate
 {
     public const string Path = "Game/SoundsController";
 
-    /// <summary>A group's content: its clips, how many sources it plays on, their volume and pitch spread.</summary>
+    /// <summary>A group's content: its clips, how many sources it plays on, the level of all of them together and the pitch spread.</summary>
     public readonly record struct GroupSpec(SoundBankGroup Group, string[] Clips, int Sources, float Volume, float PitchVariation);
 
     public static readonly GroupSpec[] Groups =
@@ -44,7 +44,8 @@ public static class SoundBankTemplate
             {
                 var source = child.AddComponent<AudioSource>();
                 source.PlayOnAwake = false;
-                source.Volume = spec.Volume;
+                // Idle sources all start the same clip together, and in step they add up: share the group's level out.
+                source.Volume = spec.Volume / spec.Sources;
                 source.PausesWithGame = true;
                 sources[i] = source;
             }

@@ -84,7 +84,7 @@ public static partial class SoundClips
         // Two loops are made and the second kept, so the filter has settled; every frequency is a whole number of
         // cycles in a loop and the wrench's ratchet pulses fall to zero at the seam, so it repeats without a click.
         const float len = 2f * HumLoopSeconds;
-        var b = new ToneBuilder(FxRate, 0x7E11)
+        var b = new ToneBuilder(22050, 0x7E11)
             .Voice(0, Waveform.Saw, _ => 60f, len, 0.5f, new Envelope(0, 0, 1, 0), t => 0.8f + 0.2f * MathF.Sin(MathF.Tau * 2f * t))
             .Voice(0, Waveform.Sine, _ => 120f, len, 0.35f, new Envelope(0, 0, 1, 0))
             .Voice(0, Waveform.Sine, _ => 181f, len, 0.08f, new Envelope(0, 0, 1, 0));

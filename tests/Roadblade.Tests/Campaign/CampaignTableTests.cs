@@ -122,7 +122,12 @@ public sealed class CampaignTableTests : GameStateTest
         Assert.Equal(["Ancient Japan", "Japan Forest", "Egypt", "The Dungeon"], LocationMissionRegistry.ZoneNames);
         Assert.Equal([12, 30, 24, 30], LocationMissionRegistry.MaxStarsInZone);
         Assert.Equal(30, LocationMissionRegistry.GetStarsMax());
-        Assert.Equal(3, GameModel.ZonesMaxIndex);
-        Assert.Equal("ZONE_UNLOCKED_NOTIFICATION_SHOWED", LocationMissionRegistry.ZONE_UNLOCKED_NOTIFICATION_SHOWED);
+        // The last zone index is the table's: every zone up to it has locations.
+        var zones = LocationMissionRegistry.LocationInfoList.Select(info => info.ZoneIdentifier).Distinct().Order();
+        Assert.Equal(Enumerable.Range(0, GameModel.ZonesMaxIndex + 1), zones);
+        // The notification flag's key prefix is the one the stored flag is read back under.
+        Roadblade.Platform.Services.Preferences.SetInt(LocationMissionRegistry.ZONE_UNLOCKED_NOTIFICATION_SHOWED + "3", 1);
+        Assert.True(LocationMissionRegistry.IsZoneUnlockedNotificationShowed(3));
+        Assert.False(LocationMissionRegistry.IsZoneUnlockedNotificationShowed(GameModel.ZonesMaxIndex - 1));
     }
 }

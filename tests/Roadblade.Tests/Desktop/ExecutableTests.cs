@@ -29,10 +29,9 @@ public class ExecutableTests
         Assert.Contains("does not exist", r.Stderr);
     }
 
-    [Fact]
+    [LinuxFact]
     public void NoDisplay_RefusesTheWindowWithAClearMessage_InsteadOfCrashing()
     {
-        if (!OperatingSystem.IsLinux()) return; // the display variables only decide this on Linux
         var r = GameProcess.Run(Timeout, withoutDisplay: true, "--frames", "1");
         Assert.Equal(Program.NoDisplay, r.ExitCode);
         Assert.Contains("no display", r.Stderr);

@@ -1,12 +1,9 @@
-using Roadblade.Platform.Core;
-using Roadblade.Game;
-
 namespace Roadblade.Tests.Desktop;
 
 /// <summary>
-/// A fact that runs the game's start scene in a child process. It skips, saying why, when the game registers no start
-/// scene yet or, with <see cref="NeedsDisplay"/>, when there is no display to open a window on (run the tests under
-/// xvfb-run to include those).
+/// A fact that runs the game's start scene in a child process. With <see cref="NeedsDisplay"/> it skips, saying why,
+/// when there is no display to open a window on (run the tests under xvfb-run to include those). The start scene
+/// must exist: a game without one fails these tests rather than skipping them.
 /// </summary>
 public sealed class GameSceneFactAttribute : FactAttribute
 {
@@ -22,9 +19,6 @@ public sealed class GameSceneFactAttribute : FactAttribute
     {
         if (NeedsDisplay && !Roadblade.Desktop.Program.DisplayAvailable())
             return "no display (DISPLAY is unset): run under xvfb-run to open the game's window";
-        GameContent.RegisterAll();
-        if (!SceneManager.IsRegistered(GameContent.StartScene))
-            return $"the game registers no \"{GameContent.StartScene}\" scene yet";
         return null;
     }
 }

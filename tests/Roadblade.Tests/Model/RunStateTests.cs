@@ -41,20 +41,86 @@ public sealed class RunStateTests : GameStateTest
         Assert.Equal(Activator.CreateInstance(value.GetType()), value);
     }
 
+    /// <summary>Set by StartGame to a value of their own (positions, lists, maps, what the shop bought, full health).</summary>
+    private static readonly string[] SetByStartGame =
+    [
+        "MinZ", "MaxZ", "SegmentIndex", "SegmentPickupIndex", "ArmorMax", "SwordAddedDamageFactor", "EnemiesList",
+        "FencesList", "KilledEnemiesCount", "DestroyedItemsCount", "Health", "Armor",
+    ];
+
+    /// <summary>Outlive a run: the scene's objects, the chosen location and objective, settings and saved progress.</summary>
+    public static TheoryData<string> KeptByStartGame =>
+    [
+        "DestroyedZombieGlobs", "DestroyedHellSpheres", "ActiveObjectiveIndex", "PlayerAttacking", "LocationInfo",
+        "CameraPivot", "PlayerTransform", "GameFinish", "Player", "PlayerHealth", "GameManager", "EnemySpawner", "GameUI",
+        "SoundsController", "Framerate", "MinFrameRateForRagdoll", "EnemyKillHeight", "LoggedAppLaunch",
+        "Gold", "Phones", "LastPlayedZone", "AppLaunchCount", "ShopTutorialFinished", "FirstMissionPressed",
+        "HasEnergyAttack", "HasCyberAttack", "NewUI",
+    ];
+
+    /// <summary>Every value of the model a test can set: writable static fields and properties.</summary>
+    private static IEnumerable<string> ModelValues() =>
+        typeof(GameModel).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => !f.IsLiteral && !f.IsInitOnly)
+            .Select(f => f.Name)
+            .Concat(typeof(GameModel).GetProperties(BindingFlags.Public | BindingFlags.Static)
+                .Where(p => p.SetMethod is { IsPublic: true })
+                .Select(p => p.Name));
+
+    /// <summary>A value added to the model must be placed in one of the lists, so nobody forgets it in both.</summary>
+    [Fact]
+    public void EveryModelValue_IsEitherResetOrKept()
+    {
+        var reset = ResetByStartGame.Cast<object[]>().Select(r => (string)r[0]).Concat(SetByStartGame).ToList();
+        var kept = KeptByStartGame.Cast<object[]>().Select(k => (string)k[0]).ToList();
+
+        Assert.Empty(reset.Intersect(kept));
+        Assert.Equal(reset.Concat(kept).Order(), ModelValues().Order());
+    }
+
+    private static object KeptSentinel(Type type, Roadblade.Platform.Core.GameObject holder) => type switch
+    {
+        _ when type == typeof(bool) => true,
+        _ when type == typeof(float) => 7.5f,
+        _ when type == typeof(int) => 7,
+        _ when type == typeof(Roadblade.Platform.Core.Placement) => holder.Placement,
+        _ when type == typeof(Roadblade.Platform.Core.Component) => holder.GetComponent<Roadblade.Platform.Rendering.Camera>()!,
+        _ when type == typeof(Roadblade.Game.Campaign.LocationInfo) => MakeLocation(),
+        _ => throw new InvalidOperationException("no sentinel for " + type),
+    };
+
     [Theory]
-    [InlineData("DestroyedZombieGlobs")]
-    [InlineData("DestroyedHellSpheres")]
-    [InlineData("ActiveObjectiveIndex")]
-    [InlineData("PlayerAttacking")]
+    [MemberData(nameof(KeptByStartGame))]
     public void StartGame_TwiceInARow_KeepsValuesThatOutliveARun(string name)
     {
-        SetNonZero(name);
-        var before = Field(name).GetValue(null);
+        var host = new Roadblade.Platform.Testing.HeadlessHost();
+        Roadblade.Platform.Core.GameObject holder = null!;
+        host.Build(() =>
+        {
+            holder = new Roadblade.Platform.Core.GameObject("holder");
+            holder.AddComponent<Roadblade.Platform.Rendering.Camera>();
+        });
+        var field = typeof(GameModel).GetField(name, BindingFlags.Public | BindingFlags.Static);
+        var property = typeof(GameModel).GetProperty(name, BindingFlags.Public | BindingFlags.Static);
+        var type = field?.FieldType ?? property!.PropertyType;
+        object sentinel = KeptSentinel(Nullable.GetUnderlyingType(type) ?? type, holder);
+        object? Read() => field != null ? field.GetValue(null) : property!.GetValue(null);
+        object? saved = Read();
+        try
+        {
+            if (field != null) field.SetValue(null, sentinel);
+            else property!.SetValue(null, sentinel);
 
-        GameModel.StartGame();
-        GameModel.StartGame();
+            GameModel.StartGame();
+            GameModel.StartGame();
 
-        Assert.Equal(before, Field(name).GetValue(null));
+            Assert.Equal(sentinel, Read());
+        }
+        finally
+        {
+            if (field != null) field.SetValue(null, saved);
+            else property!.SetValue(null, saved);
+        }
     }
 
     [Fact]

@@ -33,8 +33,8 @@ public class BenchSceneTests
         });
     }
 
-    // Allocation is counted exactly per thread, so this is not a timing test. Early frames run unoptimised code that
-    // may still allocate; once the JIT has caught up, a running scene must not feed the GC at all.
+    // Allocation is counted exactly per thread, so this is not a timing test. The tests run without tiered compilation
+    // (see the project file), so the code measured is the optimised code from its first call: no waiting for the JIT.
     [Fact]
     public void RunningBenchScene_SettlesToNoAllocationPerFrame()
     {
@@ -42,14 +42,10 @@ public class BenchSceneTests
         var host = new HeadlessHost(seed: 1);
         host.Load(BenchScene.Name);
 
-        long perFrame = long.MaxValue;
-        for (int window = 0; window < 60 && perFrame > 0; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Advance(60);
-            perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
-            if (perFrame > 0) Thread.Sleep(20); // give the background JIT a moment
-        }
-        Assert.True(perFrame == 0, $"still {perFrame} bytes allocated per frame after 3600 frames");
+        host.Advance(120); // the scene settles: movers land, first-use caches fill
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Advance(300);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300;
+        Assert.True(perFrame == 0, $"{perFrame} bytes allocated per frame");
     }
 }
