@@ -45,7 +45,7 @@ internal static partial class Bench
         }
         if (IsHeapChild) return RunHeapChild(options);
         int measured = options.Frames ?? MeasuredFrames;
-        var rows = new List<string[]> { Headless(SceneName, measured, out _) };
+        var rows = new List<string[]> { Headless(SceneName, measured, out _), Queries(measured) };
         // A run streaming its road while the player walks right: segments come and go all the time.
         if (SceneManager.IsRegistered("Game")) rows.Add(Headless("Game", measured, out _, walkRight: true));
         var medians = new Dictionary<string, double>();
