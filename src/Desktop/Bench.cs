@@ -3,6 +3,7 @@ using System.Globalization;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Game;
+using Roadblade.Game.Player.Content;
 using Roadblade.Game.Scenes.Bench;
 
 namespace Roadblade.Desktop;
@@ -12,7 +13,7 @@ namespace Roadblade.Desktop;
 /// in the window when a display is there: the start scene with our native heap setting and with glibc's default, and
 /// the effects scene. Every run warms up by time until its frame times settle. Prints plain tables to stdout.
 /// </summary>
-internal static class Bench
+internal static partial class Bench
 {
     public const string SceneName = "Bench";
 
@@ -40,11 +41,18 @@ internal static class Bench
             return CommandLine.UsageError;
         }
         int measured = options.Frames ?? MeasuredFrames;
-        var rows = new List<string[]> { Headless(SceneName, measured, out _) };
+        var rows = new List<string[]> { Headless(SceneName, measured, out _), Queries(measured) };
         // A run streaming its road while the player walks right: segments come and go all the time.
         if (SceneManager.IsRegistered("Game")) rows.Add(Headless("Game", measured, out _, walkRight: true));
         var medians = new Dictionary<string, double>();
         foreach (var (name, _) in EffectsBenchScene.Variants)
+        {
+            if (!SceneManager.IsRegistered(name)) continue;
+            rows.Add(Headless(name, measured, out double median));
+            medians[name] = median;
+        }
+
+        foreach (var name in PlayerBenchScene.Scenes)
         {
             if (!SceneManager.IsRegistered(name)) continue;
             rows.Add(Headless(name, measured, out double median));
@@ -77,6 +85,7 @@ internal static class Bench
         }
         Print(rows, Head);
         PrintEffectCosts(medians);
+        PrintPlayerCost(medians);
         return 0;
     }
 
@@ -85,6 +94,7 @@ internal static class Bench
     {
         Print(rows, Head);
         PrintEffectCosts(medians);
+        PrintPlayerCost(medians);
         return status;
     }
 
@@ -103,6 +113,14 @@ internal static class Bench
         }
         Console.Out.WriteLine();
         Print(rows, [$"effects on {EffectsBenchScene.Fighters} fighters", "extra ms", "µs each", "× bare"]);
+    }
+
+    /// <summary>What the dressed hero (worn items, trail, cloth, clips, mover) adds to a frame.</summary>
+    private static void PrintPlayerCost(Dictionary<string, double> medians)
+    {
+        if (!medians.TryGetValue(PlayerBenchScene.BareName, out double bare) || !medians.TryGetValue(PlayerBenchScene.Name, out double dressed)) return;
+        Console.Out.WriteLine();
+        Print([["dressed hero swinging (target under 0.3 ms)", F(dressed - bare)]], ["player", "extra ms"]);
     }
 
     private static void Add(List<(WindowHost.WindowRun, string, List<double>)> runs, string scene, CommandLineOptions options,

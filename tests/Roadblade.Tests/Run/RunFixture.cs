@@ -24,6 +24,8 @@ public abstract class RunTest : GameStateTest, IDisposable
     protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5)
     {
         GameContent.RegisterAll();
+        // These tests walk an empty road; enemies have their own tests in the same scene.
+        Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = false;
         SceneManager.Register(EmptyScene, _ => { });
         GameModel.NewUI = true;
         GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, location);
@@ -33,13 +35,16 @@ public abstract class RunTest : GameStateTest, IDisposable
         Host.Advance(3);
     }
 
-    /// <summary>Holds the walk axis for a number of frames.</summary>
+    /// <summary>Holds the walk axis for a number of frames, with the road kept clear of enemies.</summary>
     protected void Walk(float x, float z, int frames)
     {
         Host.Input.SetStick(x, z);
-        Host.Advance(frames);
+        Quiet(frames);
         Host.Input.SetStick(0f, 0f);
     }
+
+    /// <summary>Runs frames while the spawn points see the enemy limit reached, so nobody blocks or fights the player.</summary>
+    protected void Quiet(int frames) => Host.Advance(frames, _ => GameModel.ActiveZombieCount = 10_000);
 
     /// <summary>A press seen in one frame and released in the next.</summary>
     protected void Tap(Roadblade.Platform.Input.Key key)
@@ -51,6 +56,7 @@ public abstract class RunTest : GameStateTest, IDisposable
     // Unloading runs every component's disable step, so no run of an earlier test keeps listening to the model.
     void IDisposable.Dispose()
     {
+        Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = true;
         if (Host != null)
         {
             GameTime.TimeScale = 1f;
