@@ -10,7 +10,7 @@ public sealed class MovementTests : GameStateTest
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(1f, 1f)]
-    [InlineData(-1f, 0.5f)]
+    [InlineData(0.6f, -0.8f)]
     [InlineData(0f, -1f)]
     public void Stick_WalksAtPlayerSpeed_InTheNormalisedDirection(float h, float v)
     {
