@@ -70,4 +70,21 @@ public sealed class MovementTests : GameStateTest
         if (locked) Assert.True(moved < 0.05f, $"moved {moved} while swinging");
         else Assert.InRange(moved, 0.85f, 1.1f);
     }
+
+    [Theory]
+    [InlineData(Key.X)]
+    [InlineData(Key.Return)]
+    public void Strike_WithNoTargetInReach_KeepsTheWayHeFaces(Key key)
+    {
+        var run = new PlayerRun();
+        run.Input.SetStick(1f, 0f);
+        run.Seconds(0.5f);
+        run.Input.SetStick(0f, 0f);
+        run.Seconds(0.3f);
+        var before = run.Player.Placement.Forward;
+        run.Tap(key);
+        run.Seconds(1.2f);
+        var after = run.Player.Placement.Forward;
+        Assert.True(Vector3.Dot(before, after) > 0.99f, $"faced {before}, then {after}");
+    }
 }
