@@ -27,6 +27,8 @@ public abstract class HubTest : GameStateTest, IDisposable
         GameModel.LoggedAppLaunch = false;
         MapScreenController._reloadedForLanguage = false;
         AppServices.Reset();
+        // A fresh store would open the privacy terms over the map 0.2 s in, taking every click until accepted.
+        Preferences.SetInt(Roadblade.Game.Services.PrivacyPolicy.AGREED_START_POLICY, 1);
         Host = new HeadlessHost();
     }
 
