@@ -33,6 +33,7 @@ public static class GameScene
         if (!RoadSegmentsRegistry.IsBuilt) RoadSegmentsRegistry.Init();
         if (!BackgroundScenerySegmentsRegistry.IsBuilt) BackgroundScenerySegmentsRegistry.Init();
         var location = GameModel.LocationInfo!;
+        DressingRandom.Reseed(Roadblade.Platform.Services.GameRandom.Range(0, int.MaxValue));
         var look = ThemeLooks.For(location.BackgroundType);
 
         // The camera first: the dressing that sets its background looks for it when it is created.
