@@ -3,6 +3,7 @@ using System.Globalization;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Game;
+using Roadblade.Game.Player.Content;
 using Roadblade.Game.Scenes.Bench;
 
 namespace Roadblade.Desktop;
@@ -41,8 +42,17 @@ internal static class Bench
         }
         int measured = options.Frames ?? MeasuredFrames;
         var rows = new List<string[]> { Headless(SceneName, measured, out _) };
+        // A run streaming its road while the player walks right: segments come and go all the time.
+        if (SceneManager.IsRegistered("Game")) rows.Add(Headless("Game", measured, out _, walkRight: true));
         var medians = new Dictionary<string, double>();
         foreach (var (name, _) in EffectsBenchScene.Variants)
+        {
+            if (!SceneManager.IsRegistered(name)) continue;
+            rows.Add(Headless(name, measured, out double median));
+            medians[name] = median;
+        }
+
+        foreach (var name in PlayerBenchScene.Scenes)
         {
             if (!SceneManager.IsRegistered(name)) continue;
             rows.Add(Headless(name, measured, out double median));
@@ -55,28 +65,27 @@ internal static class Bench
             Console.Error.WriteLine($"bench: no window part: no scene named \"{GameContent.StartScene}\"");
         else
         {
-            // The same scene with the heap as glibc leaves it, then as we set it, so the difference shows.
-            bool glibc = NativeMemory.UseDefaultTrim();
-            if (glibc)
+            // The same scene with the heap as glibc leaves it, then as we set it, so the difference shows; then the effects.
+            var runs = new List<(WindowHost.WindowRun Run, string Note, List<double> Times)>();
+            if (NativeMemory.CurrentThreshold > 0)
             {
-                var row = Window(GameContent.StartScene, options, $"glibc default trim ({NativeMemory.DefaultTrimThreshold / 1024} KB)", out int status);
-                if (status != 0) return Failed(rows, medians, status);
-                rows.Add(row);
-                NativeMemory.KeepFreedMemory();
+                Add(runs, GameContent.StartScene, options, $"glibc default trim ({NativeMemory.DefaultTrimThreshold / 1024} KB)",
+                    () => NativeMemory.UseDefaultTrim());
+                Add(runs, GameContent.StartScene, options, $"trim threshold {NativeMemory.TrimThreshold / (1024 * 1024)} MB",
+                    () => NativeMemory.KeepFreedMemory());
             }
-            var kept = Window(GameContent.StartScene, options,
-                glibc ? $"trim threshold {NativeMemory.TrimThreshold / (1024 * 1024)} MB" : "", out int s2);
-            if (s2 != 0) return Failed(rows, medians, s2);
-            rows.Add(kept);
-            if (SceneManager.IsRegistered(EffectsBenchScene.Name))
-            {
-                var effects = Window(EffectsBenchScene.Name, options, "", out int s3);
-                if (s3 != 0) return Failed(rows, medians, s3);
-                rows.Add(effects);
-            }
+            else Add(runs, GameContent.StartScene, options, "", null);
+            if (SceneManager.IsRegistered(EffectsBenchScene.Name)) Add(runs, EffectsBenchScene.Name, options, "", null);
+            var series = new List<WindowHost.WindowRun>();
+            foreach (var r in runs) series.Add(r.Run);
+            int status = WindowHost.RunSeries(series);
+            foreach (var r in runs)
+                if (r.Run.Limits.CountedFrames > 0) rows.Add(Row(r.Run, r.Note, r.Times, options));
+            if (status != 0) return Failed(rows, medians, status);
         }
         Print(rows, Head);
         PrintEffectCosts(medians);
+        PrintPlayerCost(medians);
         return 0;
     }
 
@@ -85,6 +94,7 @@ internal static class Bench
     {
         Print(rows, Head);
         PrintEffectCosts(medians);
+        PrintPlayerCost(medians);
         return status;
     }
 
@@ -105,7 +115,16 @@ internal static class Bench
         Print(rows, [$"effects on {EffectsBenchScene.Fighters} fighters", "extra ms", "µs each", "× bare"]);
     }
 
-    private static string[] Window(string scene, CommandLineOptions options, string note, out int status)
+    /// <summary>What the dressed hero (worn items, trail, cloth, clips, mover) adds to a frame.</summary>
+    private static void PrintPlayerCost(Dictionary<string, double> medians)
+    {
+        if (!medians.TryGetValue(PlayerBenchScene.BareName, out double bare) || !medians.TryGetValue(PlayerBenchScene.Name, out double dressed)) return;
+        Console.Out.WriteLine();
+        Print([["dressed hero swinging (target under 0.3 ms)", F(dressed - bare)]], ["player", "extra ms"]);
+    }
+
+    private static void Add(List<(WindowHost.WindowRun, string, List<double>)> runs, string scene, CommandLineOptions options,
+        string note, Action? before)
     {
         var times = new List<double>(4096);
         var limits = new WindowHost.RunLimits
@@ -116,12 +135,17 @@ internal static class Bench
             Msaa = options.Msaa,
             FrameMilliseconds = times,
         };
-        status = WindowHost.Run(scene, limits);
+        runs.Add((new WindowHost.WindowRun(scene, limits, before), note, times));
+    }
+
+    private static string[] Row(WindowHost.WindowRun run, string note, List<double> times, CommandLineOptions options)
+    {
+        var limits = run.Limits;
         var sorted = times.ToArray();
         Array.Sort(sorted);
         double median = Percentile(sorted, 0.5);
         int n = limits.CountedFrames;
-        return [$"{scene} window {WindowHost.Width}x{WindowHost.Height}{(options.Msaa ? " msaa" : "")}{(note.Length > 0 ? ", " + note : "")}",
+        return [$"{run.Scene} window {WindowHost.Width}x{WindowHost.Height}{(options.Msaa ? " msaa" : "")}{(note.Length > 0 ? ", " + note : "")}",
             sorted.Length.ToString(CultureInfo.InvariantCulture), F(median), F(Percentile(sorted, 0.99)),
             F(median > 0 ? 1000.0 / median : 0),
             n > 0 ? F(limits.AllocatedBytes / (double)n) : "-",
@@ -129,9 +153,13 @@ internal static class Bench
             n > 0 && limits.MinorFaults >= 0 ? F(limits.MinorFaults / (double)n) : "-"];
     }
 
-    private static string[] Headless(string scene, int measured, out double median)
+    private static string[] Headless(string scene, int measured, out double median, bool walkRight = false)
     {
         var engine = new Engine();
+        if (walkRight)
+        {
+            engine.Input.Backend = new StickRight();
+        }
         engine.LoadSceneNow(scene);
         var queue = new RenderQueue();
         double warm = WarmUp(engine, queue);
@@ -160,7 +188,7 @@ internal static class Bench
         for (int i = 0; i < measured; i++) ms[i] = ticks[i] * 1000.0 / Stopwatch.Frequency;
         Array.Sort(ms);
         median = Percentile(ms, 0.5);
-        return [$"{scene} headless (frame + draw lists)", measured.ToString(CultureInfo.InvariantCulture),
+        return [$"{scene} headless (frame + draw lists){(walkRight ? ", walking right" : "")}", measured.ToString(CultureInfo.InvariantCulture),
             F(median), F(Percentile(ms, 0.99)), "-", F(allocated / (double)measured), gen0.ToString(CultureInfo.InvariantCulture),
             faults >= 0 && faultsAfter >= 0 ? F((faultsAfter - faults) / (double)measured) : "-"];
     }
@@ -215,5 +243,19 @@ internal static class Bench
             for (int i = 0; i < r.Length; i++) cells[i] = i == 0 ? r[i].PadRight(widths[i]) : r[i].PadLeft(widths[i]);
             Console.Out.WriteLine(string.Join("  ", cells).TrimEnd());
         }
+    }
+
+    /// <summary>Input that holds the stick to the right and nothing else.</summary>
+    private sealed class StickRight : Roadblade.Platform.Input.IInputBackend
+    {
+        public void Poll() { }
+        public bool IsKeyDown(Roadblade.Platform.Input.Key key) => false;
+        public System.Numerics.Vector2 MousePosition => default;
+        public bool IsMouseButtonDown(int button) => false;
+        public int TouchCount => 0;
+        public Roadblade.Platform.Input.TouchPoint GetTouch(int index) => throw new ArgumentOutOfRangeException(nameof(index));
+        public System.Numerics.Vector2 GamepadLeftStick => new(1f, 0f);
+        public bool IsGamepadButtonDown(Roadblade.Platform.Input.GamepadButton button) => false;
+        public System.Numerics.Vector2 ScreenSize => new(1280, 720);
     }
 }

@@ -47,13 +47,23 @@ internal static class WindowHost
         public int CountedFrames;
     }
 
+    /// <summary>One scene run in an open window: what to run, when to stop, what to record, and a step before it starts.</summary>
+    public sealed record WindowRun(string Scene, RunLimits Limits, Action? Before = null);
+
     /// <summary>Runs the scene in a window; 0 when it ended normally, 1 when the window or the screenshot failed.</summary>
-    public static int Run(string scene, RunLimits limits)
+    public static int Run(string scene, RunLimits limits) => RunSeries([new WindowRun(scene, limits)]);
+
+    /// <summary>
+    /// Runs scenes one after another in one window, each with an engine of its own (the bench: opening and closing
+    /// windows in a row is fragile on virtual X servers). Stops at the first run that fails.
+    /// </summary>
+    public static int RunSeries(IReadOnlyList<WindowRun> runs)
     {
+        if (runs.Count == 0) return 0;
         RaylibLog.Install();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (runs[0].Limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         InitWindow(Width, Height, Title);
         if (!IsWindowReady())
@@ -66,19 +76,38 @@ internal static class WindowHost
         SetWindowMinSize(320, 180);
         AlsaErrors.Quiet();
         InitAudioDevice();
-        int targetFps = limits.Uncapped ? 0 : AppServices.TargetFrameRate;
-        SetTargetFPS(targetFps);
 
-        Engine? engine = null;
         SceneRenderer? renderer = null;
         int status = 0;
         try
         {
-            engine = new Engine();
+            renderer = new SceneRenderer();
+            for (int i = 0; i < runs.Count && status == 0 && !WindowShouldClose() && !AppServices.QuitRequested; i++)
+            {
+                runs[i].Before?.Invoke();
+                status = RunScene(runs[i].Scene, runs[i].Limits, renderer);
+            }
+        }
+        finally
+        {
+            renderer?.Dispose();
+            if (IsAudioDeviceReady()) CloseAudioDevice();
+            CloseWindow();
+        }
+        return status;
+    }
+
+    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer)
+    {
+        int targetFps = limits.Uncapped ? 0 : AppServices.TargetFrameRate;
+        SetTargetFPS(targetFps);
+        int status = 0;
+        var engine = new Engine();
+        try
+        {
             PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
             // Input and audio are connected before the scene is built, so its first steps can use them.
             DesktopIo.Attach(engine);
-            renderer = new SceneRenderer();
             var saving = new SaveMoments(engine);
             engine.LoadSceneNow(scene);
             SaveNotice.ShowIfUnsaved();
@@ -154,10 +183,7 @@ internal static class WindowHost
         }
         finally
         {
-            if (engine != null) DesktopIo.Detach(engine);
-            renderer?.Dispose();
-            if (IsAudioDeviceReady()) CloseAudioDevice();
-            CloseWindow();
+            DesktopIo.Detach(engine);
         }
         return status;
     }

@@ -4,7 +4,7 @@ namespace Roadblade.Game;
 public static class GameContent
 {
     /// <summary>The scene the executable opens when no --scene is given.</summary>
-    public const string StartScene = "Demo";
+    public const string StartScene = "Map";
 
     private static bool _registered;
 

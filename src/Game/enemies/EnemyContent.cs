@@ -14,6 +14,7 @@ public static class EnemyContent
         EnemyWeapons.Register();
         EnemyTemplates.Register();
         SpawnerContent.Register();
+        SpawnPointFurnisher.Register();
         EnemyTestScene.Register();
     }
 }

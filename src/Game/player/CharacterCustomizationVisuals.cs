@@ -63,11 +63,14 @@ public partial class CharacterCustomizationVisuals : Behaviour
         ClearCustomizationVisuals();
         string scene = GameObject.Scene.Name;
         bool worn = scene == "Game" || scene == "Outro2";
-        int helmet = Index(CharacterCustomizationTypes.Helmet, worn);
-        int arms = Index(CharacterCustomizationTypes.Arms, worn);
-        int sword = Index(CharacterCustomizationTypes.Sword, worn);
-        int legs = Index(CharacterCustomizationTypes.Legs, worn);
+        DressIn(Index(CharacterCustomizationTypes.Helmet, worn), Index(CharacterCustomizationTypes.Arms, worn),
+            Index(CharacterCustomizationTypes.Sword, worn), Index(CharacterCustomizationTypes.Legs, worn));
+    }
 
+    /// <summary>Puts on the given items, whatever is saved (previews and benches).</summary>
+    public void DressIn(int helmet, int arms, int sword, int legs)
+    {
+        ClearCustomizationVisuals();
         AttachItem(HelmetPath + helmet, _headTransform, ref _helmet);
         AttachItem(ArmPadRPath + arms, _rightForeArmTransform, ref _rightArmPad);
         AttachItem(ArmPadLPath + arms, _leftForeArmTransform, ref _leftArmPad);

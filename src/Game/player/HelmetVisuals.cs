@@ -1,4 +1,5 @@
 using Roadblade.Platform.Core;
+using Roadblade.Platform.Effects;
 using Roadblade.Platform.Physics;
 
 namespace Roadblade.Game.Player;
@@ -6,30 +7,27 @@ namespace Roadblade.Game.Player;
 /// <summary>On a helmet with cloth: gives the cloth the body's and the helmet's capsules and restarts it.</summary>
 public partial class HelmetVisuals : Behaviour
 {
-    /// <summary>The cloth pieces (their objects), restarted after the colliders change.</summary>
-    public GameObject[] BandanaCloths = [];
+    public ClothRibbon[] BandanaCloths = [];
     public CapsuleCollider[] HelmetColliders = [];
 
-    /// <summary>Body capsules the dressing handed over; the cloth collides with these and the helmet's own.</summary>
-    public CapsuleCollider[] Colliders { get; private set; } = [];
-
-    /// <summary>Sets the cloth's colliders and switches the cloth off until <see cref="EnableCloths"/>.</summary>
+    /// <summary>Sets every cloth's colliders to the body's followed by the helmet's, and switches the cloth off until <see cref="EnableCloths"/>.</summary>
     public void UseBodyColliders(CapsuleCollider[] body)
     {
-        Colliders = CharacterCustomizationVisuals.AppendToArray(body, HelmetColliders);
-        ApplyColliders();
+        var colliders = CharacterCustomizationVisuals.AppendToArray(body, HelmetColliders);
         foreach (var cloth in BandanaCloths)
-            if (cloth != null) cloth.SetActive(false);
-        Invoke(nameof(EnableCloths), 0.01f);
+        {
+            if (cloth == null) continue;
+            cloth.CapsuleColliders = colliders!;
+            cloth.GameObject.SetActive(false);
+        }
     }
-
-    partial void ApplyColliders();
 
     protected override void OnEnable() => Invoke(nameof(EnableCloths), 0.01f);
 
+    /// <summary>Switches the cloth back on, so it starts again hanging from where the helmet is now.</summary>
     public void EnableCloths()
     {
         foreach (var cloth in BandanaCloths)
-            if (cloth != null) cloth.SetActive(true);
+            if (cloth != null) cloth.GameObject.SetActive(true);
     }
 }

@@ -17,5 +17,6 @@ public static class PlayerContent
         PlayerRagdoll.Register();
         PlayerEffects.Register();
         PlayerTestScene.Register();
+        PlayerBenchScene.Register();
     }
 }

@@ -23,8 +23,8 @@ public static class ReviewPromptService
     /// <summary>The clock, in UTC; tests move it.</summary>
     internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
 
-    /// <summary>Shows the dialog; set by the services' UI, replaced by tests.</summary>
-    internal static Action<ReviewRequest, string>? Presenter;
+    /// <summary>Shows the dialog; tests replace it.</summary>
+    internal static Action<ReviewRequest, string>? Presenter = (request, page) => ReviewDialog.Show(request, page);
 
     /// <summary>Decides and, when the thresholds allow, shows the prompt. True when it was shown.</summary>
     public static bool Ask(ReviewRequest request)

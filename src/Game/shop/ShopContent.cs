@@ -6,5 +6,8 @@ public static class ShopContent
     /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
     public static void Register()
     {
+        ShopArt.Register();
+        UpgradeLight.Register();
+        ShopScene.Register();
     }
 }

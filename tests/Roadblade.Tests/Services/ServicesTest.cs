@@ -21,6 +21,9 @@ public abstract class ServicesTest : GameStateTest, IDisposable
     internal readonly HeadlessHost Host = new(seed: 7);
     internal readonly List<string> Events = new();
 
+    /// <summary>Pages the services asked the desktop to open; nothing is really started.</summary>
+    internal readonly List<string> Opened = new();
+
     protected ServicesTest()
     {
         InterstitialIntegration.ResetLaunch();
@@ -31,6 +34,7 @@ public abstract class ServicesTest : GameStateTest, IDisposable
         ReviewPromptService.Reset();
         AnalyticsIntegration.Observer = Events.Add;
         Networks.Install();
+        AppServices.Launcher = start => { Opened.Add(start.ArgumentList[0]); return true; };
         ServicesSettings.Current = new ServicesSettings { Publisher = PublisherAccount, Partner = PartnerAccount };
         Host.Engine.MakeCurrent();
     }

@@ -203,13 +203,24 @@ internal static class BackgroundTemplates
         Ground(p, P.Sand);
         for (int i = 0; i < 4; i++)
         {
-            var block = Box(p.Static, "Cliff", new Vector3(4f + i * 8f, 6f, Front + 4f + (i + n) % 3 * 2.5f),
-                new Vector3(9f, 12f + (i * 5 + n) % 4 * 2f, 6f), i % 2 == 0 ? P.Cliff : P.CliffDark);
+            float h = 6f + (i * 5 + n) % 4 * 1.5f;
+            var block = Box(p.Static, "Cliff", new Vector3(4f + i * 8f, h * 0.5f, Front + 9f + (i + n) % 3 * 3f),
+                new Vector3(9f, h, 6f), i % 2 == 0 ? P.Cliff : P.CliffDark);
             With<CliffRandomization>(block);
             With<RotateABitOnStart>(block);
-            Box(p.Static, "Ledge", new Vector3(4f + i * 8f, 3f + (n + i) % 3, Front + 1.2f), new Vector3(7f, 0.5f, 2f), P.SandstoneDark);
+            Box(p.Static, "Strata", new Vector3(4f + i * 8f, h * 0.55f, Front + 5.9f + (i + n) % 3 * 3f), new Vector3(9.2f, 0.4f, 0.2f), P.SandstoneDark);
         }
-        Mountain(p.Static, 16f, 60f, 40f, 20f, P.SandstoneFar);
+        for (int i = 0; i < 3; i++)
+        {
+            var rock = Ball(p.Static, "Boulder", new Vector3(3f + i * 11f, 0.5f, Front + 2f + i % 2), new Vector3(2.2f, 1.4f, 1.8f), P.CliffDark);
+            With<PostApocRockScaleRandomize>(rock);
+            With<RotateOnStart>(rock);
+        }
+        if (n % 2 == 1)
+        {
+            var pyramid = Prop(p.Static, "Pyramid", Pyramid.Value, new Vector3(20f, 8.5f, 60f), new Vector3(28f, 18f, 28f), P.SandstoneFar);
+            Varied(pyramid, 0.1f, 8f);
+        }
     }
 
     // ---- zone 3: dark brick walls with torches ----

@@ -22,8 +22,8 @@ public static class GameScene
     public const string Name = "Game";
 
     /// <summary>Where the camera looks at the pivot from in play (pivot space).</summary>
-    public static readonly Vector3 CameraOffset = new(4.2f, 4.4f, -11f);
-    public const float CameraPitch = 14f;
+    public static readonly Vector3 CameraOffset = new(4.4f, 5.6f, -13.5f);
+    public const float CameraPitch = 15f;
 
     public static void Register() => SceneManager.Register(Name, Build);
 

@@ -47,9 +47,9 @@ internal static class P
     public static readonly Material Planks = M(0x9A7450, "Planks");
     public static readonly Material River = M(0x3D7FA3, "River");
     public static readonly Material Roof = M(0x3B3F4A, "Roof");
-    public static readonly Material Sand = M(0xE2C690, "Sand");
-    public static readonly Material SandDark = M(0xC9A86E, "SandDark");
-    public static readonly Material SandTrack = M(0xD8B87E, "SandTrack");
+    public static readonly Material Sand = M(0xD6B274, "Sand");
+    public static readonly Material SandDark = M(0x9C7846, "SandDark");
+    public static readonly Material SandTrack = M(0xBF955E, "SandTrack");
     public static readonly Material SandWet = M(0xC8A870, "SandWet");
     public static readonly Material Sandstone = M(0xD9BC86, "Sandstone");
     public static readonly Material SandstoneDark = M(0xB8955E, "SandstoneDark");

@@ -180,10 +180,11 @@ public static class EnemyLooks
         switch (look.Head)
         {
             case Content.Headgear.Kabuto:
-                b.Sphere(0.15f, S(1f, 0.75f, 1f) * T(0f, 0.15f, -0.01f), Color.FromHex(0x1C1A1A), 8, 4);
-                b.Cone(0.24f, 0.1f, T(0f, 0.1f, -0.03f), Color.FromHex(0x1C1A1A), 8);
-                b.Box(new Vector3(0.03f, 0.16f, 0.02f), RZ(25f) * T(0.04f, 0.3f, 0.13f), Color.FromHex(0xD8A936));
-                b.Box(new Vector3(0.03f, 0.16f, 0.02f), RZ(-25f) * T(-0.04f, 0.3f, 0.13f), Color.FromHex(0xD8A936));
+                // Dome over the crown, a flared neck guard behind, the gold crest in front.
+                b.Sphere(0.145f, S(1f, 0.6f, 1f) * T(0f, 0.2f, -0.02f), Color.FromHex(0x1C1A1A), 8, 4);
+                b.Cone(0.22f, 0.08f, Matrix4x4.CreateRotationX(-0.5f) * T(0f, 0.14f, -0.07f), Color.FromHex(0x1C1A1A), 8);
+                b.Box(new Vector3(0.025f, 0.14f, 0.02f), RZ(28f) * T(0.045f, 0.32f, 0.1f), Color.FromHex(0xD8A936));
+                b.Box(new Vector3(0.025f, 0.14f, 0.02f), RZ(-28f) * T(-0.045f, 0.32f, 0.1f), Color.FromHex(0xD8A936));
                 break;
             case Content.Headgear.StrawHat:
                 b.Cone(0.32f, 0.16f, T(0f, 0.26f, 0f), Color.FromHex(0xD9C07A), 10);

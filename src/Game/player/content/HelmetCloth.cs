@@ -1,30 +1,40 @@
 using System.Numerics;
 using Roadblade.Platform.Core;
-using Roadblade.Platform.Rendering;
+using Roadblade.Platform.Effects;
+using Roadblade.Platform.Physics;
 
 namespace Roadblade.Game.Player.Content;
 
-/// <summary>The cloth tails on the back of the better helmets.</summary>
+/// <summary>The two cloth tails knotted at the back of the better helmets, and the helmet capsule they slide over.</summary>
 internal static class HelmetCloth
 {
-    private static readonly Lazy<Mesh> _tails = new(() =>
-    {
-        var b = new MeshBuilder("BandanaTails");
-        var c = PlayerLooks.Cloth;
-        b.Box(new Vector3(0.06f, 0.24f, 0.012f), Matrix4x4.CreateRotationX(0.5f) * Matrix4x4.CreateRotationZ(0.18f) * Matrix4x4.CreateTranslation(0.03f, -0.1f, -0.05f), c);
-        b.Box(new Vector3(0.05f, 0.2f, 0.012f), Matrix4x4.CreateRotationX(0.4f) * Matrix4x4.CreateRotationZ(-0.22f) * Matrix4x4.CreateTranslation(-0.03f, -0.08f, -0.04f), c);
-        return b.ToMesh();
-    });
-
     public static void Add(GameObject helmet, int index)
     {
-        var cloth = new GameObject("Bandana");
-        cloth.Placement.SetParent(helmet.Placement, worldPositionStays: false);
-        cloth.Placement.LocalPosition = new Vector3(0f, 0.2f, -0.17f);
-        var r = cloth.AddComponent<MeshRenderer>();
-        r.Mesh = _tails.Value;
-        r.Material = PlayerLooks.Gear;
+        var shell = helmet.AddComponent<CapsuleCollider>();
+        shell.IsTrigger = true;
+        shell.Radius = 0.2f;
+        shell.Height = 0.42f;
+        shell.Center = new Vector3(0f, 0.17f, 0f);
         var visuals = helmet.AddComponent<HelmetVisuals>();
-        visuals.BandanaCloths = [cloth];
+        visuals.HelmetColliders = [shell];
+        visuals.BandanaCloths =
+        [
+            Tail(helmet, "BandanaL", new Vector3(0.05f, 0.24f, -0.19f), new Vector3(0.25f, -1f, -0.5f), 0.5f + 0.1f * (index - 3)),
+            Tail(helmet, "BandanaR", new Vector3(-0.04f, 0.22f, -0.19f), new Vector3(-0.2f, -1f, -0.6f), 0.4f + 0.1f * (index - 3)),
+        ];
+    }
+
+    private static ClothRibbon Tail(GameObject helmet, string name, Vector3 knot, Vector3 hang, float length)
+    {
+        var go = new GameObject(name);
+        go.Placement.SetParent(helmet.Placement, worldPositionStays: false);
+        go.Placement.LocalPosition = knot;
+        var cloth = go.AddComponent<ClothRibbon>();
+        cloth.Length = length;
+        cloth.Width = 0.075f;
+        cloth.WidthOverLength = new FloatRamp(1f, 0.6f);
+        cloth.ColorOverLength = new ColorRamp(PlayerLooks.Cloth, PlayerLooks.Cloth * 0.75f);
+        cloth.RestDirection = hang;
+        return cloth;
     }
 }

@@ -207,6 +207,12 @@ public static class PlayerItems
 
     private static readonly Dictionary<int, Material> BladeMaterials = new();
 
+    /// <summary>Length of a sword's blade; other indices take the nearest sword's.</summary>
+    public static float BladeLength(int sword) => Swords[Math.Clamp(sword, 0, SwordCount - 1)].Length;
+
+    /// <summary>Glow colour of a sword's blade, which its trail takes.</summary>
+    public static Color BladeGlow(int sword) => Swords[Math.Clamp(sword, 0, SwordCount - 1)].Glow;
+
     private static void BuildSword(GameObject root, int index)
     {
         var r = root.AddComponent<MeshRenderer>();

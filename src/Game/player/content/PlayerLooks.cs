@@ -9,7 +9,7 @@ public static class PlayerLooks
     public static readonly Color LeatherDark = Color.FromHex(0x4E3019);
     public static readonly Color Iron = Color.FromHex(0x7D848C);
     public static readonly Color IronDark = Color.FromHex(0x50565E);
-    public static readonly Color Steel = Color.FromHex(0xA9B4C2);
+    public static readonly Color Steel = Color.FromHex(0x95A1B1);
     public static readonly Color SteelDark = Color.FromHex(0x6F7B8A);
     public static readonly Color Gold = Color.FromHex(0xE2B33C);
     public static readonly Color GoldDark = Color.FromHex(0xA87A1E);

@@ -36,7 +36,7 @@ public static class PlayerRagdoll
         root.Tag = "DeadBody";
         var bones = BuildSkeleton(root);
         AddBody(root, bones);
-        AddDressing(root, bones);
+        var dress = AddDressing(root, bones);
         var bodies = new Dictionary<string, Rigidbody>(StringComparer.Ordinal);
         foreach (var part in Parts)
         {
@@ -60,6 +60,7 @@ public static class PlayerRagdoll
             joint.LowTwistLimit = -20f;
             joint.HighTwistLimit = 20f;
         }
+        dress.BandanaCapsuleColliders = [bones[IndexOf(Spine2)].GameObject.GetComponent<CapsuleCollider>()!];
         root.AddComponent<PlayerRagdollFall>();
     }
 

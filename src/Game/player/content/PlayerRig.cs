@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
+using Physics = Roadblade.Platform.Physics;
 
 namespace Roadblade.Game.Player.Content;
 
@@ -156,6 +157,17 @@ public static class PlayerRig
         skin.Bones = bones;
         skin.Material = BodyMaterial;
         return skin;
+    }
+
+    /// <summary>A trigger capsule up a bone for a helmet's cloth to slide over.</summary>
+    public static Physics.CapsuleCollider ClothCollider(Placement bone, float radius, float height, float up)
+    {
+        var c = bone.GameObject.AddComponent<Physics.CapsuleCollider>();
+        c.IsTrigger = true;
+        c.Radius = radius;
+        c.Height = height;
+        c.Center = new Vector3(0f, up, 0f);
+        return c;
     }
 
     /// <summary>Wires the dressing to the bones its items hang on.</summary>

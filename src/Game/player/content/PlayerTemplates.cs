@@ -1,5 +1,7 @@
 using System.Numerics;
+using Roadblade.Game.Model;
 using Roadblade.Platform.Animation;
+using Roadblade.Platform.Effects;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
@@ -43,7 +45,8 @@ public static class PlayerTemplates
         mover.Center = new Vector3(0f, 0.9f, 0f);
         var clips = root.AddComponent<ClipPlayer>();
         clips.PlayAutomatically = false;
-        PlayerRig.AddDressing(root, bones);
+        var dress = PlayerRig.AddDressing(root, bones);
+        dress.BandanaCapsuleColliders = [PlayerRig.ClothCollider(bones[PlayerRig.IndexOf(PlayerRig.Spine2)], 0.15f, 0.5f, 0.08f)];
         // The blood comes out of the chest.
         var chest = new GameObject("Blood");
         chest.Placement.SetParent(bones[PlayerRig.IndexOf(PlayerRig.Spine2)], worldPositionStays: false);
@@ -51,22 +54,33 @@ public static class PlayerTemplates
         root.AddComponent<csPlayer>();
     }
 
-    /// <summary>A trail anchor running along the worn blade, from the guard to past the tip.</summary>
-    private static void AddTrail(GameObject root, float length)
+    /// <summary>
+    /// A trail at the middle of a blade, as wide as the blade is long, lying along it: a swing sweeps a band the shape
+    /// of the cut. Tinted like the blade's glow; slow movement (walking, breathing) leaves none.
+    /// </summary>
+    private static void AddTrail(GameObject root, string name, float length, float direction, Color glow)
     {
-        var trail = new GameObject("Trail");
-        trail.Placement.SetParent(root.Placement, worldPositionStays: false);
-        trail.Placement.LocalPosition = new Vector3(0f, 0f, 0.12f);
-        var tip = new GameObject("TrailTip");
-        tip.Placement.SetParent(trail.Placement, worldPositionStays: false);
-        tip.Placement.LocalPosition = new Vector3(0f, 0f, length);
+        var holder = new GameObject(name);
+        holder.Placement.SetParent(root.Placement, worldPositionStays: false);
+        holder.Placement.LocalPosition = new Vector3(0f, 0f, direction * (0.12f + length * 0.5f));
+        var trail = holder.AddComponent<Trail>();
+        trail.Alignment = RibbonAlignment.LocalAxis;
+        trail.WidthAxis = Vector3.UnitZ;
+        trail.Width = length;
+        trail.TrailTime = 0.5f;
+        trail.FadeOutTime = 0.4f;
+        trail.MinSpeed = 4f;
+        trail.WidthOverLength = new FloatRamp(1f, 0.35f);
+        trail.ColorOverLength = new ColorRamp([0f, 0.35f, 1f],
+            [new Color(1f, 1f, 1f, 0.8f), glow.WithAlpha(0.45f), glow.WithAlpha(0f)]);
     }
 
     private static void BuildSingleSword(GameObject root)
     {
         root.Tag = "PlayerWeapon";
         // The blade itself is the worn sword on the same hand; this holds the trail.
-        AddTrail(root, 0.8f);
+        int sword = GameModel.SwordAddedDamageFactor;
+        AddTrail(root, "Trail", PlayerItems.BladeLength(sword), 1f, PlayerItems.BladeGlow(sword));
         root.AddComponent<csWeaponSingleSword>();
     }
 
@@ -92,13 +106,9 @@ public static class PlayerTemplates
         var r = blade.AddComponent<MeshRenderer>();
         r.Mesh = _dualBlade.Value;
         r.Materials = [PlayerLooks.Gear, DualGlow];
-        AddTrail(root, 0.8f);
-        var back = new GameObject("TrailBack");
-        back.Placement.SetParent(root.Placement, worldPositionStays: false);
-        back.Placement.LocalPosition = new Vector3(0f, 0f, -0.2f);
-        var backTip = new GameObject("TrailBackTip");
-        backTip.Placement.SetParent(back.Placement, worldPositionStays: false);
-        backTip.Placement.LocalPosition = new Vector3(0f, 0f, -0.8f);
+        int sword = GameModel.SwordAddedDamageFactor;
+        AddTrail(root, "Trail", PlayerItems.BladeLength(sword), 1f, PlayerItems.BladeGlow(sword));
+        AddTrail(root, "TrailBack", 0.72f, -1.1f, Color.FromHex(0x3A7BFF));
         root.AddComponent<csWeaponDualSword>();
     }
 

@@ -66,12 +66,12 @@ public static class PlayerTestScene
             sr.Material = new Material(Color.FromHex(0x8D8A84), name: "slab");
         }
 
-        WearTestItems();
+        var items = TestItems();
+        if (items != null) Model.GameModel.SwordAddedDamageFactor = items[2];
         var player = Templates.Create(PlayerTemplates.Player, new Vector3(0f, 0.05f, 6f), MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY));
         if (player != null)
         {
-            var dress = player.GetComponent<CharacterCustomizationVisuals>();
-            if (dress != null) dress.Refresh();
+            Dress(player, items);
             if (Pose.Length > 0)
             {
                 var pose = player.AddComponent<PlayerTestPose>();
@@ -95,8 +95,7 @@ public static class PlayerTestScene
         if (Show.Contains("ragdoll"))
         {
             var body = Templates.Create(PlayerRagdoll.TemplatePath, new Vector3(2.2f, 0.02f, 6f), MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY));
-            var dress = body == null ? null : body.GetComponent<CharacterCustomizationVisuals>();
-            if (dress != null) dress.Refresh();
+            if (body != null) Dress(body, items);
         }
 
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -107,14 +106,23 @@ public static class PlayerTestScene
         camera.Placement.LookAt(new Vector3(1.6f, 0.9f, 6f));
     }
 
-    private static void WearTestItems()
+    /// <summary>The items of <see cref="Items"/>, or none to wear what is saved.</summary>
+    private static int[]? TestItems()
     {
         var parts = Items.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Shop.CharacterCustomizationTypes[] slots =
-            [Shop.CharacterCustomizationTypes.Helmet, Shop.CharacterCustomizationTypes.Arms, Shop.CharacterCustomizationTypes.Sword, Shop.CharacterCustomizationTypes.Legs];
-        for (int i = 0; i < parts.Length && i < slots.Length; i++)
-            if (int.TryParse(parts[i], out int index))
-                Platform.Services.Preferences.SetInt(Shop.CharacterCustomizationRegistry.ACTIVE + slots[i], index);
+        if (parts.Length != 4) return null;
+        var items = new int[4];
+        for (int i = 0; i < 4; i++)
+            if (!int.TryParse(parts[i], out items[i])) return null;
+        return items;
+    }
+
+    private static void Dress(GameObject character, int[]? items)
+    {
+        var dress = character.GetComponent<CharacterCustomizationVisuals>();
+        if (dress == null) return;
+        if (items == null) dress.Refresh();
+        else dress.DressIn(items[0], items[1], items[2], items[3]);
     }
 
     /// <summary>Gives a scene setting the player's clips.</summary>

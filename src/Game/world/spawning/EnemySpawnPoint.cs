@@ -25,6 +25,30 @@ public partial class EnemySpawnPoint : Behaviour
     public float _minSpawnDist = 34f;
     public float dist = 100f;
 
+    // Enemies join the alive count on their first frame, the frame after they are made. Points releasing in the
+    // same frame count each other's releases, so together they never overshoot the location's maximum.
+    private static int _pendingFrame = -1;
+    private static int _pending;
+
+    private static int Pending
+    {
+        get
+        {
+            if (_pendingFrame != GameTime.FrameCount) return 0;
+            return _pending;
+        }
+    }
+
+    private static void AddPending()
+    {
+        if (_pendingFrame != GameTime.FrameCount)
+        {
+            _pendingFrame = GameTime.FrameCount;
+            _pending = 0;
+        }
+        _pending++;
+    }
+
     protected override void OnCreate()
     {
         var location = GameModel.LocationInfo;
@@ -49,7 +73,7 @@ public partial class EnemySpawnPoint : Behaviour
     {
         if (GameTime.SinceSceneLoad <= StartDelay) return;
         _timer -= GameTime.DeltaTime;
-        if (_timer < 0f && GameModel.ActiveZombieCount < MaxAlive()) SpawnAttempt();
+        if (_timer < 0f && GameModel.ActiveZombieCount + Pending < MaxAlive()) SpawnAttempt();
     }
 
     private static int MaxAlive()
@@ -77,6 +101,7 @@ public partial class EnemySpawnPoint : Behaviour
                 var kind = spawner.GetEnemyType();
                 if (manager != null) manager.SpawnEnemy(kind, 1, Placement.Position);
                 else csGameManager.CreateEnemy(kind, Placement.Position);
+                AddPending();
             }
         }
         _enemyCount -= 1;

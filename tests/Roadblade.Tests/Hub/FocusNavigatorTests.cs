@@ -1,0 +1,158 @@
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.UI;
+using Roadblade.Tests.UI;
+
+namespace Roadblade.Tests.Hub;
+
+/// <summary>Keyboard and pad focus on a grid of buttons: stepping, pressing, traps and the ring.</summary>
+public sealed class FocusNavigatorTests
+{
+    private readonly UiFixture _ui = new();
+    private readonly List<string> _clicks = new();
+    private readonly Dictionary<string, Button> _buttons = new();
+    private FocusNavigator _focus = null!;
+
+    public FocusNavigatorTests()
+    {
+        // A 3 × 2 grid: a b c on top, d e f below.
+        string[] names = ["a", "b", "c", "d", "e", "f"];
+        for (int i = 0; i < names.Length; i++)
+            _buttons[names[i]] = _ui.AddButton(_ui.Canvas.Placement, names[i], 100 + i % 3 * 300, 100 + i / 3 * 300, clicks: _clicks).Button;
+        _ui.Host.Build(() => _focus = _ui.Canvas.GameObject.AddComponent<FocusNavigator>());
+        _ui.Host.Advance();
+    }
+
+    private void Tap(Key key)
+    {
+        _ui.Input.Tap(key);
+        _ui.Host.Advance(2);
+    }
+
+    private void Pad(GamepadButton button)
+    {
+        _ui.Input.PressPad(button);
+        _ui.Host.Advance();
+        _ui.Input.ReleasePad(button);
+        _ui.Host.Advance();
+    }
+
+    [Fact]
+    public void FirstKey_ShowsTheFocusOnTheTopLeftControl_WithoutPressingIt()
+    {
+        Assert.Null(_focus.Focused);
+        Tap(Key.Return);
+        Assert.Same(_buttons["a"], _focus.Focused);
+        Assert.True(_focus.RingShown);
+        Assert.Empty(_clicks);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.RightArrow }, "b")]
+    [InlineData(new[] { Key.RightArrow, Key.RightArrow, Key.RightArrow }, "c")]
+    [InlineData(new[] { Key.DownArrow }, "d")]
+    [InlineData(new[] { Key.RightArrow, Key.DownArrow, Key.LeftArrow }, "d")]
+    [InlineData(new[] { Key.D, Key.S, Key.W }, "b")]
+    public void ArrowsAndWasd_StepToTheNearestControlThatWay(Key[] keys, string expected)
+    {
+        Tap(Key.RightArrow); // shows the focus on a
+        foreach (var k in keys) Tap(k);
+        Assert.Same(_buttons[expected], _focus.Focused);
+    }
+
+    [Fact]
+    public void ReturnAndPadSouth_PressTheFocusedControl()
+    {
+        Tap(Key.RightArrow);
+        Tap(Key.RightArrow);
+        Tap(Key.Return);
+        Pad(GamepadButton.South);
+        Assert.Equal(["b", "b"], _clicks);
+    }
+
+    [Fact]
+    public void PadStick_StepsOnce_ThenRepeatsWhileHeld()
+    {
+        Tap(Key.RightArrow);
+        _ui.Input.SetStick(1f, 0f);
+        _ui.Host.Advance();
+        Assert.Same(_buttons["b"], _focus.Focused);
+        _ui.Host.Advance(10);
+        Assert.Same(_buttons["b"], _focus.Focused);
+        _ui.Host.AdvanceSeconds(0.4f);
+        Assert.Same(_buttons["c"], _focus.Focused);
+        _ui.Input.SetStick(0f, -1f); // down on the stick is down on the screen
+        _ui.Host.Advance();
+        Assert.Same(_buttons["f"], _focus.Focused);
+    }
+
+    [Fact]
+    public void Shoulders_CallPreviousAndNext()
+    {
+        var log = new List<string>();
+        _focus.OnPrevious = () => log.Add("previous");
+        _focus.OnNext = () => log.Add("next");
+        Pad(GamepadButton.RightShoulder);
+        Pad(GamepadButton.LeftShoulder);
+        Assert.Equal(["next", "previous"], log);
+    }
+
+    [Fact]
+    public void ShownTrap_KeepsTheFocusInside_UntilItCloses()
+    {
+        Tap(Key.RightArrow);
+        Button ok = null!;
+        GameObject window = null!;
+        _ui.Host.Build(() =>
+        {
+            window = UiFixture.Box(_ui.Canvas.Placement, "window", 0, 0, 1280, 720);
+            window.AddComponent<FocusTrap>();
+        });
+        ok = _ui.AddButton(window.Placement, "ok", 600, 600, clicks: _clicks).Button;
+        _ui.Host.Advance();
+
+        Tap(Key.Return); // the old focus is outside: the first press finds the trap's control
+        Assert.Same(ok, _focus.Focused);
+        Tap(Key.UpArrow);
+        Assert.Same(ok, _focus.Focused);
+        Tap(Key.Return);
+        Assert.Equal(["ok"], _clicks);
+
+        window.SetActive(false);
+        _ui.Host.Advance();
+        Tap(Key.RightArrow);
+        Tap(Key.RightArrow);
+        Assert.NotSame(ok, _focus.Focused);
+        Assert.Contains(_focus.Focused, _buttons.Values);
+    }
+
+    [Fact]
+    public void HiddenOrDisabledControls_AreSkipped_AndMouseMoveHidesTheRing()
+    {
+        _buttons["b"].GameObject.SetActive(false);
+        _buttons["c"].Interactable = false;
+        _ui.Host.Advance();
+        Tap(Key.RightArrow);
+        Tap(Key.RightArrow);
+        // Nothing shown straight to the right: the nearest one that way, even a row down (the map's trail zigzags).
+        Assert.Same(_buttons["e"], _focus.Focused);
+        Tap(Key.UpArrow);
+        Assert.Same(_buttons["a"], _focus.Focused);
+
+        _ui.Input.MoveMouse(new System.Numerics.Vector2(5, 5));
+        _ui.Host.Advance();
+        Assert.False(_focus.RingShown);
+        Tap(Key.Return); // brings the ring back without pressing
+        Assert.True(_focus.RingShown);
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void FocusRing_IsDrawnAroundTheFocusedControl()
+    {
+        Tap(Key.RightArrow);
+        var list = _ui.Host.Engine.Ui.BuildDrawList();
+        var rect = _buttons["a"].GetComponent<UiRect>()!.ScreenRect;
+        Assert.Contains(list.Commands.ToArray(), c => c.Kind == UiDrawKind.Rect && c.BorderWidth > 0 && c.Rect.X < rect.X && c.Rect.XMax > rect.XMax && c.Color.A == 0f);
+    }
+}

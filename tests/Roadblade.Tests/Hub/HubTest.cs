@@ -1,0 +1,93 @@
+using System.Numerics;
+using Roadblade.Game;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Model;
+using Roadblade.Game.Shop;
+using Roadblade.Game.UI.Map;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Services;
+using Roadblade.Platform.Testing;
+using Roadblade.Platform.UI;
+using Roadblade.Tests.Model;
+
+namespace Roadblade.Tests.Hub;
+
+/// <summary>
+/// The map and shop driven through the headless host as a player would: a fresh store (or one prepared by the
+/// test), the real scenes, scripted clicks and keys; results read from the store and the loaded scene.
+/// </summary>
+public abstract class HubTest : GameStateTest, IDisposable
+{
+    private const string EmptyScene = "HubTestEmpty";
+
+    protected HubTest()
+    {
+        GameContent.RegisterAll();
+        GameModel.LoggedAppLaunch = false;
+        MapScreenController._reloadedForLanguage = false;
+        AppServices.Reset();
+        // A fresh store would open the privacy terms over the map 0.2 s in, taking every click until accepted.
+        Preferences.SetInt(Roadblade.Game.Services.PrivacyPolicy.AGREED_START_POLICY, 1);
+        Host = new HeadlessHost();
+    }
+
+    protected HeadlessHost Host { get; }
+
+    /// <summary>
+    /// Takes the scene down so its objects run their removal steps: the screens and the display character
+    /// subscribe to the game's static events, and must not answer another test's events.
+    /// </summary>
+    void IDisposable.Dispose()
+    {
+        if (!SceneManager.IsRegistered(EmptyScene)) SceneManager.Register(EmptyScene, _ => { });
+        Host.Engine.MakeCurrent();
+        foreach (var root in Host.Engine.Scenes.Persistent.Roots.ToArray()) EngineObject.DestroyImmediate(root);
+        Host.Load(EmptyScene);
+        Dispose();
+    }
+    protected ScriptedInput Keys => Host.Input;
+
+    /// <summary>Loads a scene and runs its first frames (starts, then the buttons' own starts).</summary>
+    protected void Open(string scene, int frames = 3)
+    {
+        Host.Load(scene);
+        Host.Advance(frames);
+    }
+
+    protected static MapScreenController Map => MapScreenController.Instance ?? throw new InvalidOperationException("no map running");
+
+    protected static void Stars(int zone, int count)
+    {
+        // Objectives are met in location order, three to a location.
+        for (int i = 0; i < count; i++)
+            LocationMissionRegistry.GetLocationInfo(zone, i / 3)!.SetObjectiveComplete(i % 3);
+    }
+
+    protected IReadOnlyList<LocationButton> ZoneButtons()
+    {
+        var zone = Map.ActiveZoneObject ?? throw new InvalidOperationException("no zone shown");
+        return zone.GetComponent<MapZoneButtons>()!.LocationButtons;
+    }
+
+    /// <summary>A mouse click on the middle of a control's rectangle: press on one frame, release on the next.</summary>
+    protected void Click(Component control)
+    {
+        var rect = control.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{control} has no rectangle");
+        Assert.True(rect.ScreenRect.Width > 0, $"{control.Name} is not laid out");
+        Keys.Click(rect.ScreenRect.Center);
+        Host.Advance(2);
+    }
+
+    protected void Tap(Key key, int frames = 2)
+    {
+        Keys.Tap(key);
+        Host.Advance(frames);
+    }
+
+    protected static GameObject Named(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
+
+    protected static Vector2 CentreOf(Component c) => c.GetComponent<UiRect>()!.ScreenRect.Center;
+
+    protected static void ResetShop() => CharacterCustomizationRegistry.Init();
+}

@@ -1,0 +1,276 @@
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Model;
+using Roadblade.Game.UI.Map;
+using Roadblade.Game.UI.Tracker;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Services;
+using Roadblade.Platform.UI;
+
+namespace Roadblade.Tests.Hub;
+
+[Collection("GameState")]
+public sealed class MapScreenTests : HubTest
+{
+    [Fact]
+    public void FreshInstall_OpensZoneZeroWithOnlyTheFirstLocationAndTheArrow()
+    {
+        Open("Map");
+
+        Assert.Equal(0, Map.ActiveZoneIndex);
+        Assert.Equal("0/12", Map.CollectedStarsText);
+        Assert.Equal("Ancient Japan", Map.ZoneNameText);
+        Assert.False(Map.ZoneLockedShown);
+        var buttons = ZoneButtons();
+        Assert.Equal(10, buttons.Count);
+        Assert.True(buttons[0].GameObject.ActiveSelf);
+        Assert.All(buttons.Skip(1), b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.NotNull(GameObject.Find("TutorialArrowFirstMission"));
+        Assert.Equal(1, Preferences.GetInt("NEW_UI"));
+        Assert.Equal(1, GameModel.AppLaunchCount);
+
+        // The same process counts one launch, however often the map opens.
+        Open("Map");
+        Assert.Equal(1, GameModel.AppLaunchCount);
+    }
+
+    [Fact]
+    public void NinthStarOfZoneZero_AnnouncesJapanForestOnce_GrantsEnergyAttack_AndSwitches()
+    {
+        Stars(0, 9);
+        Open("Map");
+
+        var window = NotificationWindow.Instance!;
+        Assert.True(window.IsShown);
+        Assert.Equal("You unlocked Japan Forest !", window.ShownText);
+        Assert.True(GameModel.HasEnergyAttack);
+        Assert.False(GameModel.HasCyberAttack);
+        Assert.Equal(1, Map.ActiveZoneIndex);
+        Assert.Equal(1, GameModel.LastPlayedZone);
+        Assert.Equal("Japan Forest", Map.ZoneNameText);
+        Assert.Equal("0/30", Map.CollectedStarsText);
+
+        // OK closes it; the next visit says nothing.
+        Click(window.GetComponentInChildren<Button>()!);
+        Assert.False(window.IsShown);
+        Open("Map");
+        Assert.False(NotificationWindow.Instance!.IsShown);
+        Assert.Equal(1, Map.ActiveZoneIndex);
+    }
+
+    [Fact]
+    public void ZoneOneOpened_AnnouncesEgyptAndGrantsTheCyberAttack()
+    {
+        Stars(0, 12);
+        LocationMissionRegistry.SetZoneUnlockedNotificationShowed(1);
+        Stars(1, 15);
+        GameModel.LastPlayedZone = 1;
+        Open("Map");
+
+        Assert.Equal("You unlocked Egypt !", NotificationWindow.Instance!.ShownText);
+        Assert.True(GameModel.HasCyberAttack);
+        Assert.Equal(2, Map.ActiveZoneIndex);
+    }
+
+    [Theory]
+    [InlineData(3, "ButtonNextZone", 0)]
+    [InlineData(0, "ButtonPreviousZone", 3)]
+    [InlineData(1, "ButtonNextZone", 2)]
+    public void Paging_WrapsBothWays_AndShowsLockedZones(int from, string arrow, int expected)
+    {
+        GameModel.LastPlayedZone = from;
+        Open("Map");
+        Assert.Equal(from, Map.ActiveZoneIndex);
+
+        Click(Named(arrow).GetComponent<Button>()!);
+        Host.AdvanceSeconds(0.5f);
+
+        Assert.Equal(expected, Map.ActiveZoneIndex);
+        Assert.Equal(LocationMissionRegistry.ZoneNames[expected], Map.ZoneNameText);
+        Assert.Equal(expected != 0, Map.ZoneLockedShown);
+        // The dip to black is over and out of the way.
+        Assert.DoesNotContain(Host.Scene.Roots, r => r.Name == "FadeToBlack" && r.ActiveSelf);
+    }
+
+    [Fact]
+    public void PagingKeysAndPadShoulders_PageTheZones()
+    {
+        Open("Map");
+        Tap(Key.PageDown);
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(1, Map.ActiveZoneIndex);
+
+        Keys.PressPad(GamepadButton.LeftShoulder);
+        Host.Advance();
+        Keys.ReleasePad(GamepadButton.LeftShoulder);
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(0, Map.ActiveZoneIndex);
+    }
+
+    [Theory]
+    [InlineData(2, 0, "Get more stars in Japan Forest first")]
+    [InlineData(1, 8, "Get 1 more star in Ancient Japan first")]
+    [InlineData(1, 5, "Get 4 more stars in Ancient Japan first")]
+    public void LockedZone_SaysWhatOpensIt(int zone, int zoneZeroStars, string expected)
+    {
+        Stars(0, zoneZeroStars);
+        GameModel.LastPlayedZone = zone;
+        Open("Map");
+
+        Assert.True(Map.ZoneLockedShown);
+        Assert.Equal(expected, Map.ZoneLockedText);
+        // A locked zone shows its map but not its buttons.
+        Assert.False(Map.ActiveZoneObject!.GetComponent<MapZoneUI>()!.Buttons!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, "Game")]
+    [InlineData(5, "CharacterCustomization")]
+    public void StartMission_ZoneZeroFirstMissionsGoStraightToTheRun_LaterOnesToTheShop(int stars, string expected)
+    {
+        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
+        Stars(0, stars);
+        Open("Map");
+
+        var location = ZoneButtons()[1];
+        Assert.True(location.GameObject.ActiveSelf);
+        Click(location.MissionStars[2].GetComponent<Button>()!);
+        var panel = Map.ObjectivePanel!;
+        Assert.True(panel.IsOpen);
+        Host.AdvanceSeconds(0.3f);
+        Click(panel.StartButton!);
+
+        Assert.Same(LocationMissionRegistry.GetLocationInfo(0, 1), GameModel.LocationInfo);
+        Assert.Equal(2, GameModel.ActiveObjectiveIndex);
+        Assert.Equal(0, GameModel.LastPlayedZone);
+        Host.AdvanceSeconds(0.9f);
+        Assert.Equal("Map", Host.Scene.Name);
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(expected, Host.Scene.Name);
+        if (expected == "Game")
+        {
+            // The objective card came along over the scene change.
+            var card = GameObject.Find(FullScreenObjectiveUI.TemplatePath);
+            Assert.NotNull(card);
+            Assert.False(card!.GetComponent<FullScreenObjectiveUI>()!._greyBar!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void PerObjectiveMode_MetObjectiveWearsBlueIconAndCheck_AndStillSelects()
+    {
+        var location = LocationMissionRegistry.GetLocationInfo(0, 0)!;
+        location.SetObjectiveComplete(1);
+        Open("Map");
+
+        var button = ZoneButtons()[0];
+        var icon = button.MissionStars[1];
+        Assert.Same(Sprites.Load(ObjectiveIconArt.BlueIconsPath + location.MissionObjectivesList[1].ObjectiveType), icon.Sprite);
+        Assert.Same(Sprites.Load(ObjectiveIconArt.IconsPath + location.MissionObjectivesList[0].ObjectiveType), button.MissionStars[0].Sprite);
+        Assert.Equal(0.5f, icon.Color.A);
+        var mark = icon.Placement.Find(LocationButton.CheckMarkTemplate[(LocationButton.CheckMarkTemplate.LastIndexOf('/') + 1)..]);
+        Assert.NotNull(mark);
+        Assert.Equal(0.4f, mark!.LocalScale.X);
+        Assert.EndsWith(" StarN = 1", icon.GameObject.Name);
+        // The location's own press is gone: only the icons choose.
+        Assert.False(button.OwnButton!.Enabled);
+
+        Click(icon.GetComponent<Button>()!);
+
+        var panel = Map.ObjectivePanel!;
+        Assert.True(panel.ShowsObjectives);
+        Assert.True(panel.IsChecked);
+        Assert.Equal(LocationMissionRegistry.GetObjectiveText(location.MissionObjectivesList[1]), panel.ObjectivesText);
+        Assert.Equal(1, GameModel.ActiveObjectiveIndex);
+        Assert.Same(icon.Placement, Map.SelectCircle!.Placement.Parent);
+        Assert.True(Map.SelectCircle.ActiveSelf);
+        // The first choice sends the tutorial arrow away for good.
+        Host.Advance();
+        Assert.True(GameModel.FirstMissionPressed);
+        Assert.Null(GameObject.Find("TutorialArrowFirstMission"));
+    }
+
+    [Fact]
+    public void ClassicMode_LightsAsManyStarsAsAreHeld_InOrder()
+    {
+        var location = LocationMissionRegistry.GetLocationInfo(0, 0)!;
+        location.SetObjectiveComplete(0);
+        location.SetObjectiveComplete(2);
+        GameModel.NewUI = false;
+        Host.Build(() => Templates.Create(MapScreenController.ZoneTemplatePath + "0", System.Numerics.Vector3.Zero));
+        Host.Advance(2);
+
+        var button = GameObject.Find("MapZone0")!.GetComponent<MapZoneButtons>()!.LocationButtons[0];
+        var on = Sprites.Load(MapArt.StarOn);
+        Assert.Same(on, button.MissionStars[0].Sprite);
+        Assert.Same(on, button.MissionStars[1].Sprite);
+        Assert.NotSame(on, button.MissionStars[2].Sprite);
+        Assert.True(button.OwnButton!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(3, "Need 1 more star to\nUnlock")]
+    [InlineData(1, "Need 3 more stars to\nUnlock")]
+    public void NeedMoreStars_CountsWhatTheZoneLacks(int held, string expected)
+    {
+        Stars(0, held);
+        Open("Map");
+        // Location 2 of zone 0 opens at 4 stars; its button is hidden, so the press comes from code.
+        Assert.False(ZoneButtons()[2].GameObject.ActiveSelf);
+        Map.OnPressLocationButton(0, 2);
+
+        var panel = Map.ClassicPanel!;
+        Assert.True(panel.ShowsNeedMoreStars);
+        Assert.False(panel.ShowsObjectives);
+        Assert.Equal(expected, panel.NeedMoreStarsText);
+    }
+
+    [Fact]
+    public void Keyboard_ChoosesAnObjectiveAndStartsTheMission()
+    {
+        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
+        Open("Map");
+        var first = ZoneButtons()[0].MissionStars[0].GetComponent<Button>()!;
+
+        Tap(Key.RightArrow); // the first key shows the focus, on the newest mission
+        var focus = Named("MapCanvas").GetComponent<FocusNavigator>()!;
+        Assert.True(focus.RingShown);
+        Assert.Same(first, focus.Focused);
+        Tap(Key.RightArrow);
+        Assert.Same(ZoneButtons()[0].MissionStars[1].GetComponent<Button>(), focus.Focused);
+        Tap(Key.Return);
+
+        Assert.Equal(1, GameModel.ActiveObjectiveIndex);
+        Assert.True(Map.ObjectivePanel!.IsOpen);
+        Host.AdvanceSeconds(0.3f);
+        Assert.Same(Map.ObjectivePanel.StartButton, focus.Focused);
+        Tap(Key.Return);
+        Host.AdvanceSeconds(1.1f);
+        Assert.Equal("Game", Host.Scene.Name);
+    }
+
+    [Fact]
+    public void BackKey_QuitsTheGame()
+    {
+        Open("Map");
+        Assert.False(AppServices.QuitRequested);
+        Tap(Key.Escape);
+        Assert.True(AppServices.QuitRequested);
+    }
+
+    [Fact]
+    public void ForeignLanguage_ReloadsTheMapOnceInEnglish_AndTheAnnouncementSurvives()
+    {
+        Stars(0, 9);
+        Localization.SetLanguage("ru");
+        int loads = 0;
+        Host.Engine.SceneLoaded += _ => loads++;
+        Open("Map", 6);
+
+        Assert.Equal(2, loads);
+        Assert.Equal("en", Localization.CurrentLanguageCode);
+        Assert.Equal("You unlocked Japan Forest !", NotificationWindow.Instance!.ShownText);
+        Host.Advance(5);
+        Assert.Equal(2, loads);
+    }
+}

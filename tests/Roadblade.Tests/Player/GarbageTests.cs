@@ -1,0 +1,44 @@
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Services;
+using Roadblade.Tests.Model;
+
+namespace Roadblade.Tests.Player;
+
+[Collection("GameState")]
+public sealed class GarbageTests : GameStateTest
+{
+    /// <summary>
+    /// The dressed hero (best helmet with cloth, best sword with its trail) walking back and forth, and swinging every
+    /// 50 frames when asked. Walking makes no garbage at all; a strike schedules two steps by name, whose entries are
+    /// the only allocation (the engine's scheduler), so strikes get a small fixed budget each.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 300)]
+    public void DressedHero_MakesNoGarbagePerFrame_BeyondScheduledStrikes(bool swing, int bytesPerStrike)
+    {
+        Preferences.SetInt("ACTIVEHelmet", 4);
+        Preferences.SetInt("ACTIVEArms", 3);
+        Preferences.SetInt("ACTIVESword", 5);
+        Preferences.SetInt("ACTIVELegs", 3);
+        var run = new PlayerRun();
+        run.Player.GetComponent<Roadblade.Game.Player.CharacterCustomizationVisuals>()!.DressIn(4, 3, 5, 3);
+        int strikes = 0;
+        void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                run.Input.SetStick(i % 240 < 120 ? 1f : -1f, i % 90 < 45 ? 0.3f : -0.3f);
+                if (swing && i % 50 == 0) { run.Input.Press(Key.X); strikes++; }
+                if (i % 50 == 2) run.Input.Release(Key.X);
+                run.Host.Advance(1);
+            }
+        }
+        Play(600);
+        strikes = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(300);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes <= strikes * bytesPerStrike, $"{bytes} bytes in 300 frames with {strikes} strikes");
+    }
+}
