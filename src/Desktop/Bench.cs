@@ -13,7 +13,7 @@ namespace Roadblade.Desktop;
 /// in the window when a display is there: the start scene with our native heap setting and with glibc's default, and
 /// the effects scene. Every run warms up by time until its frame times settle. Prints plain tables to stdout.
 /// </summary>
-internal static class Bench
+internal static partial class Bench
 {
     public const string SceneName = "Bench";
 
@@ -41,7 +41,7 @@ internal static class Bench
             return CommandLine.UsageError;
         }
         int measured = options.Frames ?? MeasuredFrames;
-        var rows = new List<string[]> { Headless(SceneName, measured, out _) };
+        var rows = new List<string[]> { Headless(SceneName, measured, out _), Queries(measured) };
         // A run streaming its road while the player walks right: segments come and go all the time.
         if (SceneManager.IsRegistered("Game")) rows.Add(Headless("Game", measured, out _, walkRight: true));
         var medians = new Dictionary<string, double>();

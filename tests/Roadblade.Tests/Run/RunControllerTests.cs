@@ -99,7 +99,7 @@ public class RunControllerTests : RunTest
     public void CameraPivot_NeverMovesLeft_AndTheBorderKeepsThePlayerFromGoingBack()
     {
         StartRun();
-        Host.AdvanceSeconds(2.6f);
+        Quiet(160);
         Walk(1f, 0f, 150);
         float furthest = PlayerPlacement.Position.X;
         Assert.True(furthest > 5f, $"the player did not walk: x {furthest}");

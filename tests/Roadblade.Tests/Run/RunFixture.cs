@@ -33,13 +33,16 @@ public abstract class RunTest : GameStateTest, IDisposable
         Host.Advance(3);
     }
 
-    /// <summary>Holds the walk axis for a number of frames.</summary>
+    /// <summary>Holds the walk axis for a number of frames, with the road kept clear of enemies.</summary>
     protected void Walk(float x, float z, int frames)
     {
         Host.Input.SetStick(x, z);
-        Host.Advance(frames);
+        Quiet(frames);
         Host.Input.SetStick(0f, 0f);
     }
+
+    /// <summary>Runs frames while the spawn points see the enemy limit reached, so nobody blocks or fights the player.</summary>
+    protected void Quiet(int frames) => Host.Advance(frames, _ => GameModel.ActiveZombieCount = 10_000);
 
     /// <summary>A press seen in one frame and released in the next.</summary>
     protected void Tap(Roadblade.Platform.Input.Key key)
