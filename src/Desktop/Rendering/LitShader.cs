@@ -47,6 +47,7 @@ internal static class LitShader
         uniform vec3 ambient;
         uniform vec3 emission;
         uniform float unlit;
+        uniform float rim;
         uniform vec3 camPos;
         uniform vec3 camForward;
         uniform vec4 fogColor;
@@ -58,8 +59,14 @@ internal static class LitShader
             vec4 base = colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = mix(base.rgb * (ambient + lightColor * diffuse), base.rgb, unlit) + emission;
+            // A little wrap softens the line between lit and unlit faces.
+            float diffuse = clamp((dot(n, -lightDir) + 0.12) / 1.12, 0.0, 1.0);
+            // Sky from above, a darker bounce from below: shapes read even in the shade.
+            vec3 hemi = ambient * (0.78 + 0.34 * (n.y * 0.5 + 0.5));
+            vec3 toEye = normalize(camPos - fragWorld);
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            vec3 rimLight = (lightColor * 0.6 + ambient) * (rim * edge * edge * edge);
+            vec3 lit = mix(base.rgb * (hemi + lightColor * diffuse) + rimLight, base.rgb, unlit) + emission;
             float depth = max(dot(fragWorld - camPos, camForward), 0.0);
             float fog = 0.0;
             if (fogParams.w > 2.5) { float d = fogParams.z * depth; fog = 1.0 - exp(-d * d); }

@@ -43,19 +43,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var camera = cameras[c];
             _queue.Build(engine, camera);
-            Clear(camera.ClearMode, _queue.ClearColor);
+            Clear(camera.ClearMode, _queue);
             DrawQueue();
         }
         _queue.Clear();
     }
 
-    private static void Clear(CameraClearMode mode, PColor color)
+    private static void Clear(CameraClearMode mode, RenderQueue queue)
     {
         switch (mode)
         {
             case CameraClearMode.SolidColor:
             case CameraClearMode.Skybox:
-                ClearBackground(ToRl(color.WithAlpha(1f)));
+                ClearBackground(ToRl(queue.ClearColor.WithAlpha(1f)));
+                if (queue.SkyTop != queue.SkyBottom)
+                {
+                    // Down to the fog colour at the horizon: the picture's lower half is ground, where it does not show.
+                    int w = GetScreenWidth(), h = GetScreenHeight();
+                    DrawRectangleGradientV(0, 0, w, h * 6 / 10, ToRl(queue.SkyTop.WithAlpha(1f)), ToRl(queue.SkyBottom.WithAlpha(1f)));
+                    DrawRectangle(0, h * 6 / 10, w, h - h * 6 / 10, ToRl(queue.SkyBottom.WithAlpha(1f)));
+                    Rlgl.DrawRenderBatchActive();
+                }
                 break;
             case CameraClearMode.DepthOnly:
                 // Clearing with colour writes masked leaves the picture and resets depth.
@@ -96,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetShaderValue(shader, v.LightDir, _queue.LightDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, v.LightColor, _queue.LightColor, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, v.Ambient, _queue.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, v.Rim, _queue.RimLight, ShaderUniformDataType.Float);
         SetShaderValue(shader, v.CamPos, _queue.CameraPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, v.CamForward, _queue.CameraForward, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, v.FogColor, _queue.FogColor.ToVector4(), ShaderUniformDataType.Vec4);

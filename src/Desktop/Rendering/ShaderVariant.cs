@@ -10,7 +10,7 @@ internal sealed unsafe class ShaderVariant : IDisposable
 {
     public readonly Shader Shader;
     public RlMaterial Material;
-    public readonly int LightDir, LightColor, Ambient, Emission, Unlit, CamPos, CamForward, FogColor, FogParams;
+    public readonly int LightDir, LightColor, Ambient, Emission, Unlit, Rim, CamPos, CamForward, FogColor, FogParams;
     public Vector3 LastEmission = new(float.NaN);
     public float LastUnlit = float.NaN;
 
@@ -24,6 +24,7 @@ internal sealed unsafe class ShaderVariant : IDisposable
         Ambient = GetShaderLocation(Shader, "ambient");
         Emission = GetShaderLocation(Shader, "emission");
         Unlit = GetShaderLocation(Shader, "unlit");
+        Rim = GetShaderLocation(Shader, "rim");
         CamPos = GetShaderLocation(Shader, "camPos");
         CamForward = GetShaderLocation(Shader, "camForward");
         FogColor = GetShaderLocation(Shader, "fogColor");

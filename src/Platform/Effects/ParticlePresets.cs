@@ -21,7 +21,7 @@ public static class ParticlePresets
     {
         Name = "CoinSparkle", Shape = ParticleShape.Chunk, BurstCount = 14, LifetimeMin = 0.35f, LifetimeMax = 0.7f,
         SpeedMin = 1.2f, SpeedMax = 3f, SpreadAngle = 50f, StartRadius = 0.2f, Gravity = new Vector3(0f, 1.5f, 0f), Drag = 2.5f,
-        SizeMin = 0.06f, SizeMax = 0.12f, ColorA = Color.FromHex(0xFFE27A), ColorB = Color.FromHex(0xFFFFFF),
+        SizeMin = 0.09f, SizeMax = 0.16f, ColorA = Color.FromHex(0xFFE27A), ColorB = Color.FromHex(0xFFFFFF),
         SizeOverLife = new FloatRamp([0f, 0.2f, 1f], [0.3f, 1.2f, 0f]), SpinSpeed = 720f,
     };
 
@@ -61,7 +61,7 @@ public static class ParticlePresets
     {
         Name = "ElectricSparks", Shape = ParticleShape.Streak, BurstCount = 20, LifetimeMin = 0.12f, LifetimeMax = 0.3f,
         SpeedMin = 6f, SpeedMax = 12f, SpreadAngle = 180f, Gravity = new Vector3(0f, -4f, 0f), Drag = 1.5f,
-        SizeMin = 0.03f, SizeMax = 0.06f, ColorA = Color.FromHex(0xE8FFFF), ColorB = Color.FromHex(0x3FE0FF),
+        SizeMin = 0.045f, SizeMax = 0.08f, ColorA = Color.FromHex(0xF4FFFF), ColorB = Color.FromHex(0x3FE0FF),
         SizeOverLife = new FloatRamp(1f, 0.3f), Stretch = 0.035f, SpinSpeed = 0f,
     };
 

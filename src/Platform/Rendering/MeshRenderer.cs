@@ -44,6 +44,15 @@ public class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// Radius of the soft round shadow drawn on the ground under the object's placement: 0 for none, below 0 for the
+    /// renderer's choice (skinned renderers, the characters, size one from their bones; others have none).
+    /// </summary>
+    public float BlobShadow { get; set; } = -1f;
+
+    /// <summary>The shadow's radius now, 0 for none.</summary>
+    internal virtual float BlobShadowRadius => BlobShadow > 0f ? BlobShadow : 0f;
+
     /// <summary>False hides it without disabling the component.</summary>
     public bool Visible { get; set; } = true;
 

@@ -71,6 +71,15 @@ public sealed class RenderQueue
     public float FogEnd { get; private set; }
     public float FogDensity { get; private set; }
 
+    /// <summary>Strength of the edge light (see <see cref="RenderSettings.RimLight"/>).</summary>
+    public float RimLight { get; private set; }
+
+    /// <summary>Top colour of the sky when the camera clears colour and the sky fades to the fog, else the clear colour.</summary>
+    public Color SkyTop { get; private set; }
+
+    /// <summary>Bottom colour of the sky: the fog's when <see cref="RenderSettings.SkyGradient"/> and fog are on, else the clear colour.</summary>
+    public Color SkyBottom { get; private set; }
+
     /// <summary>Renderers left out because they were outside the view.</summary>
     public int CulledCount { get; private set; }
     public int TriangleCount { get; private set; }
@@ -133,9 +142,14 @@ public sealed class RenderQueue
         FogStart = settings.FogStart;
         FogEnd = settings.FogEnd;
         FogDensity = settings.FogDensity;
+        RimLight = Math.Max(settings.RimLight, 0f);
+        SkyTop = ClearColor;
+        SkyBottom = settings.SkyGradient && settings.FogEnabled ? settings.FogColor : ClearColor;
 
         var renderers = engine.Registry<MeshRenderer>();
         int mask = camera.CullingMask;
+        bool shadows = settings.BlobShadows && settings.BlobShadowStrength > 0f;
+        if (shadows) BlobShadows.Material.Color = new Color(0f, 0f, 0f, Math.Clamp(settings.BlobShadowStrength, 0f, 1f));
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -159,6 +173,11 @@ public sealed class RenderQueue
                 }
             }
             float dist2 = Vector3.DistanceSquared(r.SphereCenter, CameraPosition);
+            if (shadows)
+            {
+                float radius = r.BlobShadowRadius;
+                if (radius > 0f) AddShadow(r.Placement.Position, radius);
+            }
             for (int s = 0; s < mesh.SubmeshCount; s++)
             {
                 var material = r.MaterialForSubmesh(s);
@@ -182,6 +201,25 @@ public sealed class RenderQueue
         for (int i = 0; i < TransparentCount; i++) _transparentKeys[i] = -_transparent[i].DistanceSquared;
         Array.Sort(_opaqueKeys, _opaque, 0, OpaqueCount);
         Array.Sort(_transparentKeys, _transparent, 0, TransparentCount);
+    }
+
+    private void AddShadow(Vector3 at, float radius)
+    {
+        var center = at + new Vector3(0f, BlobShadows.Lift, 0f);
+        if (!SphereInside(_planes, center, radius)) return;
+        var mesh = BlobShadows.Disc;
+        ref var item = ref Add(transparent: true);
+        item.Renderer = null;
+        item.Effect = null;
+        item.Mesh = mesh;
+        item.Submesh = 0;
+        item.Material = BlobShadows.Material;
+        item.World = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(center);
+        item.NormalMatrix = Matrix4x4.Identity;
+        item.Bones = null;
+        // On the ground: drawn before the see-through things standing above it.
+        item.DistanceSquared = Vector3.DistanceSquared(center, CameraPosition) + radius * radius;
+        TriangleCount += mesh.TriangleCount;
     }
 
     private void AddEffects(Engine engine, int mask)

@@ -37,6 +37,21 @@ public sealed class RenderSettings
     /// <summary>When set, its colour is the sky colour (a sky material given by the scene).</summary>
     public Material? Sky { get; set; }
 
+    /// <summary>Soft round shadows on the ground under characters (and renderers that ask for one).</summary>
+    public bool BlobShadows { get; set; } = true;
+
+    /// <summary>Darkness of a blob shadow's centre, 0 to 1.</summary>
+    public float BlobShadowStrength { get; set; } = 0.45f;
+
+    /// <summary>
+    /// A sky that clears to a colour fades from it at the top of the picture to the fog colour at the bottom (with fog
+    /// on), so the far scenery melts into the sky instead of ending at a hard line.
+    /// </summary>
+    public bool SkyGradient { get; set; } = true;
+
+    /// <summary>A faint light on the edges of surfaces seen side-on, so dark figures keep their outline; 0 for none.</summary>
+    public float RimLight { get; set; } = 0.22f;
+
     /// <summary>The colour a sky clear uses.</summary>
     public Color EffectiveSkyColor => Sky?.Color ?? SkyColor;
 }

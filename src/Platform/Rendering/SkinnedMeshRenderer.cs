@@ -46,6 +46,10 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
 
     internal Matrix4x4[] BoneMatrixArray => _boneMatrices;
 
+    // A figure's shadow: about its width, from the size of its bones' spread (call after Refresh).
+    internal override float BlobShadowRadius =>
+        BlobShadow > 0f ? BlobShadow : BlobShadow < 0f ? Math.Clamp(SphereRadius * 0.42f, 0.2f, 2.5f) : 0f;
+
     internal override void Refresh()
     {
         // Bones move every frame; nothing to cache.

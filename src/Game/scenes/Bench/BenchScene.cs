@@ -20,6 +20,7 @@ public static class BenchScene
     {
         SceneManager.Register(Name, Build);
         EffectsBenchScene.Register();
+        EffectsShowcase.Register();
     }
 
     private static void Build(Scene scene)
