@@ -23,6 +23,8 @@ internal static class CommandLine
           --objective N       with --zone and --location: the objective the run is for (0 to 2; default 0)
           --bench             measure the "Bench" scene headless, then the start scene in the window when a display is there
           --msaa              4x multisampling (costly on software renderers)
+          --dev               development keys: K saves a picture at twice the window's size in the data
+                              folder's "Screens", Z stops and restarts time
           -h, --help          show this text
 
         Options take their value as the next argument or after '=' (--frames=60).
@@ -64,6 +66,7 @@ internal static class CommandLine
                 case "--headless": if (!Flag(name, inline, out error)) return false; o = o with { Headless = true }; break;
                 case "--bench": if (!Flag(name, inline, out error)) return false; o = o with { Bench = true }; break;
                 case "--msaa": if (!Flag(name, inline, out error)) return false; o = o with { Msaa = true }; break;
+                case "--dev": if (!Flag(name, inline, out error)) return false; o = o with { Dev = true }; break;
                 case "--help": if (!Flag(name, inline, out error)) return false; o = o with { Help = true }; break;
                 case "--frames":
                 {
@@ -166,7 +169,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--help" or "--frames"
+    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--help" or "--frames"
         or "--seed" or "--screenshot" or "--data-dir" or "--scene" or "--zone" or "--location" or "--objective";
 
     private static bool Flag(string name, string? inline, out string error)

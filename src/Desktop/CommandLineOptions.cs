@@ -15,5 +15,6 @@ public sealed record CommandLineOptions
     public int? Objective { get; init; }
     public bool Bench { get; init; }
     public bool Msaa { get; init; }
+    public bool Dev { get; init; }
     public bool Help { get; init; }
 }

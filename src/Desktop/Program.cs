@@ -93,6 +93,7 @@ internal static class Program
         Preferences.Current = PreferenceStore.Open(folder);
         GameStartup.LoadTexts(GameStartup.LocalizationFolder, Localization.SystemLanguageCode);
 
+        Game.Scenes.Outro.ScreenShotMaker.DevMode = options.Dev;
         using var signals = QuitOnSignals();
         if (options.Bench) return Bench.Run(options);
         if (options.Headless) return HeadlessRunner.Run(scene, options.Frames);

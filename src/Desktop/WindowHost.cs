@@ -109,6 +109,7 @@ internal static class WindowHost
             // Input and audio are connected before the scene is built, so its first steps can use them.
             DesktopIo.Attach(engine);
             var saving = new SaveMoments(engine);
+            DevShots.Attach();
             engine.LoadSceneNow(scene);
             SaveNotice.ShowIfUnsaved();
 
@@ -144,6 +145,7 @@ internal static class WindowHost
                 BeginDrawing();
                 renderer.Draw(engine);
                 DesktopIo.DrawUi(engine);
+                DevShots.SaveAsked();
                 frames++;
                 bool lastFrame = (limits.Frames is int n && frames >= n)
                     || (limits.Seconds is double s && clock.Elapsed.TotalSeconds >= s);

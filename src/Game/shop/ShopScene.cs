@@ -57,7 +57,7 @@ public static class ShopScene
         spawn.Placement.Position = new Vector3(0f, 0.16f, 0f);
         spawn.Placement.Rotation = MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
         spawn.AddComponent<ShopTurntable>();
-        var visuals = CreateDisplayCharacter(spawn);
+        var visuals = CreateStandingHero(spawn, "DisplayCharacter");
 
         var notification = NotificationWindow.Build(70);
         var fade = UiKit.MakeFade("FadeToBlack", 80);
@@ -361,28 +361,33 @@ public static class ShopScene
         return buildings;
     }
 
-    /// <summary>Puts the game's hero on the stage, standing and dressed, with his fighting parts switched off.</summary>
-    private static CharacterCustomizationVisuals? CreateDisplayCharacter(GameObject spawn)
+    /// <summary>
+    /// Puts the game's hero at a stand, dressed and playing a clip in a loop (his idle by default), with his
+    /// fighting parts switched off; none when there is no "Player" template.
+    /// </summary>
+    public static CharacterCustomizationVisuals? CreateStandingHero(GameObject stand, string name, string? clip = null)
     {
-        var player = Templates.Create(Player.Content.PlayerTemplates.Player, spawn.Placement.Position, spawn.Placement.Rotation);
+        var player = Templates.Create(Player.Content.PlayerTemplates.Player, stand.Placement.Position, stand.Placement.Rotation);
         if (player == null)
         {
-            Log.WarningOnce("shop-display", "shop: no \"Player\" template; the stage stays empty");
+            Log.WarningOnce("shop-display", "no \"Player\" template; the hero is missing from the stage");
             return null;
         }
-        player.Name = "DisplayCharacter";
+        player.Name = name;
         player.Tag = "Untagged";
         foreach (var b in player.GetComponents<Behaviour>())
             if (b is csPlayerAttack or csPlayerHealth or csPlayerMovement or csPlayerWeapon) b.Enabled = false;
-        player.Placement.SetParent(spawn.Placement, true);
+        player.Placement.SetParent(stand.Placement, true);
         var clips = player.GetComponent<ClipPlayer>();
         if (clips != null)
         {
-            string idle = csSetting.playerIdle01Animation.Length > 0 ? csSetting.playerIdle01Animation : Player.Content.PlayerClips.Idle;
-            if (clips[idle] != null)
+            string play = clip ?? (csSetting.playerIdle01Animation.Length > 0 ? csSetting.playerIdle01Animation : Player.Content.PlayerClips.Idle);
+            if (clips[play] != null)
             {
                 clips.WrapMode = WrapMode.Loop;
-                clips.Play(idle);
+                var state = clips[play];
+                if (state != null) state.WrapMode = WrapMode.Loop;
+                clips.Play(play);
             }
         }
         return player.GetComponent<CharacterCustomizationVisuals>();

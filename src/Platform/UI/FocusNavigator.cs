@@ -8,7 +8,7 @@ namespace Roadblade.Platform.UI;
 /// <summary>
 /// Keyboard and gamepad focus for a screen, so no screen needs the mouse: the arrows (or WASD, or the pad's stick)
 /// move the focus to the nearest shown button in that direction, Return or the pad's South button presses it, and
-/// the focused button wears a ring. A shown <see cref="FocusTrap"/> (a message window) keeps the focus to
+/// the focused button wears a ring. A control covered by another (a window in front) is out of reach, and a shown <see cref="FocusTrap"/> (a message window) keeps the focus to
 /// itself. The pad's shoulders call
 /// <see cref="OnPrevious"/> and <see cref="OnNext"/>. Runs right after the pointer is handled, like clicks do.
 /// </summary>
@@ -131,14 +131,14 @@ public sealed class FocusNavigator : GuiBehaviour
         for (int i = 0; i < all.Count; i++)
         {
             var s = all[i];
-            if (!Reachable(s)) continue;
+            if (!Reachable(s, engine.Ui)) continue;
             var t = s.GetComponentInParent<FocusTrap>();
             if (t != null && (trap == null || t.Priority > trap.Priority)) trap = t;
         }
         for (int i = 0; i < all.Count; i++)
         {
             var s = all[i];
-            if (!Reachable(s)) continue;
+            if (!Reachable(s, engine.Ui)) continue;
             if (trap != null && !ReferenceEquals(s.GetComponentInParent<FocusTrap>(), trap)) continue;
             _candidates.Add(s);
         }
@@ -146,11 +146,13 @@ public sealed class FocusNavigator : GuiBehaviour
 
     private bool Trapped() => _candidates.Count > 0 && _candidates[0].GetComponentInParent<FocusTrap>() != null;
 
-    private static bool Reachable(Selectable s)
+    /// <summary>Shown, interactable, and the control a click on its middle would press (nothing covers it).</summary>
+    private static bool Reachable(Selectable s, UiSystem ui)
     {
         if (s is TouchStick || !s.IsInteractableNow) return false;
         var rect = s.GetComponent<UiRect>();
-        return rect != null && rect.ScreenRect.Width > 0 && rect.ScreenRect.Height > 0;
+        if (rect == null || rect.ScreenRect.Width <= 0 || rect.ScreenRect.Height <= 0) return false;
+        return ReferenceEquals(ui.ControlAt(rect.ScreenRect.Center), s);
     }
 
     private static Vector2 CentreOf(Selectable s) => s.GetComponent<UiRect>()!.ScreenRect.Center;

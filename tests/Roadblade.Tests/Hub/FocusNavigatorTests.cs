@@ -148,6 +148,23 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
+    public void ControlsCoveredByAWindow_AreOutOfReach()
+    {
+        // A panel in front of b and c (a consent window with no trap): the keys cannot reach them, as the mouse cannot.
+        _ui.Host.Build(() =>
+        {
+            var top = _ui.MakeCanvas("Front", 5);
+            UiFixture.Box(top.Placement, "Cover", 350, 50, 650, 200).AddComponent<Image>();
+        });
+        _ui.Host.Advance();
+        Tap(Key.RightArrow);
+        Tap(Key.RightArrow);
+        Assert.Same(_buttons["e"], _focus.Focused);
+        Tap(Key.Return);
+        Assert.Equal(["e"], _clicks);
+    }
+
+    [Fact]
     public void FocusRing_IsDrawnAroundTheFocusedControl()
     {
         Tap(Key.RightArrow);

@@ -80,6 +80,7 @@ public sealed partial class MapScreenController : Behaviour
 
         GC.Collect();
         Instance = this;
+        Scenes.Outro.ScreenShotMaker.EnsureRunning();
         Engine.Current.Audio.MasterVolume = 0.25f;
         GameModel.NewUI = true;
         if (!GameModel.LoggedAppLaunch)
@@ -87,9 +88,13 @@ public sealed partial class MapScreenController : Behaviour
             GameModel.AppLaunchCount += 1;
             GameModel.LoggedAppLaunch = true;
         }
+        Services.AnalyticsIntegration.LogEvent("Loaded Map Screen");
         AppServices.TargetFrameRate = 60;
         GameTime.TimeScale = 1f;
+        Services.AnalyticsIntegration.Init();
         LocationMissionRegistry.Init();
+        World.RoadSegmentsRegistry.Init();
+        World.BackgroundScenerySegmentsRegistry.Init();
 
         _activeZoneIndex = Math.Clamp(GameModel.LastPlayedZone, 0, GameModel.ZonesMaxIndex);
         SetZone(_activeZoneIndex);
@@ -98,6 +103,22 @@ public sealed partial class MapScreenController : Behaviour
         if (!ReloadingForLanguage) AnnounceOpenedZone();
 
         if (_fadeToBlack != null) _fadeToBlack.GameObject.SetActive(false);
+        if (DevPress.Length > 0) Invoke(nameof(PressFromEnvironment), 0.1f);
+    }
+
+    /// <summary>"zone,location,objective" from the environment: presses that objective once the map is up (for screenshots).</summary>
+    internal static string DevPress = Environment.GetEnvironmentVariable("ROADBLADE_MAP_PRESS") ?? "";
+
+    public void PressFromEnvironment()
+    {
+        var parts = DevPress.Split(',');
+        if (parts.Length != 3 || !int.TryParse(parts[0], out int zone) || !int.TryParse(parts[1], out int location)
+            || !int.TryParse(parts[2], out int objective)) return;
+        if (zone != _activeZoneIndex) SetZone(zone);
+        var buttons = _activeZoneObject == null ? null : _activeZoneObject.GetComponent<MapZoneButtons>();
+        if (buttons != null && location >= 0 && location < buttons._locationButtons.Length && buttons._locationButtons[location].GameObject.ActiveSelf)
+            buttons._locationButtons[location].OnPressNew(objective);
+        else OnPressLocationButtonNewUI(zone, location, objective);
     }
 
     private void AnnounceOpenedZone()
@@ -224,14 +245,19 @@ public sealed partial class MapScreenController : Behaviour
         _activeLocation = location;
         GameModel.LocationInfo = location;
         GameModel.ActiveObjectiveIndex = location.GetMissionIndex();
+        Services.AnalyticsIntegration.LogEvent("OnPressLocationButton");
         if (isLocked)
         {
             if (_locationObjectivesUIOnMap != null) _locationObjectivesUIOnMap.SetNeedMoreStars(location, zone);
         }
-        else if (_locationObjectivesUIOnMap != null)
+        else
         {
-            _locationObjectivesUIOnMap.SetObjectives(location);
-            FocusStart(_locationObjectivesUIOnMap);
+            if (_locationObjectivesUIOnMap != null)
+            {
+                _locationObjectivesUIOnMap.SetObjectives(location);
+                FocusStart(_locationObjectivesUIOnMap);
+            }
+            ClosePrivacyBanner();
         }
         GameSounds.MapZoneSelect();
     }
@@ -245,16 +271,29 @@ public sealed partial class MapScreenController : Behaviour
         _activeLocation = location;
         GameModel.LocationInfo = location;
         GameModel.ActiveObjectiveIndex = location.GetMissionIndex();
+        Services.AnalyticsIntegration.LogEvent("OnPressLocationButton zone=" + zone.ToString(CultureInfo.InvariantCulture)
+            + ", location index =" + index.ToString(CultureInfo.InvariantCulture)
+            + ", objectiveIndex = " + objectiveIndex.ToString(CultureInfo.InvariantCulture));
         if (isLocked)
         {
             if (_locationObjectivesUIOnMap != null) _locationObjectivesUIOnMap.SetNeedMoreStars(location, zone);
         }
-        else if (_locationObjectivesUIOnMapNew != null)
+        else
         {
-            _locationObjectivesUIOnMapNew.SetObjectives(location, objectiveIndex);
-            FocusStart(_locationObjectivesUIOnMapNew);
+            if (_locationObjectivesUIOnMapNew != null)
+            {
+                _locationObjectivesUIOnMapNew.SetObjectives(location, objectiveIndex);
+                FocusStart(_locationObjectivesUIOnMapNew);
+            }
+            ClosePrivacyBanner();
         }
         GameSounds.MapZoneSelect();
+    }
+
+    private static void ClosePrivacyBanner()
+    {
+        var privacy = Services.PrivacyPolicy.Instance;
+        if (privacy != null) privacy.ClosePolicyBannerGUI();
     }
 
     /// <summary>A keyboard player who picked an objective finds the start button focused next.</summary>
@@ -277,6 +316,7 @@ public sealed partial class MapScreenController : Behaviour
         GameModel.LastPlayedZone = _activeZoneIndex;
         UiKit.PlayFade(_fadeToBlack, "FadeBlack");
         GameSounds.MapZoneSelect();
+        Services.AnalyticsIntegration.LogEvent("OnButtonStartMission");
         if (_activeZoneIndex != 0 || LocationMissionRegistry.GetStarsCount(0) > 4)
             Invoke(nameof(LoadCharacterCustomization), 1f);
         else

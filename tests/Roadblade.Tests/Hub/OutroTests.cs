@@ -1,0 +1,120 @@
+using Roadblade.Game.Model;
+using Roadblade.Game.Scenes.Outro;
+using Roadblade.Game.Shop;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
+using Roadblade.Platform.Services;
+using static Roadblade.Game.Shop.CharacterCustomizationTypes;
+
+namespace Roadblade.Tests.Hub;
+
+[Collection("GameState")]
+public sealed class OutroTests : HubTest
+{
+    [Fact]
+    public void OutroScene_WithItsDefaults_FadesAtTwoAndAHalfSeconds_AndLoadsOutroOneAtSeven()
+    {
+        GameObject fade = null!;
+        OutroScene outro = null!;
+        Host.Build(() =>
+        {
+            fade = new GameObject("Fade");
+            outro = new GameObject("Outro").AddComponent<OutroScene>();
+            outro._fade = fade;
+        });
+        Assert.Equal((2.5f, 7f, "Outro1"), (outro.StartFadeTime, outro.StartNextSceneTime, outro.NextSceneName));
+        Host.Advance();
+        Assert.False(fade.ActiveSelf);
+        Host.AdvanceSeconds(2.45f);
+        Assert.False(fade.ActiveSelf);
+        Host.AdvanceSeconds(0.1f);
+        Assert.True(fade.ActiveSelf);
+        Host.AdvanceSeconds(4.4f);
+        Assert.NotEqual("Outro1", Host.Scene.Name);
+        Host.AdvanceSeconds(0.1f);
+        Assert.Equal("Outro1", Host.Scene.Name);
+    }
+
+    [Fact]
+    public void OutroScene_WithoutAFade_StillLoadsItsNextScene()
+    {
+        Host.Build(() =>
+        {
+            var outro = new GameObject("Outro").AddComponent<OutroScene>();
+            outro._startNextSceneTime = 1f;
+            outro._nextSceneName = "Map";
+        });
+        Host.AdvanceSeconds(1.1f);
+        Assert.Equal("Map", Host.Scene.Name);
+    }
+
+    [Fact]
+    public void TheOutroPlaysThrough_WithTheWornItemsInTheLastScene_ThenTheMap()
+    {
+        CharacterCustomizationRegistry.SetActiveItemIndex(Helmet, 4);
+        CharacterCustomizationRegistry.SetActiveItemIndex(Sword, 5);
+        // Browsing in the shop does not dress the champion: only what is worn.
+        CharacterCustomizationRegistry.Init();
+        CharacterCustomizationRegistry.SetMenuSelectedIndex(Helmet, 1);
+        var seen = new List<string>();
+        Host.Engine.SceneLoaded += s => seen.Add(s.Name);
+
+        Open("Outro0");
+        Assert.True(Host.AdvanceUntil(() => Host.Scene.Name == "Map", 60 * 30));
+
+        Assert.Equal(["Outro0", "Outro1", "Outro2", "Map"], seen);
+    }
+
+    [Fact]
+    public void OutroTwo_DressesTheHeroInTheWornItems()
+    {
+        CharacterCustomizationRegistry.SetActiveItemIndex(Helmet, 4);
+        CharacterCustomizationRegistry.SetActiveItemIndex(Legs, 3);
+        CharacterCustomizationRegistry.Init();
+        CharacterCustomizationRegistry.SetMenuSelectedIndex(Helmet, 1);
+        Open("Outro2");
+        var outro = Named("Outro2").GetComponent<Outro2>()!;
+        Assert.NotNull(outro.Visuals);
+        Assert.StartsWith("Helmet4", outro.Visuals!._helmet!.Name);
+        Assert.StartsWith("KneePadR3", outro.Visuals._kneePadR!.Name);
+    }
+
+    [Fact]
+    public void ScreenShotMaker_WithoutTheDevFlag_DoesNothing_WithItSavesAndHoldsTime()
+    {
+        var shots = new List<(string Path, int Scale)>();
+        ScreenShotMaker.Capture = (path, scale) => { shots.Add((path, scale)); return true; };
+        var folder = Directory.CreateTempSubdirectory("roadblade-shots").FullName;
+        Preferences.Current = PreferenceStore.Open(folder);
+        try
+        {
+            ScreenShotMaker.DevMode = false;
+            Host.Build(() => new GameObject("Maker").AddComponent<ScreenShotMaker>());
+            Host.Advance();
+            Tap(Key.K);
+            Tap(Key.Z);
+            Assert.Empty(shots);
+            Assert.Equal(1f, GameTime.TimeScale);
+
+            ScreenShotMaker.DevMode = true;
+            Tap(Key.K);
+            Tap(Key.K);
+            Assert.Equal(2, shots.Count);
+            Assert.All(shots, s => Assert.Equal(2, s.Scale));
+            Assert.Equal(Path.Combine(folder, "Screens"), Path.GetDirectoryName(shots[0].Path));
+            Assert.NotEqual(shots[0].Path, shots[1].Path);
+            Assert.True(Directory.Exists(Path.Combine(folder, "Screens")));
+            Tap(Key.Z);
+            Assert.Equal(0f, GameTime.TimeScale);
+            Tap(Key.Z);
+            Assert.Equal(1f, GameTime.TimeScale);
+        }
+        finally
+        {
+            ScreenShotMaker.DevMode = false;
+            ScreenShotMaker.Capture = null;
+            Preferences.Current = PreferenceStore.InMemory();
+            Directory.Delete(folder, true);
+        }
+    }
+}
