@@ -77,18 +77,15 @@ public sealed class AttackTests : GameStateTest
         GameModel.HasEnergyAttack = true;
         var enemy = run.Enemy(6.5f);
         GameModel.PowerEnergyFill = fill;
-        run.Tap(Key.C);
+        run.Attack.EnergyAttack();
+        if (fires) Assert.Equal(0f, GameModel.PowerEnergyFill);
+        else Assert.Equal(fill, GameModel.PowerEnergyFill);
         run.Seconds(0.3f);
         if (fires)
         {
-            Assert.Equal(0f, GameModel.PowerEnergyFill);
             Assert.Equal([250f + 40f], enemy.Hits);
         }
-        else
-        {
-            Assert.Equal(fill, GameModel.PowerEnergyFill);
-            Assert.Empty(enemy.Hits);
-        }
+        else Assert.Empty(enemy.Hits);
     }
 
     [Fact]
@@ -131,6 +128,7 @@ public sealed class AttackTests : GameStateTest
         run.Tap(Key.V);
         run.Seconds(0.3f);
         Assert.Equal([250f], enemy.Hits);
-        Assert.Equal(0f, GameModel.CyberAttackFill);
+        // Emptied by the attack; the run's meter has been filling again since.
+        Assert.True(GameModel.CyberAttackFill < 0.1f, $"cyber meter {GameModel.CyberAttackFill}");
     }
 }

@@ -21,7 +21,8 @@ public sealed class GarbageTests : GameStateTest
         Preferences.SetInt("ACTIVEArms", 3);
         Preferences.SetInt("ACTIVESword", 5);
         Preferences.SetInt("ACTIVELegs", 3);
-        var run = new PlayerRun();
+        // The hero alone, so only his own frame is counted.
+        var run = new PlayerRun(Roadblade.Game.Player.Content.PlayerTestScene.Name);
         run.Player.GetComponent<Roadblade.Game.Player.CharacterCustomizationVisuals>()!.DressIn(4, 3, 5, 3);
         int strikes = 0;
         void Play(int frames)

@@ -19,7 +19,7 @@ internal sealed class PlayerRun
     public readonly HeadlessHost Host;
     public readonly GameObject Player;
 
-    public PlayerRun(string scene = PlayerTestScene.Name, int seed = 7)
+    public PlayerRun(string scene = "Game", int seed = 7)
     {
         GameContent.RegisterAll();
         Host = new HeadlessHost(1f / 60f, seed);

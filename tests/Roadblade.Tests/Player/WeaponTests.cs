@@ -32,7 +32,8 @@ public sealed class WeaponTests : GameStateTest
         {
             Assert.Equal(2, run.Weapon.weaponID);
             run.Tap(Key.X);
-            run.Seconds(0.6f);
+            // Every strike attempt, the gun's too, locks the HUD's attack button for a second.
+            run.Seconds(1.4f);
             bullets++;
             Assert.Equal(shot < 9 ? 10 - bullets : 10, run.Weapon.bulletCount);
         }

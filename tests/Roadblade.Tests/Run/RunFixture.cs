@@ -24,6 +24,8 @@ public abstract class RunTest : GameStateTest, IDisposable
     protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5)
     {
         GameContent.RegisterAll();
+        // These tests walk an empty road; enemies have their own tests in the same scene.
+        Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = false;
         SceneManager.Register(EmptyScene, _ => { });
         GameModel.NewUI = true;
         GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, location);
@@ -54,6 +56,7 @@ public abstract class RunTest : GameStateTest, IDisposable
     // Unloading runs every component's disable step, so no run of an earlier test keeps listening to the model.
     void IDisposable.Dispose()
     {
+        Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = true;
         if (Host != null)
         {
             GameTime.TimeScale = 1f;

@@ -25,6 +25,9 @@ public partial class EnemySpawnPoint : Behaviour
     public float _minSpawnDist = 34f;
     public float dist = 100f;
 
+    /// <summary>False holds every point back: for tests of the run that need the road to themselves.</summary>
+    public static bool ReleasesEnabled = true;
+
     // Enemies join the alive count on their first frame, the frame after they are made. Points releasing in the
     // same frame count each other's releases, so together they never overshoot the location's maximum.
     private static int _pendingFrame = -1;
@@ -71,7 +74,7 @@ public partial class EnemySpawnPoint : Behaviour
 
     protected override void Update()
     {
-        if (GameTime.SinceSceneLoad <= StartDelay) return;
+        if (GameTime.SinceSceneLoad <= StartDelay || !ReleasesEnabled) return;
         _timer -= GameTime.DeltaTime;
         if (_timer < 0f && GameModel.ActiveZombieCount + Pending < MaxAlive()) SpawnAttempt();
     }
