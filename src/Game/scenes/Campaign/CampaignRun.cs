@@ -84,8 +84,24 @@ public static class CampaignRun
 
         int kills = GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum();
         int items = GameModel.DestroyedItemsCount == null ? 0 : GameModel.DestroyedItemsCount.Values.Sum();
-        return new CampaignResult(zone, location, objective, sentence, outcome, GameModel.GameTime, GameModel.Health,
+        var result = new CampaignResult(zone, location, objective, sentence, outcome, GameModel.GameTime, GameModel.Health,
             kills, items, GameModel.CollectedGoldInGame, GameModel.FixedTurrets, GameModel.SavedKittens, clock.Elapsed.TotalSeconds);
+        TearDown(engine);
+        return result;
+    }
+
+    /// <summary>
+    /// Takes the run's objects down so their removal steps run: they subscribe to the game's static events, and the
+    /// next run in this process must not hear them.
+    /// </summary>
+    private static void TearDown(Engine engine)
+    {
+        const string empty = "CampaignBetweenRuns";
+        if (!SceneManager.IsRegistered(empty)) SceneManager.Register(empty, _ => { });
+        engine.MakeCurrent();
+        foreach (var root in engine.Scenes.Persistent.Roots.ToArray()) EngineObject.DestroyImmediate(root);
+        engine.LoadSceneNow(empty);
+        GameTime.TimeScale = 1f;
     }
 
     /// <summary>
