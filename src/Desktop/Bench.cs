@@ -3,6 +3,7 @@ using System.Globalization;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Game;
+using Roadblade.Game.Enemies.Content;
 using Roadblade.Game.Player.Content;
 using Roadblade.Game.Scenes.Bench;
 
@@ -16,6 +17,9 @@ namespace Roadblade.Desktop;
 internal static partial class Bench
 {
     public const string SceneName = "Bench";
+
+    /// <summary>The scene the native heap setting is measured on: the demo frees and takes back a few hundred KB a frame.</summary>
+    public const string HeapScene = "Demo";
 
     /// <summary>Least warm-up: the tiered JIT replaces the first, allocating code within a few seconds.</summary>
     public const double WarmUpSeconds = 2.5;
@@ -40,6 +44,7 @@ internal static partial class Bench
                 + $"(registered: {Program.SceneList()})");
             return CommandLine.UsageError;
         }
+        if (IsHeapChild) return RunHeapChild(options);
         int measured = options.Frames ?? MeasuredFrames;
         var rows = new List<string[]> { Headless(SceneName, measured, out _), Queries(measured) };
         // A run streaming its road while the player walks right: segments come and go all the time.
@@ -59,23 +64,33 @@ internal static partial class Bench
             medians[name] = median;
         }
 
+        // The busiest fight of a run: a dungeon crowd at its maximum, ragdolls falling, blood and coins, the HUD.
+        foreach (var name in EnemyBenchScene.Scenes)
+            if (SceneManager.IsRegistered(name)) rows.Add(Headless(name, measured, out _));
+
         if (options.Headless || !Program.DisplayAvailable())
             Console.Error.WriteLine("bench: no window part (headless or no display)");
         else if (!SceneManager.IsRegistered(GameContent.StartScene))
             Console.Error.WriteLine($"bench: no window part: no scene named \"{GameContent.StartScene}\"");
         else
         {
-            // The same scene with the heap as glibc leaves it, then as we set it, so the difference shows; then the effects.
+            using var hold = new DisplayHold();
+            // The heap cases on the same scene (see Bench.Heap.cs), then the start scene and the effects.
             var runs = new List<(WindowHost.WindowRun Run, string Note, List<double> Times)>();
+            string heapScene = HeapSceneName();
             if (NativeMemory.CurrentThreshold > 0)
             {
-                Add(runs, GameContent.StartScene, options, $"glibc default trim ({NativeMemory.DefaultTrimThreshold / 1024} KB)",
+                var untouched = UntouchedHeapRow(options);
+                if (untouched != null) rows.Add(untouched);
+                Add(runs, heapScene, options, $"glibc threshold held at its {NativeMemory.DefaultTrimThreshold / 1024} KB start",
                     () => NativeMemory.UseDefaultTrim());
-                Add(runs, GameContent.StartScene, options, $"trim threshold {NativeMemory.TrimThreshold / (1024 * 1024)} MB",
+                Add(runs, heapScene, options, $"trim threshold {NativeMemory.TrimThreshold / (1024 * 1024)} MB (ours)",
                     () => NativeMemory.KeepFreedMemory());
             }
-            else Add(runs, GameContent.StartScene, options, "", null);
+            else Add(runs, heapScene, options, "glibc untouched (ROADBLADE_MALLOC=default)", null);
+            if (heapScene != GameContent.StartScene) Add(runs, GameContent.StartScene, options, "", null);
             if (SceneManager.IsRegistered(EffectsBenchScene.Name)) Add(runs, EffectsBenchScene.Name, options, "", null);
+            if (SceneManager.IsRegistered(EnemyBenchScene.Name)) Add(runs, EnemyBenchScene.Name, options, "", null);
             var series = new List<WindowHost.WindowRun>();
             foreach (var r in runs) series.Add(r.Run);
             int status = WindowHost.RunSeries(series);
