@@ -172,6 +172,27 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>
+    /// The first component of the type on an active object, the active scene's first, then the objects kept across
+    /// loads; depth first in each. It walks every object: for look-ups at creation, not every frame.
+    /// </summary>
+    public static T? FindObjectOfType<T>() where T : class
+    {
+        var scenes = Engine.Current.Scenes;
+        return FirstIn<T>(scenes.ActiveScene) ?? FirstIn<T>(scenes.Persistent);
+    }
+
+    private static T? FirstIn<T>(Scene scene) where T : class
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     /// <summary>Adds every active object with this tag to the caller's list (no garbage); returns how many.</summary>
     public static int FindGameObjectsWithTag(string tag, List<GameObject> results) =>
         Engine.Current.Scenes.FindAllByTag(tag, results);

@@ -92,4 +92,36 @@ public class TemplateAndLookupTests
         kept.Name = "Ghost";                                   // renaming a removed object touches no index
         Assert.Null(GameObject.Find("Ghost"));
     }
+
+    [Fact]
+    public void FindObjectOfType_PrefersTheActiveScene_SkipsInactiveAndRemoved_AndAllObjectsFillsAList()
+    {
+        var host = new HeadlessHost();
+        string scene = "Tests/Lookup/type/" + Guid.NewGuid();
+        Recorder inScene = null!;
+        SceneManager.Register(scene, _ =>
+        {
+            var hidden = new GameObject("hidden");
+            hidden.AddComponent<Recorder>();
+            hidden.SetActive(false);
+            var parent = new GameObject("parent");
+            var child = new GameObject("child");
+            child.Placement.SetParent(parent.Placement);
+            inScene = child.AddComponent<Recorder>();
+        });
+        Recorder kept = null!;
+        host.Build(() => kept = new GameObject("kept").AddComponent<Recorder>());
+        EngineObject.DontDestroyOnLoad(kept.GameObject);
+        Assert.Same(kept, GameObject.FindObjectOfType<Recorder>());
+
+        host.Load(scene);
+        Assert.Same(inScene, GameObject.FindObjectOfType<Recorder>());
+        EngineObject.DestroyImmediate(inScene.GameObject.Placement.Parent!.GameObject);
+        Assert.Same(kept, GameObject.FindObjectOfType<Recorder>());
+        Assert.Null(GameObject.FindObjectOfType<TemplateAndLookupTests>());
+
+        var all = new List<GameObject>();
+        Assert.Equal(1, host.Scene.GetAllObjects(all));
+        Assert.Equal(["hidden"], all.Select(g => g.Name));
+    }
 }
