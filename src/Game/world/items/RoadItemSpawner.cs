@@ -28,11 +28,22 @@ public partial class RoadItemSpawner : Behaviour
 
     protected override void OnCreate() => Spawn();
 
+    /// <summary>While the run's first segments are built the hero is not there yet: no item within this of his start.</summary>
+    public const float StartClearance = 5f;
+
     public void Spawn()
     {
         var player = GameModel.PlayerTransform;
         var at = Placement.Position;
-        if (player != null && at.X < player.Position.X) return;
+        if (player != null)
+        {
+            if (at.X < player.Position.X) return;
+        }
+        else
+        {
+            var start = GameObject.Find("PlayerSpawnPoint");
+            if (start != null && at.X < start.Placement.Position.X + StartClearance) return;
+        }
         if (_items.Length == 0) return;
         var template = _items[GameRandom.Range(0, _items.Length)];
 
