@@ -3,6 +3,7 @@ using System.Globalization;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Game;
+using Roadblade.Game.Enemies.Content;
 using Roadblade.Game.Player.Content;
 using Roadblade.Game.Scenes.Bench;
 
@@ -63,6 +64,10 @@ internal static partial class Bench
             medians[name] = median;
         }
 
+        // The busiest fight of a run: a dungeon crowd at its maximum, ragdolls falling, blood and coins, the HUD.
+        foreach (var name in EnemyBenchScene.Scenes)
+            if (SceneManager.IsRegistered(name)) rows.Add(Headless(name, measured, out _));
+
         if (options.Headless || !Program.DisplayAvailable())
             Console.Error.WriteLine("bench: no window part (headless or no display)");
         else if (!SceneManager.IsRegistered(GameContent.StartScene))
@@ -85,6 +90,7 @@ internal static partial class Bench
             else Add(runs, heapScene, options, "glibc untouched (ROADBLADE_MALLOC=default)", null);
             if (heapScene != GameContent.StartScene) Add(runs, GameContent.StartScene, options, "", null);
             if (SceneManager.IsRegistered(EffectsBenchScene.Name)) Add(runs, EffectsBenchScene.Name, options, "", null);
+            if (SceneManager.IsRegistered(EnemyBenchScene.Name)) Add(runs, EnemyBenchScene.Name, options, "", null);
             var series = new List<WindowHost.WindowRun>();
             foreach (var r in runs) series.Add(r.Run);
             int status = WindowHost.RunSeries(series);

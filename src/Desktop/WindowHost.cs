@@ -76,6 +76,7 @@ internal static class WindowHost
         SetWindowMinSize(320, 180);
         AlsaErrors.Quiet();
         InitAudioDevice();
+        AlsaErrors.Restore();
 
         SceneRenderer? renderer = null;
         int status = 0;

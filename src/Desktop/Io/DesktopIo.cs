@@ -41,6 +41,7 @@ internal static class DesktopIo
     public static void Detach(Engine engine)
     {
         engine.Audio.Backend = NullAudioBackend.Instance;
+        if (engine.Input.Backend is IDisposable input) input.Dispose();
         engine.Input.Backend = NullInputBackend.Instance;
         _audio?.Dispose();
         _audio = null;

@@ -7,9 +7,14 @@ using Roadblade.Platform.Input;
 namespace Roadblade.Desktop.Io;
 
 /// <summary>Keys, mouse, fingers, the first gamepad and the window size, read from Raylib once per frame.</summary>
-internal sealed class RaylibInput : IInputBackend
+internal sealed class RaylibInput : IInputBackend, IDisposable
 {
     private readonly KeyboardKey[] _map = BuildKeyMap();
+    // Keys and buttons pressed since the last poll, even if already released: a tap shorter than a frame.
+    private readonly HashSet<KeyboardKey> _tapped = new();
+    private readonly RawButtons? _raw = RawButtons.TryOpen();
+    private readonly bool[] _clicked = new bool[3];
+    private readonly bool[] _pressedBefore = new bool[3];
     private readonly List<TouchPoint> _touches = new(10);
     private Vector2 _mouse;
     private Vector2 _screen = new(1280, 720);
@@ -18,6 +23,22 @@ internal sealed class RaylibInput : IInputBackend
 
     public void Poll()
     {
+        _tapped.Clear();
+        // Raylib queues every key press of the frame, including one already released.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            _tapped.Add(key);
+        _raw?.Poll();
+        // Presses the server saw count only over our own window, while it has the focus.
+        bool ours = _raw != null && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        for (int b = 0; b < 3; b++)
+        {
+            var button = b == 0 ? MouseButton.Left : b == 1 ? MouseButton.Right : MouseButton.Middle;
+            bool pressed = Raylib.IsMouseButtonPressed(button);
+            // A press Raylib saw itself, this frame or the last (our connection may hear of it a frame later),
+            // is the same press: only one it never saw is added, so no click is counted twice.
+            _clicked[b] = ours && _raw!.PressedSince(b) && !pressed && !_pressedBefore[b] && !Raylib.IsMouseButtonDown(button);
+            _pressedBefore[b] = pressed;
+        }
         _mouse = Raylib.GetMousePosition();
         _screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _pad = Raylib.IsGamepadAvailable(0);
@@ -40,18 +61,20 @@ internal sealed class RaylibInput : IInputBackend
         int k = (int)key;
         if (k <= 0 || k >= _map.Length || _map[k] == KeyboardKey.Null) return false;
         // A tap shorter than a frame is pressed and released between two polls; it still counts as down once.
-        return Raylib.IsKeyDown(_map[k]) || Raylib.IsKeyPressed(_map[k]);
+        return Raylib.IsKeyDown(_map[k]) || Raylib.IsKeyPressed(_map[k]) || _tapped.Contains(_map[k]);
     }
 
     public Vector2 MousePosition => _mouse;
 
     public bool IsMouseButtonDown(int button) => button switch
     {
-        0 => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left),
-        1 => Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right),
-        2 => Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle),
+        0 => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left) || _clicked[0],
+        1 => Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right) || _clicked[1],
+        2 => Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle) || _clicked[2],
         _ => false,
     };
+
+    public void Dispose() => _raw?.Dispose();
 
     public int TouchCount => _touches.Count;
     public TouchPoint GetTouch(int index) => _touches[index];

@@ -15,7 +15,7 @@ public static class SoundBankTemplate
     [
         new(SoundBankGroup.SwordSlash, SoundClips.SwordSlashes, 2, 0.8f, 0.05f),
         new(SoundBankGroup.ZombieSplat, SoundClips.Splats, 3, 0.8f, 0.06f),
-        new(SoundBankGroup.Kittens, SoundClips.Kittens, 2, 0.7f, 0.04f),
+        new(SoundBankGroup.Kittens, SoundClips.Kittens, 2, 0.8f, 0.04f),
         new(SoundBankGroup.FenceDamage, SoundClips.FenceCracks, 3, 0.8f, 0.05f),
         new(SoundBankGroup.EnemySwords, SoundClips.EnemySwords, 2, 0.7f, 0.04f),
         new(SoundBankGroup.EnemyGrunts, SoundClips.Grunts, 2, 0.7f, 0.06f),

@@ -75,7 +75,7 @@ public static partial class SoundClips
             .Mix(low, 0f, 1f)
             .Mix(high, 0f, 0.6f)
             .Noise(0, len, 0.04f, env, FilterKind.HighPass, 3500f);
-        return b.Reverb(0.25f, 0.08f).Normalize(-18f).TrimEnd().FadeEdges().Build(name);
+        return b.Reverb(0.25f, 0.08f).Normalize(-17f).TrimEnd().FadeEdges().Build(name);
     }
 
     private static AudioClip MakeFenceCrack(string name, int v)
@@ -157,7 +157,7 @@ public static partial class SoundClips
             .Noise(0, 0.08f, 0.6f, Envelope.Pluck, FilterKind.HighPass, 1200f)
             // Debris falling back.
             .Crackle(0.12f, len * 0.7f, 35f + 10f * v, 0.5f, new Envelope(0.05f, 0.3f, 0.5f, 0.4f), 1600f + 300f * v);
-        return b.Drive(2.4f).Reverb(1.2f, 0.28f).Normalize(-14f).TrimEnd().FadeEdges().Build(name);
+        return b.Drive(2.4f).Reverb(1.2f, 0.28f).Normalize(-15f).TrimEnd().FadeEdges().Build(name);
     }
 
     private static AudioClip MakeElectricExplosion(string name, int v)

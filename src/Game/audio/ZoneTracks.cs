@@ -37,14 +37,23 @@ public static class ZoneTracks
         if (noise > 0) b.Noise(at, 0.06f, noise, Envelope.Pluck, FilterKind.BandPass, noiseHz, 1.2f);
     }
 
-    private static ToneBuilder Pad(float seconds, Func<float, int> rootAt, int fifthAbove, float volume, float cutoff, uint seed)
+    /// <summary>
+    /// A layer that sounds all through the loop: made a little longer than the loop, rising over that overlap at the
+    /// start and falling over it at the end, so folding the loop crossfades the seam instead of cutting it.
+    /// </summary>
+    private const float Overlap = 1.5f;
+
+    private static Envelope Sustained => new(Overlap, 0f, 1f, Overlap);
+
+    private static ToneBuilder Pad(float loop, Func<float, int> rootAt, int fifthAbove, float volume, float cutoff, uint seed)
     {
         var pad = new ToneBuilder(Rate, seed);
+        float len = loop + Overlap;
         foreach (float detune in (ReadOnlySpan<float>)[0.997f, 1.003f])
         {
-            pad.Voice(0, Waveform.Saw, t => Hz(rootAt(t)) * detune, seconds, volume, new Envelope(1.5f, 0f, 1f, 1.5f),
-                t => 0.75f + 0.25f * MathF.Sin(MathF.Tau * t / seconds));
-            pad.Voice(0, Waveform.Saw, t => Hz(rootAt(t) + fifthAbove) * detune, seconds, volume * 0.7f, new Envelope(1.5f, 0f, 1f, 1.5f));
+            pad.Voice(0, Waveform.Saw, t => Hz(rootAt(t % loop)) * detune, len, volume, Sustained,
+                t => 0.75f + 0.25f * MathF.Sin(MathF.Tau * t / loop));
+            pad.Voice(0, Waveform.Saw, t => Hz(rootAt(t % loop) + fifthAbove) * detune, len, volume * 0.7f, Sustained);
         }
         return pad.Filter(FilterKind.LowPass, cutoff, 0.9f);
     }
@@ -96,7 +105,7 @@ public static class ZoneTracks
             (14, 74, 2), (15, 72, 2));
         foreach (var n in bells)
             b.Fm(n.Beat * beat, Hz(n.Midi), 3.5f, 1.6f, n.Beats * beat + 1.5f, 0.28f, new Envelope(0.002f, 0.5f, 0.2f, 1.2f), 0.4f);
-        b.Noise(0, loop, 0.18f, new Envelope(0, 0, 1, 0), FilterKind.BandPass, t => 700f + 400f * MathF.Sin(MathF.Tau * t / loop), 1.5f,
+        b.Noise(0, loop + Overlap, 0.18f, Sustained, FilterKind.BandPass, t => 700f + 400f * MathF.Sin(MathF.Tau * t / loop), 1.5f,
             t => 0.6f + 0.4f * MathF.Sin(MathF.Tau * 2f * t / loop + 1f));
         return Finish(b, name, loop, 2.8f, 0.35f);
     }
@@ -145,9 +154,9 @@ public static class ZoneTracks
         float loop = beat * beats;
         var b = new ToneBuilder(Rate, 0xD0D0);
         var drone = new ToneBuilder(Rate, 3)
-            .Voice(0, Waveform.Saw, _ => Hz(38) * 0.998f, loop, 0.3f, new Envelope(0, 0, 1, 0))
-            .Voice(0, Waveform.Saw, _ => Hz(38) * 1.002f, loop, 0.3f, new Envelope(0, 0, 1, 0))
-            .Voice(0, Waveform.Sine, _ => Hz(26), loop, 0.35f, new Envelope(0, 0, 1, 0))
+            .Voice(0, Waveform.Saw, _ => Hz(38) * 0.998f, loop + Overlap, 0.3f, Sustained)
+            .Voice(0, Waveform.Saw, _ => Hz(38) * 1.002f, loop + Overlap, 0.3f, Sustained)
+            .Voice(0, Waveform.Sine, _ => Hz(26), loop + Overlap, 0.35f, Sustained)
             .Filter(FilterKind.LowPass, t => 220f + 120f * MathF.Sin(MathF.Tau * t / loop), 1.2f);
         b.Mix(drone, 0f, 1f);
         var tolls = Notes((0, 62, 4), (4, 65, 4), (8, 57, 4), (12, 61, 4));

@@ -16,5 +16,6 @@ public static class EnemyContent
         SpawnerContent.Register();
         SpawnPointFurnisher.Register();
         EnemyTestScene.Register();
+        EnemyBenchScene.Register();
     }
 }

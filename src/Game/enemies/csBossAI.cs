@@ -74,6 +74,7 @@ public partial class csBossAI : Behaviour
     {
         if (playerTransform == null) playerTransform = GameModel.PlayerTransform;
         if (_playerHealth == null) _playerHealth = GameModel.PlayerHealth as csPlayerHealth;
+        AttackReady();
         if (playerTransform == null || !BossAlive || _action == null) return;
         _action();
     }
@@ -160,13 +161,18 @@ public partial class csBossAI : Behaviour
             if (GameModel.SoundsController is SoundsController sounds && sounds != null && csMonster != null)
                 sounds.PlayAttackSound(csMonster.attackSound);
             bAttack = false;
-            if (BossAlive) Invoke(nameof(AttackReady), 4.5f);
+            if (BossAlive) _attackReadyAt = GameTime.Clock + 4.5f;
         }
         if (GetDistance() > atackDistance + 1.2f && BossAlive) StartChasingThePlayer();
     }
 
+    // The cool-down is a clock time rather than a scheduled step: a crowd striking every second allocates nothing.
+    private float _attackReadyAt = -1f;
+
     private void AttackReady()
     {
+        if (_attackReadyAt < 0f || GameTime.Clock + 1e-4f < _attackReadyAt) return;
+        _attackReadyAt = -1f;
         if (BossAlive) bAttack = true;
     }
 

@@ -86,6 +86,7 @@ public partial class csMonsterAI : Behaviour
             LookingForPlayer();
         }
         else if (_playerHealth == null) _playerHealth = GameModel.PlayerHealth as csPlayerHealth;
+        AttackReady();
         if (bCanMove && bIsAlive && _action != null) _action();
     }
 
@@ -181,13 +182,18 @@ public partial class csMonsterAI : Behaviour
             if (GameModel.SoundsController is SoundsController sounds && sounds != null && csMonster != null)
                 sounds.PlayAttackSound(csMonster.attackSound);
             bAttack = false;
-            if (bIsAlive) Invoke(nameof(AttackReady), 1.5f);
+            if (bIsAlive) _attackReadyAt = GameTime.Clock + 1.5f;
         }
         if (GetDistance() > atackDistance) StartChasingThePlayer();
     }
 
+    // The cool-down is a clock time rather than a scheduled step: a crowd striking every second allocates nothing.
+    private float _attackReadyAt = -1f;
+
     private void AttackReady()
     {
+        if (_attackReadyAt < 0f || GameTime.Clock + 1e-4f < _attackReadyAt) return;
+        _attackReadyAt = -1f;
         if (bIsAlive) bAttack = true;
     }
 

@@ -18,5 +18,6 @@ public static class PlayerContent
         PlayerEffects.Register();
         PlayerTestScene.Register();
         PlayerBenchScene.Register();
+        PlayerShowcase.Register();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadblade.Game.Audio;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
@@ -53,6 +54,9 @@ public partial class csPlayer : Behaviour
     public void PlayerSetting()
     {
         var setting = FindSetting();
+        // The run creates him with no rotation; he starts facing along the road, not into the screen.
+        if (GameObject.Scene.Name == "Game" && Placement.Rotation == Quaternion.Identity)
+            Placement.Rotation = MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY);
 
         PlayerAttack = GameObject.AddComponent<csPlayerAttack>();
         GameObject.AddComponent<csPlayerHealth>();
@@ -262,7 +266,7 @@ public partial class csPlayer : Behaviour
         GameModel.CollectedOrbs += amount;
     }
 
-    private static void Finish(Pickup pickup, string? fx, System.Numerics.Vector3 at)
+    private static void Finish(Pickup pickup, string? fx, Vector3 at)
     {
         if (fx != null) GameFactory.CreateFromTemplate(fx, at);
         Destroy(pickup.GameObject);

@@ -154,6 +154,7 @@ public partial class csPlayerAttack : Behaviour
         if (bRangeAttackEnabled && !HoldsGun && playerTransform != null)
         {
             if (myPlayerMovement != null) myPlayerMovement.bRotateDirection = false;
+            HoldFacing();
             bRotateStart = true;
             RangeAttackDisabled();
             SlashSound();
@@ -223,6 +224,7 @@ public partial class csPlayerAttack : Behaviour
         if (!bRangeAttackEnabled || HoldsGun || playerTransform == null) return;
         if (myPlayerMovement != null) myPlayerMovement.bRotateDirection = false;
         _powerAttackInProgress = true;
+        HoldFacing();
         bRotateStart = true;
         SlashSound();
         int f = GameModel.SwordAddedDamageFactor;
@@ -265,6 +267,18 @@ public partial class csPlayerAttack : Behaviour
                     if (mySoundManager != null) mySoundManager.PlayFenceDamage();
                 }
             }
+    }
+
+    /// <summary>
+    /// A strike turns him towards his melee target; with none in reach he keeps the way he faces (turning to the
+    /// identity facing would show the camera his back after every strike).
+    /// </summary>
+    private void HoldFacing()
+    {
+        if (playerTransform == null) return;
+        if (selectedTarget != null && Vector3.Distance(selectedTarget.Position, playerTransform.Position) < MeleeReach)
+            myQuaternion = CalculateQuaternion(selectedTarget.Position, playerTransform.Position);
+        else myQuaternion = playerTransform.Rotation;
     }
 
     private void SlashSound()

@@ -77,8 +77,16 @@ public sealed class AudioSystem
     {
         if (MuteKey != Key.None && Engine.Input.GetKeyDown(MuteKey))
         {
-            if (Engine.Input.GetKey(Key.LeftShift) || Engine.Input.GetKey(Key.RightShift)) Mix.ToggleMusic();
-            else Mix.Muted = !Mix.Muted;
+            if (Engine.Input.GetKey(Key.LeftShift) || Engine.Input.GetKey(Key.RightShift))
+            {
+                Mix.ToggleMusic();
+                ShowSign(music: true, off: Mix.Music <= 0f);
+            }
+            else
+            {
+                Mix.Muted = !Mix.Muted;
+                ShowSign(music: false, off: Mix.Muted);
+            }
         }
         var sources = Engine.Registry<AudioSource>();
         if (Engine.Time.TimeScale <= 0f)
@@ -93,6 +101,11 @@ public sealed class AudioSystem
             _holding = false;
             for (int i = 0; i < sources.Count; i++) sources[i].ReleaseFromPause();
         }
+    }
+
+    private void ShowSign(bool music, bool off)
+    {
+        if (_hook != null) _hook.ShowSign(music, off);
     }
 
     private void PushVolumes()

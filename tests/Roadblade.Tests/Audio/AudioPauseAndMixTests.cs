@@ -186,6 +186,33 @@ public class AudioPauseAndMixTests
         Assert.Single(_host.Engine.Scenes.Persistent.Roots, r => r.Name == "(audio)");
     }
 
+    private string[] SignsShown()
+    {
+        var list = _host.Engine.Ui.BuildDrawList();
+        var names = new List<string>();
+        foreach (var c in list.Commands)
+            if (c.Sprite != null) names.Add(c.Sprite.Name);
+        return names.ToArray();
+    }
+
+    [Fact]
+    public void Toggles_ShowTheirSignForAMoment()
+    {
+        SceneManager.Register("AudioTestEmpty", _ => { });
+        _host.Load("AudioTestEmpty");
+        _host.Advance();
+        Assert.Empty(SignsShown());
+        _host.Input.Tap(Key.M);
+        _host.Advance(2);
+        Assert.Equal(["audio-sound-off"], SignsShown());
+        _host.AdvanceSeconds(2f);
+        Assert.Empty(SignsShown());
+
+        _host.Input.Press(Key.RightShift).Tap(Key.M);
+        _host.Advance(2);
+        Assert.Equal(["audio-music-off"], SignsShown());
+    }
+
     [Fact]
     public void HeldSources_AndTheHook_AllocateNothingPerFrame()
     {

@@ -175,6 +175,26 @@ public class SoundsControllerTests
         Assert.All(sources, s => Assert.True(s.IsPlaying));
     }
 
+    [Fact]
+    public void PlayingBankSoundsEveryFrame_AllocatesNothing()
+    {
+        _f.Host.Engine.Audio.Backend = NullAudioBackend.Instance;
+        int frame = 0;
+        Action[] plays =
+        [
+            Bank.PlaySwordSlash, Bank.PlaySplat, Bank.PlayFenceDamage, Bank.PlayKitten, Bank.PlayExplosion,
+            Bank.PlayEnemyGrunts, Bank.PlayMetalClangs, Bank.PlayElectricHits, Bank.PlayButtonAudio,
+        ];
+        Allocation.SettlesToNone(() =>
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                plays[frame++ % plays.Length]();
+                _f.Host.Advance();
+            }
+        });
+    }
+
     public static TheoryData<Type, SoundBankGroup> EffectComponents => new()
     {
         { typeof(PlayExplosionSound), SoundBankGroup.Explosions },

@@ -3,6 +3,7 @@ using Roadblade.Game;
 
 namespace Roadblade.Tests.Desktop;
 
+[Collection("Window")]
 public class ExecutableTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);

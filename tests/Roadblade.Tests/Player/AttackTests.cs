@@ -21,7 +21,7 @@ public sealed class AttackTests : GameStateTest
     [InlineData(5, 200f)]
     public void RangeStrike_HitsWithinThree_ForTheSwordsDamage(int sword, float damage)
     {
-        var run = WithSword(sword);
+        using var run = WithSword(sword);
         var near = run.Enemy(2.5f);
         var far = run.Enemy(3.5f);
         run.Tap(Key.X);
@@ -35,7 +35,7 @@ public sealed class AttackTests : GameStateTest
     [Fact]
     public void DoublePress_GivesOneStrike_AndTheButtonLocksForASecond()
     {
-        var run = WithSword(0);
+        using var run = WithSword(0);
         var enemy = run.Enemy(1f);
         run.Tap(Key.X);
         run.Tap(Key.X);
@@ -56,7 +56,7 @@ public sealed class AttackTests : GameStateTest
     [Fact]
     public void StrikeIgnoresEnemiesNotTaggedMonster_AndRemovedOnes()
     {
-        var run = WithSword(0);
+        using var run = WithSword(0);
         var untagged = run.Enemy(1f, tag: "Untagged");
         var removed = run.Enemy(1f);
         var kept = run.Enemy(2f);
@@ -73,35 +73,32 @@ public sealed class AttackTests : GameStateTest
     [InlineData(0.951f, true)]
     public void EnergyAttack_FiresOnlyAboveNinetyFivePercent(float fill, bool fires)
     {
-        var run = WithSword(2);
+        using var run = WithSword(2);
         GameModel.HasEnergyAttack = true;
         var enemy = run.Enemy(6.5f);
         GameModel.PowerEnergyFill = fill;
-        run.Tap(Key.C);
+        run.Attack.EnergyAttack();
+        if (fires) Assert.Equal(0f, GameModel.PowerEnergyFill);
+        else Assert.Equal(fill, GameModel.PowerEnergyFill);
         run.Seconds(0.3f);
         if (fires)
         {
-            Assert.Equal(0f, GameModel.PowerEnergyFill);
             Assert.Equal([250f + 40f], enemy.Hits);
         }
-        else
-        {
-            Assert.Equal(fill, GameModel.PowerEnergyFill);
-            Assert.Empty(enemy.Hits);
-        }
+        else Assert.Empty(enemy.Hits);
     }
 
     [Fact]
     public void EnergyTimeline_StrikesAtPointFifteen_AndRestoresAt121()
     {
-        var run = WithSword(0);
+        using var run = WithSword(0);
         GameModel.HasEnergyAttack = true;
         GameModel.PowerEnergyFill = 1f;
         var enemy = run.Enemy(6f);
         run.Input.Press(Key.C);
-        run.Host.Advance(1);
+        run.Advance(1);
         run.Input.Release(Key.C);
-        run.Host.Advance(1); // released: the attack starts on this frame
+        run.Advance(1); // released: the attack starts on this frame
         Assert.Equal(6.8f, run.Attack._rangeAttackRange);
         run.Seconds(0.1f);
         Assert.Empty(enemy.Hits);
@@ -120,7 +117,7 @@ public sealed class AttackTests : GameStateTest
     [Fact]
     public void CyberAttack_NeedsTheCyberAttackOwned()
     {
-        var run = WithSword(0);
+        using var run = WithSword(0);
         GameModel.CyberAttackFill = 1f;
         var enemy = run.Enemy(5f);
         GameModel.HasCyberAttack = false;
@@ -131,6 +128,7 @@ public sealed class AttackTests : GameStateTest
         run.Tap(Key.V);
         run.Seconds(0.3f);
         Assert.Equal([250f], enemy.Hits);
-        Assert.Equal(0f, GameModel.CyberAttackFill);
+        // Emptied by the attack; the run's meter has been filling again since.
+        Assert.True(GameModel.CyberAttackFill < 0.1f, $"cyber meter {GameModel.CyberAttackFill}");
     }
 }

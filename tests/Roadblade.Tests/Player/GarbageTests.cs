@@ -21,7 +21,8 @@ public sealed class GarbageTests : GameStateTest
         Preferences.SetInt("ACTIVEArms", 3);
         Preferences.SetInt("ACTIVESword", 5);
         Preferences.SetInt("ACTIVELegs", 3);
-        var run = new PlayerRun();
+        // The hero alone, so only his own frame is counted.
+        using var run = new PlayerRun(Roadblade.Game.Player.Content.PlayerTestScene.Name);
         run.Player.GetComponent<Roadblade.Game.Player.CharacterCustomizationVisuals>()!.DressIn(4, 3, 5, 3);
         int strikes = 0;
         void Play(int frames)
@@ -31,7 +32,7 @@ public sealed class GarbageTests : GameStateTest
                 run.Input.SetStick(i % 240 < 120 ? 1f : -1f, i % 90 < 45 ? 0.3f : -0.3f);
                 if (swing && i % 50 == 0) { run.Input.Press(Key.X); strikes++; }
                 if (i % 50 == 2) run.Input.Release(Key.X);
-                run.Host.Advance(1);
+                run.Advance(1);
             }
         }
         Play(600);

@@ -13,7 +13,7 @@ public sealed class HealthAndPickupTests : GameStateTest
     [Fact]
     public void Hits_GoToArmourFirst_ThenHealth_AndRaiseTheFlash()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         GameModel.ArmorMax = 20;
         GameModel.Armor = 10f;
         int flashes = 0;
@@ -36,7 +36,7 @@ public sealed class HealthAndPickupTests : GameStateTest
     [Fact]
     public void HiddenPlayer_TakesNoDamage()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Player.SetActive(false);
         run.Health.PlayerHealth(50f);
         Assert.Equal(100f, GameModel.Health);
@@ -45,16 +45,16 @@ public sealed class HealthAndPickupTests : GameStateTest
     [Fact]
     public void Hit_ShedsBloodAtTheChest()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Health.PlayerHealth(5f);
-        run.Host.Advance(1);
+        run.Advance(1);
         Assert.NotNull(GameObject.Find("PlayerBlood"));
     }
 
     [Fact]
     public void StandingInADamageArea_ForTwoSeconds_CostsEightHealth()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Host.Build(() =>
         {
             var area = new GameObject("Area");
@@ -70,10 +70,10 @@ public sealed class HealthAndPickupTests : GameStateTest
     [InlineData(GoldPickupType.SmallGold, 0.02f, 0.04f)]
     public void GoldPickup_AddsItsAmount_ToTheTotalAndTheRun(GoldPickupType kind, float min, float max)
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         float before = GameModel.Gold;
         var pickup = run.Pickup(PickupTypes.Gold, kind);
-        run.Host.Advance(3);
+        run.Advance(3);
         Assert.True(pickup.IsDestroyed);
         Assert.InRange(GameModel.CollectedGoldInGame, min, max);
         Assert.Equal(GameModel.CollectedGoldInGame, GameModel.Gold - before, 4);
@@ -82,9 +82,9 @@ public sealed class HealthAndPickupTests : GameStateTest
     [Fact]
     public void OrbPickup_AddsToOrbs_NotGold()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Pickup(PickupTypes.Gold, GoldPickupType.LargeOrbs);
-        run.Host.Advance(3);
+        run.Advance(3);
         Assert.InRange(GameModel.CollectedOrbs, 0.25f, 0.45f);
         Assert.Equal(0f, GameModel.CollectedGoldInGame);
     }
@@ -92,12 +92,12 @@ public sealed class HealthAndPickupTests : GameStateTest
     [Fact]
     public void HealthPickup_AtNinety_FillsHealth_AndSpillsIntoArmour()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         GameModel.ArmorMax = 100;
         GameModel.Armor = 0f;
         GameModel.Health = 90f;
         run.Pickup(PickupTypes.Health);
-        run.Host.Advance(3);
+        run.Advance(3);
         Assert.Equal(100f, GameModel.Health);
         Assert.Equal(25f, GameModel.Armor);
     }
@@ -107,16 +107,16 @@ public sealed class HealthAndPickupTests : GameStateTest
     [InlineData(PickupTypes.SupplyCrate)]
     public void AnimalsAndCrates_AreCountedOnce(PickupTypes type)
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Pickup(type);
-        run.Host.Advance(10);
+        run.Advance(10);
         Assert.Equal(1, type == PickupTypes.Kitten ? GameModel.SavedKittens : GameModel.CollectedSupplyCrates);
     }
 
     [Fact]
     public void SomethingTaggedPickupWithoutThePart_IsLeftAlone()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         GameObject go = null!;
         run.Host.Build(() =>
         {
@@ -124,7 +124,7 @@ public sealed class HealthAndPickupTests : GameStateTest
             go.Placement.Position = run.Position + new Vector3(0f, 0.5f, 0f);
             go.AddComponent<Roadblade.Platform.Physics.BoxCollider>().IsTrigger = true;
         });
-        run.Host.Advance(3);
+        run.Advance(3);
         Assert.False(go.IsDestroyed);
     }
 }

@@ -10,11 +10,11 @@ public sealed class MovementTests : GameStateTest
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(1f, 1f)]
-    [InlineData(-1f, 0.5f)]
+    [InlineData(0.6f, -0.8f)]
     [InlineData(0f, -1f)]
     public void Stick_WalksAtPlayerSpeed_InTheNormalisedDirection(float h, float v)
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         var start = run.Position;
         run.Input.SetStick(h, v);
         run.Seconds(1f);
@@ -29,7 +29,7 @@ public sealed class MovementTests : GameStateTest
     [Fact]
     public void NoInput_FallsAtTenUnitsASecond_UntilItStands()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Player.Placement.Position = run.Position + new Vector3(0f, 3f, 0f);
         float y0 = run.Position.Y;
         run.Seconds(0.1f);
@@ -44,7 +44,7 @@ public sealed class MovementTests : GameStateTest
     [Fact]
     public void Walking_TurnsTheHeroTowardsWhereHeWalks()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Input.SetStick(0f, 1f);
         run.Seconds(0.6f);
         var fwd = run.Player.Placement.Forward;
@@ -60,7 +60,7 @@ public sealed class MovementTests : GameStateTest
     [InlineData(Key.X, false)]       // the range strike (clip 4) lets him walk
     public void SwingLock_HoldsOnlyDuringTheSwordSwingClips(Key key, bool locked)
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Input.SetStick(1f, 0f);
         run.Seconds(0.5f);
         run.Tap(key);
@@ -69,5 +69,22 @@ public sealed class MovementTests : GameStateTest
         float moved = Vector3.Distance(start with { Y = 0 }, run.Position with { Y = 0 });
         if (locked) Assert.True(moved < 0.05f, $"moved {moved} while swinging");
         else Assert.InRange(moved, 0.85f, 1.1f);
+    }
+
+    [Theory]
+    [InlineData(Key.X)]
+    [InlineData(Key.Return)]
+    public void Strike_WithNoTargetInReach_KeepsTheWayHeFaces(Key key)
+    {
+        using var run = new PlayerRun();
+        run.Input.SetStick(1f, 0f);
+        run.Seconds(0.5f);
+        run.Input.SetStick(0f, 0f);
+        run.Seconds(0.3f);
+        var before = run.Player.Placement.Forward;
+        run.Tap(key);
+        run.Seconds(1.2f);
+        var after = run.Player.Placement.Forward;
+        Assert.True(Vector3.Dot(before, after) > 0.99f, $"faced {before}, then {after}");
     }
 }

@@ -14,20 +14,33 @@ namespace Roadblade.Tests.Player;
 /// The hero in his scene, headless at 1/60 s frames with a seeded random stream: the player, his parts, helpers
 /// to place enemies and pickups around him, and scripted input.
 /// </summary>
-internal sealed class PlayerRun
+internal sealed class PlayerRun : IDisposable
 {
+    private const string EmptyScene = "(player tests: empty)";
+
     public readonly HeadlessHost Host;
     public readonly GameObject Player;
 
-    public PlayerRun(string scene = PlayerTestScene.Name, int seed = 7)
+    public PlayerRun(string scene = "Game", int seed = 7)
     {
         GameContent.RegisterAll();
+        SceneManager.Register(EmptyScene, _ => { });
         Host = new HeadlessHost(1f / 60f, seed);
         GameModel.StartGame();
         Host.Load(scene);
         Player = GameObject.Find("Player") ?? throw new InvalidOperationException("no player in " + scene);
         // Settle: the landing clip, the weapon in hand, feet on the ground.
-        Host.Advance(60);
+        Advance(60);
+    }
+
+    /// <summary>Runs frames with the spawn points held at their limit, so no enemy of the run joins in.</summary>
+    public void Advance(int frames = 1) => Host.Advance(frames, _ => GameModel.ActiveZombieCount = 10_000);
+
+    /// <summary>Unloading runs every disable step, so nothing of this run keeps listening to the game model.</summary>
+    public void Dispose()
+    {
+        GameTime.TimeScale = 1f;
+        Host.Engine.LoadSceneNow(EmptyScene);
     }
 
     public ScriptedInput Input => Host.Input;
@@ -38,15 +51,15 @@ internal sealed class PlayerRun
     public Roadblade.Platform.Animation.ClipPlayer Clips => Player.GetComponent<Roadblade.Platform.Animation.ClipPlayer>()!;
     public Vector3 Position => Player.Placement.Position;
 
-    public void Seconds(float s) => Host.AdvanceSeconds(s);
+    public void Seconds(float s) => Advance((int)MathF.Ceiling(s / Host.FrameTime - 1e-4f));
 
     /// <summary>Taps a key: down for one frame, up on the next.</summary>
     public void Tap(Roadblade.Platform.Input.Key key)
     {
         Input.Press(key);
-        Host.Advance(1);
+        Advance(1);
         Input.Release(key);
-        Host.Advance(1);
+        Advance(1);
     }
 
     /// <summary>A simple enemy at a distance along +x from the player, listed in the game model like a live one.</summary>

@@ -12,7 +12,7 @@ public sealed class WeaponTests : GameStateTest
     [Fact]
     public void RunStarts_WithTheSingleSword_InTheRightHand()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         var sword = GameObject.Find("WeaponSingleSword");
         Assert.NotNull(sword);
         Assert.Equal("WeaponPivotRight", sword!.Placement.Parent!.Name);
@@ -22,22 +22,23 @@ public sealed class WeaponTests : GameStateTest
     [Fact]
     public void TenthBullet_GivesTheSingleSwordBack()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Weapon.weaponID = 2;
         run.Weapon.WeaponChange();
-        run.Host.Advance(2);
+        run.Advance(2);
         Assert.NotNull(GameObject.Find("WeaponGun"));
         int bullets = 0;
         for (int shot = 0; shot < 10; shot++)
         {
             Assert.Equal(2, run.Weapon.weaponID);
             run.Tap(Key.X);
-            run.Seconds(0.6f);
+            // Every strike attempt, the gun's too, locks the HUD's attack button for a second.
+            run.Seconds(1.4f);
             bullets++;
             Assert.Equal(shot < 9 ? 10 - bullets : 10, run.Weapon.bulletCount);
         }
         Assert.Equal(0, run.Weapon.weaponID);
-        run.Host.Advance(2);
+        run.Advance(2);
         Assert.NotNull(GameObject.Find("WeaponSingleSword"));
         Assert.Null(GameObject.Find("WeaponGun"));
     }
@@ -45,10 +46,10 @@ public sealed class WeaponTests : GameStateTest
     [Fact]
     public void Bullet_FliesWhereThePlayerFaces_AndIsGoneAfterTwoSeconds()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Weapon.weaponID = 2;
         run.Weapon.WeaponChange();
-        run.Host.Advance(2);
+        run.Advance(2);
         run.Tap(Key.X);
         run.Seconds(0.4f);
         var bullet = GameObject.Find("bullet");
@@ -63,7 +64,7 @@ public sealed class WeaponTests : GameStateTest
     [Fact]
     public void StrikesWithTheGun_DealNoAreaDamage()
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         run.Weapon.weaponID = 2;
         run.Weapon.WeaponChange();
         var enemy = run.Enemy(1f);
@@ -78,7 +79,7 @@ public sealed class WeaponTests : GameStateTest
     [InlineData(-100f, -100f, -49.4975f, -49.4975f)]
     public void JoystickKnob_FollowsTheDrag_WithinSeventyPixels(float dx, float dy, float ex, float ey)
     {
-        var run = new PlayerRun();
+        using var run = new PlayerRun();
         csJoystick stick = null!;
         run.Host.Build(() => stick = new GameObject("Knob").AddComponent<csJoystick>());
         stick.joystickCenter = new Vector2(200f, 500f);

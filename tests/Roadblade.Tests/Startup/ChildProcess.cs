@@ -9,7 +9,10 @@ internal sealed class ChildProcess : IDisposable
     private readonly List<string> _stdout = new();
     private readonly List<string> _stderr = new();
 
-    public ChildProcess(string assembly, params string[] args)
+    public ChildProcess(string assembly, params string[] args) : this(assembly, args, keepDisplay: false) { }
+
+    /// <summary>keepDisplay: the child may open a window on the test's display; otherwise it sees none.</summary>
+    public ChildProcess(string assembly, string[] args, bool keepDisplay)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -17,8 +20,11 @@ internal sealed class ChildProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (!keepDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         start.ArgumentList.Add(assembly);
         foreach (var a in args) start.ArgumentList.Add(a);
         _process = new Process { StartInfo = start };

@@ -4,6 +4,7 @@ using Roadblade.Tests.Engine.Services;
 namespace Roadblade.Tests.Startup;
 
 /// <summary>Runs of the real window, under Xvfb on a machine without a screen.</summary>
+[Collection("Window")]
 public sealed class WindowRunTests
 {
     [GameSceneFact(NeedsDisplay = true)]
