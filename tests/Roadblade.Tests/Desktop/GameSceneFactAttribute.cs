@@ -17,8 +17,8 @@ public sealed class GameSceneFactAttribute : FactAttribute
 
     private string? Reason()
     {
-        if (NeedsDisplay && !Roadblade.Desktop.Program.DisplayAvailable())
-            return "no display (DISPLAY is unset): run under xvfb-run to open the game's window";
+        if (NeedsDisplay && Roadblade.Desktop.DisplayCheck.Problem() is string problem)
+            return $"no display ({problem}): run under xvfb-run to open the game's window";
         return null;
     }
 }

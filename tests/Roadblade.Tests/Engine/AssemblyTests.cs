@@ -58,4 +58,23 @@ public class AssemblyTests
         }
         Assert.Empty(wrong);
     }
+
+    /// <summary>Dependencies point inward: the engine and the game know nothing of Raylib, and only physics knows Jitter.</summary>
+    [Fact]
+    public void Dependencies_PointInward()
+    {
+        static string[] References(Assembly a) => a.GetReferencedAssemblies().Select(r => r.Name!).ToArray();
+        Assert.DoesNotContain("Raylib-cs", References(Shipping[0]));
+        Assert.DoesNotContain("Raylib-cs", References(Shipping[1]));
+        Assert.DoesNotContain("Jitter2", References(Shipping[1]));
+        Assert.DoesNotContain("Roadblade.Game", References(Shipping[0]));
+
+        string platform = Path.Combine(RepositoryRoot(), "src", "Platform");
+        var outside = Directory.EnumerateFiles(platform, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !Path.GetRelativePath(platform, f).StartsWith("obj", StringComparison.Ordinal))
+            .Where(f => !Path.GetRelativePath(platform, f).StartsWith("Physics", StringComparison.Ordinal))
+            .Where(f => File.ReadLines(f).Any(l => l.StartsWith("using Jitter2", StringComparison.Ordinal)))
+            .Select(f => Path.GetRelativePath(platform, f));
+        Assert.Empty(outside);
+    }
 }

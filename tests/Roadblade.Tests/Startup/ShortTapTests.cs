@@ -51,7 +51,7 @@ public sealed class ShortTapTests
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
     }
 
-    [GameSceneFact(NeedsDisplay = true)]
+    [TapFact]
     public void ClickShorterThanAFrame_PressesTheButton()
     {
         // A fresh folder: the privacy terms are up, and their Quit button ends the game.
@@ -63,7 +63,7 @@ public sealed class ShortTapTests
         });
     }
 
-    [GameSceneFact(NeedsDisplay = true)]
+    [TapFact]
     public void KeyTapShorterThanAFrame_IsTaken()
     {
         TapUntilItQuits(["--scene", "Demo"], "texts: language", (display, left, top) =>
