@@ -1,13 +1,18 @@
 using System.Numerics;
+using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Platform.UI;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
+using Roadblade.Game.UI.Tracker;
 
 namespace Roadblade.Game.UI;
 
-/// <summary>Builds the run's canvas: the HUD, the pause, death and mission-complete screens and the game-complete overlay.</summary>
+/// <summary>
+/// Builds the run's canvas: the HUD (bars, meters, gold, tracker, attack buttons, stick, notices, fades), the kill
+/// streak, the pause, death and mission-complete screens and the game-complete overlay.
+/// </summary>
 internal static class HudBuilder
 {
     public static readonly Color Panel = new(0.06f, 0.07f, 0.1f, 0.82f);
@@ -16,6 +21,10 @@ internal static class HudBuilder
     public static readonly Color Energy = Color.FromHex(0xF2CC3A);
     public static readonly Color Cyber = Color.FromHex(0x3ADDF2);
     public static readonly Color GoldColor = Color.FromHex(0xF0C040);
+    public static readonly Color ButtonBack = new(0.16f, 0.2f, 0.3f, 0.92f);
+
+    /// <summary>Full width of the health bar in canvas units.</summary>
+    public const float BarWidth = 352f;
 
     public static void Build(GameObject root)
     {
@@ -23,27 +32,67 @@ internal static class HudBuilder
         root.AddComponent<UiRect>().Stretch();
         var manager = root.AddComponent<GameUIManager>();
 
-        var hudObject = Child(root, "HUD", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        hudObject.GetComponent<UiRect>()!.Stretch();
+        var hudObject = Stretched(root, "HUD");
         var hud = hudObject.AddComponent<GameUI>();
+        hud._rectWidthMax = BarWidth;
         manager._gameUI = hud;
-        BuildHud(hudObject, hud);
+        BuildBars(hudObject, hud);
+        BuildMeters(hudObject, hud);
+        BuildGold(hudObject, hud);
+        BuildTracker(hudObject);
+        BuildButtons(hudObject, hud);
+        BuildNotices(hudObject, hud);
+        TouchKit.CreateStick(hudObject.Placement, new Vector2(0f, 1f), new Vector2(150f, -150f), 200f, 88f);
 
         var paused = Screen(root, "PausedUI", "PAUSED", "The road waits for you.");
         manager._gamePausedUI = paused.AddComponent<GamePausedUI>();
-        ScreenButton(paused, "Resume", "Enter", new Vector2(-150f, 110f), Call(m => m.OnButtonResume()));
-        ScreenButton(paused, "Map", "Esc", new Vector2(150f, 110f), Call(m => m.OnButtonMap()));
+        ScreenButton(paused, "Resume", "Enter", new Vector2(-140f, 110f), Call(m => m.OnButtonResume()));
+        ScreenButton(paused, "Map", "Esc", new Vector2(140f, 110f), Call(m => m.OnButtonMap()));
 
-        var died = Screen(root, "YouDiedUI", "YOU DIED", "Back to the map...");
-        manager._youDiedUI = died;
+        manager._youDiedUI = Screen(root, "YouDiedUI", "YOU DIED", "Back to the map...", Color.FromHex(0xE04040));
 
-        var complete = Screen(root, "MissionCompleteUI", "MISSION COMPLETE", "");
-        ScreenButton(complete, "Map", "Enter", new Vector2(0f, 150f), Call(m => m.OnButtonMap()));
+        var complete = Screen(root, "MissionCompleteUI", "MISSION COMPLETE", "", GoldColor);
+        BuildObjectiveList(complete);
+        ScreenButton(complete, "Map", "Enter", new Vector2(0f, 130f), Call(m => m.OnButtonMap()));
         manager._missionCompleteUI = complete;
 
-        var gameComplete = Screen(root, "GameCompleteUI", "CAMPAIGN COMPLETE", "The last road is walked.");
+        var gameComplete = Screen(root, "GameCompleteUI", "CAMPAIGN COMPLETE", "The last road is walked. Well fought!", GoldColor);
         manager._uiGameComplete = gameComplete;
         hud._uiGameComplete = gameComplete;
+
+        // The fade covers everything, so it comes last.
+        var fade = Stretched(root, "FadeBlack");
+        var cover = fade.AddComponent<Image>();
+        cover.Color = Color.Black;
+        cover.RaycastTarget = false;
+        var group = fade.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        var machine = fade.AddComponent<StateMachine>();
+        machine.UseUnscaledTime = true;
+        machine.AddState("Idle", 0f);
+        machine.AddState("FadeBlack", 0.8f).AddFloatTrack("", [0f, 0.8f], [0f, 1f], GroupAlpha);
+        machine.AddState("FadeOutBlack", 0.9f).AddFloatTrack("", [0f, 0.9f], [1f, 0f], GroupAlpha);
+        machine.DefaultState = "Idle";
+        hud._uiFadeBlack = machine;
+    }
+
+    private static void GroupAlpha(GameObject go, float alpha)
+    {
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null) group.Alpha = alpha;
+    }
+
+    private static void ImageColor(GameObject go, Color color)
+    {
+        var image = go.GetComponent<Image>();
+        if (image != null) image.Color = color;
+    }
+
+    private static void LabelColor(GameObject go, Color color)
+    {
+        var label = go.GetComponent<Label>();
+        if (label != null) label.Color = color;
     }
 
     private static Action Call(Action<csGameManager> action) => () =>
@@ -51,50 +100,183 @@ internal static class HudBuilder
         if (GameModel.GameManager is csGameManager manager && manager != null) action(manager);
     };
 
-    private static void BuildHud(GameObject hudObject, GameUI hud)
+    // ---- HUD parts ----
+
+    private static void BuildBars(GameObject hud, GameUI ui)
     {
-        var healthBack = Image(hudObject, "HealthFrame", new Vector2(0f, 0f), new Vector2(24f, 22f), new Vector2(360f, 26f), Panel);
-        healthBack.BorderWidth = 2f;
-        Image(healthBack.GameObject, "HealthBar", new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(352f, 18f), Health);
+        var frame = Image(hud, "HealthFrame", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(BarWidth + 8f, 28f), Panel);
+        frame.BorderWidth = 2f;
+        var bar = Image(frame.GameObject, "HealthBar", new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(BarWidth, 20f), Health);
+        bar.CornerRadius = 6f;
+        ui._healthBarRect = bar.GetComponent<UiRect>();
+        var flash = frame.GameObject.AddComponent<StateMachine>();
+        flash.AddState("HealthCollectFx", 0.6f).AddColorTrack("HealthBar", [0f, 0.15f, 0.6f], [Health, Color.FromHex(0x70F070), Health], ImageColor);
+        flash.AddState("Damage", 0.35f)
+            .AddColorTrack("HealthBar", [0f, 0.06f, 0.35f], [Health, Color.White, Health], ImageColor)
+            .AddScaleTrack("", [0f, 0.08f, 0.35f], [Vector3.One, new Vector3(1.04f, 1.25f, 1f), Vector3.One]);
+        ui._healthBarAnimation = flash;
 
-        var gold = Text(hudObject, "GoldText", new Vector2(1f, 0f), new Vector2(-28f, 22f), new Vector2(300f, 40f), 26f);
-        gold.Alignment = TextAlignment.MiddleRight;
-        gold.Color = GoldColor;
-        gold.Text = "0.00 KG";
+        var armorFrame = Image(hud, "ArmorFrame", new Vector2(0f, 0f), new Vector2(24f, 50f), new Vector2(BarWidth + 8f, 16f), Panel);
+        armorFrame.BorderWidth = 1.5f;
+        ui._armorFrame = armorFrame.GetComponent<UiRect>();
+        var armor = Image(hud, "ArmorBar", new Vector2(0f, 0f), new Vector2(28f, 53f), new Vector2(BarWidth, 10f), Armor);
+        armor.CornerRadius = 4f;
+        armor.RaycastTarget = false;
+        ui._armorBar = armor.GameObject;
+        ui._armorBarRect = armor.GetComponent<UiRect>();
+    }
 
-        var pause = Image(hudObject, "PauseButton", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(120f, 44f), Panel);
+    private static void BuildMeters(GameObject hud, GameUI ui)
+    {
+        (ui._powerEnergyFillImage, ui._energyBarFillGlow, ui._energyBarIconExplAnim) = Meter(hud, "Energy", new Vector2(24f, 74f), Energy);
+        (ui._cyberEnergyFillImage, ui._cyberBarFillGlow, ui._cyberBarIconExplAnim) = Meter(hud, "Cyber", new Vector2(24f, 100f), Cyber);
+    }
+
+    private static (Image Fill, GameObject Glow, StateMachine Icon) Meter(GameObject hud, string name, Vector2 at, Color color)
+    {
+        var holder = HudNode(hud, name + "Meter", new Vector2(0f, 0f), at, new Vector2(230f, 22f));
+        var glow = Image(holder, name + "Glow", new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(212f, 26f), color.WithAlpha(0.45f));
+        glow.RaycastTarget = false;
+        var back = Image(holder, name + "Back", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(208f, 18f), Panel);
+        back.BorderWidth = 1.5f;
+        var fill = Image(back.GameObject, name + "Fill", new Vector2(0f, 0.5f), new Vector2(3f, 0f), new Vector2(202f, 12f), color);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.CornerRadius = 4f;
+        var icon = Image(holder, name + "Icon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(22f, 22f), color);
+        icon.CornerRadius = 11f;
+        icon.BorderWidth = 2f;
+        var pulse = icon.GameObject.AddComponent<StateMachine>();
+        pulse.AddState("Idle", 0f);
+        pulse.AddState("IconPulse", 0.8f, loop: true).AddScaleTrack("", [0f, 0.4f, 0.8f], [Vector3.One, new Vector3(1.35f, 1.35f, 1f), Vector3.One]);
+        pulse.DefaultState = "Idle";
+        return (fill, glow.GameObject, pulse);
+    }
+
+    private static void BuildGold(GameObject hud, GameUI ui)
+    {
+        var holder = HudNode(hud, "Gold", new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(230f, 44f));
+        var back = Image(holder, "GoldBack", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 44f), Panel);
+        back.BorderWidth = 2f;
+        var coin = Image(holder, "Coin", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(26f, 26f), GoldColor);
+        coin.CornerRadius = 13f;
+        var text = Text(holder, "GoldText", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(180f, 40f), 26f);
+        text.Alignment = TextAlignment.MiddleRight;
+        text.Color = GoldColor;
+        ui._goldText = text;
+        var glow = holder.AddComponent<StateMachine>();
+        glow.AddState("GoldGlow", 0.45f)
+            .AddScaleTrack("", [0f, 0.12f, 0.45f], [Vector3.One, new Vector3(1.15f, 1.15f, 1f), Vector3.One])
+            .AddColorTrack("GoldText", [0f, 0.12f, 0.45f], [GoldColor, Color.White, GoldColor], LabelColor);
+        ui._goldGlow = glow;
+    }
+
+    /// <summary>The live objective tracker under the bars: icon, counter, check mark.</summary>
+    private static void BuildTracker(GameObject hud)
+    {
+        var holder = HudNode(hud, "ObjectiveTracker", new Vector2(0f, 0f), new Vector2(24f, 130f), new Vector2(250f, 64f));
+        var back = Image(holder, "TrackerBack", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 64f), Panel);
+        back.BorderWidth = 2f;
+        var tracker = holder.AddComponent<ObjectiveIcon>();
+        var icon = Image(holder, "ObjectiveIconImage", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(52f, 52f), Color.White);
+        icon.CornerRadius = 0f;
+        icon.PreserveAspect = true;
+        tracker._objectiveIcon = icon;
+        var text = Text(holder, "ObjectiveText", new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(140f, 58f), 31.1f);
+        text.Alignment = TextAlignment.MiddleLeft;
+        tracker._objectiveText = text;
+        var check = Image(holder, "Checkmark", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(36f, 36f), Color.White);
+        check.CornerRadius = 0f;
+        check.Sprite = Sprites.Load(HudSprites.Checkmark);
+        tracker._checkmark = check;
+        tracker._failedMark = Sprites.Load(HudSprites.FailedMark);
+    }
+
+    private static void BuildButtons(GameObject hud, GameUI ui)
+    {
+        var attack = RoundButton(hud, "ButtonAttack", new Vector2(1f, 1f), new Vector2(-40f, -40f), 120f, Color.FromHex(0xB8322A), "X", "ATTACK");
+        ui._buttonAttack = attack.Button;
+        ui._buttonAttackImage = attack.Picture;
+        var energy = RoundButton(hud, "EnergyAttackButton", new Vector2(1f, 1f), new Vector2(-180f, -40f), 84f, Energy, "C", "ENERGY");
+        ui._buttonEnergyAttack = energy.Button;
+        ui._energyAttackButton = energy.Button.GameObject;
+        var cyber = RoundButton(hud, "CyberAttackButton", new Vector2(1f, 1f), new Vector2(-60f, -180f), 84f, Cyber, "V", "CYBER");
+        ui._buttonCyberAttack = cyber.Button;
+        ui._cyberAttackButton = cyber.Button.GameObject;
+
+        var pause = Image(hud, "PauseButton", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(120f, 44f), Panel);
         pause.BorderWidth = 2f;
         var pauseButton = pause.GameObject.AddComponent<Button>();
         pauseButton.ShortcutLabel = "Esc";
         pauseButton.OnClick.AddListener(Call(m => m.OnButtonPause()));
         Text(pause.GameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(40f, 40f), 24f).Text = "II";
-
-        var exit = Image(hudObject, "ReachTheExit", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(420f, 46f), Panel);
-        exit.BorderWidth = 2f;
-        Text(exit.GameObject, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 40f), 24f).Text = "Reach the exit!";
-        hud._uiReachTheExit = exit.GameObject;
-
-        var fade = Child(hudObject, "FadeBlack", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        fade.GetComponent<UiRect>()!.Stretch();
-        var cover = fade.AddComponent<Image>();
-        cover.Color = Color.Black;
-        cover.RaycastTarget = false;
-        fade.SetActive(false);
-        hud._uiFadeBlack = fade;
     }
 
-    /// <summary>A centred panel with a title and a line of text; hidden until the manager shows it.</summary>
-    private static GameObject Screen(GameObject root, string name, string title, string line)
+    /// <summary>A round button with a picture and a caption; the player's attack keys work it, so the key is only shown.</summary>
+    private static (Button Button, Image Picture) RoundButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size,
+        Color color, string key, string caption)
     {
-        var screen = Child(root, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        screen.GetComponent<UiRect>()!.Stretch();
+        var back = Image(parent, name, anchor, position, new Vector2(size, size), ButtonBack);
+        back.CornerRadius = size * 0.5f;
+        back.BorderWidth = 2.5f;
+        var button = back.GameObject.AddComponent<Button>();
+        button.ShortcutLabel = key;
+        var picture = Image(back.GameObject, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), Color.White);
+        picture.Sprite = Sprites.Load(HudSprites.Blade);
+        picture.CornerRadius = 0f;
+        picture.RaycastTarget = false;
+        var tint = Image(back.GameObject, "Tint", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.9f, size * 0.9f), color.WithAlpha(0.35f));
+        tint.CornerRadius = size * 0.45f;
+        tint.RaycastTarget = false;
+        var label = Text(back.GameObject, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(size + 40f, 24f), 17f);
+        label.Text = caption;
+        return (button, picture);
+    }
+
+    private static void BuildNotices(GameObject hud, GameUI ui)
+    {
+        var exit = Image(hud, "ReachTheExit", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(440f, 48f), Panel);
+        exit.BorderWidth = 2f;
+        var exitText = Text(exit.GameObject, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 42f), 26f);
+        exitText.Text = "Reach the exit! >>";
+        exitText.Color = GoldColor;
+        ui._uiReachTheExit = exit.GameObject;
+
+        var streak = HudNode(hud, "CongratsText", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 70f));
+        var streakText = Text(streak, "StreakText", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 70f), 46f);
+        streakText.Color = Color.FromHex(0xFFE070);
+        var congrats = streak.AddComponent<CongratsText>();
+        congrats._text = streakText;
+        var pop = streak.AddComponent<StateMachine>();
+        pop.AddState("CongratsText1", 1.2f)
+            .AddScaleTrack("", [0f, 0.12f, 0.25f, 1.2f], [new Vector3(0.5f, 0.5f, 1f), new Vector3(1.25f, 1.25f, 1f), Vector3.One, Vector3.One])
+            .AddColorTrack("StreakText", [0f, 0.9f, 1.2f], [Color.FromHex(0xFFE070), Color.FromHex(0xFFE070), Color.FromHex(0xFFE070).WithAlpha(0f)], LabelColor);
+        congrats._animator = pop;
+
+        // The boss form's announcement, shown by the run controller for half a second.
+        var summon = Image(hud, "SpriteSummon", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(420f, 90f), new Color(0.35f, 0.12f, 0.6f, 0.85f));
+        summon.BorderWidth = 3f;
+        var summonText = Text(summon.GameObject, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 80f), 44f);
+        summonText.Text = "BOSS FORM!";
+        var grow = summon.GameObject.AddComponent<StateMachine>();
+        grow.AddState("UIScaleAni02", 0.5f).AddScaleTrack("", [0f, 0.2f, 0.5f], [new Vector3(0.3f, 0.3f, 1f), new Vector3(1.2f, 1.2f, 1f), Vector3.One]);
+    }
+
+    // ---- screens ----
+
+    /// <summary>A centred panel with a title and a line of text; hidden until the manager shows it.</summary>
+    private static GameObject Screen(GameObject root, string name, string title, string line, Color? titleColor = null)
+    {
+        var screen = Stretched(root, name);
         var dim = screen.AddComponent<Image>();
-        dim.Color = new Color(0f, 0f, 0f, 0.45f);
-        var panel = Image(screen, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 380f), Panel);
+        dim.Color = new Color(0f, 0f, 0f, 0.5f);
+        var panel = Image(screen, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 400f), Panel);
         panel.BorderWidth = 2f;
         panel.CornerRadius = 18f;
-        Text(panel.GameObject, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(580f, 70f), 52f).Text = title;
-        if (line.Length > 0) Text(panel.GameObject, "Line", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(580f, 40f), 24f).Text = line;
+        var heading = Text(panel.GameObject, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(600f, 70f), 50f);
+        heading.Text = title;
+        if (titleColor is Color c) heading.Color = c;
+        if (line.Length > 0) Text(panel.GameObject, "Line", new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(600f, 40f), 24f).Text = line;
         screen.SetActive(false);
         return screen;
     }
@@ -102,15 +284,46 @@ internal static class HudBuilder
     private static void ScreenButton(GameObject screen, string text, string key, Vector2 offset, Action onClick)
     {
         var panel = screen.Placement.Find("Panel")!.GameObject;
-        var back = Image(panel, text + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(240f, 70f), new Color(0.18f, 0.22f, 0.32f, 0.95f));
+        var back = Image(panel, text + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(230f, 68f), ButtonBack);
         back.BorderWidth = 2f;
         var button = back.GameObject.AddComponent<Button>();
         button.ShortcutLabel = key;
         button.OnClick.AddListener(onClick);
-        Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 60f), 30f).Text = text;
+        Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 60f), 30f).Text = text;
     }
 
-    public static GameObject Child(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>The end-of-run list: up to three sentences, each with its star.</summary>
+    private static void BuildObjectiveList(GameObject screen)
+    {
+        var panel = screen.Placement.Find("Panel")!.GameObject;
+        var holder = HudNode(panel, "Objectives", new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(560f, 120f));
+        var list = holder.AddComponent<LocationObjectivesInGame>();
+        const float fontSize = 24f;
+        var text = Text(holder, "ObjectivesText", new Vector2(0f, 0f), new Vector2(50f, 0f), new Vector2(510f, 120f), fontSize);
+        text.Alignment = TextAlignment.UpperLeft;
+        list._objectivesText = text;
+        list._starOn = Sprites.Load(HudSprites.StarOn);
+        list._starOff = Sprites.Load(HudSprites.StarOff);
+        var stars = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            stars[i] = Image(holder, "Star" + i, new Vector2(0f, 0f), new Vector2(8f, i * fontSize * 1.15f), new Vector2(28f, 28f), Color.White);
+            stars[i].CornerRadius = 0f;
+        }
+        list._stars = stars;
+    }
+
+    // ---- small builders ----
+
+    private static GameObject Stretched(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Placement.SetParent(parent.Placement, false);
+        go.AddComponent<UiRect>().Stretch();
+        return go;
+    }
+
+    public static GameObject HudNode(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);
         go.Placement.SetParent(parent.Placement, false);
@@ -120,7 +333,7 @@ internal static class HudBuilder
 
     public static Label Text(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
-        var label = Child(parent, name, anchor, position, size).AddComponent<Label>();
+        var label = HudNode(parent, name, anchor, position, size).AddComponent<Label>();
         label.FontSize = fontSize;
         label.RaycastTarget = false;
         return label;
@@ -128,7 +341,7 @@ internal static class HudBuilder
 
     public static Image Image(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
-        var image = Child(parent, name, anchor, position, size).AddComponent<Image>();
+        var image = HudNode(parent, name, anchor, position, size).AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = MathF.Min(size.X, size.Y) * 0.35f;
         return image;

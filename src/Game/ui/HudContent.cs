@@ -11,6 +11,7 @@ public static class HudContent
     /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
     public static void Register()
     {
+        HudSprites.Register();
         Templates.Register(HudTemplate, HudBuilder.Build);
     }
 }

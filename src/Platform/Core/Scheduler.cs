@@ -2,20 +2,24 @@ using System.Reflection;
 
 namespace Roadblade.Platform.Core;
 
-/// <summary>Steps scheduled on a component by method name, counted in scaled time; due steps run after the updates.</summary>
+/// <summary>
+/// Steps scheduled on a component by method name, counted in scaled time; due steps run after the updates.
+/// Scheduling allocates nothing once warm: entries are reused and the method is called through its cached lookup.
+/// </summary>
 public sealed class Scheduler
 {
     private sealed class Entry
     {
-        public required Behaviour Target;
-        public required string Name;
-        public required Action Action;
+        public Behaviour Target = null!;
+        public string Name = "";
+        public MethodInfo Method = null!;
         public double Due;
         public float Period; // below 0: once
         public bool Cancelled;
     }
 
     private readonly List<Entry> _entries = new();
+    private readonly Stack<Entry> _spare = new();
     private readonly Time _time;
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
 
@@ -30,12 +34,14 @@ public sealed class Scheduler
                 $"{target.GetType().Name} has no method \"{methodName}\" to schedule; the step is ignored");
             return;
         }
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
-        _entries.Add(new Entry
-        {
-            Target = target, Name = methodName, Action = action,
-            Due = _time.GameClockPrecise + Math.Max(0f, delay), Period = period,
-        });
+        var e = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        e.Target = target;
+        e.Name = methodName;
+        e.Method = method;
+        e.Due = _time.GameClockPrecise + Math.Max(0f, delay);
+        e.Period = period;
+        e.Cancelled = false;
+        _entries.Add(e);
     }
 
     internal static MethodInfo? FindMethod(Type type, string name)
@@ -78,9 +84,30 @@ public sealed class Scheduler
             if (e.Target.IsDestroyed) { e.Cancelled = true; continue; }
             if (e.Period < 0) e.Cancelled = true;
             else e.Due += e.Period;
-            e.Target.Guard(e.Action, e.Name);
+            Run(e.Target, e.Method, e.Name);
         }
-        _entries.RemoveAll(static e => e.Cancelled || e.Target.IsDestroyed);
+        // Compact in place and keep the finished entries for the next schedules.
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled || e.Target.IsDestroyed)
+            {
+                e.Target = null!;
+                e.Method = null!;
+                _spare.Push(e);
+                continue;
+            }
+            _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
+    }
+
+    private static void Run(Behaviour target, MethodInfo method, string name)
+    {
+        try { method.Invoke(target, null); }
+        catch (TargetInvocationException ex) when (ex.InnerException != null) { Engine.ReportFault(target, name, ex.InnerException); }
+        catch (Exception ex) { Engine.ReportFault(target, name, ex); }
     }
 
     internal void Forget(Behaviour target) => Cancel(target, null);

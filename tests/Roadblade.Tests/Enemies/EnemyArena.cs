@@ -15,7 +15,7 @@ namespace Roadblade.Tests.Enemies;
 /// A road with the real player standing on it, headless, for driving enemies. Enemies come from their stored
 /// templates through the run controller's spawning.
 /// </summary>
-public abstract class EnemyArenaTest : GameStateTest
+public abstract class EnemyArenaTest : GameStateTest, IDisposable
 {
     protected readonly HeadlessHost Host;
     protected GameObject? PlayerObject;
@@ -23,6 +23,7 @@ public abstract class EnemyArenaTest : GameStateTest
     protected EnemyArenaTest(bool withPlayer = true, int seed = 7)
     {
         GameContent.RegisterAll();
+        SceneManager.Register(EmptyScene, _ => { });
         Host = new HeadlessHost(seed: seed);
         GameModel.StartGame();
         GameModel.Framerate = 0f;
@@ -41,6 +42,15 @@ public abstract class EnemyArenaTest : GameStateTest
     }
 
     public const string ArenaScene = "EnemyArenaTests";
+    private const string EmptyScene = "(enemy arena: empty)";
+
+    // Unloading runs every component's disable step, so nothing of this test keeps listening to the model's events.
+    void IDisposable.Dispose()
+    {
+        GameTime.TimeScale = 1f;
+        Host.Engine.LoadSceneNow(EmptyScene);
+        Dispose();
+    }
 
     static EnemyArenaTest() => SceneManager.Register(ArenaScene, scene =>
     {

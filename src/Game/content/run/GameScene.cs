@@ -33,6 +33,7 @@ public static class GameScene
         if (!RoadSegmentsRegistry.IsBuilt) RoadSegmentsRegistry.Init();
         if (!BackgroundScenerySegmentsRegistry.IsBuilt) BackgroundScenerySegmentsRegistry.Init();
         var location = GameModel.LocationInfo!;
+        DressingRandom.Reseed(Roadblade.Platform.Services.GameRandom.Range(0, int.MaxValue));
         var look = ThemeLooks.For(location.BackgroundType);
 
         // The camera first: the dressing that sets its background looks for it when it is created.
@@ -102,7 +103,7 @@ public static class GameScene
 
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<csGameManager>();
-        managerObject.AddComponent<csGUI>();
+        var gui = managerObject.AddComponent<csGUI>();
         manager._cameraMinZ = cameraMinZ.Placement;
         manager._borders = borders.Placement;
         manager.cameraStart = cameraStart.Placement;
@@ -113,6 +114,8 @@ public static class GameScene
         {
             manager._gameUIManager = hud.GetComponentInChildren<GameUIManager>(true);
             manager._gameUI = hud.GetComponentInChildren<GameUI>(true);
+            var summon = hud.Placement.Find("HUD/SpriteSummon");
+            if (summon != null) gui.spriteSummon = summon.GameObject;
         }
 
         if (Templates.Exists("Game/SoundsController")) GameFactory.CreateFromTemplate("Game/SoundsController", Vector3.Zero);

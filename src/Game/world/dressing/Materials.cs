@@ -13,7 +13,7 @@ public partial class SetRandomMaterial : Component
     protected override void OnCreate()
     {
         if (_materials.Length == 0) return;
-        var material = _materials[GameRandom.Range(0, _materials.Length)];
+        var material = _materials[DressingRandom.Range(0, _materials.Length)];
         foreach (var r in _renderers)
             if (r != null) r.Material = material;
     }

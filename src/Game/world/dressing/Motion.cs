@@ -22,7 +22,7 @@ public partial class SetRandomRotationSpeed : Component
 
     protected override void OnCreate()
     {
-        if (_rotate != null) _rotate.Vector = new Vector3(0f, GameRandom.Range(_min, _max), 0f);
+        if (_rotate != null) _rotate.Vector = new Vector3(0f, DressingRandom.Range(_min, _max), 0f);
     }
 }
 

@@ -14,7 +14,7 @@ public partial class SailorBossAnchor : Component
 
     protected override void OnCreate()
     {
-        if (GameRandom.Value < _value)
+        if (DressingRandom.Value < _value)
         {
             GameObject.SetActive(false);
             return;

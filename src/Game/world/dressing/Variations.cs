@@ -14,9 +14,9 @@ public partial class CliffRandomization : Component
     protected override void OnCreate()
     {
         var p = Placement;
-        p.LocalPosition += new Vector3(0f, GameRandom.Range(-3f, 3f), 0f);
+        p.LocalPosition += new Vector3(0f, DressingRandom.Range(-3f, 3f), 0f);
         var s = p.LocalScale;
-        p.LocalScale = new Vector3(s.X, s.Y + GameRandom.Range(-0.3f, 0.3f), s.Z);
+        p.LocalScale = new Vector3(s.X, s.Y + DressingRandom.Range(-0.3f, 0.3f), s.Z);
     }
 }
 
@@ -26,9 +26,9 @@ public partial class PostApocRockScaleRandomize : Component
     protected override void OnCreate()
     {
         var s = Placement.LocalScale;
-        float u1 = GameRandom.Value;
-        float r = GameRandom.Range(-0.5f * s.Y, 0.3f * s.Y);
-        float u2 = GameRandom.Value;
+        float u1 = DressingRandom.Value;
+        float r = DressingRandom.Range(-0.5f * s.Y, 0.3f * s.Y);
+        float u2 = DressingRandom.Value;
         Placement.LocalScale = new Vector3(s.X + s.X * u1 * 0.5f, s.Y + r, s.Z + s.Z * u2 * 0.5f);
     }
 }
@@ -40,7 +40,7 @@ public partial class ScaleVariation : Component
 
     protected override void OnCreate()
     {
-        float v = GameRandom.Range(-_variation, _variation);
+        float v = DressingRandom.Range(-_variation, _variation);
         Placement.LocalScale += new Vector3(v, v, v);
     }
 }
@@ -50,7 +50,7 @@ public partial class RandomFlipX : Component
 {
     protected override void OnCreate()
     {
-        if (!(GameRandom.Value > 0.5f)) return;
+        if (!(DressingRandom.Value > 0.5f)) return;
         Log.Info("mirrored " + GameObject.Name);
         var s = Placement.LocalScale;
         Placement.LocalScale = new Vector3(-s.X, s.Y, s.Z);
@@ -62,7 +62,7 @@ public partial class RandomRotate180 : Component
 {
     protected override void OnCreate()
     {
-        if (GameRandom.Value > 0.5f) Placement.Rotate(Vector3.UnitY, 180f);
+        if (DressingRandom.Value > 0.5f) Placement.Rotate(Vector3.UnitY, 180f);
     }
 }
 
@@ -71,7 +71,7 @@ public partial class RotateOnStart : Component
 {
     protected override void OnCreate()
     {
-        if (GameRandom.Value > 0.5f) Placement.Rotate(Vector3.UnitY, GameRandom.Range(0, 360));
+        if (DressingRandom.Value > 0.5f) Placement.Rotate(Vector3.UnitY, DressingRandom.Range(0, 360));
     }
 }
 
@@ -80,7 +80,7 @@ public partial class RotateABitOnStart : Component
 {
     protected override void OnCreate()
     {
-        if (GameRandom.Value > 0.5f) Placement.Rotate(Vector3.UnitY, GameRandom.Range(-20, 20));
+        if (DressingRandom.Value > 0.5f) Placement.Rotate(Vector3.UnitY, DressingRandom.Range(-20, 20));
     }
 }
 
@@ -89,7 +89,7 @@ public partial class RandomRotate90Increments : Behaviour
 {
     protected override void OnCreate() => Invoke(nameof(Rotate), 0.2f);
 
-    public void Rotate() => Placement.Rotate(Vector3.UnitY, 90f * GameRandom.Range(0, 5));
+    public void Rotate() => Placement.Rotate(Vector3.UnitY, 90f * DressingRandom.Range(0, 5));
 }
 
 /// <summary>0.2 s after creation: turns by any whole number of degrees.</summary>
@@ -97,7 +97,7 @@ public partial class SetRandomRotationStart : Behaviour
 {
     protected override void OnCreate() => Invoke(nameof(Rotate), 0.2f);
 
-    public void Rotate() => Placement.Rotate(Vector3.UnitY, GameRandom.Range(0, 360));
+    public void Rotate() => Placement.Rotate(Vector3.UnitY, DressingRandom.Range(0, 360));
 }
 
 /// <summary>Moves in its own frame by up to the offset along x and z.</summary>
@@ -107,8 +107,8 @@ public partial class TranslateRandom : Component
 
     protected override void OnCreate()
     {
-        float x = GameRandom.Range(-_offsetMax, _offsetMax);
-        float z = GameRandom.Range(-_offsetMax, _offsetMax);
+        float x = DressingRandom.Range(-_offsetMax, _offsetMax);
+        float z = DressingRandom.Range(-_offsetMax, _offsetMax);
         Placement.Translate(new Vector3(x, 0f, z));
     }
 }

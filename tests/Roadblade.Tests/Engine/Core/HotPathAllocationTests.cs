@@ -62,6 +62,40 @@ public class HotPathAllocationTests
         }
     }
 
+    /// <summary>Schedules a strike's two steps every few frames, as the sword code does, and keeps a repeating tick.</summary>
+    private sealed class Striker : Behaviour
+    {
+        public int Swings, Ends, Ticks, Frame;
+
+        protected override void Start() => InvokeRepeating(nameof(Tick), 0.1f, 0.1f);
+
+        protected override void Update()
+        {
+            if (Frame++ % 6 != 0) return;
+            Invoke(nameof(Swing), 0.02f);
+            Invoke(nameof(EndSwing), 0.05f);
+        }
+
+        private void Swing() => Swings++;
+        private void EndSwing() => Ends++;
+        private void Tick() => Ticks++;
+    }
+
+    [Fact]
+    public void StepsScheduledByName_AllocateNothing_AndRunWhenDue()
+    {
+        var host = new HeadlessHost();
+        Striker striker = null!;
+        host.Build(() => striker = new GameObject("hero").AddComponent<Striker>());
+
+        long bytes = QuietestWindow(() => host.Advance(60));
+
+        Assert.Equal(0, bytes);
+        Assert.InRange(striker.Swings, striker.Frame / 6 - 2, striker.Frame / 6);
+        Assert.InRange(striker.Ends, striker.Swings - 1, striker.Swings);
+        Assert.InRange(striker.Ticks, striker.Frame / 6 - 2, striker.Frame / 6 + 1);
+    }
+
     [Fact]
     public void Overlay_DrawnEveryFrame_AllocatesNothing()
     {
