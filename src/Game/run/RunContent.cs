@@ -10,6 +10,7 @@ public static class RunContent
     {
         GameScene.Register();
         StandInTemplates.Register();
+        TargetTemplates.Register();
         StandInScenes.Register();
     }
 }

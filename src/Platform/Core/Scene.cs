@@ -29,6 +29,20 @@ public sealed class Scene
     internal void AddRoot(GameObject go) => _roots.Add(go);
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
+    /// <summary>Adds every object of the scene to the caller's list, depth first, without garbage; returns how many.</summary>
+    public int GetAllObjects(List<GameObject> results)
+    {
+        int start = results.Count;
+        for (int i = 0; i < _roots.Count; i++) Collect(_roots[i].Placement, results);
+        return results.Count - start;
+    }
+
+    private static void Collect(Placement p, List<GameObject> into)
+    {
+        into.Add(p.GameObject);
+        for (int i = 0; i < p.ChildCount; i++) Collect(p.GetChild(i), into);
+    }
+
     /// <summary>Depth-first walk of every object of the scene.</summary>
     public IEnumerable<GameObject> AllObjects()
     {

@@ -92,4 +92,58 @@ public class TemplateAndLookupTests
         kept.Name = "Ghost";                                   // renaming a removed object touches no index
         Assert.Null(GameObject.Find("Ghost"));
     }
+
+    [Fact]
+    public void FindObjectOfType_PrefersTheActiveScene_SkipsInactiveAndRemoved_AndAllObjectsFillsAList()
+    {
+        var host = new HeadlessHost();
+        string scene = "Tests/Lookup/type/" + Guid.NewGuid();
+        Recorder inScene = null!;
+        SceneManager.Register(scene, _ =>
+        {
+            var hidden = new GameObject("hidden");
+            hidden.AddComponent<Recorder>();
+            hidden.SetActive(false);
+            var parent = new GameObject("parent");
+            var child = new GameObject("child");
+            child.Placement.SetParent(parent.Placement);
+            inScene = child.AddComponent<Recorder>();
+        });
+        Recorder kept = null!;
+        host.Build(() => kept = new GameObject("kept").AddComponent<Recorder>());
+        EngineObject.DontDestroyOnLoad(kept.GameObject);
+        Assert.Same(kept, GameObject.FindObjectOfType<Recorder>());
+
+        host.Load(scene);
+        Assert.Same(inScene, GameObject.FindObjectOfType<Recorder>());
+        EngineObject.DestroyImmediate(inScene.GameObject.Placement.Parent!.GameObject);
+        Assert.Same(kept, GameObject.FindObjectOfType<Recorder>());
+        Assert.Null(GameObject.FindObjectOfType<TemplateAndLookupTests>());
+
+        var all = new List<GameObject>();
+        Assert.Equal(1, host.Scene.GetAllObjects(all));
+        Assert.Equal(["hidden"], all.Select(g => g.Name));
+    }
+
+    [Theory]
+    [InlineData("b_Hips/b_Spine", "b_Spine")]
+    [InlineData("/b_Hips//b_Spine/", "b_Spine")] // empty steps are skipped
+    [InlineData("b_Hips", "b_Hips")]
+    [InlineData("", "b_Bip")]                   // the empty path is the placement itself
+    [InlineData("b_Hips/b_Spin", null)]         // a name must match whole
+    [InlineData("b_Hips/b_Spine/b_Neck", null)]
+    [InlineData("b_Spine", null)]               // only children, step by step
+    public void PlacementFind_WalksChildNamesStepByStep(string path, string? expected)
+    {
+        var host = new HeadlessHost();
+        GameObject root = null!;
+        host.Build(() =>
+        {
+            root = new GameObject("b_Bip");
+            var hips = new GameObject("b_Hips");
+            hips.Placement.SetParent(root.Placement);
+            new GameObject("b_Spine").Placement.SetParent(hips.Placement);
+        });
+        Assert.Equal(expected, root.Placement.Find(path)?.Name);
+    }
 }

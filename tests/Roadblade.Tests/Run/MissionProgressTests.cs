@@ -1,0 +1,150 @@
+using System.Numerics;
+using Roadblade.Platform.Core;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Enemies;
+using Roadblade.Game.Model;
+using Roadblade.Game.World;
+using static Roadblade.Game.Campaign.MissionObjectiveTypes;
+
+namespace Roadblade.Tests.Run;
+
+/// <summary>The objective watchers, the gate and the finish check, in the "Game" scene of a made-up location.</summary>
+[Collection("GameState")]
+public class MissionProgressTests : RunTest
+{
+    /// <summary>Plays a location whose three objectives are the given ones, objective 0 played.</summary>
+    private LocationInfo Play(int length, params MissionObjective[] objectives)
+    {
+        StartRun();
+        var location = new LocationInfo(objectives, 1, 4, 0, length, RoadTypes.JapanRoad, BackgroundSceneryTypes.Japan, 10, 3, 7, 1, 2, 1, 1);
+        location.SetNoStars();
+        GameModel.LocationInfo = location;
+        GameModel.ActiveObjectiveIndex = 0;
+        Host.Load("Game");
+        Host.Advance(2);
+        return location;
+    }
+
+    private static MissionObjective O(MissionObjectiveTypes t, int n) => new(t, n);
+
+    private int GatesInScene() => Host.Scene.Roots.Count(r => r.CompareTag("GameFinish") && !r.IsDestroyRequested);
+
+    [Fact]
+    public void KillBossRed_TheThirtiethKillMakesTheGateAndTheStar_InOneFrame_AndOnlyOnce()
+    {
+        var location = Play(40, O(KillBossRed, 30), O(DestroyHay, 5), O(SurviveTime, 5));
+        GameModel.KilledEnemiesCount![EnemyTypes.StickmanBossRed] = 29;
+        Quiet(2);
+        Assert.False(GameModel.FinishCreated);
+        GameModel.KilledEnemiesCount[EnemyTypes.StickmanBossRed] = 30;
+        Quiet(1);
+        Assert.True(GameModel.FinishCreated);
+        Assert.True(location.IsObjectiveComplete(0));
+        Assert.Equal(nameof(Manager.GameActionObjectiveComplete), Manager.GameActionName);
+        GameModel.KilledEnemiesCount[EnemyTypes.StickmanBossRed] = 40;
+        Quiet(5);
+        Assert.Equal(1, GatesInScene());
+        Assert.InRange(GameModel.GameFinish!.Position.Z, GameModel.MinZ, GameModel.MaxZ - 3f);
+    }
+
+    [Theory]
+    [InlineData(1.09f, false)]
+    [InlineData(1.1f, true)]
+    public void CollectGold_MakesTheGateAtTheTarget_ButTheStarWaitsForTheFinish(float collected, bool gate)
+    {
+        var location = Play(40, new MissionObjective(CollectGold, 1.1f), O(DestroyHay, 5), O(SurviveTime, 5));
+        GameModel.CollectedGoldInGame = collected;
+        Quiet(2);
+        Assert.Equal(gate, GameModel.FinishCreated);
+        Assert.False(location.IsObjectiveComplete(0));
+        if (!gate) return;
+        GameModel.OnReachGameFinishInvoke();
+        Assert.True(location.IsObjectiveComplete(0));
+    }
+
+    [Theory]
+    [InlineData(119.9f, true)]
+    [InlineData(120f, false)]
+    public void FinishInTime_GateAtTheRoadsLength_StarOnlyBelowTheTime(float gameTime, bool star)
+    {
+        var location = Play(10, O(FinishInTime, 120), O(SurviveTime, 5), O(SurviveTime, 5));
+        GameModel.SegmentIndex = 9;
+        Quiet(1);
+        Assert.False(GameModel.FinishCreated);
+        GameModel.SegmentIndex = 10;
+        Quiet(1);
+        Assert.True(GameModel.FinishCreated);
+        Assert.False(location.IsObjectiveComplete(0));
+        GameModel.GameTime = gameTime;
+        Manager.CheckMissionObjectivesCompletionOnFinish();
+        Assert.Equal(star, location.IsObjectiveComplete(0));
+    }
+
+    [Fact]
+    public void TravelDistance_ComparesThePlayersX()
+    {
+        var location = Play(40, O(TravelDistance, 30), O(SurviveTime, 5), O(SurviveTime, 5));
+        PlayerPlacement.Position = new Vector3(29.9f, 0f, 7f);
+        Quiet(1);
+        Assert.False(GameModel.FinishCreated);
+        PlayerPlacement.Position = new Vector3(30f, 0f, 7f);
+        Quiet(1);
+        Assert.True(GameModel.FinishCreated);
+        Assert.True(location.IsObjectiveComplete(0));
+    }
+
+    [Fact]
+    public void SaveKittens_BringsAnimalsAheadEveryFewSeconds_UntilTheGate()
+    {
+        Play(40, O(SaveKittens, 3), O(SurviveTime, 5), O(SurviveTime, 5));
+        int Animals() => Host.Scene.Roots.Count(r => r.Name == "Kitten" && !r.IsDestroyRequested);
+        var times = new List<float>();
+        int seen = 0;
+        for (int f = 0; f < 60 * 20; f++)
+        {
+            GameModel.SavedKittens = 0;
+            Quiet(1);
+            int now = Animals();
+            if (now > seen) times.Add(GameModel.GameTime);
+            seen = Math.Max(seen, now);
+        }
+        Assert.True(times.Count >= 3, $"only {times.Count} animals in 20 s");
+        for (int i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 2.9f, 7.1f);
+        var kitten = Host.Scene.Roots.First(r => r.Name == "Kitten");
+        Assert.InRange(kitten.Placement.Position.Z, 4f, 15.5f);
+
+        GameModel.SavedKittens = 3;
+        Quiet(1);
+        Assert.True(GameModel.FinishCreated);
+        int after = Host.Scene.Roots.Count(r => r.Name == "Kitten");
+        Quiet(60 * 10);
+        Assert.True(Host.Scene.Roots.Count(r => r.Name == "Kitten") <= after);
+    }
+
+    [Fact]
+    public void SupplyCrates_FirstOnceThePlayerPassesZero_AndNoDeeperThanTheBand()
+    {
+        Play(40, O(CollectSupplies, 50), O(SurviveTime, 5), O(SurviveTime, 5));
+        GameModel.MaxZ = 9f;
+        PlayerPlacement.Position = new Vector3(0.5f, 0f, 7f);
+        Quiet(2);
+        var crates = Host.Scene.Roots.Where(r => r.Name == "SupplyCrate").ToList();
+        Assert.Single(crates);
+        Assert.InRange(crates[0].Placement.Position.X, 5.5f, 35f);
+        Assert.True(crates[0].Placement.Position.Z <= 9f);
+        Assert.Equal(crates[0].Placement.Position.X, Manager._currentCratePosition, 3);
+    }
+
+    [Fact]
+    public void FinishCheck_AwardsEveryListedObjectiveThatHolds_AndLeavesOthers()
+    {
+        var location = Play(40, O(SurviveTime, 5), O(KillEnemyAshigaru, 3), O(DestroyHay, 2));
+        GameModel.KilledEnemiesCount![EnemyTypes.EnemyAshigaru] = 3;
+        GameModel.DestroyedItemsCount![RoadItemTypes.Hay] = 9;
+        GameModel.OnReachGameFinishInvoke();
+        Assert.False(location.IsObjectiveComplete(0));
+        Assert.True(location.IsObjectiveComplete(1));
+        // DestroyHay is met in play, not at the finish.
+        Assert.False(location.IsObjectiveComplete(2));
+    }
+}
