@@ -23,6 +23,9 @@ internal static class CommandLine
           --objective N       with --zone and --location: the objective the run is for (0 to 2; default 0)
           --bench             measure the "Bench" scene headless, then the start scene in the window when a display is there
           --msaa              4x multisampling (costly on software renderers)
+          --campaign          the autoplay bot plays every objective of all 40 locations, each from a fresh store,
+                              headless and in parallel; prints a table and "N of 120 finished" (exit 0 only when all do)
+          --max-seconds N     with --campaign: game seconds each objective may take (default 300)
           --dev               development keys: K saves a picture at twice the window's size in the data
                               folder's "Screens", Z stops and restarts time
           -h, --help          show this text
@@ -67,6 +70,32 @@ internal static class CommandLine
                 case "--bench": if (!Flag(name, inline, out error)) return false; o = o with { Bench = true }; break;
                 case "--msaa": if (!Flag(name, inline, out error)) return false; o = o with { Msaa = true }; break;
                 case "--dev": if (!Flag(name, inline, out error)) return false; o = o with { Dev = true }; break;
+                case "--campaign": if (!Flag(name, inline, out error)) return false; o = o with { Campaign = true }; break;
+                case "--max-seconds":
+                {
+                    if (!Value(args, ref i, name, inline, "a number of seconds", out var text, out error)) return false;
+                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || !(sec > 0f) || !float.IsFinite(sec))
+                    {
+                        error = $"--max-seconds needs a number of seconds above 0, not \"{text}\"";
+                        return false;
+                    }
+                    o = o with { MaxSeconds = sec };
+                    break;
+                }
+                case "--campaign-worker":
+                {
+                    // Internal: one worker of a --campaign run plays every task whose number modulo the count is its own.
+                    if (!Value(args, ref i, name, inline, "i/n", out var text, out error)) return false;
+                    var parts = text.Split('/');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int wi)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int wn) || wn < 1 || wi >= wn)
+                    {
+                        error = $"--campaign-worker needs i/n with 0 <= i < n, not \"{text}\"";
+                        return false;
+                    }
+                    o = o with { CampaignWorker = (wi, wn) };
+                    break;
+                }
                 case "--help": if (!Flag(name, inline, out error)) return false; o = o with { Help = true }; break;
                 case "--frames":
                 {
@@ -169,7 +198,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--help" or "--frames"
+    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--max-seconds" or "--campaign-worker" or "--help" or "--frames"
         or "--seed" or "--screenshot" or "--data-dir" or "--scene" or "--zone" or "--location" or "--objective";
 
     private static bool Flag(string name, string? inline, out string error)

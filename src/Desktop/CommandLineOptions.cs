@@ -16,5 +16,8 @@ public sealed record CommandLineOptions
     public bool Bench { get; init; }
     public bool Msaa { get; init; }
     public bool Dev { get; init; }
+    public bool Campaign { get; init; }
+    public float? MaxSeconds { get; init; }
+    public (int Index, int Count)? CampaignWorker { get; init; }
     public bool Help { get; init; }
 }

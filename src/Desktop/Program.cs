@@ -52,6 +52,9 @@ internal static class Program
             return CommandLine.UsageError;
         }
 
+        if (options.CampaignWorker is (int wi, int wn)) return CampaignMode.Worker(wi, wn, options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds);
+        if (options.Campaign) return CampaignMode.Run(options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds);
+
         GameContent.RegisterAll();
         GameStartup.InitRegistries();
         string scene = options.Scene ?? GameContent.StartScene;

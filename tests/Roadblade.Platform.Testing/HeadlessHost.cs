@@ -6,7 +6,7 @@ namespace Roadblade.Platform.Testing;
 /// Runs the engine with no window and a fixed frame time: build or load a scene, advance frames, assert.
 /// The tests use it; the command line's --headless mode drives the same Engine.Frame at the same fixed step.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(float frameTime = 1f / 60f, int? seed = null)
     {
@@ -60,6 +60,12 @@ public sealed class HeadlessHost
         }
         return condition();
     }
+
+    /// <summary>
+    /// Shuts the engine down: every object, kept ones too, runs its disable and removal steps, so nothing of this
+    /// test keeps listening to static events. Use the host in a using statement.
+    /// </summary>
+    public void Dispose() => Engine.Shutdown();
 
     /// <summary>Runs frames for a span of real (unscaled) seconds.</summary>
     public void AdvanceSeconds(float seconds, Action<int>? beforeEach = null) =>

@@ -367,7 +367,12 @@ public static class ShopScene
     /// </summary>
     public static CharacterCustomizationVisuals? CreateStandingHero(GameObject stand, string name, string? clip = null)
     {
+        // The hero announces himself to the game model as it is created; a figure on a stand is not the run's player.
+        var runPlayer = GameModel.Player;
+        var runPlayerTransform = GameModel.PlayerTransform;
         var player = Templates.Create(Player.Content.PlayerTemplates.Player, stand.Placement.Position, stand.Placement.Rotation);
+        GameModel.Player = runPlayer;
+        GameModel.PlayerTransform = runPlayerTransform;
         if (player == null)
         {
             Log.WarningOnce("shop-display", "no \"Player\" template; the hero is missing from the stage");
@@ -376,7 +381,7 @@ public static class ShopScene
         player.Name = name;
         player.Tag = "Untagged";
         foreach (var b in player.GetComponents<Behaviour>())
-            if (b is csPlayerAttack or csPlayerHealth or csPlayerMovement or csPlayerWeapon) b.Enabled = false;
+            if (b is csPlayer or csPlayerAttack or csPlayerHealth or csPlayerMovement or csPlayerWeapon) b.Enabled = false;
         player.Placement.SetParent(stand.Placement, true);
         var clips = player.GetComponent<ClipPlayer>();
         if (clips != null)

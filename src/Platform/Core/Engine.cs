@@ -86,9 +86,40 @@ public sealed partial class Engine
         Scenes.LoadNow(name);
     }
 
+    /// <summary>True once <see cref="Shutdown"/> has run: frames do nothing any more.</summary>
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>
+    /// Removes every object, the active scene's and the kept ones, running their disable and removal steps (so
+    /// nothing keeps listening to static events), drops scheduled steps, routines and the physics world. For a
+    /// host that quits and for tests that end; the engine runs no frame after it.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (IsShutDown) return;
+        MakeCurrent();
+        Scenes.CancelPendingLoad();
+        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.Persistent })
+            foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+        _destroyQueue.Clear();
+        _delayedDestroy.Clear();
+        _pendingStart.Clear();
+        _update.Clear();
+        _lateUpdate.Clear();
+        _fixedUpdate.Clear();
+        Routines.Clear();
+        PhysicsWorld.Dispose();
+        IsShutDown = true;
+    }
+
     /// <summary>Runs one frame of the given real length. Drawing is left to the host.</summary>
     public void Frame(float unscaledDelta)
     {
+        if (IsShutDown)
+        {
+            Log.WarningOnce("engine-shut-down", "a frame was asked of an engine that has shut down; nothing runs");
+            return;
+        }
         MakeCurrent();
         Time.BeginFrame(unscaledDelta);
         Input.BeginFrame();

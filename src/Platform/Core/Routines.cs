@@ -55,6 +55,12 @@ public sealed class RoutineRunner
         return r;
     }
 
+    internal void Clear()
+    {
+        foreach (var r in _routines) r.IsDone = true;
+        _routines.Clear();
+    }
+
     internal void StopAll(Behaviour owner)
     {
         foreach (var r in _routines) if (ReferenceEquals(r.Owner, owner)) r.IsDone = true;

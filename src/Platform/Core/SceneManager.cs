@@ -51,6 +51,8 @@ public sealed class SceneManager
 
     public string? PendingLoad => _pending;
 
+    internal void CancelPendingLoad() => _pending = null;
+
     internal void KeepAcrossLoads(GameObject go)
     {
         var root = go.Placement.Root.GameObject;

@@ -68,8 +68,10 @@ public sealed class PreferenceStore
     /// <summary>
     /// Opens the store kept in a folder (created if needed); this is also how the host applies --data-dir.
     /// Never throws for a bad folder or file: a damaged file is kept aside and the store starts from defaults;
-    /// a file from a newer build is left alone and the store runs on defaults without saving; a folder that
-    /// cannot be used is reported and the store goes on in memory.
+    /// a file from a newer build is left alone and the store runs on defaults without saving; a file that can be
+    /// neither used nor moved aside (or a folder in its place) is left alone and the store keeps its values in
+    /// <see cref="FallbackFileName"/> beside it; a folder that cannot be used is reported and the store goes on
+    /// in memory.
     /// </summary>
     public static PreferenceStore Open(string folder)
     {
@@ -87,26 +89,39 @@ public sealed class PreferenceStore
             return Unsaved(new(StringComparer.Ordinal), $"Progress is not saved: the data folder \"{folder}\" cannot be used.");
         }
 
+        return OpenFile(file, mayFallBack: true);
+    }
+
+    /// <summary>Where progress goes when the usual file is in the way and cannot be moved aside.</summary>
+    public const string FallbackFileName = "preferences.fallback.txt";
+
+    private static PreferenceStore OpenFile(string file, bool mayFallBack)
+    {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         if (Exists(file))
         {
             var outcome = ReadFile(file, out var bytes, out string problem);
             if (outcome == ReadOutcome.Unreadable)
             {
-                // Writing over a file we could not read could destroy the player's progress.
-                Log.Warning($"preferences: cannot read \"{file}\" ({problem}); it is left untouched and progress is kept in memory for this session only");
-                return Unsaved(values, $"Progress is not saved: \"{file}\" cannot be read.");
+                // Writing over a file we could not read could destroy the player's progress: it is moved aside
+                // like a damaged one, and a folder in the way is left alone.
+                if (Directory.Exists(file) || !KeepAside(file, $"cannot be read ({problem})"))
+                    return FallBack(file, mayFallBack, $"cannot read \"{file}\" ({problem})", $"Progress is not saved: \"{file}\" cannot be read.");
             }
-            if (outcome == ReadOutcome.Read && PreferenceFile.NewerVersion(bytes) is int version)
+            else if (outcome == ReadOutcome.Read && PreferenceFile.NewerVersion(bytes) is int version)
             {
                 Log.Warning($"preferences: \"{file}\" was written by a newer version of the game (format {version}); "
                     + "it is left untouched, and this session starts from defaults and saves nothing");
                 return Unsaved(values, "Progress is not saved: the saved game is from a newer version of Roadblade.");
             }
-            var read = outcome == ReadOutcome.Read ? PreferenceFile.TryRead(bytes, out problem) : null;
-            if (read != null) values = read;
-            else if (!KeepAside(file, problem))
-                return Unsaved(values, $"Progress is not saved: \"{file}\" is damaged and cannot be moved aside.");
+            else
+            {
+                var read = outcome == ReadOutcome.Read ? PreferenceFile.TryRead(bytes, out problem) : null;
+                if (read != null) values = read;
+                else if (!KeepAside(file, $"is damaged ({problem})"))
+                    return FallBack(file, mayFallBack, $"\"{file}\" is damaged ({problem}) and cannot be moved aside",
+                        $"Progress is not saved: \"{file}\" is damaged and cannot be moved aside.");
+            }
         }
 
         var store = new PreferenceStore(values, file, null);
@@ -124,6 +139,22 @@ public sealed class PreferenceStore
         return store;
     }
 
+    /// <summary>
+    /// The usual file is in the way for good: progress goes to a file of its own beside it, read back at the next
+    /// start, so the player is not held in memory-only sessions for ever while the folder takes writes.
+    /// </summary>
+    private static PreferenceStore FallBack(string file, bool mayFallBack, string why, string notice)
+    {
+        if (!mayFallBack)
+        {
+            Log.Warning($"preferences: {why}; progress is kept in memory for this session only");
+            return Unsaved(new(StringComparer.Ordinal), notice);
+        }
+        string fallback = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(file)!, FallbackFileName);
+        Log.Warning($"preferences: {why}; it is left untouched, and progress is kept in \"{fallback}\" instead");
+        return OpenFile(fallback, mayFallBack: false);
+    }
+
     private static PreferenceStore Unsaved(Dictionary<string, object> values, string notice) => new(values, null, notice);
 
     /// <summary>
@@ -135,6 +166,7 @@ public sealed class PreferenceStore
         try
         {
             foreach (var leftover in Directory.EnumerateFiles(folder, FileName + ".*.tmp")) TryDelete(leftover);
+            foreach (var leftover in Directory.EnumerateFiles(folder, FallbackFileName + ".*.tmp")) TryDelete(leftover);
             TryDelete(System.IO.Path.Combine(folder, FileName + ".tmp"));
         }
         catch (Exception e) when (IsFileProblem(e)) { }
@@ -378,10 +410,10 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            Log.Warning($"preferences: \"{file}\" is damaged ({reason}) and cannot be moved aside ({e.Message}); it is left untouched and progress is kept in memory for this session only");
+            Log.Warning($"preferences: \"{file}\" {reason} and cannot be moved aside ({e.Message})");
             return false;
         }
-        Log.Warning($"preferences: \"{file}\" is damaged ({reason}); starting from defaults, the old file is kept as \"{aside}\"");
+        Log.Warning($"preferences: \"{file}\" {reason}; starting from defaults, the old file is kept as \"{aside}\"");
         return true;
     }
 

@@ -286,18 +286,40 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void StorePathThatCannotBeRead_IsLeftUntouched_AndTheStoreGoesOnInMemory()
+    public void StorePathThatCannotBeRead_IsLeftUntouched_AndTheStoreSavesBesideIt()
     {
         Directory.CreateDirectory(StorePath);
         File.WriteAllText(Path.Combine(StorePath, "inside"), "x");
 
         var store = PreferenceStore.Open(_folder.Path);
         store.SetInt("GOLD", 5);
+        store.Flush();
+
+        string fallback = _folder.File(PreferenceStore.FallbackFileName);
+        Assert.Equal(fallback, store.Path);
+        Assert.Null(store.Notice);
+        Assert.Equal(5, store.GetInt("GOLD"));
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains(StorePath, warning);
+        Assert.Contains(fallback, warning);
+        Assert.True(File.Exists(Path.Combine(StorePath, "inside")));
+
+        // The next start, with the folder still in the way, reads the progress back.
+        Assert.Equal(5, PreferenceStore.Open(_folder.Path).GetInt("GOLD"));
+    }
+
+    [Fact]
+    public void FallbackThatIsItselfInTheWay_LeavesTheStoreInMemory_WithANotice()
+    {
+        Directory.CreateDirectory(StorePath);
+        Directory.CreateDirectory(_folder.File(PreferenceStore.FallbackFileName));
+
+        var store = PreferenceStore.Open(_folder.Path);
+        store.SetInt("GOLD", 5);
 
         Assert.Null(store.Path);
+        Assert.NotNull(store.Notice);
         Assert.Equal(5, store.GetInt("GOLD"));
-        Assert.Contains(StorePath, Assert.Single(_log.Warnings));
-        Assert.True(File.Exists(Path.Combine(StorePath, "inside")));
     }
 
     public static TheoryData<string?, string?, string?, bool, string> Folders => new()

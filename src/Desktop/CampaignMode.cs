@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Roadblade.Game.Scenes.Campaign;
+
+namespace Roadblade.Desktop;
+
+/// <summary>
+/// --campaign: the autoplay bot plays all 120 objectives headless. The game's state is static, so runs go in
+/// parallel as worker processes of this executable (one per core), each playing its share one after another.
+/// </summary>
+internal static class CampaignMode
+{
+    public const float DefaultMaxSeconds = 300f;
+
+    /// <summary>Plays this worker's share and prints one result line per objective.</summary>
+    public static int Worker(int index, int count, float maxSeconds)
+    {
+        // The sentences come from the text tables, in English.
+        Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
+        var tasks = CampaignRun.All().ToList();
+        for (int t = index; t < tasks.Count; t += count)
+        {
+            var (z, l, o) = tasks[t];
+            CampaignResult result;
+            try { result = CampaignRun.Play(z, l, o, maxSeconds); }
+            catch (Exception e)
+            {
+                result = new CampaignResult(z, l, o, "", "fault: " + e.GetType().Name + " " + e.Message.Replace('\t', ' ').Replace('\n', ' '), 0, 0, 0, 0, 0, 0, 0, 0);
+            }
+            Console.Out.WriteLine("RESULT\t" + result.ToLine());
+            Console.Out.Flush();
+        }
+        return 0;
+    }
+
+    public static int Run(float maxSeconds)
+    {
+        var clock = Stopwatch.StartNew();
+        int workers = Math.Max(1, Environment.ProcessorCount);
+        string exe = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this executable to start workers");
+        var results = new List<CampaignResult>();
+        var lockObj = new object();
+        var procs = new List<Process>();
+        for (int i = 0; i < workers; i++)
+        {
+            var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // A "dotnet Roadblade.dll" host passes the assembly first.
+            if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(CampaignMode).Assembly.Location);
+            start.ArgumentList.Add("--campaign-worker");
+            start.ArgumentList.Add($"{i}/{workers}");
+            start.ArgumentList.Add("--max-seconds");
+            start.ArgumentList.Add(maxSeconds.ToString(CultureInfo.InvariantCulture));
+            var p = new Process { StartInfo = start };
+            p.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == null || !e.Data.StartsWith("RESULT\t", StringComparison.Ordinal)) return;
+                var r = CampaignResult.FromLine(e.Data["RESULT\t".Length..]);
+                if (r == null) return;
+                lock (lockObj)
+                {
+                    results.Add(r);
+                    Console.Error.Write($"\rcampaign: {results.Count} of 120 played");
+                }
+            };
+            p.ErrorDataReceived += (_, _) => { };
+            p.Start();
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            procs.Add(p);
+        }
+        foreach (var p in procs) p.WaitForExit();
+        Console.Error.WriteLine();
+        double wall = clock.Elapsed.TotalSeconds;
+
+        results.Sort((a, b) => (a.Zone, a.Location, a.Objective).CompareTo((b.Zone, b.Location, b.Objective)));
+        Console.Out.Write(Table(results));
+        int finished = results.Count(r => r.Finished);
+        int total = CampaignRun.All().Count();
+        double game = results.Sum(r => (double)r.GameTime);
+        double cpu = results.Sum(r => r.WallSeconds);
+        Console.Out.WriteLine();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{finished} of {total} finished; {game:0} s of game time in {wall:0.0} s wall on {workers} workers ({(cpu > 0 ? game / cpu : 0):0}x real time per core)"));
+        return finished == total && results.Count == total ? 0 : 1;
+    }
+
+    /// <summary>The results as a Markdown table, with each location's finishing times and health.</summary>
+    public static string Table(IReadOnlyList<CampaignResult> results)
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("| Zone | Loc | Obj | Objective | Outcome | Game s | Health | Kills | Items | Gold kg | Turrets | Animals |");
+        sb.AppendLine("|---:|---:|---:|---|---|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in results)
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {r.Zone} | {r.Location} | {r.Objective} | {r.Sentence.Replace("|", "/")} | {r.Outcome} | {r.GameTime:0.0} | {r.Health:0} | {r.Kills} | {r.Items} | {r.Gold:0.00} | {r.Turrets} | {r.Animals} |"));
+        return sb.ToString();
+    }
+}

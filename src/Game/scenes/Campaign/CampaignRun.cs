@@ -1,0 +1,139 @@
+using System.Globalization;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Model;
+using Roadblade.Game.Shop;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Services;
+
+
+namespace Roadblade.Game.Scenes.Campaign;
+
+/// <summary>What one bot run of one objective came to.</summary>
+public sealed record CampaignResult(
+    int Zone, int Location, int Objective, string Sentence, string Outcome, float GameTime, float Health,
+    int Kills, int Items, float Gold, int Turrets, int Animals, double WallSeconds)
+{
+    public bool Finished => Outcome == CampaignRun.FinishedOutcome;
+
+    /// <summary>One line for the worker's report: fields by tabs, numbers in the invariant culture.</summary>
+    public string ToLine() => string.Join('\t', Zone, Location, Objective, Sentence.Replace('\t', ' '), Outcome,
+        GameTime.ToString("0.0", CultureInfo.InvariantCulture), Health.ToString("0", CultureInfo.InvariantCulture),
+        Kills, Items, Gold.ToString("0.00", CultureInfo.InvariantCulture), Turrets, Animals,
+        WallSeconds.ToString("0.00", CultureInfo.InvariantCulture));
+
+    public static CampaignResult? FromLine(string line)
+    {
+        var f = line.Split('\t');
+        if (f.Length != 13) return null;
+        var c = CultureInfo.InvariantCulture;
+        try
+        {
+            return new CampaignResult(int.Parse(f[0], c), int.Parse(f[1], c), int.Parse(f[2], c), f[3], f[4],
+                float.Parse(f[5], c), float.Parse(f[6], c), int.Parse(f[7], c), int.Parse(f[8], c), float.Parse(f[9], c),
+                int.Parse(f[10], c), int.Parse(f[11], c), double.Parse(f[12], c));
+        }
+        catch (FormatException) { return null; }
+    }
+}
+
+/// <summary>
+/// Plays one objective of one location with the autoplay bot, headless, from a fresh store: the progress a player
+/// has on reaching that zone (its attacks, and armour and a sword bought with the gold of the zones before), the
+/// location chosen as on the map, then frames until the objective's star is earned, the hero dies, the run ends
+/// without it, or the time bound passes.
+/// </summary>
+public static class CampaignRun
+{
+    public const string FinishedOutcome = "finished";
+
+    public static CampaignResult Play(int zone, int location, int objective, float maxSeconds, int seed = 1)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        GameContent.RegisterAll();
+        Preferences.Current = PreferenceStore.InMemory();
+        GameRandom.Seed(seed);
+        LocationMissionRegistry.Init();
+        var info = LocationMissionRegistry.GetLocationInfo(zone, location)
+            ?? throw new ArgumentException($"the campaign has no location {location} in zone {zone}");
+        PrepareProgress(zone);
+        GameModel.NewUI = true;
+        GameModel.LocationInfo = info;
+        GameModel.ActiveObjectiveIndex = objective;
+        var sentence = LocationMissionRegistry.GetObjectiveText(info.MissionObjectivesList[objective]);
+
+        var engine = new Engine();
+        var input = new BotInput();
+        engine.Input.Backend = input;
+        var bot = new AutoplayBot(input);
+        engine.LoadSceneNow("Game");
+        string outcome = "time out";
+        int frames = (int)(maxSeconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (info.IsObjectiveComplete(objective)) { outcome = FinishedOutcome; break; }
+            if (engine.Scenes.ActiveScene.Name != "Game")
+            {
+                outcome = GameModel.GameOver ? "died" : "left without it";
+                break;
+            }
+            bot.Think();
+            engine.Frame(1f / 60f);
+        }
+        if (info.IsObjectiveComplete(objective)) outcome = FinishedOutcome;
+        else if (outcome == "time out" && GameModel.GameOver) outcome = "died";
+
+        int kills = GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum();
+        int items = GameModel.DestroyedItemsCount == null ? 0 : GameModel.DestroyedItemsCount.Values.Sum();
+        var result = new CampaignResult(zone, location, objective, sentence, outcome, GameModel.GameTime, GameModel.Health,
+            kills, items, GameModel.CollectedGoldInGame, GameModel.FixedTurrets, GameModel.SavedKittens, clock.Elapsed.TotalSeconds);
+        TearDown(engine);
+        return result;
+    }
+
+    /// <summary>
+    /// Takes the run's objects down so their removal steps run: they subscribe to the game's static events, and the
+    /// next run in this process must not hear them.
+    /// </summary>
+    private static void TearDown(Engine engine)
+    {
+        const string empty = "CampaignBetweenRuns";
+        if (!SceneManager.IsRegistered(empty)) SceneManager.Register(empty, _ => { });
+        engine.MakeCurrent();
+        foreach (var root in engine.Scenes.Persistent.Roots.ToArray()) EngineObject.DestroyImmediate(root);
+        engine.LoadSceneNow(empty);
+        GameTime.TimeScale = 1f;
+    }
+
+    /// <summary>
+    /// What a player brings to a zone: the attacks its opening granted, and the best armour and sword the gold of
+    /// the zones before would buy (nothing in zone 0).
+    /// </summary>
+    public static void PrepareProgress(int zone)
+    {
+        CharacterCustomizationRegistry.Init();
+        GameModel.HasEnergyAttack = zone >= 1;
+        GameModel.HasCyberAttack = zone >= 2;
+        int[] helmet = [0, 2, 3, 4], arms = [0, 2, 3, 3], legs = [0, 2, 3, 3], sword = [0, 2, 4, 5];
+        Wear(CharacterCustomizationTypes.Helmet, helmet[zone]);
+        Wear(CharacterCustomizationTypes.Arms, arms[zone]);
+        Wear(CharacterCustomizationTypes.Legs, legs[zone]);
+        Wear(CharacterCustomizationTypes.Sword, sword[zone]);
+        GameModel.ShopTutorialFinished = true;
+        GameModel.FirstMissionPressed = true;
+    }
+
+    private static void Wear(CharacterCustomizationTypes slot, int index)
+    {
+        CharacterCustomizationRegistry.PurchaseItem(slot, index);
+        CharacterCustomizationRegistry.SetActiveItemIndex(slot, index);
+    }
+
+    /// <summary>Every objective of the campaign, zone by zone.</summary>
+    public static IEnumerable<(int Zone, int Location, int Objective)> All()
+    {
+        LocationMissionRegistry.Init();
+        foreach (var info in LocationMissionRegistry.LocationInfoList)
+            for (int o = 0; o < info.MissionObjectivesList.Count && o < 3; o++)
+                yield return (info.ZoneIdentifier, info.LocationIdentifier, o);
+    }
+}
