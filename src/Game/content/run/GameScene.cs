@@ -118,6 +118,8 @@ public static class GameScene
             if (summon != null) gui.spriteSummon = summon.GameObject;
         }
 
+        if (AutoPlayer.Requested) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+
         if (Templates.Exists("Game/SoundsController")) GameFactory.CreateFromTemplate("Game/SoundsController", Vector3.Zero);
     }
 
