@@ -292,12 +292,13 @@ internal static class HudBuilder
     private static void ScreenButton(GameObject screen, string text, string key, Vector2 offset, Action onClick)
     {
         var panel = screen.Placement.Find("Panel")!.GameObject;
-        var back = Image(panel, text + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(230f, 68f), ButtonBack);
+        var back = Image(panel, text + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(250f, 68f), ButtonBack);
         back.BorderWidth = 2f;
         var button = back.GameObject.AddComponent<Button>();
         button.ShortcutLabel = key;
         button.OnClick.AddListener(onClick);
-        Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 60f), 30f).Text = text;
+        // Left of centre, clear of the key badge in the top-right corner.
+        Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), new Vector2(-22f, 4f), new Vector2(190f, 60f), 30f).Text = text;
     }
 
     /// <summary>The end-of-run list: up to three sentences, each with its star.</summary>
