@@ -15,6 +15,7 @@ public static class MoreGamesPanel
         root.Placement.SetParent(parent.Placement, false);
         var popup = root.AddComponent<MoreGamesPopup>();
         var ui = Shade(root, "MoreGamesUI");
+        ui.AddComponent<FocusTrap>().Priority = 25;
         popup._ui = ui;
         var panel = Panel(ui, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 400f), PanelColor).GameObject;
         Text(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(620f, 56f), 38f, "MORE_GAMES_TITLE");

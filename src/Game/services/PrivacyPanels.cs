@@ -31,6 +31,8 @@ public static class PrivacyPanels
     private static void BuildStartPolicy(GameObject root, PrivacyPolicy policy)
     {
         var start = Shade(root, "StartPolicy");
+        // Keys and the pad reach only this panel while it is up, as the pointer does.
+        start.AddComponent<FocusTrap>().Priority = 20;
         policy._startPolicy = start;
         var panel = Panel(start, "Panel", Centre, Vector2.Zero, new Vector2(780f, 560f), PanelColor).GameObject;
         Text(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(700f, 56f), 40f, "PRIVACY_START_TITLE");
@@ -56,6 +58,7 @@ public static class PrivacyPanels
     private static void BuildFullPanel(GameObject root, PrivacyPolicy policy)
     {
         var ui = Shade(root, "PolicyUI");
+        ui.AddComponent<FocusTrap>().Priority = 20;
         policy._UI = ui;
         var panel = Panel(ui, "Panel", Centre, Vector2.Zero, new Vector2(960f, 640f), PanelColor).GameObject;
         Text(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(880f, 56f), 40f, "PRIVACY_TITLE");

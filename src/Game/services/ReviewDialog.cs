@@ -20,6 +20,7 @@ public sealed partial class ReviewDialog : Behaviour
         var dialog = root.AddComponent<ReviewDialog>();
         dialog._page = storePage;
         var shade = Shade(root, "Shade");
+        shade.AddComponent<FocusTrap>().Priority = 30;
         var panel = Panel(shade, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 360f), PanelColor).GameObject;
         var title = PlainText(panel, "Title", new Vector2(0f, 26f), new Vector2(620f, 56f), 38f);
         title.Text = request.Title;

@@ -111,9 +111,10 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Placement.Children)
+        var p = Placement;
+        for (int i = 0; i < p.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = p.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -126,11 +127,16 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>Adds the matches on this object and its descendants to the caller's list (no garbage).</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(list);
-        foreach (var child in Placement.Children) child.GameObject.CollectInChildren(list, includeInactive);
+        var p = Placement;
+        for (int i = 0; i < p.ChildCount; i++) p.GetChild(i).GameObject.CollectInChildren(list, includeInactive);
     }
 
     /// <summary>First match on this object or its ancestors.</summary>

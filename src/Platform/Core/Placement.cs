@@ -139,12 +139,23 @@ public sealed class Placement : EngineObject
     /// <summary>Finds a descendant by a slash path of child names ("b_Bip/b_Hips/b_Spine"); none when a step is missing.</summary>
     public Placement? Find(string path)
     {
+        if (path == null) return null;
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        // Walks the path a segment at a time without splitting it: animation bindings and game code call this often.
+        while (rest.Length > 0)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.Length == 0) continue;
             Placement? next = null;
-            foreach (var c in current._children)
-                if (c.GameObject.Name == part && !c.GameObject.IsDestroyed) { next = c; break; }
+            var children = current._children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (!c.GameObject.IsDestroyed && part.SequenceEqual(c.GameObject.Name.AsSpan())) { next = c; break; }
+            }
             if (next == null) return null;
             current = next;
         }

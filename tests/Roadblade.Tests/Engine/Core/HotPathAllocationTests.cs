@@ -229,4 +229,42 @@ public class HotPathAllocationTests
         Assert.Null(none);
         Assert.Equal(400, scenery);
     }
+
+    [Fact]
+    public void ChildLookups_ByPathAndByComponent_AllocateNothing()
+    {
+        var host = new HeadlessHost();
+        GameObject root = null!;
+        host.Build(() =>
+        {
+            root = new GameObject("Hero");
+            var parent = root.Placement;
+            foreach (var name in new[] { "b_Bip", "b_Hips", "b_Spine", "b_Spine1", "b_Hand" })
+            {
+                var bone = new GameObject(name);
+                bone.Placement.SetParent(parent, worldPositionStays: false);
+                bone.AddComponent<Receiver>();
+                parent = bone.Placement;
+            }
+        });
+        var found = new List<Receiver>(8);
+        Placement? hand = null;
+        Receiver? first = null;
+
+        long bytes = QuietestWindow(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                hand = root.Placement.Find("b_Bip/b_Hips/b_Spine/b_Spine1/b_Hand");
+                first = root.GetComponentInChildren<Receiver>();
+                found.Clear();
+                root.GetComponentsInChildren(found);
+            }
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("b_Hand", hand!.Name);
+        Assert.Equal("b_Bip", first!.Name);
+        Assert.Equal(5, found.Count);
+    }
 }

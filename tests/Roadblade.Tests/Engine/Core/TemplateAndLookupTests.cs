@@ -124,4 +124,26 @@ public class TemplateAndLookupTests
         Assert.Equal(1, host.Scene.GetAllObjects(all));
         Assert.Equal(["hidden"], all.Select(g => g.Name));
     }
+
+    [Theory]
+    [InlineData("b_Hips/b_Spine", "b_Spine")]
+    [InlineData("/b_Hips//b_Spine/", "b_Spine")] // empty steps are skipped
+    [InlineData("b_Hips", "b_Hips")]
+    [InlineData("", "b_Bip")]                   // the empty path is the placement itself
+    [InlineData("b_Hips/b_Spin", null)]         // a name must match whole
+    [InlineData("b_Hips/b_Spine/b_Neck", null)]
+    [InlineData("b_Spine", null)]               // only children, step by step
+    public void PlacementFind_WalksChildNamesStepByStep(string path, string? expected)
+    {
+        var host = new HeadlessHost();
+        GameObject root = null!;
+        host.Build(() =>
+        {
+            root = new GameObject("b_Bip");
+            var hips = new GameObject("b_Hips");
+            hips.Placement.SetParent(root.Placement);
+            new GameObject("b_Spine").Placement.SetParent(hips.Placement);
+        });
+        Assert.Equal(expected, root.Placement.Find(path)?.Name);
+    }
 }
