@@ -20,13 +20,20 @@ public sealed class AutoplayBot
     private const float PickupSight = 10f;
     private const float RoadMiddle = 7f;
     private const int StrikeEvery = 9;
+    private const int CrowdToRetreat = 5;
+    private const float MeleeHold = 2.4f;
 
     private readonly BotInput _input;
     private readonly List<GameObject> _things = new();
     private int _frame;
     private Key _heldX, _heldZ;
+    private bool _swinging;
+    private int _lastStrike = -1000;
 
     public AutoplayBot(BotInput input) => _input = input;
+
+    /// <summary>What the bot holds now, for traces.</summary>
+    public string State => $"{_heldX}/{_heldZ}{(_swinging ? " swing" : "")}";
 
     /// <summary>Strikes made, for the report.</summary>
     public int Strikes { get; private set; }
@@ -39,6 +46,7 @@ public sealed class AutoplayBot
         if (player == null || GameModel.GameOver)
         {
             Hold(0f, 0f);
+            Swing(false);
             return;
         }
         var p = player.Position;
@@ -46,13 +54,14 @@ public sealed class AutoplayBot
         var enemy = Nearest(EnemyPlacements(), p, EnemySight, ahead: -EnemySight);
         if (enemy is Vector3 e)
         {
-            Fight(p, e);
+            Fight(p, e, monster: true);
             return;
         }
+        Swing(false);
         var item = NearestTagged(p, ItemSight, "RoadItem", "Fence");
         if (item is Vector3 it)
         {
-            Fight(p, it);
+            Fight(p, it, monster: false);
             return;
         }
         var pickup = NearestTagged(p, PickupSight, "Pickup");
@@ -65,24 +74,63 @@ public sealed class AutoplayBot
         Hold(1f, Steer(RoadMiddle - p.Z));
     }
 
-    private void Fight(Vector3 p, Vector3 target)
+    private void Fight(Vector3 p, Vector3 target, bool monster)
     {
         var d = target - p;
         float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        bool ready = _frame - _lastStrike >= StrikeEvery;
+        // Too many close by: step back between swings so fewer blows land; the foes follow into the next swing.
+        if (monster && !ready && CrowdSize(p) >= CrowdToRetreat && Crowd(p) is Vector3 c)
+        {
+            var away = p - c;
+            Hold(Steer(away.X * 4f), Steer(away.Z * 4f));
+            return;
+        }
         if (flat > StrikeReach)
         {
             Hold(Steer(d.X), Steer(d.Z));
             return;
         }
-        // In reach: face it with a touch of the keys, and swing.
+        // In reach: face it and swing (the swing also breaks road items and fences).
         Hold(MathF.Abs(d.X) > 0.2f ? MathF.Sign(d.X) : 0f, 0f);
-        if (_frame % StrikeEvery == 0)
+        if (ready)
         {
             _input.Tap(Key.X);
+            _lastStrike = _frame;
             Strikes++;
         }
         if (GameModel.PowerEnergyFill >= 1f && GameModel.HasEnergyAttack && _frame % 30 == 0) _input.Tap(Key.C);
         if (GameModel.CyberAttackFill >= 1f && GameModel.HasCyberAttack && _frame % 30 == 15) _input.Tap(Key.V);
+    }
+
+    private static int CrowdSize(Vector3 p)
+    {
+        int n = 0;
+        foreach (var e in EnemyPlacements())
+            if (Vector3.DistanceSquared(e, p) <= 16f) n++;
+        return n;
+    }
+
+    /// <summary>The middle of the foes within a few steps, or none.</summary>
+    private static Vector3? Crowd(Vector3 p)
+    {
+        Vector3 sum = Vector3.Zero;
+        int n = 0;
+        foreach (var e in EnemyPlacements())
+        {
+            if (Vector3.DistanceSquared(e, p) > 16f) continue;
+            sum += e;
+            n++;
+        }
+        return n == 0 ? null : sum / n;
+    }
+
+    private void Swing(bool on)
+    {
+        if (on == _swinging) return;
+        _swinging = on;
+        if (on) _input.Press(Key.Return);
+        else _input.Release(Key.Return);
     }
 
     private static float Steer(float delta) => MathF.Abs(delta) < 0.35f ? 0f : MathF.Sign(delta);

@@ -46,6 +46,9 @@ public static class CampaignRun
 {
     public const string FinishedOutcome = "finished";
 
+    /// <summary>When set, a line about the run every game second (for looking into a run that fails).</summary>
+    public static Action<string>? Trace;
+
     public static CampaignResult Play(int zone, int location, int objective, float maxSeconds, int seed = 1)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -78,6 +81,12 @@ public static class CampaignRun
             }
             bot.Think();
             engine.Frame(1f / 60f);
+            if (Trace != null && i % 60 == 0)
+            {
+                var pt = GameModel.PlayerTransform;
+                Trace(string.Create(CultureInfo.InvariantCulture,
+                    $"t={GameModel.GameTime:0} x={(pt == null ? 0f : pt.Position.X):0.0} z={(pt == null ? 0f : pt.Position.Z):0.0} hp={GameModel.Health:0} ar={GameModel.Armor:0} enemies={(GameModel.EnemiesList == null ? 0 : GameModel.EnemiesList.Count)} kills={(GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum())} {bot.State}"));
+            }
         }
         if (info.IsObjectiveComplete(objective)) outcome = FinishedOutcome;
         else if (outcome == "time out" && GameModel.GameOver) outcome = "died";
