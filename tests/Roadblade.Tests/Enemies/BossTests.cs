@@ -86,7 +86,6 @@ public class BossTests : EnemyArenaTest
     [InlineData(10, 20)]
     public void BossGold_FollowsTheLocationsGoldDensity(int density, int expectedDrops)
     {
-        Templates.Register("Game/GoldCoins", root => root.Tag = "Pickup");
         GameModel.LocationInfo = new LocationInfo(
             [new MissionObjective(MissionObjectiveTypes.KillBossRed, 5), new MissionObjective(MissionObjectiveTypes.KillBossRed, 5),
              new MissionObjective(MissionObjectiveTypes.KillBossRed, 5)],

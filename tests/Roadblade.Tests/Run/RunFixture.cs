@@ -26,6 +26,7 @@ public abstract class RunTest : GameStateTest, IDisposable
         GameContent.RegisterAll();
         // These tests walk an empty road; enemies have their own tests in the same scene.
         Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = false;
+        Roadblade.Game.World.Items.RoadItemSpawner.PlacementEnabled = false;
         SceneManager.Register(EmptyScene, _ => { });
         GameModel.NewUI = true;
         GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, location);
@@ -57,6 +58,7 @@ public abstract class RunTest : GameStateTest, IDisposable
     void IDisposable.Dispose()
     {
         Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = true;
+        Roadblade.Game.World.Items.RoadItemSpawner.PlacementEnabled = true;
         if (Host != null)
         {
             GameTime.TimeScale = 1f;
