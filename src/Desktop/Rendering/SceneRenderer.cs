@@ -18,6 +18,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Meshes with vertex colours, and the variant without that stream for those that have none.
     private readonly ShaderVariant _colored = new(vertexColors: true);
     private readonly ShaderVariant _plain = new(vertexColors: false);
+    private readonly OutlineShader _outline = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderQueue _queue = new();
     private bool _cullingOff;
@@ -87,6 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(_plain);
 
         foreach (ref readonly var item in _queue.Opaque) DrawItem(item);
+        if (_queue.OutlineWidth > 0f) DrawOutlines();
         if (_queue.TransparentCount > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -159,6 +161,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += part.TriangleCount;
     }
 
+    private void DrawOutlines()
+    {
+        bool set = false;
+        float far2 = _queue.OutlineDistance * _queue.OutlineDistance;
+        foreach (ref readonly var item in _queue.Opaque)
+        {
+            if (item.Renderer is not SkinnedMeshRenderer skinned || item.Material.DoubleSided || item.DistanceSquared > far2) continue;
+            var gpu = _meshes.Skinned(skinned, item.Mesh);
+            if (item.Submesh >= gpu.Parts.Length || gpu.Parts[item.Submesh].VertexCount == 0) continue;
+            if (!set)
+            {
+                set = true;
+                SetCulling(doubleSided: false);
+                // Only the fattened figure's far side shows: around the edges, behind the figure itself.
+                Rlgl.SetCullFace(0);
+                float mode = !_queue.FogEnabled ? 0f : _queue.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
+                _outline.SetFrame(_queue.OutlineWidth, _queue.OutlineColor.ToVector4(), _queue.CameraPosition, _queue.CameraForward,
+                    _queue.FogColor.ToVector4(), new Vector4(_queue.FogStart, _queue.FogEnd, _queue.FogDensity, mode));
+            }
+            var part = gpu.Parts[item.Submesh];
+            DrawMesh(part, _outline.Material, Matrix4x4.Identity);
+            DrawCalls++;
+            Triangles += part.TriangleCount;
+        }
+        if (set) Rlgl.SetCullFace(1);
+    }
+
     private void SetCulling(bool doubleSided)
     {
         if (doubleSided == _cullingOff) return;
@@ -174,6 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _colored.Dispose();
         _plain.Dispose();
+        _outline.Dispose();
         _queue.Clear();
     }
 }

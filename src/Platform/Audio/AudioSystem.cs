@@ -49,6 +49,12 @@ public sealed class AudioSystem
     /// <summary>Toggles mute on every screen; with Shift held it turns the music off or on. None: no key.</summary>
     public Key MuteKey { get; set; } = Key.M;
 
+    /// <summary>Raises the player's master volume by a tenth (the keypad's plus does too). None: no key.</summary>
+    public Key VolumeUpKey { get; set; } = Key.EqualsSign;
+
+    /// <summary>Lowers the player's master volume by a tenth (the keypad's minus does too). None: no key.</summary>
+    public Key VolumeDownKey { get; set; } = Key.Minus;
+
     /// <summary>True while sources that pause with the game are held (the time scale is 0).</summary>
     public bool HoldingForPause => _holding;
 
@@ -87,6 +93,15 @@ public sealed class AudioSystem
                 Mix.Muted = !Mix.Muted;
                 ShowSign(music: false, off: Mix.Muted);
             }
+        }
+        int step = (VolumeUpKey != Key.None && Engine.Input.GetKeyDown(VolumeUpKey)) || Engine.Input.GetKeyDown(Key.KeypadPlus) ? 1
+            : (VolumeDownKey != Key.None && Engine.Input.GetKeyDown(VolumeDownKey)) || Engine.Input.GetKeyDown(Key.KeypadMinus) ? -1 : 0;
+        if (step != 0)
+        {
+            // Tenths, so ten presses go from silent to full and back.
+            Mix.Master = Math.Clamp(MathF.Round(Mix.Master * 10f + step) / 10f, 0f, 1f);
+            if (step > 0) Mix.Muted = false;
+            if (_hook != null) _hook.ShowLevel(Mix.Muted ? 0f : Mix.Master);
         }
         var sources = Engine.Registry<AudioSource>();
         if (Engine.Time.TimeScale <= 0f)

@@ -74,6 +74,11 @@ public sealed class RenderQueue
     /// <summary>Strength of the edge light (see <see cref="RenderSettings.RimLight"/>).</summary>
     public float RimLight { get; private set; }
 
+    /// <summary>Outline width around skinned figures (0 for none) and its colour.</summary>
+    public float OutlineWidth { get; private set; }
+    public Color OutlineColor { get; private set; }
+    public float OutlineDistance { get; private set; }
+
     /// <summary>Top colour of the sky when the camera clears colour and the sky fades to the fog, else the clear colour.</summary>
     public Color SkyTop { get; private set; }
 
@@ -143,6 +148,10 @@ public sealed class RenderQueue
         FogEnd = settings.FogEnd;
         FogDensity = settings.FogDensity;
         RimLight = Math.Max(settings.RimLight, 0f);
+        OutlineWidth = settings.Outlines ? Math.Max(settings.OutlineWidth, 0f) : 0f;
+        OutlineColor = settings.OutlineColor;
+        OutlineDistance = settings.FogEnabled && settings.FogMode == FogMode.Linear
+            ? Math.Min(settings.OutlineDistance, settings.FogEnd) : settings.OutlineDistance;
         SkyTop = ClearColor;
         SkyBottom = settings.SkyGradient && settings.FogEnabled ? settings.FogColor : ClearColor;
 

@@ -52,6 +52,17 @@ public sealed class RenderSettings
     /// <summary>A faint light on the edges of surfaces seen side-on, so dark figures keep their outline; 0 for none.</summary>
     public float RimLight { get; set; } = 0.22f;
 
+    /// <summary>A thin dark line around characters (skinned renderers), for strong silhouettes.</summary>
+    public bool Outlines { get; set; } = true;
+
+    /// <summary>How far the outline stands out from the figure, in world units.</summary>
+    public float OutlineWidth { get; set; } = 0.018f;
+
+    public Color OutlineColor { get; set; } = new(0.05f, 0.045f, 0.06f);
+
+    /// <summary>Figures farther than this from the camera get no outline (it would be a pixel or lost in the fog).</summary>
+    public float OutlineDistance { get; set; } = 35f;
+
     /// <summary>The colour a sky clear uses.</summary>
     public Color EffectiveSkyColor => Sky?.Color ?? SkyColor;
 }

@@ -186,6 +186,32 @@ public class AudioPauseAndMixTests
         Assert.Single(_host.Engine.Scenes.Persistent.Roots, r => r.Name == "(audio)");
     }
 
+    [Fact]
+    public void VolumeKeys_StepTheMasterByTenths_WithinRange_AndUpUnmutes()
+    {
+        SceneManager.Register("AudioTestEmpty", _ => { });
+        _host.Load("AudioTestEmpty");
+        Mix.Master = 0.95f;
+        var seen = new List<float>();
+        foreach (var key in new[] { Key.EqualsSign, Key.EqualsSign, Key.Minus, Key.KeypadMinus })
+        {
+            _host.Input.Tap(key);
+            _host.Advance(2);
+            seen.Add(Mix.Master);
+        }
+        Assert.Equal([1f, 1f, 0.9f, 0.8f], seen.Select(v => MathF.Round(v, 4)));
+        Assert.Equal(["audio-sound-on"], SignsShown());
+
+        Mix.Master = 0.1f;
+        Mix.Muted = true;
+        _host.Input.Tap(Key.Minus);
+        _host.Advance(2);
+        Assert.Equal((0f, true), (Mix.Master, Mix.Muted));
+        _host.Input.Tap(Key.KeypadPlus);
+        _host.Advance(2);
+        Assert.Equal((0.1f, false), (MathF.Round(Mix.Master, 4), Mix.Muted));
+    }
+
     private string[] SignsShown()
     {
         var list = _host.Engine.Ui.BuildDrawList();

@@ -222,6 +222,7 @@ public class SoundsControllerTests
         int before = _f.Device.Voices.Count;
         _f.Host.Build(() => new GameObject("effect").AddComponent<PlayExplosionSound>());
         _f.Host.Advance(2);
-        Assert.Equal(before, _f.Device.Voices.Count);
+        // Only the bank's sounds count: the zone music may start at any frame, once its loop is made.
+        Assert.Empty(_f.GroupsHeardSince(before));
     }
 }

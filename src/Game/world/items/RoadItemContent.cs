@@ -1,3 +1,5 @@
+using Roadblade.Game.World.Items.Content;
+
 namespace Roadblade.Game.World.Items;
 
 /// <summary>Registers road items, barricades, pickups, hazards and their effects.</summary>
@@ -6,5 +8,7 @@ public static class RoadItemContent
     /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
     public static void Register()
     {
+        RoadItemTemplates.Register();
+        RoadItemFurnisher.Register();
     }
 }

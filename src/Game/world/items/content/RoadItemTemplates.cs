@@ -1,0 +1,147 @@
+using System.Numerics;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Effects;
+using Roadblade.Platform.Physics;
+using Roadblade.Platform.Rendering;
+
+namespace Roadblade.Game.World.Items.Content;
+
+/// <summary>
+/// Registers the road item templates ("Game/RoadItems/{look}"), the barricade ("Game/Barricade") and the break
+/// effect ("Game/ExplosionVisualOnly"). Every item shares one mesh per look and two materials, so a road full of
+/// items costs one draw call each.
+/// </summary>
+public static class RoadItemTemplates
+{
+    public const string Prefix = "Game/RoadItems/";
+    public const string Barricade = "Game/Barricade";
+
+    public static readonly Material ItemMaterial = new(Color.White, name: "road item");
+    public static readonly Material ItemSeeThrough = new(Color.White.WithAlpha(0.3f), transparent: true, name: "road item see-through");
+
+    private static readonly Dictionary<string, Mesh> Meshes = new();
+
+    public static string PathOf(ItemLook look) => Prefix + look.Name;
+
+    public static Mesh MeshOf(ItemLook look)
+    {
+        lock (Meshes)
+        {
+            if (Meshes.TryGetValue(look.Name, out var m)) return m;
+            m = look.Build(new MeshBuilder("RoadItem" + look.Name)).ToMesh();
+            Meshes[look.Name] = m;
+            return m;
+        }
+    }
+
+    public static void Register()
+    {
+        foreach (var look in RoadItemLooks.All)
+        {
+            var l = look;
+            Templates.Register(PathOf(l), root => BuildItem(root, l));
+        }
+        Templates.Register(Barricade, BuildBarricade);
+        Templates.Register(RoadItem.ExplosionVisualOnly, root => root.AddComponent<BreakBurst>());
+    }
+
+    private static void BuildItem(GameObject root, ItemLook look)
+    {
+        root.Tag = "RoadItem";
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshOf(look);
+        renderer.Material = ItemMaterial;
+        var solid = root.AddComponent<BoxCollider>();
+        solid.Size = look.Size;
+        solid.Center = new Vector3(0f, look.Size.Y * 0.5f, 0f);
+        // A trigger of the same size tells the item when another one was scattered into it.
+        var overlap = root.AddComponent<BoxCollider>();
+        overlap.Size = look.Size;
+        overlap.Center = solid.Center;
+        overlap.IsTrigger = true;
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = 2f;
+
+        // The see-through zone: the stretch of road behind the item, where it would hide the hero from the camera.
+        var zone = new GameObject("TransparentTrigger");
+        zone.Placement.SetParent(root.Placement, false);
+        zone.Placement.LocalPosition = new Vector3(0f, 1f, look.Size.Z * 0.5f + 1.5f);
+        var zoneBox = zone.AddComponent<BoxCollider>();
+        zoneBox.Size = new Vector3(look.Size.X + 1.2f, 2f, 3f);
+        zoneBox.IsTrigger = true;
+        var see = zone.AddComponent<TransparentRoadItemTrigger>();
+        see._renderer = renderer;
+        see.SetMaterials(ItemMaterial, ItemSeeThrough);
+
+        var item = root.AddComponent<RoadItem>();
+        item._roadItemType = look.Type;
+        item.Health = look.Health;
+        item._renderers = [renderer];
+        item._rigidBody = body;
+        item.TransparentTrigger = zone;
+        item._transparentRoadItemTrigger = see;
+        item._addDestroyTimerToDebris = true;
+        item._debrisDestroyTime = 3f;
+        item._destroyOverlapping = root.AddComponent<DestroyOverlapping>();
+    }
+
+    private static readonly Material FenceWood = new(Color.FromHex(0x7A4B2A), name: "fence wood");
+    private static readonly Material FenceStripe = new(Color.FromHex(0xE8C33A), name: "fence stripe");
+    private static readonly Material SignBoard = new(Color.FromHex(0xC0392B), name: "sign");
+
+    /// <summary>Three fences across the road band and a warning sign; each fence takes two plain strikes.</summary>
+    private static void BuildBarricade(GameObject root)
+    {
+        var list = root.AddComponent<FencesList>();
+        var fences = new Fence?[3];
+        for (int i = 0; i < fences.Length; i++)
+        {
+            var go = new GameObject("Fence" + i) { Tag = "Fence" };
+            go.Placement.SetParent(root.Placement, false);
+            go.Placement.LocalPosition = new Vector3(0f, 0f, -3.6f + i * 3.6f);
+            var box = go.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.5f, 1.4f, 3.4f);
+            box.Center = new Vector3(0f, 0.7f, 0f);
+            Part(go, PrimitiveMeshes.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 3.3f), FenceWood);
+            Part(go, PrimitiveMeshes.Box, new Vector3(0f, 1.0f, 0f), new Vector3(0.22f, 0.3f, 3.4f), FenceStripe);
+            Part(go, PrimitiveMeshes.Box, new Vector3(0f, 0.6f, 1.5f), new Vector3(0.3f, 1.2f, 0.2f), FenceWood);
+            Part(go, PrimitiveMeshes.Box, new Vector3(0f, 0.6f, -1.5f), new Vector3(0.3f, 1.2f, 0.2f), FenceWood);
+            var fence = go.AddComponent<Fence>();
+            fence._fenceList = list;
+            fence._health = 1.5f;
+            fence._explosionFx = Templates.Load(RoadItem.ExplosionVisualOnly);
+            fences[i] = fence;
+        }
+        var sign = new GameObject("Sign");
+        sign.Placement.SetParent(root.Placement, false);
+        sign.Placement.LocalPosition = new Vector3(-0.6f, 0f, 1.8f);
+        Part(sign, PrimitiveMeshes.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.08f, 0.9f, 0.08f), FenceWood);
+        Part(sign, PrimitiveMeshes.Box, new Vector3(0f, 1.9f, 0f), new Vector3(0.1f, 0.6f, 0.9f), SignBoard);
+        list.Fences = fences;
+        list.fenceInfo = sign;
+    }
+
+    private static void Part(GameObject parent, Mesh mesh, Vector3 at, Vector3 scale, Material material)
+    {
+        var go = new GameObject("Part");
+        go.Placement.SetParent(parent.Placement, false);
+        go.Placement.LocalPosition = at;
+        go.Placement.LocalScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+    }
+}
+
+/// <summary>The break of a road item or fence: splinters and dust, then gone.</summary>
+public sealed class BreakBurst : Behaviour
+{
+    protected override void OnCreate()
+    {
+        var at = Placement.Position + new Vector3(0f, 0.6f, 0f);
+        ParticleBursts.Burst(ParticlePresets.Debris, at);
+        ParticleBursts.Burst(ParticlePresets.Dust, at);
+        Destroy(GameObject);
+    }
+}
