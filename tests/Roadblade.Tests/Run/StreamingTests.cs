@@ -123,8 +123,9 @@ public class StreamingTests : RunTest
         {
             for (int second = 0; second < 60; second++)
             {
-                // Keep the player out of fights and pits: on the band, walking right.
+                // Keep the player out of fights and pits: on the band, walking right, striking what stands in the way.
                 GameModel.Health = 100f;
+                Host.Input.Tap(Roadblade.Platform.Input.Key.X);
                 Host.Advance(60);
                 most = Math.Max(most, Segments(true).Count + Segments(false).Count);
             }
