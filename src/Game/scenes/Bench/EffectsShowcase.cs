@@ -17,21 +17,29 @@ public sealed class EffectsShowcase : Behaviour
     private float _next;
     private int _round;
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    /// <summary>The same under the dungeon's low warm light and dark red fog.</summary>
+    public const string DarkSceneName = "EffectsShowcaseDungeon";
 
-    private static void Build(Scene scene)
+    public static void Register()
     {
-        var sky = new Color(0.78f, 0.85f, 0.93f);
+        SceneManager.Register(SceneName, scene => Build(scene, dark: false));
+        SceneManager.Register(DarkSceneName, scene => Build(scene, dark: true));
+    }
+
+    private static void Build(Scene scene, bool dark)
+    {
         scene.Render.FogEnabled = true;
-        scene.Render.FogColor = sky;
-        scene.Render.FogStart = 18f;
-        scene.Render.FogEnd = 60f;
-        scene.Render.SkyColor = new Color(0.55f, 0.7f, 0.9f);
-        scene.Render.AmbientColor = new Color(0.45f, 0.46f, 0.52f);
+        scene.Render.FogColor = dark ? Color.FromHex(0x3A1210) : new Color(0.78f, 0.85f, 0.93f);
+        scene.Render.FogStart = dark ? 12f : 18f;
+        scene.Render.FogEnd = dark ? 45f : 60f;
+        scene.Render.SkyColor = dark ? Color.FromHex(0x2A0E0C) : new Color(0.55f, 0.7f, 0.9f);
+        scene.Render.AmbientColor = dark ? Color.FromHex(0x4A2A26) : new Color(0.45f, 0.46f, 0.52f);
 
         var sun = new GameObject("Directional Light");
         sun.Placement.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f)), Vector3.UnitY);
-        sun.AddComponent<Light>().Color = Color.FromHex(0xFFF1DC);
+        var light = sun.AddComponent<Light>();
+        light.Color = dark ? Color.FromHex(0xFFB070) : Color.FromHex(0xFFF1DC);
+        light.Intensity = dark ? 0.75f : 1f;
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Placement.Position = new Vector3(0f, 3.2f, -7.5f);
         camera.Placement.Rotation = MathUtil.Euler(12f, 0f, 0f);
@@ -44,7 +52,7 @@ public sealed class EffectsShowcase : Behaviour
         ground.Placement.LocalScale = new Vector3(80f, 1f, 24f);
         var gr = ground.AddComponent<MeshRenderer>();
         gr.Mesh = PrimitiveMeshes.Box;
-        gr.Material = new Material(Color.FromHex(0xC9A27A), name: "earth");
+        gr.Material = new Material(dark ? Color.FromHex(0x5A4A44) : Color.FromHex(0xC9A27A), name: "earth");
         ground.AddComponent<BoxCollider>();
         for (int i = 0; i < 6; i++)
         {
@@ -53,7 +61,7 @@ public sealed class EffectsShowcase : Behaviour
             wall.Placement.LocalScale = new Vector3(5.6f, 3f, 0.6f);
             var wr = wall.AddComponent<MeshRenderer>();
             wr.Mesh = PrimitiveMeshes.Box;
-            wr.Material = new Material(Color.FromHex(0xE8DCC4), name: "wall");
+            wr.Material = new Material(dark ? Color.FromHex(0x4A3430) : Color.FromHex(0xE8DCC4), name: "wall");
         }
 
         var body = new Material(Color.FromHex(0x161616), name: "fighter");
