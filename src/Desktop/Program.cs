@@ -57,7 +57,13 @@ internal static class Program
 
         GameContent.RegisterAll();
         GameStartup.InitRegistries();
-        string scene = options.Scene ?? GameContent.StartScene;
+        string scene = options.Scene ?? (options.Autoplay ? Roadblade.Game.Content.Run.GameScene.Name : GameContent.StartScene);
+        if (options.Autoplay)
+        {
+            Roadblade.Game.Run.AutoPlayer.Requested = true;
+            Roadblade.Game.Run.AutoPlayer.HeadlessMode = options.Headless;
+            if (options.MaxSeconds is float max) Roadblade.Game.Run.AutoPlayer.MaxSeconds = max;
+        }
         if (!options.Bench && !SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadblade.Game.Audio;
 using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
+using Roadblade.Game.Player.Powers;
 using Roadblade.Game.Run;
 using Roadblade.Game.UI;
 using Roadblade.Game.World.Items;
@@ -198,6 +199,7 @@ public partial class csPlayerAttack : Behaviour
                         if (mySoundManager != null) mySoundManager.PlayFenceDamage();
                     }
                 }
+            ItemChest.StrikeAll(me, 3f);
         }
         RangeAttackDisabled();
         if (GameObject.ActiveInHierarchy) Invoke(nameof(RangeAttackEnabled), 1f);
@@ -267,6 +269,7 @@ public partial class csPlayerAttack : Behaviour
                     if (mySoundManager != null) mySoundManager.PlayFenceDamage();
                 }
             }
+        ItemChest.StrikeAll(me, _rangeAttackRange);
     }
 
     /// <summary>
@@ -443,9 +446,12 @@ public partial class csPlayerAttack : Behaviour
         return list[GameRandom.Range(0, 2) % list.Count];
     }
 
+    /// <summary>The worn boss form strikes with one of its own two attacks.</summary>
     private void PlayTransformedAttack()
     {
-        if (_animation != null) _animation.Play(RandomPlayerTransfomationAttack());
+        var form = Placement.Find(csGameManager.PlayerTransformName);
+        var body = form == null ? null : form.GameObject.GetComponent<csPlayerTransformation>();
+        if (body != null) body.Strike(GameRandom.Range(0, 2) == 0 ? csSetting.bossAttack01Animation : csSetting.bossAttack02Animation);
     }
 
     // ---- clip events ----
