@@ -134,4 +134,20 @@ public sealed class HealthAndPickupTests : GameStateTest
         run.Advance(3);
         Assert.False(go.IsDestroyed);
     }
+
+    [Fact]
+    public void HitFlash_TintsOnlyThisHero_ThenTakesTheSavedColour()
+    {
+        using var run = new PlayerRun();
+        Roadblade.Platform.Services.Preferences.SetFloat("PlayerColorRID", 0.5f);
+        var shared = Roadblade.Game.Player.Content.PlayerRig.BodyMaterial.Color;
+        run.Health.bIsMonsterAttacked = true;
+        run.Health.StartRoutine(run.Health.BodyMaterialChange());
+        run.Seconds(0.75f);
+        var body = run.Player.GetComponentInChildren<Roadblade.Platform.Rendering.SkinnedMeshRenderer>()!;
+        Assert.Equal(Roadblade.Platform.Rendering.Color.Red, body.Material!.Color);
+        Assert.Equal(shared, Roadblade.Game.Player.Content.PlayerRig.BodyMaterial.Color);
+        run.Seconds(0.25f);
+        Assert.Equal(new Roadblade.Platform.Rendering.Color(0.5f, 0f, 0f, 1f), body.Material!.Color);
+    }
 }
