@@ -168,24 +168,10 @@ public class EndToEndRunTests : RunTest
         Quiet(170);
 
         // Walk right, striking what stands in the way and stepping round it, until the gate stands; then into it.
-        float laneZ = 7f, lastX = PlayerPlacement.Position.X;
-        void Step(int frame, Vector3? target)
-        {
-            GameModel.ActiveZombieCount = 10_000;
-            var p = PlayerPlacement.Position;
-            if (frame % 20 == 0) Host.Input.Tap(Roadblade.Platform.Input.Key.X);
-            if (frame % 60 == 59)
-            {
-                if (p.X - lastX < 1f) laneZ = laneZ > 7f ? 4f : 11f;
-                lastX = p.X;
-            }
-            float z = target is Vector3 t ? t.Z : laneZ;
-            Host.Input.SetStick(1f, Math.Clamp((z - p.Z) * 0.5f, -1f, 1f));
-        }
-        Assert.True(Host.AdvanceUntil(() => GameModel.FinishCreated, 60 * 40, f => Step(f, null)), $"no gate; player at {PlayerPlacement.Position}");
+        Assert.True(Host.AdvanceUntil(() => GameModel.FinishCreated, 60 * 40, f => PushOn(f)), $"no gate; player at {PlayerPlacement.Position}");
         Assert.Equal(1, Preferences.GetInt("Zone1Location70", 0));
         var gate = GameModel.GameFinish!.Position;
-        Assert.True(Host.AdvanceUntil(() => Manager.GameActionName == nameof(Manager.ActionLocationComplete), 60 * 40, f => Step(f, gate)),
+        Assert.True(Host.AdvanceUntil(() => Manager.GameActionName == nameof(Manager.ActionLocationComplete), 60 * 40, f => PushOn(f, gate)),
             $"never reached the gate at {gate}, player at {PlayerPlacement.Position}");
         Host.Input.SetStick(0f, 0f);
 
