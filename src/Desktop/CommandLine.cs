@@ -26,6 +26,7 @@ internal static class CommandLine
           --campaign          the autoplay bot plays every objective of all 40 locations, each from a fresh store,
                               headless and in parallel; prints a table and "N of 120 finished" (exit 0 only when all do)
           --max-seconds N     with --campaign: game seconds each objective may take (default 300)
+          --window            with --campaign: play the objectives one after another in the window, to watch
           --dev               development keys: K saves a picture at twice the window's size in the data
                               folder's "Screens", Z stops and restarts time
           -h, --help          show this text
@@ -71,6 +72,7 @@ internal static class CommandLine
                 case "--msaa": if (!Flag(name, inline, out error)) return false; o = o with { Msaa = true }; break;
                 case "--dev": if (!Flag(name, inline, out error)) return false; o = o with { Dev = true }; break;
                 case "--campaign": if (!Flag(name, inline, out error)) return false; o = o with { Campaign = true }; break;
+                case "--window": if (!Flag(name, inline, out error)) return false; o = o with { Window = true }; break;
                 case "--max-seconds":
                 {
                     if (!Value(args, ref i, name, inline, "a number of seconds", out var text, out error)) return false;
@@ -169,6 +171,11 @@ internal static class CommandLine
             options = o;
             return true;
         }
+        if ((o.Window || o.MaxSeconds != null) && !o.Campaign)
+        {
+            error = "--window and --max-seconds go with --campaign";
+            return false;
+        }
         if (o.Headless && o.Screenshot != null)
         {
             error = "--screenshot needs the window: it cannot be used with --headless";
@@ -198,7 +205,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--max-seconds" or "--campaign-worker" or "--help" or "--frames"
+    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--window" or "--max-seconds" or "--campaign-worker" or "--help" or "--frames"
         or "--seed" or "--screenshot" or "--data-dir" or "--scene" or "--zone" or "--location" or "--objective";
 
     private static bool Flag(string name, string? inline, out string error)
