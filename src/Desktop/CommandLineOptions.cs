@@ -18,6 +18,7 @@ public sealed record CommandLineOptions
     public bool Dev { get; init; }
     public bool Campaign { get; init; }
     public bool Window { get; init; }
+    public bool Autoplay { get; init; }
     public float? MaxSeconds { get; init; }
     public (int Index, int Count)? CampaignWorker { get; init; }
     public bool Help { get; init; }

@@ -16,6 +16,8 @@ public static class PlayerContent
         PickupTemplates.Register();
         PlayerRagdoll.Register();
         PlayerEffects.Register();
+        ItemTemplates.Register();
+        Pet.PetTemplate.Register();
         PlayerTestScene.Register();
         PlayerBenchScene.Register();
         PlayerShowcase.Register();

@@ -54,6 +54,8 @@ public partial class csPlayer : Behaviour
     public void PlayerSetting()
     {
         var setting = FindSetting();
+        // A new hero is never in a form left over from the run before.
+        csGameManager.bIsPlayerTransformation = false;
         // The run creates him with no rotation; he starts facing along the road, not into the screen.
         if (GameObject.Scene.Name == "Game" && Placement.Rotation == Quaternion.Identity)
             Placement.Rotation = MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadblade.Game.Audio;
 using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
+using Roadblade.Game.Player.Powers;
 using Roadblade.Game.Run;
 using Roadblade.Game.UI;
 using Roadblade.Game.World.Items;
@@ -68,6 +69,9 @@ public partial class csPlayerAttack : Behaviour
     private const int EnergyFenceDamage = 3;
 
     private const float ShieldReach = 6f;
+
+    /// <summary>A strike is heard only while its swing clip is this young (an old swing is not this strike's).</summary>
+    public const float SlashWindow = 0.35f;
     private const float MeleeReach = 4f;
 
     protected override void Start()
@@ -87,6 +91,16 @@ public partial class csPlayerAttack : Behaviour
     }
 
     private static GameUI? Hud => GameModel.GameUI as GameUI;
+
+    /// <summary>The run's sound bank; it may start after the player, so it is looked up again until found.</summary>
+    private SoundsController? Sound
+    {
+        get
+        {
+            if (mySoundManager == null) mySoundManager = GameModel.SoundsController as SoundsController;
+            return mySoundManager;
+        }
+    }
 
     private static bool IsTransformed => csGameManager.bIsPlayerTransformation;
 
@@ -195,9 +209,10 @@ public partial class csPlayerAttack : Behaviour
                     {
                         var f2 = fence.GameObject.GetComponent<Fence>();
                         if (f2 != null) f2.OnDamageFence(0.6f * f + 1f);
-                        if (mySoundManager != null) mySoundManager.PlayFenceDamage();
+                        if (Sound != null) Sound.PlayFenceDamage();
                     }
                 }
+            ItemChest.StrikeAll(me, 3f);
         }
         RangeAttackDisabled();
         if (GameObject.ActiveInHierarchy) Invoke(nameof(RangeAttackEnabled), 1f);
@@ -264,9 +279,10 @@ public partial class csPlayerAttack : Behaviour
                 {
                     var f2 = fence.GameObject.GetComponent<Fence>();
                     if (f2 != null) f2.OnDamageFence(0.6f * f + _baseFenceDamage);
-                    if (mySoundManager != null) mySoundManager.PlayFenceDamage();
+                    if (Sound != null) Sound.PlayFenceDamage();
                 }
             }
+        ItemChest.StrikeAll(me, _rangeAttackRange);
     }
 
     /// <summary>
@@ -283,9 +299,11 @@ public partial class csPlayerAttack : Behaviour
 
     private void SlashSound()
     {
-        if (_animation == null || mySoundManager == null) return;
+        var sound = Sound;
+        if (_animation == null || sound == null) return;
         var swing = _animation[csSetting.playerAttack04Animation];
-        if (swing != null && swing.Time < 0.3f) mySoundManager.PlaySwordSlash();
+        // The strike lands 0.3 s into the swing; a few hundredths of frame rounding past that is still this swing.
+        if (swing != null && swing.Time < SlashWindow) sound.PlaySwordSlash();
     }
 
     /// <summary>The energy attack: fires only when its meter is full.</summary>
@@ -443,9 +461,12 @@ public partial class csPlayerAttack : Behaviour
         return list[GameRandom.Range(0, 2) % list.Count];
     }
 
+    /// <summary>The worn boss form strikes with one of its own two attacks.</summary>
     private void PlayTransformedAttack()
     {
-        if (_animation != null) _animation.Play(RandomPlayerTransfomationAttack());
+        var form = Placement.Find(csGameManager.PlayerTransformName);
+        var body = form == null ? null : form.GameObject.GetComponent<csPlayerTransformation>();
+        if (body != null) body.Strike(GameRandom.Range(0, 2) == 0 ? csSetting.bossAttack01Animation : csSetting.bossAttack02Animation);
     }
 
     // ---- clip events ----

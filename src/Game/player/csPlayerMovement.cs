@@ -140,8 +140,13 @@ public partial class csPlayerMovement : Behaviour
     /// <summary>The clip player of the worn boss form, when transformed.</summary>
     private ClipPlayer? TransformedAnimation()
     {
-        var form = Placement.Find("PlayerTransform");
-        return form == null ? null : form.GameObject.GetComponent<ClipPlayer>();
+        var children = Placement.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.Name == csGameManager.PlayerTransformName && !child.IsDestroyed) return child.GetComponent<ClipPlayer>();
+        }
+        return null;
     }
 
     protected override void Update()

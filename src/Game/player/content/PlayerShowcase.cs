@@ -9,7 +9,8 @@ namespace Roadblade.Game.Player.Content;
 
 /// <summary>
 /// "PlayerShowcase": opens the real "Game" scene and puts the hero through one act by scripted input, for looking at
-/// him in a run. The act comes from ROADBLADE_SHOWCASE: idle, run, slash, range, spin, gun, energy, cyber; with
+/// him in a run. The act comes from ROADBLADE_SHOWCASE: idle, run, slash, range, spin, gun, energy, cyber, transform,
+/// deadbody, items, death; with
 /// ROADBLADE_SHOWCASE_ITEMS "helmet,arms,sword,legs" he wears those (use a private --data-dir: they are saved).
 /// </summary>
 public static class PlayerShowcase
@@ -47,6 +48,7 @@ public sealed class PlayerShowcaseDriver : Behaviour
     }
 
     private Overlay? _input;
+    private bool _staged;
     private float _time;
     private bool _loaded;
 
@@ -75,6 +77,11 @@ public sealed class PlayerShowcaseDriver : Behaviour
             if (weapon != null && (Act == "spin" || Act == "gun")) Invoke(nameof(Arm), 1.2f);
         }
         _time += GameTime.DeltaTime;
+        if (!_staged && _time >= 1.5f)
+        {
+            _staged = true;
+            Stage(player);
+        }
         _input.Held = Key.None;
         _input.Stick = Vector2.Zero;
         if (_time < 1.5f) return;
@@ -90,6 +97,7 @@ public sealed class PlayerShowcaseDriver : Behaviour
                 break;
             case "range":
             case "gun":
+            case "transform":
                 if (beat < 0.05f) _input.Held = Key.X;
                 break;
             case "energy":
@@ -101,6 +109,34 @@ public sealed class PlayerShowcaseDriver : Behaviour
                 GameModel.HasCyberAttack = true;
                 if (beat < 0.05f) GameModel.CyberAttackFill = 1f;
                 if (beat < 0.05f) _input.Held = Key.V;
+                break;
+        }
+    }
+
+    /// <summary>One-off set-up of the acts that need more than keys.</summary>
+    private void Stage(GameObject player)
+    {
+        var gm = GameObject.Find("GameManager");
+        var manager = gm == null ? null : gm.GetComponent<Run.csGameManager>();
+        var p = player.Placement.Position;
+        switch (Act)
+        {
+            case "transform":
+            case "deadbody":
+                if (manager == null) return;
+                if (Act == "deadbody") manager.summonTime = 1;
+                manager.PlayerTransformation();
+                break;
+            case "death":
+                GameModel.Armor = 0f;
+                GameModel.Health = -1f;
+                break;
+            case "items":
+                Run.GameFactory.CreateFromTemplate(Powers.csItemManager.ItemWeapon, p + new Vector3(2f, 0.4f, -1f));
+                Run.GameFactory.CreateFromTemplate(Powers.csItemManager.ItemWeapon, p + new Vector3(3f, 0.4f, 0f));
+                Run.GameFactory.CreateFromTemplate(Powers.csItemManager.ItemPlayerTransform, p + new Vector3(4.2f, 0.4f, -1f));
+                for (int i = 0; i < 3; i++) Run.GameFactory.CreateFromTemplate(Powers.csItemManager.ItemGold, p + new Vector3(1.5f + i * 0.5f, 0.3f, -2f));
+                Run.GameFactory.CreateFromTemplate(Powers.ItemDrops.ChestPath, p + new Vector3(5.5f, -p.Y, 1f), MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY));
                 break;
         }
     }

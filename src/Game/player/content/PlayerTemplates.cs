@@ -51,6 +51,8 @@ public static class PlayerTemplates
         var chest = new GameObject("Blood");
         chest.Placement.SetParent(bones[PlayerRig.IndexOf(PlayerRig.Spine2)], worldPositionStays: false);
         chest.AddComponent<PlayerBlood>();
+        root.AddComponent<Powers.csItemManager>();
+        root.AddComponent<Powers.ItemDrops>();
         root.AddComponent<csPlayer>();
     }
 
