@@ -64,7 +64,12 @@ internal static class CampaignMode
                     Console.Error.Write($"\rcampaign: {results.Count} of 120 played");
                 }
             };
-            p.ErrorDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, e) =>
+            {
+                // A worker that cannot start says why; the rest of its log stays out of the table.
+                if (e.Data != null && e.Data.StartsWith("roadblade: error", StringComparison.Ordinal))
+                    lock (lockObj) Console.Error.WriteLine($"campaign worker: {e.Data}");
+            };
             p.Start();
             p.BeginOutputReadLine();
             p.BeginErrorReadLine();
@@ -78,6 +83,7 @@ internal static class CampaignMode
         Console.Out.Write(Table(results));
         int finished = results.Count(r => r.Finished);
         int total = CampaignRun.All().Count();
+        if (results.Count < total) Console.Error.WriteLine($"campaign: only {results.Count} of {total} objectives reported back; the rest count as not finished");
         double game = results.Sum(r => (double)r.GameTime);
         double cpu = results.Sum(r => r.WallSeconds);
         Console.Out.WriteLine();

@@ -180,7 +180,7 @@ internal static class CommandLine
             error = "--window goes with --campaign (a window is the default otherwise)";
             return false;
         }
-        if (o.MaxSeconds != null && !o.Campaign && !o.Autoplay)
+        if (o.MaxSeconds != null && !o.Campaign && !o.Autoplay && o.CampaignWorker == null)
         {
             error = "--max-seconds goes with --campaign or --autoplay";
             return false;
