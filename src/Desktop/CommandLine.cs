@@ -25,7 +25,10 @@ internal static class CommandLine
           --msaa              4x multisampling (costly on software renderers)
           --campaign          the autoplay bot plays every objective of all 40 locations, each from a fresh store,
                               headless and in parallel; prints a table and "N of 120 finished" (exit 0 only when all do)
-          --max-seconds N     with --campaign: game seconds each objective may take (default 300)
+          --autoplay          the bot plays the chosen run (--zone, --location, --objective; default zone 0,
+                              location 0) in the window or with --headless, then prints one line of JSON and quits
+          --max-seconds N     with --campaign: game seconds each objective may take (default 300);
+                              with --autoplay: game seconds before the run counts as timed out (default 600)
           --dev               development keys: K saves a picture at twice the window's size in the data
                               folder's "Screens", Z stops and restarts time
           -h, --help          show this text
@@ -71,6 +74,7 @@ internal static class CommandLine
                 case "--msaa": if (!Flag(name, inline, out error)) return false; o = o with { Msaa = true }; break;
                 case "--dev": if (!Flag(name, inline, out error)) return false; o = o with { Dev = true }; break;
                 case "--campaign": if (!Flag(name, inline, out error)) return false; o = o with { Campaign = true }; break;
+                case "--autoplay": if (!Flag(name, inline, out error)) return false; o = o with { Autoplay = true }; break;
                 case "--max-seconds":
                 {
                     if (!Value(args, ref i, name, inline, "a number of seconds", out var text, out error)) return false;
@@ -198,7 +202,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--max-seconds" or "--campaign-worker" or "--help" or "--frames"
+    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--autoplay" or "--max-seconds" or "--campaign-worker" or "--help" or "--frames"
         or "--seed" or "--screenshot" or "--data-dir" or "--scene" or "--zone" or "--location" or "--objective";
 
     private static bool Flag(string name, string? inline, out string error)

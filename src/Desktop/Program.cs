@@ -57,7 +57,13 @@ internal static class Program
 
         GameContent.RegisterAll();
         GameStartup.InitRegistries();
-        string scene = options.Scene ?? GameContent.StartScene;
+        string scene = options.Scene ?? (options.Autoplay ? Roadblade.Game.Content.Run.GameScene.Name : GameContent.StartScene);
+        if (options.Autoplay)
+        {
+            Roadblade.Game.Run.AutoPlayer.Requested = true;
+            Roadblade.Game.Run.AutoPlayer.HeadlessMode = options.Headless;
+            if (options.MaxSeconds is float max) Roadblade.Game.Run.AutoPlayer.MaxSeconds = max;
+        }
         if (!options.Bench && !SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
@@ -81,6 +87,8 @@ internal static class Program
             return NoDisplay;
         }
 
+        // From here on a stop signal is a quit: even one that arrives before the first frame.
+        using var signals = QuitOnSignals();
         string folder = options.DataDir ?? PreferenceStore.DefaultFolder();
         using var folderLock = DataFolderLock.TryAcquire(folder, out bool heldElsewhere, out string lockProblem);
         if (folderLock == null && heldElsewhere)
@@ -97,7 +105,6 @@ internal static class Program
         GameStartup.LoadTexts(GameStartup.LocalizationFolder, Localization.SystemLanguageCode);
 
         Game.Scenes.Outro.ScreenShotMaker.DevMode = options.Dev;
-        using var signals = QuitOnSignals();
         if (options.Bench) return Bench.Run(options);
         if (options.Headless) return HeadlessRunner.Run(scene, options.Frames);
         return WindowHost.Run(scene, new WindowHost.RunLimits

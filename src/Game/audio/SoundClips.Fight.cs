@@ -108,21 +108,26 @@ public static partial class SoundClips
 
     private static AudioClip MakeGrunt(string name, int v)
     {
-        float len = 0.26f + 0.05f * v;
-        float f0 = 118f + 14f * (v % 3);
+        // A short effort sound: breath first, then a voiced "hngh" whose pitch drops and whose mouth closes.
+        float len = 0.2f + 0.045f * v;
+        float f0 = 112f + 13f * (v % 3);
         var rnd = new Random(77 + v);
         float wob = 3f + 2f * (float)rnd.NextDouble();
-        Func<float, float> pitch = t => (f0 - 30f * t / len) * (1f + 0.03f * MathF.Sin(MathF.Tau * wob * t) + 0.02f * MathF.Sin(MathF.Tau * 31f * t));
-        var env = new Envelope(0.025f, 0.08f, 0.7f, 0.09f);
-        float f1 = 560f + 60f * v, f2 = 1100f + 90f * (3 - v);
-        var one = new ToneBuilder(FxRate).Voice(0, Waveform.Saw, pitch, len, 0.8f, env).Filter(FilterKind.BandPass, f1, 4f);
-        var two = new ToneBuilder(FxRate).Voice(0, Waveform.Saw, pitch, len, 0.8f, env).Filter(FilterKind.BandPass, f2, 6f);
+        Func<float, float> pitch = t =>
+            f0 * (1f - 0.3f * t / len) * (1f + 0.025f * MathF.Sin(MathF.Tau * wob * t) + 0.015f * MathF.Sin(MathF.Tau * 29f * t));
+        var env = new Envelope(0.012f, 0.08f, 0.45f, 0.08f);
+        float f1 = 700f + 50f * v, f2 = 1150f + 70f * (3 - v);
+        var one = new ToneBuilder(FxRate).Voice(0.015f, Waveform.Saw, pitch, len, 0.8f, env)
+            .Filter(FilterKind.BandPass, t => f1 - (f1 - 420f) * Math.Clamp(t / (len + 0.015f), 0f, 1f), 4f);
+        var two = new ToneBuilder(FxRate).Voice(0.015f, Waveform.Saw, pitch, len, 0.8f, env)
+            .Filter(FilterKind.BandPass, t => f2 - 250f * Math.Clamp(t / (len + 0.015f), 0f, 1f), 6f);
         var b = Fx(v, 6)
+            .Noise(0, 0.05f, 0.35f, new Envelope(0.004f, 0.02f, 0.5f, 0.02f), FilterKind.BandPass, 1500f, q: 1f)
             .Mix(one, 0f, 1f)
             .Mix(two, 0f, 0.55f)
-            .Voice(0, Waveform.Sine, pitch, len, 0.25f, env)
-            .Noise(0, len, 0.12f, env, FilterKind.BandPass, 1600f, q: 1.2f);
-        return b.Drive(2.2f).Normalize(-17f).TrimEnd().FadeEdges().Build(name);
+            .Voice(0.015f, Waveform.Sine, pitch, len, 0.25f, env)
+            .Noise(0.015f, len, 0.1f, env, FilterKind.BandPass, 1600f, q: 1.2f);
+        return b.Drive(2.2f).Filter(FilterKind.HighPass, 60f).Normalize(-17f).TrimEnd().FadeEdges().Build(name);
     }
 
     private static AudioClip MakePunch(string name, int v)

@@ -8,6 +8,8 @@ namespace Roadblade.Game.Run;
 /// <summary>The finish gate: raises the finish when the player walks in.</summary>
 public partial class GameFinishTrigger : Behaviour
 {
+    private bool _reached;
+
     protected override void Start()
     {
         var location = GameModel.LocationInfo;
@@ -24,6 +26,9 @@ public partial class GameFinishTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Player")) GameModel.OnReachGameFinishInvoke();
+        // The player carries more than one collider; the gate finishes the run once.
+        if (_reached || !other.GameObject.CompareTag("Player")) return;
+        _reached = true;
+        GameModel.OnReachGameFinishInvoke();
     }
 }

@@ -354,6 +354,8 @@ public partial class csGameManager : Behaviour
     public void OnReachGameFinish()
     {
         AnalyticsIntegration.LogEvent("OnReachGameFinish");
+        // A run that already ended (finished, or the player died) does not finish again.
+        if (_gameAction == _actionLocationComplete || _gameAction == _actionGameOver) return;
         var location = GameModel.LocationInfo;
         bool lastOfCampaign = location != null && location.ZoneIdentifier == 3 && location.LocationIdentifier == 9;
         if (!lastOfCampaign)

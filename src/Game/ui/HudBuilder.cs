@@ -110,6 +110,8 @@ internal static class HudBuilder
         bar.CornerRadius = 6f;
         ui._healthBarRect = bar.GetComponent<UiRect>();
         var flash = frame.GameObject.AddComponent<StateMachine>();
+        flash.AddState("Idle", 0f);
+        flash.DefaultState = "Idle";
         flash.AddState("HealthCollectFx", 0.6f).AddColorTrack("HealthBar", [0f, 0.15f, 0.6f], [Health, Color.FromHex(0x70F070), Health], ImageColor);
         flash.AddState("Damage", 0.35f)
             .AddColorTrack("HealthBar", [0f, 0.06f, 0.35f], [Health, Color.White, Health], ImageColor)
@@ -165,6 +167,8 @@ internal static class HudBuilder
         text.Color = GoldColor;
         ui._goldText = text;
         var glow = holder.AddComponent<StateMachine>();
+        glow.AddState("Idle", 0f);
+        glow.DefaultState = "Idle";
         glow.AddState("GoldGlow", 0.45f)
             .AddScaleTrack("", [0f, 0.12f, 0.45f], [Vector3.One, new Vector3(1.15f, 1.15f, 1f), Vector3.One])
             .AddColorTrack("GoldText", [0f, 0.12f, 0.45f], [GoldColor, Color.White, GoldColor], LabelColor);
@@ -248,6 +252,8 @@ internal static class HudBuilder
         var congrats = streak.AddComponent<CongratsText>();
         congrats._text = streakText;
         var pop = streak.AddComponent<StateMachine>();
+        pop.AddState("Idle", 0f);
+        pop.DefaultState = "Idle";
         pop.AddState("CongratsText1", 1.2f)
             .AddScaleTrack("", [0f, 0.12f, 0.25f, 1.2f], [new Vector3(0.5f, 0.5f, 1f), new Vector3(1.25f, 1.25f, 1f), Vector3.One, Vector3.One])
             .AddColorTrack("StreakText", [0f, 0.9f, 1.2f], [Color.FromHex(0xFFE070), Color.FromHex(0xFFE070), Color.FromHex(0xFFE070).WithAlpha(0f)], LabelColor);
@@ -259,6 +265,8 @@ internal static class HudBuilder
         var summonText = Text(summon.GameObject, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 80f), 44f);
         summonText.Text = "BOSS FORM!";
         var grow = summon.GameObject.AddComponent<StateMachine>();
+        grow.AddState("Idle", 0f);
+        grow.DefaultState = "Idle";
         grow.AddState("UIScaleAni02", 0.5f).AddScaleTrack("", [0f, 0.2f, 0.5f], [new Vector3(0.3f, 0.3f, 1f), new Vector3(1.2f, 1.2f, 1f), Vector3.One]);
     }
 
@@ -284,12 +292,13 @@ internal static class HudBuilder
     private static void ScreenButton(GameObject screen, string text, string key, Vector2 offset, Action onClick)
     {
         var panel = screen.Placement.Find("Panel")!.GameObject;
-        var back = Image(panel, text + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(230f, 68f), ButtonBack);
+        var back = Image(panel, text + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(250f, 68f), ButtonBack);
         back.BorderWidth = 2f;
         var button = back.GameObject.AddComponent<Button>();
         button.ShortcutLabel = key;
         button.OnClick.AddListener(onClick);
-        Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 60f), 30f).Text = text;
+        // Left of centre, clear of the key badge in the top-right corner.
+        Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), new Vector2(-22f, 4f), new Vector2(190f, 60f), 30f).Text = text;
     }
 
     /// <summary>The end-of-run list: up to three sentences, each with its star.</summary>

@@ -129,11 +129,16 @@ public sealed partial class ToneBuilder
         int size = (int)period + 2;
         var line = new float[size];
         float lp = 0f, b = Math.Clamp(brightness, 0f, 1f);
+        float mean = 0f;
         for (int i = 0; i < size; i++)
         {
             lp += (NextNoise() - lp) * (0.15f + 0.85f * b);
             line[i] = lp;
+            mean += lp;
         }
+        // The string would keep any offset of the burst for as long as it rings: take it out.
+        mean /= size;
+        for (int i = 0; i < size; i++) line[i] -= mean;
         float damp = Math.Clamp(sustain, 0.5f, 0.99999f);
         int write = 0;
         int fall = Math.Min(count, Math.Max(1, SampleRate / 50));

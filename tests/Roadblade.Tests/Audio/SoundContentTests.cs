@@ -52,6 +52,24 @@ public class SoundContentTests
         return steps[(int)(steps.Length * 0.999)];
     }
 
+    public static TheoryData<string> AllClips()
+    {
+        var data = new TheoryData<string>();
+        foreach (var n in SoundClips.BankClips.Concat(SoundClips.ScreenClips)) data.Add(n);
+        for (int z = 0; z < SoundClips.ZoneMusicCount; z++) data.Add(SoundClips.ZoneMusic(z));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllClips))]
+    public void Clip_CarriesNoStandingOffset(string name)
+    {
+        var s = Clip(name).Samples;
+        double mean = s.Average(v => (double)v);
+        double rms = Math.Sqrt(s.Average(v => (double)v * v));
+        Assert.True(Math.Abs(mean) < 0.1 * rms, $"{name}: offset {mean:0.0000} against a level of {rms:0.0000}");
+    }
+
     [Theory]
     [MemberData(nameof(OneShots))]
     public void OneShot_StaysUnderFullScale_AndStartsAndEndsInSilence(string name)

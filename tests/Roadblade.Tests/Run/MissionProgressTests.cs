@@ -1,3 +1,4 @@
+using Roadblade.Platform.Services;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Game.Campaign;
@@ -146,5 +147,59 @@ public class MissionProgressTests : RunTest
         Assert.True(location.IsObjectiveComplete(1));
         // DestroyHay is met in play, not at the finish.
         Assert.False(location.IsObjectiveComplete(2));
+    }
+}
+
+/// <summary>A run played from the start to the gate and through it, and one that ends in death.</summary>
+[Collection("GameState")]
+public class EndToEndRunTests : RunTest
+{
+    [Fact]
+    public void WalkingToTheGateAndThroughIt_WritesTheStar_AndListsTheObjective()
+    {
+        StartRun();
+        var location = new LocationInfo([new MissionObjective(TravelDistance, 40), new MissionObjective(FinishWithHealth, 20),
+            new MissionObjective(KillEnemyRonin, 500)], 1, 7, 0, 60, RoadTypes.JapanRoad, BackgroundSceneryTypes.Japan, 10, 3, 7, 1, 2, 1, 1);
+        location.SetNoStars();
+        GameModel.LocationInfo = location;
+        GameModel.ActiveObjectiveIndex = 0;
+        GameModel.NewUI = true;
+        Host.Load("Game");
+        Quiet(170);
+
+        // Walk right along the middle of the road until the gate stands, then into it.
+        Host.Input.SetStick(1f, 0f);
+        Assert.True(Host.AdvanceUntil(() => GameModel.FinishCreated, 60 * 30, _ => GameModel.ActiveZombieCount = 10_000), "no gate");
+        Assert.Equal(1, Preferences.GetInt("Zone1Location70", 0));
+        var gate = GameModel.GameFinish!.Position;
+        Assert.True(Host.AdvanceUntil(() => Manager.GameActionName == nameof(Manager.ActionLocationComplete), 60 * 30, _ =>
+        {
+            GameModel.ActiveZombieCount = 10_000;
+            var p = PlayerPlacement.Position;
+            Host.Input.SetStick(1f, Math.Clamp((gate.Z - p.Z) * 0.5f, -1f, 1f));
+        }), $"never reached the gate at {gate}, player at {PlayerPlacement.Position}");
+        Host.Input.SetStick(0f, 0f);
+
+        Assert.Equal(0f, Roadblade.Platform.Core.GameTime.TimeScale);
+        Assert.Equal("MissionComplete", Manager._gameUIManager!.ShownScreen);
+        Assert.True(location.IsObjectiveComplete(1), "health 20 or more at the gate earns the side star");
+        Assert.False(location.IsObjectiveComplete(2));
+        var list = Host.Scene.AllObjects().Select(o => o.GetComponent<Roadblade.Game.UI.LocationObjectivesInGame>()).First(c => c != null)!;
+        Assert.StartsWith(LocationMissionRegistry.GetObjectiveText(location.MissionObjectivesList[0]), list.ShownText);
+        Assert.True(list.ShownText.Contains(LocationMissionRegistry.GetObjectiveText(location.MissionObjectivesList[1])), $"list: [{list.ShownText}] shown flag {GameModel.IsObjectiveCompleteShown(1, 7, 1)}");
+    }
+
+    [Fact]
+    public void Dying_AwardsNothing_AndTheMapLoadsTwoSecondsLater()
+    {
+        StartRun(zone: 0, location: 2, objective: 1);
+        GameModel.LocationInfo!.SetNoStars();
+        GameModel.Health = -5f;
+        Quiet(1);
+        Assert.True(GameModel.GameOver);
+        Quiet(115);
+        Assert.Equal("Game", SceneName);
+        Assert.True(Host.AdvanceUntil(() => SceneName == "Map", 10));
+        Assert.Equal(0, LocationMissionRegistry.GetLocationInfo(0, 2)!.GetStarsCount());
     }
 }

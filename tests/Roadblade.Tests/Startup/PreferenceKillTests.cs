@@ -21,7 +21,8 @@ public sealed class PreferenceKillTests
                 // Read while it writes: every read sees a whole file, old or new, and the counter only moves on.
                 int changes = 0;
                 int seen = -1;
-                for (int read = 0; read < 2000 && changes < 5; read++)
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                while (changes < 5 && clock.Elapsed < TimeSpan.FromMinutes(1))
                 {
                     var values = ReadWhole(file);
                     int counter = (int)values["COUNTER"];

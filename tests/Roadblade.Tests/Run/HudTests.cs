@@ -1,0 +1,131 @@
+using Roadblade.Platform.Core;
+using Roadblade.Platform.UI;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Model;
+using Roadblade.Game.UI;
+using static Roadblade.Game.Campaign.MissionObjectiveTypes;
+
+namespace Roadblade.Tests.Run;
+
+/// <summary>The HUD and the end-of-run list, in the "Game" scene.</summary>
+[Collection("GameState")]
+public class HudTests : RunTest
+{
+    private GameUI Hud => (GameUI)GameModel.GameUI!;
+
+    [Theory]
+    [InlineData(12.5f, "12.50 KG", 26f)]
+    [InlineData(123.25f, "123.25 KG", 17f)]
+    [InlineData(0f, "0.00 KG", 26f)]
+    public void GoldText_TwoDecimalsAndTheUnit_SmallerWhenLong(float gold, string text, float size)
+    {
+        GameModel.Gold = gold;
+        StartRun();
+        Assert.Equal(text, Hud.ShownGoldText);
+        Assert.Equal(size, Hud._goldText!.FontSize);
+    }
+
+    [Fact]
+    public void GoldText_ClimbsTowardsANewAmount_AndSettlesOnIt()
+    {
+        GameModel.Gold = 1f;
+        StartRun();
+        GameModel.Gold = 2f;
+        GameModel.OnCollectCoinsInvoke();
+        Quiet(30);
+        Assert.InRange(Hud._activeGoldCount, 1.05f, 1.99f);
+        Quiet(60 * 6);
+        Assert.Equal("2.00 KG", Hud.ShownGoldText);
+    }
+
+    [Fact]
+    public void HealthBar_WidthFollowsHealth()
+    {
+        StartRun();
+        Hud._rectWidthMax = 929f;
+        GameModel.Health = 50f;
+        GameModel.OnHealthChangedInvoke();
+        Assert.Equal(464.5f, Hud._healthBarRect!.SizeDelta.X, 3);
+    }
+
+    [Theory]
+    [InlineData(40, 0.2f)]
+    [InlineData(100, 0.4f)]
+    public void ArmorFactor_HasAFloor(int armorMax, float factor) => Assert.Equal(factor, GameUI.ArmorScaleFactor(armorMax), 5);
+
+    [Fact]
+    public void TwoHitsInQuickSuccession_FlashTheBarOnce()
+    {
+        StartRun();
+        var flash = Hud._healthBarAnimation!;
+        GameModel.OnHealthbarFlashDamageInvoke();
+        Quiet(3);
+        float t = flash.GetCurrentState().NormalizedTime;
+        GameModel.OnHealthbarFlashDamageInvoke();
+        Assert.Equal("Damage", flash.GetCurrentState().Name);
+        Assert.True(flash.GetCurrentState().NormalizedTime >= t, "the second hit restarted the flash");
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AttackButtons_ShowOnlyWhenOwned(bool energy, bool cyber)
+    {
+        GameModel.HasEnergyAttack = energy;
+        GameModel.HasCyberAttack = cyber;
+        StartRun();
+        Assert.Equal(energy, Hud._energyAttackButton!.ActiveSelf);
+        Assert.Equal(cyber, Hud._cyberAttackButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void LockedRangeButton_IsGreyed()
+    {
+        StartRun();
+        Hud.SetAttackRangeButtonEnabled(false);
+        Assert.False(Hud.CanAttackRange);
+        Assert.Equal(0.3f, Hud._buttonAttackImage!.Color.A, 3);
+        Hud.SetAttackRangeButtonEnabled(true);
+        Assert.True(Hud.CanAttackRange);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(5, 3)]
+    public void KillStreak_PicksItsListByTheStreak(int kills, int list)
+    {
+        StartRun();
+        var congrats = Host.Scene.AllObjects().Select(o => o.GetComponent<CongratsText>()).First(c => c != null)!;
+        for (int i = 0; i < kills; i++) congrats.OnReportedKill();
+        Assert.Contains(congrats.ShownText, congrats.Texts(list));
+    }
+
+    [Fact]
+    public void EndOfRunList_PlayedObjectiveFirst_ThenSideObjectivesOnceEach()
+    {
+        StartRun();
+        var location = new LocationInfo([new MissionObjective(SurviveTime, 5), new MissionObjective(KillEnemyAshigaru, 9),
+            new MissionObjective(KillEnemyRonin, 3)], 1, 6, 0, 40, Roadblade.Game.World.RoadTypes.JapanRoad,
+            Roadblade.Game.World.BackgroundSceneryTypes.Japan, 10, 3, 7, 1, 2, 1, 1);
+        location.SetNoStars();
+        GameModel.LocationInfo = location;
+        GameModel.ActiveObjectiveIndex = 1;
+        Host.Load("Game");
+        Quiet(3);
+        GameModel.KilledEnemiesCount![Roadblade.Game.Enemies.EnemyTypes.EnemyRonin] = 3;
+        GameModel.OnReachGameFinishInvoke();
+        var list = Host.Scene.AllObjects().Select(o => o.GetComponent<LocationObjectivesInGame>()).First(c => c != null)!;
+        string played = LocationMissionRegistry.GetObjectiveText(location.MissionObjectivesList[1]);
+        string side = LocationMissionRegistry.GetObjectiveText(location.MissionObjectivesList[2]);
+        Assert.Equal(played + "\n" + side + "\n", list.ShownText);
+        Assert.True(list._stars[1]!.GameObject.ActiveSelf);
+        Assert.False(list._stars[2]!.GameObject.ActiveSelf);
+
+        // A second run that completes nothing new names only the played objective.
+        list.SetObjectives(location);
+        Assert.Equal(played + "\n", list.ShownText);
+        Assert.False(list._stars[1]!.GameObject.ActiveSelf);
+    }
+}
