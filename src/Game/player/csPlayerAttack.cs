@@ -69,6 +69,9 @@ public partial class csPlayerAttack : Behaviour
     private const int EnergyFenceDamage = 3;
 
     private const float ShieldReach = 6f;
+
+    /// <summary>A strike is heard only while its swing clip is this young (an old swing is not this strike's).</summary>
+    public const float SlashWindow = 0.35f;
     private const float MeleeReach = 4f;
 
     protected override void Start()
@@ -88,6 +91,16 @@ public partial class csPlayerAttack : Behaviour
     }
 
     private static GameUI? Hud => GameModel.GameUI as GameUI;
+
+    /// <summary>The run's sound bank; it may start after the player, so it is looked up again until found.</summary>
+    private SoundsController? Sound
+    {
+        get
+        {
+            if (mySoundManager == null) mySoundManager = GameModel.SoundsController as SoundsController;
+            return mySoundManager;
+        }
+    }
 
     private static bool IsTransformed => csGameManager.bIsPlayerTransformation;
 
@@ -196,7 +209,7 @@ public partial class csPlayerAttack : Behaviour
                     {
                         var f2 = fence.GameObject.GetComponent<Fence>();
                         if (f2 != null) f2.OnDamageFence(0.6f * f + 1f);
-                        if (mySoundManager != null) mySoundManager.PlayFenceDamage();
+                        if (Sound != null) Sound.PlayFenceDamage();
                     }
                 }
             ItemChest.StrikeAll(me, 3f);
@@ -266,7 +279,7 @@ public partial class csPlayerAttack : Behaviour
                 {
                     var f2 = fence.GameObject.GetComponent<Fence>();
                     if (f2 != null) f2.OnDamageFence(0.6f * f + _baseFenceDamage);
-                    if (mySoundManager != null) mySoundManager.PlayFenceDamage();
+                    if (Sound != null) Sound.PlayFenceDamage();
                 }
             }
         ItemChest.StrikeAll(me, _rangeAttackRange);
@@ -286,9 +299,11 @@ public partial class csPlayerAttack : Behaviour
 
     private void SlashSound()
     {
-        if (_animation == null || mySoundManager == null) return;
+        var sound = Sound;
+        if (_animation == null || sound == null) return;
         var swing = _animation[csSetting.playerAttack04Animation];
-        if (swing != null && swing.Time < 0.3f) mySoundManager.PlaySwordSlash();
+        // The strike lands 0.3 s into the swing; a few hundredths of frame rounding past that is still this swing.
+        if (swing != null && swing.Time < SlashWindow) sound.PlaySwordSlash();
     }
 
     /// <summary>The energy attack: fires only when its meter is full.</summary>

@@ -131,4 +131,16 @@ public sealed class AttackTests : GameStateTest
         // Emptied by the attack; the run's meter has been filling again since.
         Assert.True(GameModel.CyberAttackFill < 0.1f, $"cyber meter {GameModel.CyberAttackFill}");
     }
+
+    [Fact]
+    public void RangeStrike_PlaysTheSwordSlash_OnTheRunsSoundBank()
+    {
+        using var run = WithSword(0);
+        var bank = (Roadblade.Game.Audio.SoundsController)GameModel.SoundsController!;
+        run.Seconds(1.2f);
+        Assert.True(bank.SwordSlashTimer > 1f);
+        run.Tap(Key.X);
+        run.Seconds(0.35f);
+        Assert.True(bank.SwordSlashTimer < 0.2f, $"slash timer {bank.SwordSlashTimer}");
+    }
 }

@@ -10,7 +10,7 @@ namespace Roadblade.Game.Player.Content;
 /// <summary>
 /// "PlayerShowcase": opens the real "Game" scene and puts the hero through one act by scripted input, for looking at
 /// him in a run. The act comes from ROADBLADE_SHOWCASE: idle, run, slash, range, spin, gun, energy, cyber, transform,
-/// deadbody, items; with
+/// deadbody, items, death; with
 /// ROADBLADE_SHOWCASE_ITEMS "helmet,arms,sword,legs" he wears those (use a private --data-dir: they are saved).
 /// </summary>
 public static class PlayerShowcase
@@ -126,6 +126,10 @@ public sealed class PlayerShowcaseDriver : Behaviour
                 if (manager == null) return;
                 if (Act == "deadbody") manager.summonTime = 1;
                 manager.PlayerTransformation();
+                break;
+            case "death":
+                GameModel.Armor = 0f;
+                GameModel.Health = -1f;
                 break;
             case "items":
                 Run.GameFactory.CreateFromTemplate(Powers.csItemManager.ItemWeapon, p + new Vector3(2f, 0.4f, -1f));

@@ -13,7 +13,8 @@ public partial class csPlayerTransformation : Behaviour
 {
     private readonly List<MeshRenderer> _hidden = new();
 
-    protected override void Start()
+    // Installed as soon as it is added: movement asks the form for its clips from the next physics step on.
+    protected override void OnCreate()
     {
         var animation = GetComponent<ClipPlayer>();
         if (animation != null)
@@ -28,8 +29,9 @@ public partial class csPlayerTransformation : Behaviour
             animation.PlayAutomatically = false;
             animation.Play(csSetting.bossStand01Animation);
         }
-        HideWearer();
     }
+
+    protected override void Start() => HideWearer();
 
     private static void Install(ClipPlayer animation, string name, WrapMode wrap)
     {
