@@ -48,6 +48,7 @@ internal static partial class Bench
         int measured = options.Frames ?? MeasuredFrames;
         var rows = new List<string[]> { Headless(SceneName, measured, out _), Queries(measured) };
         // A run streaming its road while the player walks right: segments come and go all the time.
+        // Streaming alone: the player is kept alive and the spawn points see their limit reached, so nothing blocks him.
         if (SceneManager.IsRegistered("Game")) rows.Add(Headless("Game", measured, out _, walkRight: true));
         var medians = new Dictionary<string, double>();
         foreach (var (name, _) in EffectsBenchScene.Variants)
@@ -177,7 +178,7 @@ internal static partial class Bench
         }
         engine.LoadSceneNow(scene);
         var queue = new RenderQueue();
-        double warm = WarmUp(engine, queue);
+        double warm = WarmUp(engine, queue, walkRight);
 
         var ticks = new long[measured];
         int gen0 = GC.CollectionCount(0);
@@ -186,6 +187,7 @@ internal static partial class Bench
         long queueBytes = 0;
         for (int i = 0; i < measured; i++)
         {
+            if (walkRight) KeepWalking();
             long t0 = Stopwatch.GetTimestamp();
             engine.Frame(HeadlessRunner.FrameTime);
             long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -203,6 +205,9 @@ internal static partial class Bench
         for (int i = 0; i < measured; i++) ms[i] = ticks[i] * 1000.0 / Stopwatch.Frequency;
         Array.Sort(ms);
         median = Percentile(ms, 0.5);
+        if (walkRight)
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench: {scene}: still in \"{engine.Scenes.ActiveScene.Name}\" after the run, player at x {(Roadblade.Game.Model.GameModel.PlayerTransform != null ? Roadblade.Game.Model.GameModel.PlayerTransform.Position.X : float.NaN):0}"));
         return [$"{scene} headless (frame + draw lists){(walkRight ? ", walking right" : "")}", measured.ToString(CultureInfo.InvariantCulture),
             F(median), F(Percentile(ms, 0.99)), "-", F(allocated / (double)measured), gen0.ToString(CultureInfo.InvariantCulture),
             faults >= 0 && faultsAfter >= 0 ? F((faultsAfter - faults) / (double)measured) : "-"];
@@ -212,7 +217,7 @@ internal static partial class Bench
     /// Runs frames for at least <see cref="WarmUpSeconds"/> and until the medians of two windows in a row agree
     /// (at most <see cref="MaxWarmUpSeconds"/>). Returns the seconds it took.
     /// </summary>
-    private static double WarmUp(Engine engine, RenderQueue queue)
+    private static double WarmUp(Engine engine, RenderQueue queue, bool keepAlive = false)
     {
         var clock = Stopwatch.StartNew();
         var window = new double[SettleWindow];
@@ -221,6 +226,7 @@ internal static partial class Bench
         {
             for (int i = 0; i < SettleWindow; i++)
             {
+                if (keepAlive) KeepWalking();
                 long t0 = Stopwatch.GetTimestamp();
                 engine.Frame(HeadlessRunner.FrameTime);
                 HeadlessRunner.Submit(engine, queue);
@@ -258,6 +264,12 @@ internal static partial class Bench
             for (int i = 0; i < r.Length; i++) cells[i] = i == 0 ? r[i].PadRight(widths[i]) : r[i].PadLeft(widths[i]);
             Console.Out.WriteLine(string.Join("  ", cells).TrimEnd());
         }
+    }
+
+    private static void KeepWalking()
+    {
+        Roadblade.Game.Model.GameModel.Health = 100f;
+        Roadblade.Game.Model.GameModel.ActiveZombieCount = 10_000;
     }
 
     /// <summary>Input that holds the stick to the right and nothing else.</summary>

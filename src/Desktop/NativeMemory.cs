@@ -8,19 +8,29 @@ namespace Roadblade.Desktop;
 /// The native heap's behaviour, set at start-up. Left at its defaults, glibc hands freed memory at the top of the heap
 /// back to the kernel as soon as 128 KB are free, and a frame that frees and reallocates a few hundred KB (Raylib's
 /// batches, Mesa's command buffers) then pays a brk call and fresh page faults every frame: up to a millisecond here.
-/// We keep up to <see cref="TrimThreshold"/> of freed memory instead. ROADBLADE_MALLOC=default keeps glibc's
-/// defaults, for comparison; --bench measures both.
+/// glibc raises its thresholds by itself once a large block has been handed back, so whether a process meets this is
+/// luck. We make it deliberate: up to <see cref="TrimThreshold"/> of freed memory is kept, and blocks up to
+/// <see cref="MmapThreshold"/> come from the heap. ROADBLADE_MALLOC=default keeps glibc's defaults, for comparison;
+/// --bench measures the cases side by side.
 /// </summary>
 internal static partial class NativeMemory
 {
     /// <summary>Freed memory the heap keeps before it returns any to the kernel.</summary>
     public const int TrimThreshold = 64 * 1024 * 1024;
 
-    /// <summary>glibc's own starting threshold.</summary>
+    /// <summary>glibc's own starting threshold (for trimming, and for serving a block by mmap instead of the heap).</summary>
     public const int DefaultTrimThreshold = 128 * 1024;
+
+    /// <summary>
+    /// Blocks up to this size come from the heap rather than a mapping of their own. Setting the trim threshold stops
+    /// glibc from raising this one by itself, so we raise it: else every block above 128 KB would be mapped and unmapped
+    /// (and faulted in again) each time. 32 MB is the most glibc accepts on 64-bit.
+    /// </summary>
+    public const int MmapThreshold = 32 * 1024 * 1024;
 
     private const int MTrimThreshold = -1;
     private const int MTopPad = -2;
+    private const int MMmapThreshold = -3;
 
     /// <summary>The threshold set now: ours, glibc's default, or 0 where there is no glibc (not Linux, or musl).</summary>
     public static int CurrentThreshold { get; private set; }
@@ -35,18 +45,19 @@ internal static partial class NativeMemory
     }
 
     /// <summary>Sets our trim threshold; false (and nothing changed) without glibc.</summary>
-    public static bool KeepFreedMemory() => SetThreshold(TrimThreshold, TrimThreshold / 4);
+    public static bool KeepFreedMemory() => SetThreshold(TrimThreshold, TrimThreshold / 4, MmapThreshold);
 
-    /// <summary>Back to glibc's starting values (used by the bench to show the difference).</summary>
-    public static bool UseDefaultTrim() => SetThreshold(DefaultTrimThreshold, 0);
+    /// <summary>glibc's starting values, held (used by the bench to show the difference).</summary>
+    public static bool UseDefaultTrim() => SetThreshold(DefaultTrimThreshold, 0, DefaultTrimThreshold);
 
-    private static bool SetThreshold(int threshold, int topPad)
+    private static bool SetThreshold(int threshold, int topPad, int mmapThreshold)
     {
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
             if (mallopt(MTrimThreshold, threshold) != 1) return false;
             mallopt(MTopPad, topPad);
+            mallopt(MMmapThreshold, mmapThreshold);
             CurrentThreshold = threshold;
             return true;
         }

@@ -27,6 +27,12 @@ public sealed partial class InputSystem
         ["Vertical"] = new([Key.DownArrow, Key.S], [Key.UpArrow, Key.W], static s => s.Y, 1),
     };
 
+    /// <summary>
+    /// The on-screen sticks' value along an axis (0 x, 1 y up), handed in by the UI so input needs to know nothing
+    /// of it; none reads 0.
+    /// </summary>
+    internal Func<int, float>? OnScreenStick;
+
     private void StepAxes(float dt)
     {
         foreach (var axis in _axes.Values)
@@ -75,7 +81,7 @@ public sealed partial class InputSystem
         float pad = axis.Stick(GamepadLeftStick);
         if (MathF.Abs(pad) < StickDeadZone) pad = 0f;
         if (MathF.Abs(pad) > MathF.Abs(best)) best = pad;
-        float touch = Engine.Ui.StickAxis(axis.StickAxis);
+        float touch = OnScreenStick != null ? OnScreenStick(axis.StickAxis) : 0f;
         if (MathF.Abs(touch) > MathF.Abs(best)) best = touch;
         return best;
     }

@@ -17,7 +17,12 @@ public sealed partial class UiSystem
     private int _drawnAfterFrame = -1;
     private Vector2 _drawnSize;
 
-    internal UiSystem(Engine engine) => Engine = engine;
+    internal UiSystem(Engine engine)
+    {
+        Engine = engine;
+        // The usual axes include the on-screen sticks: the UI hands input the reading, input never reaches in here.
+        engine.Input.OnScreenStick = StickAxis;
+    }
 
     internal Engine Engine { get; }
 

@@ -77,4 +77,29 @@ public class AssemblyTests
             .Select(f => Path.GetRelativePath(platform, f));
         Assert.Empty(outside);
     }
+
+    /// <summary>Subsystems lean on Core (and on Rendering's plain types), not on each other: input knows no UI.</summary>
+    [Theory]
+    [InlineData("Input", "UI Animation Audio Physics Effects")]
+    [InlineData("Physics", "UI Input Animation Audio Effects")]
+    [InlineData("Rendering", "UI Input Animation Audio Physics Effects")]
+    [InlineData("Animation", "UI Input Audio Physics Effects")]
+    public void Subsystems_DoNotReachIntoEachOther(string folder, string forbidden)
+    {
+        string dir = Path.Combine(RepositoryRoot(), "src", "Platform", folder);
+        var offenders = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
+        {
+            string text = File.ReadAllText(file);
+            foreach (var other in forbidden.Split(' '))
+            {
+                string member = other == "UI" ? "Ui" : other;
+                if (text.Contains($"Roadblade.Platform.{other};", StringComparison.Ordinal) ||
+                    text.Contains($"Engine.{member}.", StringComparison.Ordinal) ||
+                    text.Contains($"Engine.Current.{member}.", StringComparison.Ordinal))
+                    offenders.Add($"{Path.GetFileName(file)} uses {other}");
+            }
+        }
+        Assert.Empty(offenders);
+    }
 }

@@ -94,6 +94,8 @@ public static class GameScene
         bossRenderer.Material = new Material(Color.FromHex(0x6A2CC8), name: "boss form") { Emission = Color.FromHex(0x2A0A50) };
         bossRenderer.Visible = false;
 
+        BuildWalkRightHint();
+
         new GameObject("Setting").AddComponent<csSetting>();
         new GameObject("FPSCounter").AddComponent<FPSCounter>();
 
@@ -133,6 +135,22 @@ public static class GameScene
         Wall(borders, "BorderNear", new Vector3(30f, 1.5f, 2f - 0.85f), new Vector3(120f, 3f, 1f));
         Wall(borders, "BorderFar", new Vector3(30f, 1.5f, 13f + 0.85f), new Vector3(120f, 3f, 1f));
         return borders;
+    }
+
+    /// <summary>Glowing chevrons ahead on the road, shown to a player who has not walked on after a few seconds.</summary>
+    private static void BuildWalkRightHint()
+    {
+        var hint = new GameObject("ArrowRightHint");
+        var arrow = Node(hint, "Arrow", new Vector3(7f, 1.2f, 7f));
+        var glow = new Material(Color.FromHex(0xFFE070), name: "hint arrow") { Unlit = true };
+        for (int i = 0; i < 3; i++)
+        {
+            var up = Box(arrow, "Chevron", new Vector3(i * 0.9f, 0.28f, 0f), new Vector3(0.8f, 0.16f, 0.16f), glow);
+            up.Placement.LocalRotation = MathUtil.Euler(0f, 0f, -40f);
+            var down = Box(arrow, "Chevron", new Vector3(i * 0.9f, -0.28f, 0f), new Vector3(0.8f, 0.16f, 0.16f), glow);
+            down.Placement.LocalRotation = MathUtil.Euler(0f, 0f, 40f);
+        }
+        hint.AddComponent<ArrowRight>()._arrow = arrow;
     }
 
     /// <summary>A run started without the map plays the first location, so the scene always has themes.</summary>

@@ -10,5 +10,6 @@ public static class RoadItemContent
     {
         RoadItemTemplates.Register();
         RoadItemFurnisher.Register();
+        Pickups.PickupPointFurnisher.Register();
     }
 }
