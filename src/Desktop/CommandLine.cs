@@ -35,7 +35,8 @@ internal static class CommandLine
           -h, --help          show this text
 
         Options take their value as the next argument or after '=' (--frames=60).
-        Exit status: 0 done, 1 stopped by a fault, 2 bad option or unknown scene, 3 no display for the window.
+        Exit status: 0 done (also after SIGTERM or Ctrl+C), 1 stopped by a fault, 2 bad option, unknown scene or
+        unwritable --screenshot, 3 no display for the window, 4 another running game holds the data folder.
         """;
 
     /// <summary>Parses the arguments; on failure, error says what is wrong and options is null.</summary>

@@ -69,7 +69,7 @@ internal static partial class NativeMemory
     }
 
     /// <summary>Page faults served without disk since the process started (minor faults), or -1 when unknown.</summary>
-    public static long MinorFaults()
+    public static long MinorFaults(bool thisThreadOnly = false)
     {
         if (!OperatingSystem.IsLinux()) return -1;
         // struct rusage: two timevals (32 bytes), then longs; ru_minflt is the fifth long.
@@ -79,7 +79,8 @@ internal static partial class NativeMemory
             unsafe
             {
                 fixed (long* p = usage)
-                    if (getrusage(0, p) != 0) return -1;
+                    // RUSAGE_SELF counts every thread (the driver's too); RUSAGE_THREAD only the caller.
+                    if (getrusage(thisThreadOnly ? 1 : 0, p) != 0) return -1;
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return -1; }

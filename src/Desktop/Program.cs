@@ -111,6 +111,7 @@ internal static class Program
 
         if (options.Seed is int seed) GameRandom.Seed(seed);
         Preferences.Current = PreferenceStore.Open(folder);
+        GameStartup.InitProgressRegistries();
         GameStartup.LoadTexts(GameStartup.LocalizationFolder, Localization.SystemLanguageCode);
 
         Game.Scenes.Outro.ScreenShotMaker.DevMode = options.Dev;

@@ -1,3 +1,4 @@
+using Roadblade.Platform;
 using Roadblade.Platform.Audio;
 using Roadblade.Platform.Core;
 
@@ -169,6 +170,8 @@ public sealed partial class GameSoundPlayer : Behaviour
     {
         if (_musicLoading != null && _musicLoading.IsCompleted)
         {
+            if (_musicLoading.IsFaulted)
+                Log.WarningOnce("zone-music", $"the zone music could not be made ({_musicLoading.Exception!.GetBaseException().Message}); playing none");
             var clip = _musicLoading.Status == TaskStatus.RanToCompletion ? _musicLoading.Result : null;
             _musicLoading = null;
             if (clip != null && _musicZone >= 0 && !ReferenceEquals(clip, _music.Clip))

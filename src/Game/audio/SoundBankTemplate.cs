@@ -9,9 +9,9 @@ public static class SoundBankTemplate
     public const string Path = "Game/SoundsController";
 
     /// <summary>A group's content: its clips, how many sources it plays on, the level of all of them together and the pitch spread.</summary>
-    public readonly record struct GroupSpec(SoundBankGroup Group, string[] Clips, int Sources, float Volume, float PitchVariation);
+    public readonly record struct GroupContent(SoundBankGroup Group, string[] Clips, int Sources, float Volume, float PitchVariation);
 
-    public static readonly GroupSpec[] Groups =
+    public static readonly GroupContent[] Groups =
     [
         new(SoundBankGroup.SwordSlash, SoundClips.SwordSlashes, 2, 0.8f, 0.05f),
         new(SoundBankGroup.ZombieSplat, SoundClips.Splats, 3, 0.8f, 0.06f),
@@ -32,26 +32,26 @@ public static class SoundBankTemplate
     {
         SoundClips.Register();
         var bank = root.AddComponent<SoundsController>();
-        foreach (var spec in Groups)
+        foreach (var content in Groups)
         {
-            var child = new GameObject(spec.Group.ToString());
+            var child = new GameObject(content.Group.ToString());
             child.Placement.SetParent(root.Placement, worldPositionStays: false);
             var group = child.AddComponent<SoundsGroup>();
-            var clips = new AudioClip[spec.Clips.Length];
-            for (int i = 0; i < clips.Length; i++) clips[i] = AudioClips.Get(spec.Clips[i])!;
-            var sources = new AudioSource[spec.Sources];
+            var clips = new AudioClip[content.Clips.Length];
+            for (int i = 0; i < clips.Length; i++) clips[i] = AudioClips.Get(content.Clips[i])!;
+            var sources = new AudioSource[content.Sources];
             for (int i = 0; i < sources.Length; i++)
             {
                 var source = child.AddComponent<AudioSource>();
                 source.PlayOnAwake = false;
                 // Idle sources all start the same clip together, and in step they add up: share the group's level out.
-                source.Volume = spec.Volume / spec.Sources;
+                source.Volume = content.Volume / content.Sources;
                 source.PausesWithGame = true;
                 sources[i] = source;
             }
             group.Setup(clips, sources);
-            group.PitchVariation = spec.PitchVariation;
-            bank.SetGroup(spec.Group, group);
+            group.PitchVariation = content.PitchVariation;
+            bank.SetGroup(content.Group, group);
         }
         var button = new GameObject("ButtonAudio");
         button.Placement.SetParent(root.Placement, worldPositionStays: false);

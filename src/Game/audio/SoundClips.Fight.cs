@@ -6,7 +6,8 @@ namespace Roadblade.Game.Audio;
 // Loudness is set by Normalize, so the groups sit within a few decibels of each other.
 public static partial class SoundClips
 {
-    private const int FxRate = 44100;
+    // 16 kHz of bandwidth is all a hit needs, and a quarter fewer samples keeps the start-up short.
+    private const int FxRate = 32000;
 
     private static ToneBuilder Fx(int variant, int salt) => new(FxRate, (uint)(0x2545F491 + variant * 7919 + salt * 104729));
 

@@ -50,11 +50,30 @@ public partial class csPlayerHealth : Behaviour
         GameModel.OnHealthbarFlashDamageInvoke();
     }
 
+    private readonly HashSet<MeshRenderer> _owned = new();
+
+    /// <summary>
+    /// The body and gear share their materials with every other hero (and the shop's); tinting gives this body's
+    /// renderers copies of their own first, so the flash never colours anybody else.
+    /// </summary>
+    private void OwnMaterials()
+    {
+        playerBody = GetComponentsInChildren<MeshRenderer>(true).ToArray();
+        foreach (var r in playerBody)
+        {
+            if (r == null || r.Material == null || !_owned.Add(r)) continue;
+            var slots = r.Materials;
+            for (int i = 0; i < slots.Length; i++)
+                if (slots[i] != null) slots[i] = new Material(slots[i]);
+        }
+    }
+
     /// <summary>A red flash of the body after a hit lands; nothing in a run starts it.</summary>
     public IEnumerator BodyMaterialChange()
     {
         float wait = bIsMonsterAttacked ? 0.7f : bIsBossAttacked ? 1.2f : 0f;
         yield return new WaitSeconds(wait);
+        OwnMaterials();
         if (!GameModel.GameOver) csCommon.SkinnedMeshBodyColorChange(playerBody);
         yield return new WaitSeconds(0.2f);
         DefinePlayerColor();
@@ -62,6 +81,7 @@ public partial class csPlayerHealth : Behaviour
 
     public void DefinePlayerColor()
     {
+        OwnMaterials();
         var c = new Color(Preferences.GetFloat("PlayerColorRID", 0f), Preferences.GetFloat("PlayerColorGID", 0f),
             Preferences.GetFloat("PlayerColorBID", 0f), 1f);
         foreach (var r in playerBody)

@@ -38,8 +38,16 @@ public static class GameStartup
         return Localization.CurrentLanguageCode;
     }
 
-    /// <summary>Builds the campaign's tables; safe to call again.</summary>
-    public static void InitRegistries() => LocationMissionRegistry.Init();
+    /// <summary>Builds the tables that need no saved progress (campaign, road and scenery segments); safe to call again.</summary>
+    public static void InitRegistries()
+    {
+        LocationMissionRegistry.Init();
+        if (!World.RoadSegmentsRegistry.IsBuilt) World.RoadSegmentsRegistry.Init();
+        if (!World.BackgroundScenerySegmentsRegistry.IsBuilt) World.BackgroundScenerySegmentsRegistry.Init();
+    }
+
+    /// <summary>The registries that read and write progress (the shop's catalogue and starting items): after the store opens.</summary>
+    public static void InitProgressRegistries() => Shop.CharacterCustomizationRegistry.Init();
 
     /// <summary>
     /// Sets the location (and objective) the next run plays, as the map would before loading "Game".

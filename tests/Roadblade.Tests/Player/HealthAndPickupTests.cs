@@ -42,13 +42,20 @@ public sealed class HealthAndPickupTests : GameStateTest
         Assert.Equal(100f, GameModel.Health);
     }
 
-    [Fact]
-    public void Hit_ShedsBloodAtTheChest()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hit_ShedsBloodAtTheChest(bool fromTemplate)
     {
         using var run = new PlayerRun();
+        var blood = run.Player.GetComponentInChildren<PlayerBlood>()!;
+        if (fromTemplate) blood._bloodTemplate = PlayerContent.BloodFx;
+        var emitter = Roadblade.Platform.Effects.ParticleBursts.SharedEmitter(Roadblade.Platform.Effects.ParticlePresets.Blood);
+        int before = emitter.AliveCount;
         run.Health.PlayerHealth(5f);
-        run.Advance(1);
-        Assert.NotNull(GameObject.Find("PlayerBlood"));
+        if (fromTemplate) Assert.NotNull(GameObject.Find("PlayerBlood"));
+        else Assert.True(emitter.AliveCount > before, "no blood sprayed");
+        Assert.InRange(System.Numerics.Vector3.Distance(blood.Placement.Position, run.Position + new System.Numerics.Vector3(0f, 1.3f, 0f)), 0f, 0.4f);
     }
 
     [Fact]
@@ -126,5 +133,21 @@ public sealed class HealthAndPickupTests : GameStateTest
         });
         run.Advance(3);
         Assert.False(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void HitFlash_TintsOnlyThisHero_ThenTakesTheSavedColour()
+    {
+        using var run = new PlayerRun();
+        Roadblade.Platform.Services.Preferences.SetFloat("PlayerColorRID", 0.5f);
+        var shared = Roadblade.Game.Player.Content.PlayerRig.BodyMaterial.Color;
+        run.Health.bIsMonsterAttacked = true;
+        run.Health.StartRoutine(run.Health.BodyMaterialChange());
+        run.Seconds(0.75f);
+        var body = run.Player.GetComponentInChildren<Roadblade.Platform.Rendering.SkinnedMeshRenderer>()!;
+        Assert.Equal(Roadblade.Platform.Rendering.Color.Red, body.Material!.Color);
+        Assert.Equal(shared, Roadblade.Game.Player.Content.PlayerRig.BodyMaterial.Color);
+        run.Seconds(0.25f);
+        Assert.Equal(new Roadblade.Platform.Rendering.Color(0.5f, 0f, 0f, 1f), body.Material!.Color);
     }
 }

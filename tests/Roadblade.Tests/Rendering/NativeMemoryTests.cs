@@ -1,5 +1,5 @@
-using Heap = Roadblade.Desktop.NativeMemory;
 using Roadblade.Tests.Startup;
+using Heap = Roadblade.Desktop.NativeMemory;
 
 namespace Roadblade.Tests.Rendering;
 
@@ -7,17 +7,31 @@ namespace Roadblade.Tests.Rendering;
 [Collection("EngineStatics")]
 public class NativeMemoryTests
 {
-    // A frame's worth of native churn: a block freed and taken again, every page written.
-    private static unsafe long FaultsOver(int cycles, nuint size)
+    // A frame's worth of native churn, again and again: a block freed and taken back, every page written. Returns the
+    // median page faults of one round (of this thread: other tests run meanwhile, and may now and then take the block).
+    private static unsafe long MedianFaults(int rounds, nuint size)
     {
-        long before = Heap.MinorFaults();
-        for (int i = 0; i < cycles; i++)
+        var faults = new long[rounds];
+        for (int i = 0; i < rounds; i++)
         {
+            long before = Heap.MinorFaults(thisThreadOnly: true);
             byte* p = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(size);
             for (nuint k = 0; k < size; k += 4096) p[k] = 1;
             System.Runtime.InteropServices.NativeMemory.Free(p);
+            faults[i] = Heap.MinorFaults(thisThreadOnly: true) - before;
         }
-        return Heap.MinorFaults() - before;
+        Array.Sort(faults);
+        return faults[rounds / 2];
+    }
+
+    // A thread of its own, so the faults counted are this churn's alone.
+    private static long OnOwnThread(Func<long> measure)
+    {
+        long result = -1;
+        var thread = new Thread(() => result = measure());
+        thread.Start();
+        thread.Join();
+        return result;
     }
 
     [LinuxFact]
@@ -30,16 +44,13 @@ public class NativeMemoryTests
         }
         try
         {
-            const int cycles = 40;
             const nuint block = 1024 * 1024; // 256 pages
-            FaultsOver(2, block);
-            long ours = FaultsOver(cycles, block);
+            long ours = OnOwnThread(() => MedianFaults(41, block));
             Heap.UseDefaultTrim();
-            FaultsOver(2, block);
-            long held = FaultsOver(cycles, block);
-            // glibc's 128 KB start maps and unmaps a 1 MB block each time: every page faults in again, every cycle.
-            Assert.True(held > cycles * 200, $"held at glibc's start: {held} faults in {cycles} cycles");
-            Assert.True(ours < cycles * 20, $"ours: {ours} faults in {cycles} cycles");
+            long held = OnOwnThread(() => MedianFaults(41, block));
+            // glibc's 128 KB start maps and unmaps a 1 MB block each time: every page faults in again, every round.
+            Assert.True(held >= 200, $"held at glibc's start: {held} faults a round");
+            Assert.True(ours < 20, $"ours: {ours} faults a round");
         }
         finally { Heap.KeepFreedMemory(); }
     }

@@ -167,17 +167,12 @@ public class EndToEndRunTests : RunTest
         Host.Load("Game");
         Quiet(170);
 
-        // Walk right along the middle of the road until the gate stands, then into it.
-        Host.Input.SetStick(1f, 0f);
-        Assert.True(Host.AdvanceUntil(() => GameModel.FinishCreated, 60 * 30, _ => GameModel.ActiveZombieCount = 10_000), "no gate");
+        // Walk right, striking what stands in the way and stepping round it, until the gate stands; then into it.
+        Assert.True(Host.AdvanceUntil(() => GameModel.FinishCreated, 60 * 40, f => PushOn(f)), $"no gate; player at {PlayerPlacement.Position}");
         Assert.Equal(1, Preferences.GetInt("Zone1Location70", 0));
         var gate = GameModel.GameFinish!.Position;
-        Assert.True(Host.AdvanceUntil(() => Manager.GameActionName == nameof(Manager.ActionLocationComplete), 60 * 30, _ =>
-        {
-            GameModel.ActiveZombieCount = 10_000;
-            var p = PlayerPlacement.Position;
-            Host.Input.SetStick(1f, Math.Clamp((gate.Z - p.Z) * 0.5f, -1f, 1f));
-        }), $"never reached the gate at {gate}, player at {PlayerPlacement.Position}");
+        Assert.True(Host.AdvanceUntil(() => Manager.GameActionName == nameof(Manager.ActionLocationComplete), 60 * 40, f => PushOn(f, gate)),
+            $"never reached the gate at {gate}, player at {PlayerPlacement.Position}");
         Host.Input.SetStick(0f, 0f);
 
         Assert.Equal(0f, Roadblade.Platform.Core.GameTime.TimeScale);

@@ -43,6 +43,26 @@ public abstract class RunTest : GameStateTest, IDisposable
         Host.Input.SetStick(0f, 0f);
     }
 
+    private float _laneZ = 7f, _lastX;
+
+    /// <summary>
+    /// One frame of a scripted player pushing on to the right (or to a target): he strikes now and then, and steps to
+    /// another lane when something on the road holds him up. Enemies are kept away.
+    /// </summary>
+    protected void PushOn(int frame, System.Numerics.Vector3? target = null)
+    {
+        GameModel.ActiveZombieCount = 10_000;
+        var p = PlayerPlacement.Position;
+        if (frame % 20 == 0) Host.Input.Tap(Roadblade.Platform.Input.Key.X);
+        if (frame % 60 == 59)
+        {
+            if (p.X - _lastX < 1f) _laneZ = _laneZ > 7f ? 4f : 11f;
+            _lastX = p.X;
+        }
+        float z = target is System.Numerics.Vector3 t ? t.Z : _laneZ;
+        Host.Input.SetStick(1f, Math.Clamp((z - p.Z) * 0.5f, -1f, 1f));
+    }
+
     /// <summary>Runs frames while the spawn points see the enemy limit reached, so nobody blocks or fights the player.</summary>
     protected void Quiet(int frames) => Host.Advance(frames, _ => GameModel.ActiveZombieCount = 10_000);
 

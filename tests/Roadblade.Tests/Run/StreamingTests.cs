@@ -30,6 +30,41 @@ public class StreamingTests : RunTest
         Assert.True(road._nextObjectPosition!.Position.X > road.Placement.Position.X);
     }
 
+    [Fact]
+    public void EveryTemplate_Builds_WithARoadSurface_AndMergesIntoAFewDraws()
+    {
+        StartRun();
+        foreach (var name in RoadSegmentsRegistry.AllNames())
+        {
+            var road = GameFactory.CreateFromTemplate(RoadSegmentsRegistry.PathPrefix + name, new Vector3(-500f, 0f, 0f))!;
+            Assert.Contains(road.GetComponentsInChildren<Roadblade.Platform.Physics.BoxCollider>(), c => c.GameObject.CompareTag("Road"));
+            int draws = road.GetComponentsInChildren<Roadblade.Platform.Rendering.MeshRenderer>().Count(r => r.IsActiveAndEnabled);
+            Assert.True(draws <= 16, $"{name} draws {draws} meshes");
+            EngineObject.Destroy(road);
+        }
+        foreach (var name in BackgroundScenerySegmentsRegistry.AllNames())
+        {
+            var back = GameFactory.CreateFromTemplate(BackgroundScenerySegmentsRegistry.PathPrefix + name, new Vector3(-500f, 0f, 0f))!;
+            Assert.False(back.GetComponent<SpawnNextSegment>()!.IsRoad);
+            int draws = back.GetComponentsInChildren<Roadblade.Platform.Rendering.MeshRenderer>().Count(r => r.IsActiveAndEnabled);
+            Assert.True(draws <= 16, $"{name} draws {draws} meshes");
+            EngineObject.Destroy(back);
+        }
+        Host.Advance(1);
+    }
+
+    [Fact]
+    public void StandingInTheRun_AllocatesNothingPerFrame_InTheRunsOwnParts()
+    {
+        StartRun();
+        Quiet(240);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Quiet(120);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        // The whole scene is measured; the figure is there to catch a run part that starts allocating every frame.
+        Assert.True(perFrame < 256, $"{perFrame} bytes a frame");
+    }
+
     [Theory]
     [InlineData(0, 0, 10, 30, 40, 60)]   // Japan: template defaults; backgrounds 40 and 60
     [InlineData(1, 0, 10, 60, 40, 60)]   // forest roads
@@ -118,14 +153,14 @@ public class StreamingTests : RunTest
         StartRun(zone: 0, location: 0);
         int most = 0;
         long firstMemory = 0;
-        Host.Input.SetStick(1f, 0f);
+        int frame = 0;
         for (int minute = 0; minute < 10; minute++)
         {
             for (int second = 0; second < 60; second++)
             {
-                // Keep the player out of fights and pits: on the band, walking right.
+                // Keep the player alive and walking right, through whatever the road holds.
                 GameModel.Health = 100f;
-                Host.Advance(60);
+                Host.Advance(60, _ => PushOn(frame++));
                 most = Math.Max(most, Segments(true).Count + Segments(false).Count);
             }
             if (minute == 1)

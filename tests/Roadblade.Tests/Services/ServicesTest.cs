@@ -24,6 +24,9 @@ public abstract class ServicesTest : GameStateTest, IDisposable
     /// <summary>Pages the services asked the desktop to open; nothing is really started.</summary>
     internal readonly List<string> Opened = new();
 
+    // Tests here may put a fixed stream in; every other test expects the shared one back.
+    private readonly RandomSource _savedRandom = GameRandom.Source;
+
     protected ServicesTest()
     {
         InterstitialIntegration.ResetLaunch();
@@ -55,6 +58,7 @@ public abstract class ServicesTest : GameStateTest, IDisposable
         AnalyticsIntegration.Reset();
         ReviewPromptService.Reset();
         AppServices.Reset();
+        GameRandom.Use(_savedRandom);
         Dispose();
     }
 }
