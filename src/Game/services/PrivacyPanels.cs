@@ -20,7 +20,7 @@ public static class PrivacyPanels
         policy._canvas = canvas;
 
         // The banner: a small button in the lower left corner of the map.
-        policy._UIBanner = Button(root, "PolicyBanner", new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(150f, 46f),
+        policy._UIBanner = Button(root, "PolicyBanner", new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(200f, 46f),
             ButtonColor, "PRIVACY_BANNER", policy.ActivatePolicyGUI, 22f).GameObject;
 
         BuildStartPolicy(root, policy);
