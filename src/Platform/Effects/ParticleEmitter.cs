@@ -13,6 +13,8 @@ namespace Roadblade.Platform.Effects;
 /// </summary>
 public sealed class ParticleEmitter : EffectRenderer
 {
+    private static int _unseededCount;
+
     /// <summary>Most particles alive at once across every emitter of the running engine.</summary>
     public static int MaxPerScene { get; set; } = 3000;
 
@@ -64,7 +66,10 @@ public sealed class ParticleEmitter : EffectRenderer
         set => _settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Seed of the random spread: the same seed gives the same particles. Unset, each emitter draws its own.</summary>
+    /// <summary>
+    /// Seed of the random spread: the same seed gives the same particles. Unset, each emitter takes the next of a
+    /// count of its own, never a value of the game's random stream.
+    /// </summary>
     public int Seed
     {
         get => _seed;
@@ -322,7 +327,8 @@ public sealed class ParticleEmitter : EffectRenderer
     private void EnsureSeeded()
     {
         if (_seeded) return;
-        Seed = Services.GameRandom.Range(1, int.MaxValue);
+        // Never from the game's random stream: effects must not change what a seeded run does.
+        Seed = Interlocked.Increment(ref _unseededCount) * 7919;
     }
 
     private int LiveInEngine()
