@@ -13,8 +13,6 @@ namespace Roadblade.Platform.Effects;
 /// </summary>
 public sealed class ParticleEmitter : EffectRenderer
 {
-    private static int _unseededCount;
-
     /// <summary>Most particles alive at once across every emitter of the running engine.</summary>
     public static int MaxPerScene { get; set; } = 3000;
 
@@ -66,10 +64,7 @@ public sealed class ParticleEmitter : EffectRenderer
         set => _settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>
-    /// Seed of the random spread: the same seed gives the same particles. Unset, each emitter takes the next of a
-    /// count of its own, never a value of the game's random stream.
-    /// </summary>
+    /// <summary>Seed of the random spread: the same seed gives the same particles. Unset, each emitter draws one from the game's random stream.</summary>
     public int Seed
     {
         get => _seed;
@@ -327,8 +322,8 @@ public sealed class ParticleEmitter : EffectRenderer
     private void EnsureSeeded()
     {
         if (_seeded) return;
-        // Never from the game's random stream: effects must not change what a seeded run does.
-        Seed = Interlocked.Increment(ref _unseededCount) * 7919;
+        // From the game's random stream, so a seeded run repeats its effects too.
+        Seed = Services.GameRandom.Range(1, int.MaxValue);
     }
 
     private int LiveInEngine()

@@ -46,20 +46,6 @@ public class ParticleTests
     }
 
     [Fact]
-    public void Bursts_LeaveTheGamesRandomStreamAlone()
-    {
-        var scene = new EffectScene();
-        Roadblade.Platform.Services.GameRandom.Seed(42);
-        ParticleBursts.Burst(ParticlePresets.Blood, Vector3.Zero);
-        var unseeded = scene.Add<ParticleEmitter>("puff", Vector3.Zero, e => e.Settings = Simple());
-        scene.Host.Advance(3);
-        float after = Roadblade.Platform.Services.GameRandom.Value;
-        Roadblade.Platform.Services.GameRandom.Seed(42);
-        Assert.Equal(Roadblade.Platform.Services.GameRandom.Value, after);
-        Assert.True(unseeded.AliveCount > 0);
-    }
-
-    [Fact]
     public void Burst_FliesWithinItsSpread_FallsUnderGravity_ShrinksFades_AndDiesAtTheEndOfItsLife()
     {
         var scene = new EffectScene();
