@@ -178,16 +178,18 @@ internal static class HudBuilder
     /// <summary>The live objective tracker under the bars: icon, counter, check mark.</summary>
     private static void BuildTracker(GameObject hud)
     {
-        var holder = HudNode(hud, "ObjectiveTracker", new Vector2(0f, 0f), new Vector2(24f, 130f), new Vector2(250f, 64f));
-        var back = Image(holder, "TrackerBack", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 64f), Panel);
+        var holder = HudNode(hud, "ObjectiveTracker", new Vector2(0f, 0f), new Vector2(24f, 130f), new Vector2(300f, 64f));
+        var back = Image(holder, "TrackerBack", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 64f), Panel);
         back.BorderWidth = 2f;
         var tracker = holder.AddComponent<ObjectiveIcon>();
         var icon = Image(holder, "ObjectiveIconImage", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(52f, 52f), Color.White);
         icon.CornerRadius = 0f;
         icon.PreserveAspect = true;
         tracker._objectiveIcon = icon;
-        var text = Text(holder, "ObjectiveText", new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(140f, 58f), 31.1f);
+        var text = Text(holder, "ObjectiveText", new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(186f, 60f), 31.1f);
         text.Alignment = TextAlignment.MiddleLeft;
+        // The health objective writes two lines of small text; anything longer wraps rather than running out.
+        text.Wrap = true;
         tracker._objectiveText = text;
         var check = Image(holder, "Checkmark", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(36f, 36f), Color.White);
         check.CornerRadius = 0f;

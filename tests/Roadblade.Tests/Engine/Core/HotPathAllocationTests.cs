@@ -154,6 +154,27 @@ public class HotPathAllocationTests
         Assert.InRange(receiver.Sum, (receiver.Hits - 1) * 3, (receiver.Hits + 1) * 3);
     }
 
+    [Fact]
+    public void StateEvents_WithAndWithoutArgument_AllocateNothing()
+    {
+        var host = new HeadlessHost(frameTime: 0.125f);
+        Receiver receiver = null!;
+        host.Build(() =>
+        {
+            var go = new GameObject("screen");
+            receiver = go.AddComponent<Receiver>();
+            var machine = go.AddComponent<StateMachine>();
+            machine.AddState("Pulse", 0.5f, loop: true)
+                .AddEvent(0.1f, nameof(Receiver.Hit)).AddEvent(0.2f, nameof(Receiver.Count), 2).AddEvent(0.3f, nameof(Receiver.Say), "ab");
+        });
+
+        long bytes = QuietestWindow(() => host.Advance(40));
+
+        Assert.Equal(0, bytes);
+        Assert.True(receiver.Hits >= 20);
+        Assert.InRange(receiver.Sum, (receiver.Hits - 1) * 2, (receiver.Hits + 1) * 2);
+    }
+
     /// <summary>Ten hurt boxes on a kinematic body, swung every frame the way an animated bone moves them.</summary>
     [Fact]
     public void CollidersMovingUnderTheirBody_AllocateNothing_AndAreFoundWhereTheyAre()
