@@ -8,8 +8,8 @@ namespace Roadblade.Analyzers;
 
 /// <summary>
 /// Reports null checks that bypass the engine's overloaded equality. A destroyed engine object is still a live
-/// reference to the runtime, so <c>?.</c>, <c>??</c>, <c>??=</c>, <c>is null</c> and <c>is not null</c> treat
-/// it as present; only <c>== null</c> (or <c>EngineObject.IsAlive</c>) sees the removal.
+/// reference to the runtime, so <c>?.</c>, <c>??</c>, <c>??=</c>, <c>is null</c>, <c>is not null</c> and the empty
+/// property pattern <c>is { }</c> treat it as present; only <c>== null</c> (or <c>EngineObject.IsAlive</c>) sees the removal.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class EngineNullCheckAnalyzer : DiagnosticAnalyzer
@@ -69,6 +69,10 @@ public sealed class EngineNullCheckAnalyzer : DiagnosticAnalyzer
             ConstantPatternSyntax p when IsNullLiteral(p.Expression) => "is null",
             UnaryPatternSyntax { Pattern: ConstantPatternSyntax p } u
                 when u.OperatorToken.IsKind(SyntaxKind.NotKeyword) && IsNullLiteral(p.Expression) => "is not null",
+            // "is { }" and "is not { }" are the same reference checks in other clothes.
+            RecursivePatternSyntax r when IsEmptyPropertyPattern(r) => "is { }",
+            UnaryPatternSyntax { Pattern: RecursivePatternSyntax r } u
+                when u.OperatorToken.IsKind(SyntaxKind.NotKeyword) && IsEmptyPropertyPattern(r) => "is not { }",
             _ => null,
         };
         if (text == null) return;
@@ -76,6 +80,10 @@ public sealed class EngineNullCheckAnalyzer : DiagnosticAnalyzer
     }
 
     private static bool IsNullLiteral(ExpressionSyntax e) => e.IsKind(SyntaxKind.NullLiteralExpression);
+
+    private static bool IsEmptyPropertyPattern(RecursivePatternSyntax r) =>
+        r.Type == null && r.PositionalPatternClause == null &&
+        r.PropertyPatternClause != null && r.PropertyPatternClause.Subpatterns.Count == 0;
 
     private static void Check(SyntaxNodeAnalysisContext c, INamedTypeSymbol engineObject, ExpressionSyntax operand, Location at, string op)
     {

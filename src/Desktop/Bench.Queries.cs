@@ -19,7 +19,10 @@ internal static partial class Bench
         double warm = WarmUp(engine, queue);
         var movers = new List<CharacterMover>();
         foreach (var go in engine.Scenes.ActiveScene.AllObjects())
-            if (go.GetComponent<CharacterMover>() is { } m) movers.Add(m);
+        {
+            var m = go.GetComponent<CharacterMover>();
+            if (m != null) movers.Add(m);
+        }
         var found = new List<Collider>(64);
         var half = new Vector3(0.6f, 0.5f, 0.4f);
         int hits = 0;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Roadblade.Game.Scenes.Campaign;
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Desktop;
 
@@ -36,6 +37,37 @@ internal static class CampaignMode
 
     public static int Run(float maxSeconds)
     {
+        var (results, wall, workers) = PlayAll(maxSeconds, progress: true);
+        results.Sort((a, b) => (a.Zone, a.Location, a.Objective).CompareTo((b.Zone, b.Location, b.Objective)));
+        Console.Out.Write(Table(results));
+        int finished = results.Count(r => r.Finished);
+        int total = CampaignRun.All().Count();
+        if (results.Count < total) Console.Error.WriteLine($"campaign: only {results.Count} of {total} objectives reported back; the rest count as not finished");
+        Console.Out.WriteLine();
+        Console.Out.WriteLine($"{finished} of {total} finished; " + Speed(results, wall, workers));
+        return finished == total && results.Count == total ? 0 : 1;
+    }
+
+    /// <summary>The bench's campaign row: all 120 objectives at a shorter bound, wall time and game time per wall second.</summary>
+    public static void PrintBenchRow()
+    {
+        const float benchSeconds = 120f;
+        var (results, wall, workers) = PlayAll(benchSeconds, progress: false);
+        Console.Out.WriteLine();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"campaign ({results.Count} objectives, at most {benchSeconds:0} game s each): {results.Count(r => r.Finished)} finished; ") + Speed(results, wall, workers));
+    }
+
+    private static string Speed(List<CampaignResult> results, double wall, int workers)
+    {
+        double game = results.Sum(r => (double)r.GameTime);
+        double cpu = results.Sum(r => r.WallSeconds);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{game:0} s of game time in {wall:0.0} s wall on {workers} workers ({(cpu > 0 ? game / cpu : 0):0}x real time per core, {(wall > 0 ? game / wall : 0):0}x in all)");
+    }
+
+    private static (List<CampaignResult> Results, double Wall, int Workers) PlayAll(float maxSeconds, bool progress)
+    {
         var clock = Stopwatch.StartNew();
         int workers = Math.Max(1, Environment.ProcessorCount);
         string exe = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this executable to start workers");
@@ -60,29 +92,63 @@ internal static class CampaignMode
                 lock (lockObj)
                 {
                     results.Add(r);
-                    Console.Error.Write($"\rcampaign: {results.Count} of 120 played");
+                    if (progress) Console.Error.Write($"\rcampaign: {results.Count} of 120 played");
                 }
             };
-            p.ErrorDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, e) =>
+            {
+                // A worker that cannot start says why; the rest of its log stays out of the table.
+                if (e.Data != null && e.Data.StartsWith("roadblade: error", StringComparison.Ordinal))
+                    lock (lockObj) Console.Error.WriteLine($"campaign worker: {e.Data}");
+            };
             p.Start();
             p.BeginOutputReadLine();
             p.BeginErrorReadLine();
             procs.Add(p);
         }
         foreach (var p in procs) p.WaitForExit();
-        Console.Error.WriteLine();
-        double wall = clock.Elapsed.TotalSeconds;
+        if (progress) Console.Error.WriteLine();
+        return (results, clock.Elapsed.TotalSeconds, workers);
+    }
 
-        results.Sort((a, b) => (a.Zone, a.Location, a.Objective).CompareTo((b.Zone, b.Location, b.Objective)));
-        Console.Out.Write(Table(results));
+    /// <summary>Plays the objectives one after another in the window, at the real pace, printing each result.</summary>
+    public static int Window(float maxSeconds)
+    {
+        Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
+        var results = new List<CampaignResult>();
+        var runs = new List<WindowHost.WindowRun>();
+        foreach (var (z, l, o) in CampaignRun.All())
+        {
+            var session = new CampaignSession(z, l, o, maxSeconds);
+            Engine? current = null;
+            var limits = new WindowHost.RunLimits
+            {
+                BeforeFrame = engine =>
+                {
+                    if (current == null)
+                    {
+                        // The bot's keys, not the window's.
+                        current = engine;
+                        engine.Input.Backend = session.Input;
+                    }
+                    session.Think();
+                },
+            };
+            limits.Done = () =>
+            {
+                if (current == null || !session.IsOver(current)) return false;
+                var r = session.Result(current);
+                results.Add(r);
+                Console.Out.WriteLine(r.ToLine());
+                CampaignRun.TearDown(current);
+                return true;
+            };
+            runs.Add(new WindowHost.WindowRun("Game", limits, session.Prepare));
+        }
+        int status = WindowHost.RunSeries(runs);
         int finished = results.Count(r => r.Finished);
-        int total = CampaignRun.All().Count();
-        double game = results.Sum(r => (double)r.GameTime);
-        double cpu = results.Sum(r => r.WallSeconds);
-        Console.Out.WriteLine();
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{finished} of {total} finished; {game:0} s of game time in {wall:0.0} s wall on {workers} workers ({(cpu > 0 ? game / cpu : 0):0}x real time per core)"));
-        return finished == total && results.Count == total ? 0 : 1;
+        Console.Out.WriteLine($"{finished} of {results.Count} played finished");
+        return status == 0 && finished == 120 ? 0 : 1;
     }
 
     /// <summary>The results as a Markdown table, with each location's finishing times and health.</summary>

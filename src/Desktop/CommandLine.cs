@@ -25,6 +25,7 @@ internal static class CommandLine
           --msaa              4x multisampling (costly on software renderers)
           --campaign          the autoplay bot plays every objective of all 40 locations, each from a fresh store,
                               headless and in parallel; prints a table and "N of 120 finished" (exit 0 only when all do)
+          --window            with --campaign: play the objectives one after another in the window, to watch
           --autoplay          the bot plays the chosen run (--zone, --location, --objective; default zone 0,
                               location 0) in the window or with --headless, then prints one line of JSON and quits
           --max-seconds N     with --campaign: game seconds each objective may take (default 300);
@@ -75,6 +76,7 @@ internal static class CommandLine
                 case "--msaa": if (!Flag(name, inline, out error)) return false; o = o with { Msaa = true }; break;
                 case "--dev": if (!Flag(name, inline, out error)) return false; o = o with { Dev = true }; break;
                 case "--campaign": if (!Flag(name, inline, out error)) return false; o = o with { Campaign = true }; break;
+                case "--window": if (!Flag(name, inline, out error)) return false; o = o with { Window = true }; break;
                 case "--autoplay": if (!Flag(name, inline, out error)) return false; o = o with { Autoplay = true }; break;
                 case "--max-seconds":
                 {
@@ -174,6 +176,16 @@ internal static class CommandLine
             options = o;
             return true;
         }
+        if (o.Window && !o.Campaign)
+        {
+            error = "--window goes with --campaign (a window is the default otherwise)";
+            return false;
+        }
+        if (o.MaxSeconds != null && !o.Campaign && !o.Autoplay && o.CampaignWorker == null)
+        {
+            error = "--max-seconds goes with --campaign or --autoplay";
+            return false;
+        }
         if (o.Headless && o.Screenshot != null)
         {
             error = "--screenshot needs the window: it cannot be used with --headless";
@@ -203,7 +215,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--autoplay" or "--max-seconds" or "--campaign-worker" or "--help" or "--frames"
+    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--window" or "--autoplay" or "--max-seconds" or "--campaign-worker" or "--help" or "--frames"
         or "--seed" or "--screenshot" or "--data-dir" or "--scene" or "--zone" or "--location" or "--objective";
 
     private static bool Flag(string name, string? inline, out string error)

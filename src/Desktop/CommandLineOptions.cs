@@ -17,6 +17,7 @@ public sealed record CommandLineOptions
     public bool Msaa { get; init; }
     public bool Dev { get; init; }
     public bool Campaign { get; init; }
+    public bool Window { get; init; }
     public bool Autoplay { get; init; }
     public float? MaxSeconds { get; init; }
     public (int Index, int Count)? CampaignWorker { get; init; }

@@ -21,7 +21,7 @@ internal static class DisplayCheck
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(env("WAYLAND_DISPLAY"))
                 ? "DISPLAY is unset"
-                : "only WAYLAND_DISPLAY is set; the window needs an X server or XWayland (DISPLAY)";
+                : "only WAYLAND_DISPLAY is set, and the window needs an X display: set DISPLAY, for XWayland";
         return openX(display);
     }
 

@@ -53,6 +53,15 @@ internal static class Program
         }
 
         if (options.CampaignWorker is (int wi, int wn)) return CampaignMode.Worker(wi, wn, options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds);
+        if (options.Campaign && options.Window)
+        {
+            if (!DisplayAvailable())
+            {
+                Console.Error.WriteLine("roadblade: error: --campaign --window needs a display; run under xvfb-run, or leave out --window");
+                return NoDisplay;
+            }
+            return CampaignMode.Window(options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds);
+        }
         if (options.Campaign) return CampaignMode.Run(options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds);
 
         GameContent.RegisterAll();

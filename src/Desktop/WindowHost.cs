@@ -45,6 +45,12 @@ internal static class WindowHost
         public int Gen0Collections;
         public long MinorFaults = -1;
         public int CountedFrames;
+
+        /// <summary>Runs before each engine frame (a bot choosing its keys); the input backend is the window's until it swaps it.</summary>
+        public Action<Engine>? BeforeFrame;
+
+        /// <summary>Ends the run after the frame where it turns true.</summary>
+        public Func<bool>? Done;
     }
 
     /// <summary>One scene run in an open window: what to run, when to stop, what to record, and a step before it starts.</summary>
@@ -140,6 +146,7 @@ internal static class WindowHost
                     gen0AtSettle = GC.CollectionCount(0);
                     faultsAtSettle = NativeMemory.MinorFaults();
                 }
+                limits.BeforeFrame?.Invoke(engine);
                 engine.Frame(dt);
                 saving.AfterFrame(IsWindowFocused());
 
@@ -149,7 +156,8 @@ internal static class WindowHost
                 DevShots.SaveAsked();
                 frames++;
                 bool lastFrame = (limits.Frames is int n && frames >= n)
-                    || (limits.Seconds is double s && clock.Elapsed.TotalSeconds >= s);
+                    || (limits.Seconds is double s && clock.Elapsed.TotalSeconds >= s)
+                    || (limits.Done != null && limits.Done());
                 if (lastFrame && limits.Screenshot != null)
                 {
                     if (!SaveScreenshot(limits.Screenshot)) status = 1;

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         var c = s.Owner;
         if (ReferenceEquals(c, _queryIgnore) || c.World != this) return false;
         if (_queryIgnore != null && !LayersTouch(_queryIgnore, c)) return false;
-        return c.Attached is not { } rb || rb.IsKinematic;
+        return c.Attached is not Rigidbody rb || rb.IsKinematic;
     }
 
     internal CollisionFlags MoveCharacter(CharacterMover m, Vector3 displacement)

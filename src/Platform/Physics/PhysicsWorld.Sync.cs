@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
                 _bodiesChanged = true;
                 continue;
             }
-            if (c.Attached is { } rb)
+            if (c.Attached is Rigidbody rb)
             {
                 // Scaled: the size changed, so the shape is built again. Only moved against its body (a blade on an
                 // animated bone): the shape is placed anew in the body's frame, without garbage or a new proxy.
@@ -250,7 +250,7 @@ public sealed partial class PhysicsWorld
         var body = shape.RigidBody;
         if (body is null || !body.IsValid) return;
         body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        if (c.Attached is { } rb) rb.MassDirty = true;
+        if (c.Attached is Rigidbody rb) rb.MassDirty = true;
     }
 
     private static void UpdateMass(Rigidbody rb)

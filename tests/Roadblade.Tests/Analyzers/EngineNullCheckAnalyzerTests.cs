@@ -64,6 +64,8 @@ public class EngineNullCheckAnalyzerTests
     [InlineData("var o = enemy?.Owner;", "?.")]
     [InlineData("if (generic is not null) return;", "is not null")]
     [InlineData("var o = generic?.Owner;", "?.")]
+    [InlineData("if (enemy is { } e) return;", "is { }")]
+    [InlineData("if (go is not { }) return;", "is not { }")]
     public void NullCheckOnEngineObject_IsAnError(string line, string op)
     {
         var found = Analyze(line);
@@ -81,6 +83,8 @@ public class EngineNullCheckAnalyzerTests
     [InlineData("var n = text?.Length ?? 0;")]
     [InlineData("if (boxed is null || text is not null) return;")]
     [InlineData("if (boxed is Enemy e) return;")]
+    [InlineData("if (go is { Name: \"a\" }) return;")]   // a property test, not a bare null check
+    [InlineData("if (text is { } t) return;")]
     [InlineData("var n = go != null ? go.Name : \"\";")]
     public void OtherChecks_AreLeftAlone(string line)
     {

@@ -86,29 +86,20 @@ public class BossTests : EnemyArenaTest
     [InlineData(10, 20)]
     public void BossGold_FollowsTheLocationsGoldDensity(int density, int expectedDrops)
     {
-        Templates.Register("Game/GoldCoins", root => root.Tag = "Pickup");
-        try
+        GameModel.LocationInfo = new LocationInfo(
+            [new MissionObjective(MissionObjectiveTypes.KillBossRed, 5), new MissionObjective(MissionObjectiveTypes.KillBossRed, 5),
+             new MissionObjective(MissionObjectiveTypes.KillBossRed, 5)],
+            0, 0, 0, 40, RoadTypes.JapanRoad, BackgroundSceneryTypes.Japan, 10, 3, 7, 1, 2, density, 1);
+        int drops = 0;
+        for (int i = 0; i < 20; i++)
         {
-            GameModel.LocationInfo = new LocationInfo(
-                [new MissionObjective(MissionObjectiveTypes.KillBossRed, 5), new MissionObjective(MissionObjectiveTypes.KillBossRed, 5),
-                 new MissionObjective(MissionObjectiveTypes.KillBossRed, 5)],
-                0, 0, 0, 40, RoadTypes.JapanRoad, BackgroundSceneryTypes.Japan, 10, 3, 7, 1, 2, density, 1);
-            int drops = 0;
-            for (int i = 0; i < 20; i++)
-            {
-                var boss = SpawnBoss(EnemyTypes.StickmanBossRed, new Vector3(20f + i, 0f, 6f));
-                Host.Advance(1);
-                int before = Host.Scene.AllObjects().Count(o => o.Name == "GoldCoins" && !o.IsDestroyRequested);
-                boss.BossLife(10000);
-                drops += Host.Scene.AllObjects().Count(o => o.Name == "GoldCoins" && !o.IsDestroyRequested) - before;
-            }
-            Assert.Equal(expectedDrops, drops);
+            var boss = SpawnBoss(EnemyTypes.StickmanBossRed, new Vector3(20f + i, 0f, 6f));
+            Host.Advance(1);
+            int before = Host.Scene.AllObjects().Count(o => o.Name == "GoldCoins" && !o.IsDestroyRequested);
+            boss.BossLife(10000);
+            drops += Host.Scene.AllObjects().Count(o => o.Name == "GoldCoins" && !o.IsDestroyRequested) - before;
         }
-        finally
-        {
-            // The real pickup again, for the tests that come after.
-            Roadblade.Game.Player.Content.PickupTemplates.Register();
-        }
+        Assert.Equal(expectedDrops, drops);
     }
 
     [Fact]

@@ -66,6 +66,26 @@ public sealed class OutroTests : HubTest
     }
 
     [Fact]
+    public void FinishingTheLastLocation_LeadsThroughTheOutroToTheMap()
+    {
+        GameModel.NewUI = true;
+        GameModel.LocationInfo = Roadblade.Game.Campaign.LocationMissionRegistry.GetLocationInfo(3, 9);
+        GameModel.ActiveObjectiveIndex = 0;
+        GameModel.LastPlayedZone = 3; // as the map left it when the mission started
+        var seen = new List<string>();
+        Host.Engine.SceneLoaded += s => seen.Add(s.Name);
+        Open("Game");
+        Assert.Equal("Game", Host.Scene.Name);
+
+        GameModel.OnReachGameFinishInvoke();
+        Assert.True(Host.AdvanceUntil(() => Host.Scene.Name == "Map", 60 * 40));
+
+        Assert.Equal(["Game", "Outro0", "Outro1", "Outro2", "Map"], seen);
+        Host.Advance(3);
+        Assert.Equal("The Dungeon", Map.ZoneNameText);
+    }
+
+    [Fact]
     public void OutroTwo_DressesTheHeroInTheWornItems()
     {
         CharacterCustomizationRegistry.SetActiveItemIndex(Helmet, 4);

@@ -150,4 +150,25 @@ public sealed class HealthAndPickupTests : GameStateTest
         run.Seconds(0.25f);
         Assert.Equal(new Roadblade.Platform.Rendering.Color(0.5f, 0f, 0f, 1f), body.Material!.Color);
     }
+
+    [Fact]
+    public void Death_LeavesARagdollInTheWornItems_ThatFalls()
+    {
+        Roadblade.Platform.Services.Preferences.SetInt("ACTIVEHelmet", 3);
+        Roadblade.Platform.Services.Preferences.SetInt("ACTIVESword", 2);
+        using var run = new PlayerRun();
+        GameModel.Armor = 0f;
+        run.Health.PlayerHealth(150f);
+        run.Advance(2);
+        var ragdoll = GameObject.Find("PlayerRagdoll");
+        Assert.NotNull(ragdoll);
+        Assert.False(run.Player.ActiveInHierarchy);
+        var dress = ragdoll!.GetComponent<CharacterCustomizationVisuals>()!;
+        Assert.NotNull(dress._helmet);
+        Assert.NotNull(dress._sword);
+        var head = ragdoll.Placement.Find(Roadblade.Game.Player.Content.PlayerRig.Head)!;
+        float y0 = head.Position.Y;
+        run.Seconds(1.5f);
+        Assert.True(head.Position.Y < y0 - 0.8f, $"head from {y0} to {head.Position.Y}");
+    }
 }

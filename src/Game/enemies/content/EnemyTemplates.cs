@@ -88,6 +88,9 @@ public static class EnemyTemplates
         if (s.Look.Weapon == HeldWeapon.Random && s.Look.Shape == BodyShape.Humanoid)
             bones[(int)Bone.WeaponPivotRight].GameObject.AddComponent<AddRandomMeleeWeapon>();
 
+        // The exploding zombie blows itself up soon after it comes into view.
+        if (s.Kind == EnemyTypes.ExplodingZombie) root.AddComponent<ProjectileZombie>()._renderer = skin;
+
         // A monster left far behind (walled off, stuck) leaves the count and the scene.
         var cleanUp = root.AddComponent<DestroyIfToTheLeft>();
         cleanUp._minx = CleanUpDistance;

@@ -37,7 +37,16 @@ public static class SimpleEnemies
             case BodyShape.Turret:
                 hit.Size = new Vector3(1f, 1.6f, 1f);
                 hit.Center = new Vector3(0f, 0.8f, 0f);
-                enemy = root.AddComponent<EnemyBase>();
+                // The head turns and fires from the muzzle.
+                var turret = root.AddComponent<AlienTurret>();
+                var rotate = body.AddComponent<Roadblade.Game.World.Dressing.Rotate>();
+                rotate.Vector = new Vector3(0f, 1.2f, 0f);
+                var muzzle = new GameObject("AlienBallPos");
+                muzzle.Placement.SetParent(body.Placement, false);
+                muzzle.Placement.LocalPosition = new Vector3(0f, 1.2f, 0.85f);
+                turret._rotate = rotate;
+                turret._alienBallPos = muzzle.Placement;
+                enemy = turret;
                 break;
             default:
                 hit.Size = new Vector3(0.9f, 0.7f, 0.9f);

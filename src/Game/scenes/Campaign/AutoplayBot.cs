@@ -21,6 +21,7 @@ public sealed class AutoplayBot
     private const float RoadMiddle = 7f;
     private const int StrikeEvery = 9;
     private const int CrowdToRetreat = 5;
+    private const float LowHealth = 45f;
     private const float MeleeHold = 2.4f;
 
     private readonly BotInput _input;
@@ -51,6 +52,12 @@ public sealed class AutoplayBot
         }
         var p = player.Position;
 
+        // Hurt: health first, even through a fight.
+        if (GameModel.Health < LowHealth && GameModel.Armor <= 0f && NearestTagged(p, PickupSight + 4f, "Pickup") is Vector3 aid)
+        {
+            Hold(Steer(aid.X - p.X), Steer(aid.Z - p.Z));
+            return;
+        }
         var enemy = Nearest(EnemyPlacements(), p, EnemySight, ahead: -EnemySight);
         if (enemy is Vector3 e)
         {

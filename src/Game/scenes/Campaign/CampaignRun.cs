@@ -51,50 +51,19 @@ public static class CampaignRun
 
     public static CampaignResult Play(int zone, int location, int objective, float maxSeconds, int seed = 1)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        GameContent.RegisterAll();
-        Preferences.Current = PreferenceStore.InMemory();
-        GameRandom.Seed(seed);
-        LocationMissionRegistry.Init();
-        var info = LocationMissionRegistry.GetLocationInfo(zone, location)
-            ?? throw new ArgumentException($"the campaign has no location {location} in zone {zone}");
-        PrepareProgress(zone);
-        GameModel.NewUI = true;
-        GameModel.LocationInfo = info;
-        GameModel.ActiveObjectiveIndex = objective;
-        var sentence = LocationMissionRegistry.GetObjectiveText(info.MissionObjectivesList[objective]);
-
+        var session = new CampaignSession(zone, location, objective, maxSeconds, seed);
+        session.Prepare();
         var engine = new Engine();
-        var input = new BotInput();
-        engine.Input.Backend = input;
-        var bot = new AutoplayBot(input);
+        engine.Input.Backend = session.Input;
         engine.LoadSceneNow("Game");
-        string outcome = "time out";
         int frames = (int)(maxSeconds * 60f);
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !session.IsOver(engine); i++)
         {
-            if (info.IsObjectiveComplete(objective)) { outcome = FinishedOutcome; break; }
-            if (engine.Scenes.ActiveScene.Name != "Game")
-            {
-                outcome = GameModel.GameOver ? "died" : "left without it";
-                break;
-            }
-            bot.Think();
+            session.Think();
             engine.Frame(1f / 60f);
-            if (Trace != null && i % 60 == 0)
-            {
-                var pt = GameModel.PlayerTransform;
-                Trace(string.Create(CultureInfo.InvariantCulture,
-                    $"t={GameModel.GameTime:0} x={(pt == null ? 0f : pt.Position.X):0.0} z={(pt == null ? 0f : pt.Position.Z):0.0} hp={GameModel.Health:0} ar={GameModel.Armor:0} enemies={(GameModel.EnemiesList == null ? 0 : GameModel.EnemiesList.Count)} kills={(GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum())} {bot.State}"));
-            }
+            if (Trace != null && i % 60 == 0) Trace(session.Describe());
         }
-        if (info.IsObjectiveComplete(objective)) outcome = FinishedOutcome;
-        else if (outcome == "time out" && GameModel.GameOver) outcome = "died";
-
-        int kills = GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum();
-        int items = GameModel.DestroyedItemsCount == null ? 0 : GameModel.DestroyedItemsCount.Values.Sum();
-        var result = new CampaignResult(zone, location, objective, sentence, outcome, GameModel.GameTime, GameModel.Health,
-            kills, items, GameModel.CollectedGoldInGame, GameModel.FixedTurrets, GameModel.SavedKittens, clock.Elapsed.TotalSeconds);
+        var result = session.Result(engine);
         TearDown(engine);
         return result;
     }
@@ -103,7 +72,7 @@ public static class CampaignRun
     /// Takes the run's objects down so their removal steps run: they subscribe to the game's static events, and the
     /// next run in this process must not hear them.
     /// </summary>
-    private static void TearDown(Engine engine)
+    public static void TearDown(Engine engine)
     {
         const string empty = "CampaignBetweenRuns";
         if (!SceneManager.IsRegistered(empty)) SceneManager.Register(empty, _ => { });

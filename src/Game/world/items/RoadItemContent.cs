@@ -10,6 +10,7 @@ public static class RoadItemContent
     {
         RoadItemTemplates.Register();
         RoadItemFurnisher.Register();
+        HazardTemplates.Register();
         Pickups.PickupPointFurnisher.Register();
     }
 }

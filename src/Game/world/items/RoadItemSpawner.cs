@@ -23,6 +23,9 @@ public partial class RoadItemSpawner : Behaviour
     public Placement? _maxZTransform;
     public Placement? _minZTransform;
 
+    /// <summary>False places nothing: for tests of the run that walk an empty road.</summary>
+    public static bool PlacementEnabled = true;
+
     /// <summary>The item placed, if any.</summary>
     public GameObject? Placed { get; private set; }
 
@@ -33,6 +36,7 @@ public partial class RoadItemSpawner : Behaviour
 
     public void Spawn()
     {
+        if (!PlacementEnabled) return;
         var player = GameModel.PlayerTransform;
         var at = Placement.Position;
         if (player != null)

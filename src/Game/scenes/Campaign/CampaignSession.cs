@@ -1,0 +1,79 @@
+using System.Globalization;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Model;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Services;
+
+namespace Roadblade.Game.Scenes.Campaign;
+
+/// <summary>
+/// One bot run of one objective, whoever drives the frames (the headless loop, or the window for watching):
+/// prepare the store and the location, let the bot choose each frame's keys, tell when it is over, report.
+/// </summary>
+public sealed class CampaignSession
+{
+    private readonly System.Diagnostics.Stopwatch _clock = new();
+    private LocationInfo? _info;
+    private string _sentence = "";
+
+    public CampaignSession(int zone, int location, int objective, float maxSeconds, int seed = 1)
+    {
+        Zone = zone;
+        Location = location;
+        Objective = objective;
+        MaxSeconds = maxSeconds;
+        Seed = seed;
+        Bot = new AutoplayBot(Input);
+    }
+
+    public int Zone { get; }
+    public int Location { get; }
+    public int Objective { get; }
+    public float MaxSeconds { get; }
+    public int Seed { get; }
+    public BotInput Input { get; } = new();
+    public AutoplayBot Bot { get; }
+
+    /// <summary>A fresh store with the zone's progress, and the location chosen as the map would.</summary>
+    public void Prepare()
+    {
+        _clock.Restart();
+        GameContent.RegisterAll();
+        Preferences.Current = PreferenceStore.InMemory();
+        GameRandom.Seed(Seed);
+        LocationMissionRegistry.Init();
+        _info = LocationMissionRegistry.GetLocationInfo(Zone, Location)
+            ?? throw new ArgumentException($"the campaign has no location {Location} in zone {Zone}");
+        CampaignRun.PrepareProgress(Zone);
+        GameModel.NewUI = true;
+        GameModel.LocationInfo = _info;
+        GameModel.ActiveObjectiveIndex = Objective;
+        _sentence = LocationMissionRegistry.GetObjectiveText(_info.MissionObjectivesList[Objective]);
+    }
+
+    public void Think() => Bot.Think();
+
+    public bool Finished => _info != null && _info.IsObjectiveComplete(Objective);
+
+    /// <summary>Star earned, run left (died, or ended without it), or out of time.</summary>
+    public bool IsOver(Engine engine) => Finished || engine.Scenes.ActiveScene.Name != "Game" || GameModel.GameTime >= MaxSeconds;
+
+    public CampaignResult Result(Engine engine)
+    {
+        string outcome = Finished ? CampaignRun.FinishedOutcome
+            : GameModel.GameOver ? "died"
+            : engine.Scenes.ActiveScene.Name != "Game" ? "left without it"
+            : "time out";
+        int kills = GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum();
+        int items = GameModel.DestroyedItemsCount == null ? 0 : GameModel.DestroyedItemsCount.Values.Sum();
+        return new CampaignResult(Zone, Location, Objective, _sentence, outcome, GameModel.GameTime, GameModel.Health,
+            kills, items, GameModel.CollectedGoldInGame, GameModel.FixedTurrets, GameModel.SavedKittens, _clock.Elapsed.TotalSeconds);
+    }
+
+    public string Describe()
+    {
+        var pt = GameModel.PlayerTransform;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"t={GameModel.GameTime:0} x={(pt == null ? 0f : pt.Position.X):0.0} z={(pt == null ? 0f : pt.Position.Z):0.0} hp={GameModel.Health:0} ar={GameModel.Armor:0} enemies={(GameModel.EnemiesList == null ? 0 : GameModel.EnemiesList.Count)} kills={(GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum())} {Bot.State}");
+    }
+}
