@@ -102,6 +102,7 @@ internal static partial class Bench
         Print(rows, Head);
         PrintEffectCosts(medians);
         PrintPlayerCost(medians);
+        CampaignMode.PrintBenchRow();
         return 0;
     }
 

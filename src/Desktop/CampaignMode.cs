@@ -37,6 +37,37 @@ internal static class CampaignMode
 
     public static int Run(float maxSeconds)
     {
+        var (results, wall, workers) = PlayAll(maxSeconds, progress: true);
+        results.Sort((a, b) => (a.Zone, a.Location, a.Objective).CompareTo((b.Zone, b.Location, b.Objective)));
+        Console.Out.Write(Table(results));
+        int finished = results.Count(r => r.Finished);
+        int total = CampaignRun.All().Count();
+        if (results.Count < total) Console.Error.WriteLine($"campaign: only {results.Count} of {total} objectives reported back; the rest count as not finished");
+        Console.Out.WriteLine();
+        Console.Out.WriteLine($"{finished} of {total} finished; " + Speed(results, wall, workers));
+        return finished == total && results.Count == total ? 0 : 1;
+    }
+
+    /// <summary>The bench's campaign row: all 120 objectives at a shorter bound, wall time and game time per wall second.</summary>
+    public static void PrintBenchRow()
+    {
+        const float benchSeconds = 120f;
+        var (results, wall, workers) = PlayAll(benchSeconds, progress: false);
+        Console.Out.WriteLine();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"campaign ({results.Count} objectives, at most {benchSeconds:0} game s each): {results.Count(r => r.Finished)} finished; ") + Speed(results, wall, workers));
+    }
+
+    private static string Speed(List<CampaignResult> results, double wall, int workers)
+    {
+        double game = results.Sum(r => (double)r.GameTime);
+        double cpu = results.Sum(r => r.WallSeconds);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{game:0} s of game time in {wall:0.0} s wall on {workers} workers ({(cpu > 0 ? game / cpu : 0):0}x real time per core, {(wall > 0 ? game / wall : 0):0}x in all)");
+    }
+
+    private static (List<CampaignResult> Results, double Wall, int Workers) PlayAll(float maxSeconds, bool progress)
+    {
         var clock = Stopwatch.StartNew();
         int workers = Math.Max(1, Environment.ProcessorCount);
         string exe = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this executable to start workers");
@@ -61,7 +92,7 @@ internal static class CampaignMode
                 lock (lockObj)
                 {
                     results.Add(r);
-                    Console.Error.Write($"\rcampaign: {results.Count} of 120 played");
+                    if (progress) Console.Error.Write($"\rcampaign: {results.Count} of 120 played");
                 }
             };
             p.ErrorDataReceived += (_, e) =>
@@ -76,20 +107,8 @@ internal static class CampaignMode
             procs.Add(p);
         }
         foreach (var p in procs) p.WaitForExit();
-        Console.Error.WriteLine();
-        double wall = clock.Elapsed.TotalSeconds;
-
-        results.Sort((a, b) => (a.Zone, a.Location, a.Objective).CompareTo((b.Zone, b.Location, b.Objective)));
-        Console.Out.Write(Table(results));
-        int finished = results.Count(r => r.Finished);
-        int total = CampaignRun.All().Count();
-        if (results.Count < total) Console.Error.WriteLine($"campaign: only {results.Count} of {total} objectives reported back; the rest count as not finished");
-        double game = results.Sum(r => (double)r.GameTime);
-        double cpu = results.Sum(r => r.WallSeconds);
-        Console.Out.WriteLine();
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{finished} of {total} finished; {game:0} s of game time in {wall:0.0} s wall on {workers} workers ({(cpu > 0 ? game / cpu : 0):0}x real time per core)"));
-        return finished == total && results.Count == total ? 0 : 1;
+        if (progress) Console.Error.WriteLine();
+        return (results, clock.Elapsed.TotalSeconds, workers);
     }
 
     /// <summary>Plays the objectives one after another in the window, at the real pace, printing each result.</summary>

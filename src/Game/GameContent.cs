@@ -6,12 +6,24 @@ public static class GameContent
     /// <summary>The scene the executable opens when no --scene is given.</summary>
     public const string StartScene = "Map";
 
-    private static bool _registered;
+    private static readonly object _gate = new();
+    private static volatile bool _registered;
 
+    /// <summary>Safe to call from several threads (the tests do): the first caller registers, the others wait for it.</summary>
     public static void RegisterAll()
     {
         if (_registered) return;
-        _registered = true;
+        lock (_gate)
+        {
+            if (_registered) return;
+            RegisterModules();
+            // Set last, so a caller on another thread never sees the flag before the templates exist.
+            _registered = true;
+        }
+    }
+
+    private static void RegisterModules()
+    {
         Scenes.Demo.DemoScene.Register();
         Scenes.Bench.BenchScene.Register();
         // Stand-ins first: a module registered later replaces the same path with the real thing.

@@ -64,7 +64,7 @@ public sealed class ParticleEmitter : EffectRenderer
         set => _settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Seed of the random spread: the same seed gives the same particles. Unset, each emitter draws its own.</summary>
+    /// <summary>Seed of the random spread: the same seed gives the same particles. Unset, each emitter draws one from the game's random stream.</summary>
     public int Seed
     {
         get => _seed;
@@ -322,6 +322,7 @@ public sealed class ParticleEmitter : EffectRenderer
     private void EnsureSeeded()
     {
         if (_seeded) return;
+        // From the game's random stream, so a seeded run repeats its effects too.
         Seed = Services.GameRandom.Range(1, int.MaxValue);
     }
 

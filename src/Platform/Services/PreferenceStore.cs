@@ -363,6 +363,11 @@ public sealed class PreferenceStore
         try
         {
             using var stream = SpecialFiles.OpenForReading(file);
+            if (!stream.CanSeek)
+            {
+                problem = "it is a pipe or a device, not a regular file";
+                return ReadOutcome.Damaged;
+            }
             var buffer = new byte[64 * 1024];
             using var data = new MemoryStream();
             while (true)

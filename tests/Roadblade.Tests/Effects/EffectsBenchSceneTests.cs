@@ -1,4 +1,3 @@
-using Roadblade.Game;
 using Roadblade.Game.Scenes.Bench;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Effects;
@@ -14,7 +13,8 @@ public class EffectsBenchSceneTests
     [Fact]
     public void EffectsScene_HasFortyFighters_EachWithTrailHurtBoxRibbonAndBursts_AllShowing()
     {
-        GameContent.RegisterAll();
+        // Only our scenes: registering all the game's content again would race the tests that use its templates.
+        EffectsBenchScene.Register();
         var host = new HeadlessHost(seed: 1);
         host.Load(EffectsBenchScene.Name);
         host.AdvanceSeconds(2f);
@@ -49,7 +49,8 @@ public class EffectsBenchSceneTests
     [InlineData("BenchParticles")]
     public void RunningEffectsScene_SettlesToNoAllocationPerFrame(string scene)
     {
-        GameContent.RegisterAll();
+        // Only our scenes: registering all the game's content again would race the tests that use its templates.
+        EffectsBenchScene.Register();
         var host = new HeadlessHost(seed: 1);
         host.Load(scene);
         var queue = new RenderQueue();
