@@ -29,11 +29,24 @@ internal static class DisplayCheck
     private static extern IntPtr XOpenDisplay(string? name);
 
     [DllImport("libX11.so.6")]
+    private static extern int XInitThreads();
+
+    [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
 
     /// <summary>Opens and closes one connection to the X display; null when it opened.</summary>
     private static string? TryOpenX(string display)
     {
+        try
+        {
+            // The connection is tried on another thread (it may hang) and the window library uses X from this one:
+            // the X library must be made thread-safe before its first call, which this is.
+            XInitThreads();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return $"the X library (libX11.so.6) is not installed, so no window can open on \"{display}\"";
+        }
         var attempt = Task.Run(() =>
         {
             try

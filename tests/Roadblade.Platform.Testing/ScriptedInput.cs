@@ -20,6 +20,7 @@ public sealed class ScriptedInput : IInputBackend
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
     public Vector2 GamepadLeftStick { get; set; }
     public int TouchCount => _touches.Count;
+    public float MouseWheel { get; private set; }
 
     public void Poll()
     {
@@ -80,6 +81,14 @@ public sealed class ScriptedInput : IInputBackend
     public ScriptedInput MoveMouse(Vector2 position) { MousePosition = position; return this; }
     public ScriptedInput MouseDown(int button = 0) { _mouse[button] = true; return this; }
     public ScriptedInput MouseUp(int button = 0) { _mouse[button] = false; return this; }
+
+    /// <summary>Turns the wheel by this many steps for the next frame only.</summary>
+    public ScriptedInput Scroll(float steps)
+    {
+        MouseWheel += steps;
+        _afterNextPoll.Add(() => MouseWheel = 0f);
+        return this;
+    }
 
     /// <summary>Moves the mouse there and presses for one frame; the release comes on the frame after.</summary>
     public ScriptedInput Click(Vector2 position, int button = 0)

@@ -17,6 +17,7 @@ internal sealed class RaylibInput : IInputBackend, IDisposable
     private readonly bool[] _pressedBefore = new bool[3];
     private readonly List<TouchPoint> _touches = new(10);
     private Vector2 _mouse;
+    private float _wheel;
     private Vector2 _screen = new(1280, 720);
     private Vector2 _stick;
     private bool _pad;
@@ -40,6 +41,7 @@ internal sealed class RaylibInput : IInputBackend, IDisposable
             _pressedBefore[b] = pressed;
         }
         _mouse = Raylib.GetMousePosition();
+        _wheel = Raylib.GetMouseWheelMove();
         _screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _pad = Raylib.IsGamepadAvailable(0);
         _stick = _pad
@@ -65,6 +67,8 @@ internal sealed class RaylibInput : IInputBackend, IDisposable
     }
 
     public Vector2 MousePosition => _mouse;
+
+    public float MouseWheel => _wheel;
 
     public bool IsMouseButtonDown(int button) => button switch
     {

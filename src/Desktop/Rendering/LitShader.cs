@@ -65,7 +65,9 @@ internal static class LitShader
             vec3 hemi = ambient * (0.78 + 0.34 * (n.y * 0.5 + 0.5));
             vec3 toEye = normalize(camPos - fragWorld);
             float edge = 1.0 - max(dot(n, toEye), 0.0);
-            vec3 rimLight = (lightColor * 0.6 + ambient) * (rim * edge * edge * edge);
+            // Not on ground-like faces: seen at a glancing angle, a whole road would glow.
+            float upright = 1.0 - clamp(n.y, 0.0, 1.0);
+            vec3 rimLight = (lightColor * 0.6 + ambient) * (rim * edge * edge * edge * upright * upright);
             vec3 lit = mix(base.rgb * (hemi + lightColor * diffuse) + rimLight, base.rgb, unlit) + emission;
             float depth = max(dot(fragWorld - camPos, camForward), 0.0);
             float fog = 0.0;

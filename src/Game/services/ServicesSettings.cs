@@ -136,19 +136,14 @@ public sealed class ServicesSettings
         };
     }
 
+    /// <summary>The account of that name, or null when the file names none of its three credentials.</summary>
     private static AdAccountProfile? Account(Dictionary<string, string> values, string name)
     {
-        bool any = false;
-        string Field(string key)
-        {
-            if (values.TryGetValue($"ads.{name}.{key}", out var v)) { any = true; return v; }
-            return "";
-        }
-        var profile = new AdAccountProfile(Get("label") is { Length: > 0 } label ? label : name,
-            Field("chartboost_app_id"), Field("chartboost_app_signature"), Field("applovin_sdk_key"));
-        return any ? profile : null;
-
-        string Get(string key) => values.TryGetValue($"ads.{name}.{key}", out var v) ? v : "";
+        string Field(string key) => values.TryGetValue($"ads.{name}.{key}", out var v) ? v : "";
+        string appId = Field("chartboost_app_id"), signature = Field("chartboost_app_signature"), key = Field("applovin_sdk_key");
+        if (appId.Length == 0 && signature.Length == 0 && key.Length == 0) return null;
+        string label = Field("label");
+        return new AdAccountProfile(label.Length > 0 ? label : name, appId, signature, key);
     }
 
     internal static void Reset() => _current = null;

@@ -49,14 +49,15 @@ internal static class HudBuilder
         ScreenButton(paused, "Resume", "Enter", new Vector2(-140f, 110f), Call(m => m.OnButtonResume()));
         ScreenButton(paused, "Map", "Esc", new Vector2(140f, 110f), Call(m => m.OnButtonMap()));
 
-        manager._youDiedUI = Screen(root, "YouDiedUI", "YOU DIED", "Back to the map...", Color.FromHex(0xE04040));
+        // No buttons here (the map comes by itself), so the panel holds just the two lines.
+        manager._youDiedUI = Screen(root, "YouDiedUI", "YOU DIED", "Back to the map...", Color.FromHex(0xE04040), height: 210f);
 
         var complete = Screen(root, "MissionCompleteUI", "MISSION COMPLETE", "", GoldColor);
         BuildObjectiveList(complete);
         ScreenButton(complete, "Map", "Enter", new Vector2(0f, 130f), Call(m => m.OnButtonMap()));
         manager._missionCompleteUI = complete;
 
-        var gameComplete = Screen(root, "GameCompleteUI", "CAMPAIGN COMPLETE", "The last road is walked. Well fought!", GoldColor);
+        var gameComplete = Screen(root, "GameCompleteUI", "CAMPAIGN COMPLETE", "The last road is walked. Well fought!", GoldColor, height: 210f);
         manager._uiGameComplete = gameComplete;
         hud._uiGameComplete = gameComplete;
 
@@ -275,12 +276,12 @@ internal static class HudBuilder
     // ---- screens ----
 
     /// <summary>A centred panel with a title and a line of text; hidden until the manager shows it.</summary>
-    private static GameObject Screen(GameObject root, string name, string title, string line, Color? titleColor = null)
+    private static GameObject Screen(GameObject root, string name, string title, string line, Color? titleColor = null, float height = 400f)
     {
         var screen = Stretched(root, name);
         var dim = screen.AddComponent<Image>();
         dim.Color = new Color(0f, 0f, 0f, 0.5f);
-        var panel = Image(screen, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 400f), Panel);
+        var panel = Image(screen, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, height), Panel);
         panel.BorderWidth = 2f;
         panel.CornerRadius = 18f;
         var heading = Text(panel.GameObject, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(600f, 70f), 50f);

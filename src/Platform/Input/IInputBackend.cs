@@ -15,6 +15,9 @@ public interface IInputBackend
 
     Vector2 MousePosition { get; }
 
+    /// <summary>Wheel steps turned since the last poll, away from the user positive; zero where there is no wheel.</summary>
+    float MouseWheel => 0f;
+
     /// <summary>0 left, 1 right, 2 middle.</summary>
     bool IsMouseButtonDown(int button);
 

@@ -25,6 +25,9 @@ public static class Input
     /// <summary>Window pixels, (0, 0) top left, y down (the UI uses the same frame).</summary>
     public static Vector2 MousePosition => S.MousePosition;
 
+    /// <summary>Wheel steps of this frame, away from the user positive.</summary>
+    public static float MouseWheel => S.MouseWheel;
+
     public static bool GetMouseButton(int button) => S.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);

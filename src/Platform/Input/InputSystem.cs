@@ -37,6 +37,9 @@ public sealed partial class InputSystem
     /// <summary>Mouse position in window pixels, (0, 0) top left, y down.</summary>
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>Wheel steps of this frame, away from the user positive.</summary>
+    public float MouseWheel { get; private set; }
+
     /// <summary>Window size in pixels this frame (the engine's one screen size).</summary>
     public Vector2 ScreenSize => Engine.ScreenSize;
 
@@ -58,6 +61,8 @@ public sealed partial class InputSystem
         Array.Copy(_mouse, _mouseBefore, MouseButtons);
         for (int m = 0; m < MouseButtons; m++) _mouse[m] = b.IsMouseButtonDown(m);
         MousePosition = b.MousePosition;
+        float wheel = b.MouseWheel;
+        MouseWheel = float.IsFinite(wheel) ? wheel : 0f;
         TakeScreenSize(b);
         var stick = b.GamepadLeftStick;
         GamepadLeftStick = float.IsFinite(stick.X) && float.IsFinite(stick.Y)

@@ -24,6 +24,7 @@ public sealed class FocusNavigator : GuiBehaviour
     private Vector2 _stickDir;
     private float _stickRepeatAt;
     private Vector2 _lastMouse = new(float.NaN);
+    private FocusTrap? _trap;
 
     /// <summary>The focused control; none until a navigation key is used.</summary>
     public Selectable? Focused { get; private set; }
@@ -87,8 +88,10 @@ public sealed class FocusNavigator : GuiBehaviour
             }
             else Move(Vector2.Zero);
         }
-        if (previous) OnPrevious?.Invoke();
-        if (next) OnNext?.Invoke();
+        // A window in front owns the pad as it owns the arrows: the screen behind it does not page.
+        bool heldElsewhere = _trap != null && !ReferenceEquals(GetComponentInParent<FocusTrap>(), _trap);
+        if (previous && !heldElsewhere) OnPrevious?.Invoke();
+        if (next && !heldElsewhere) OnNext?.Invoke();
 
         DrawRing(engine.Ui);
     }
@@ -127,6 +130,21 @@ public sealed class FocusNavigator : GuiBehaviour
     {
         _candidates.Clear();
         var all = engine.Registry<Selectable>();
+        var trap = TopTrap(engine);
+        _trap = trap;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var s = all[i];
+            if (!Reachable(s, engine.Ui)) continue;
+            if (trap != null && !ReferenceEquals(s.GetComponentInParent<FocusTrap>(), trap)) continue;
+            _candidates.Add(s);
+        }
+    }
+
+    /// <summary>The top-most shown trap (one holding a reachable control), or none.</summary>
+    public static FocusTrap? TopTrap(Engine engine)
+    {
+        var all = engine.Registry<Selectable>();
         FocusTrap? trap = null;
         for (int i = 0; i < all.Count; i++)
         {
@@ -135,13 +153,17 @@ public sealed class FocusNavigator : GuiBehaviour
             var t = s.GetComponentInParent<FocusTrap>();
             if (t != null && (trap == null || t.Priority > trap.Priority)) trap = t;
         }
-        for (int i = 0; i < all.Count; i++)
-        {
-            var s = all[i];
-            if (!Reachable(s, engine.Ui)) continue;
-            if (trap != null && !ReferenceEquals(s.GetComponentInParent<FocusTrap>(), trap)) continue;
-            _candidates.Add(s);
-        }
+        return trap;
+    }
+
+    /// <summary>
+    /// True while a shown trap that does not hold this object is in front: keys and pad buttons the screen behind
+    /// handles itself (its paging keys) are the window's then, not the screen's.
+    /// </summary>
+    public static bool HeldByWindowInFront(Component screen)
+    {
+        var trap = TopTrap(screen.GameObject.Engine);
+        return trap != null && !ReferenceEquals(screen.GetComponentInParent<FocusTrap>(), trap);
     }
 
     private bool Trapped() => _candidates.Count > 0 && _candidates[0].GetComponentInParent<FocusTrap>() != null;

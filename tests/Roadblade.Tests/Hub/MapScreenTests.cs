@@ -107,6 +107,44 @@ public sealed class MapScreenTests : HubTest
         Assert.Equal(0, Map.ActiveZoneIndex);
     }
 
+    [Fact]
+    public void PagingKeysAndPadShoulders_DoNothingWhileTheTermsWindowIsInFront()
+    {
+        // A first start: the privacy terms open over the map and hold every key until accepted.
+        Preferences.SetInt(Roadblade.Game.Services.PrivacyPolicy.AGREED_START_POLICY, 0);
+        Open("Map");
+        Host.AdvanceSeconds(0.5f);
+        Assert.NotNull(FocusNavigator.TopTrap(Host.Engine));
+
+        Tap(Key.PageDown);
+        Tap(Key.PageUp);
+        Keys.PressPad(GamepadButton.RightShoulder);
+        Host.Advance();
+        Keys.ReleasePad(GamepadButton.RightShoulder);
+        Host.AdvanceSeconds(0.2f);
+
+        Assert.Equal(0, Map.ActiveZoneIndex);
+        Assert.Equal("Ancient Japan", Map.ZoneNameText);
+    }
+
+    [Fact]
+    public void EachZonePage_PlaysItsZonesMusic()
+    {
+        Open("Map");
+        var sounds = Roadblade.Game.Audio.GameSoundPlayer.Current!;
+        Assert.Equal(0, sounds.MusicZone);
+
+        Tap(Key.PageDown);
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(1, sounds.MusicZone);
+
+        Tap(Key.PageUp);
+        Tap(Key.PageUp);
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(3, Map.ActiveZoneIndex);
+        Assert.Equal(3, sounds.MusicZone);
+    }
+
     [Theory]
     [InlineData(2, 0, "Get more stars in Japan Forest first")]
     [InlineData(1, 8, "Get 1 more star in Ancient Japan first")]

@@ -60,6 +60,26 @@ public class HelpersAndDressingTests : RunTest
         Assert.Equal(offset, BordersAspectOffset.OffsetFor(aspect), 4);
 
     [Fact]
+    public void OrbitCamera_WheelPullsInAndPushesOut_WithinItsLimits()
+    {
+        StartRun();
+        Placement target = null!;
+        Host.Build(() => target = new GameObject("Orbit target").Placement);
+        // High above the road, so no wall comes between.
+        target.Position = new Vector3(0f, 60f, 0f);
+        var orbit = Make<CameraMouseDrag>(c => { c.target = target; c.distance = 5f; c.distanceMin = 2f; c.distanceMax = 8f; });
+        var seen = new List<float>();
+        foreach (float notches in new[] { 2f, -4f, 40f, -40f })
+        {
+            Host.Input.Scroll(notches);
+            Host.Advance(2);
+            seen.Add(orbit.distance);
+        }
+        Assert.Equal(new[] { 4f, 6f, 2f, 8f }, seen);
+        Assert.Equal(8f, Vector3.Distance(orbit.Placement.Position, target.Position), 3);
+    }
+
+    [Fact]
     public void CameraBackground_TakesTheZonesColour()
     {
         StartRun(zone: 2, location: 0);

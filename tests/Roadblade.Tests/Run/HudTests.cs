@@ -38,6 +38,21 @@ public class HudTests : RunTest
         Assert.Equal("2.00 KG", Hud.ShownGoldText);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, "0/30")]
+    [InlineData(0, 2, 1, "Finish with > 50% Health\n(now = 100)")]
+    [InlineData(0, 4, 0, "01:30")]
+    public void HudTracker_IsTheObjectiveIcon_ShowingThePlayedObjective(int zone, int location, int objective, string text)
+    {
+        GameModel.Health = 100f;
+        StartRun(zone, location, objective);
+        var tracker = GameObject.FindObjectOfType<Roadblade.Game.UI.Tracker.ObjectiveIcon>();
+        Assert.NotNull(tracker);
+        var type = GameModel.LocationInfo!.MissionObjectivesList[objective].ObjectiveType;
+        Assert.Same(Sprites.Load(Roadblade.Game.UI.Tracker.ObjectiveIconArt.IconsPath + type), tracker._objectiveIcon!.Sprite);
+        Assert.Equal(text, tracker._objectiveText!.Text);
+    }
+
     [Fact]
     public void HealthBar_WidthFollowsHealth()
     {

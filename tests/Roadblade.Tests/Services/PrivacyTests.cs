@@ -119,6 +119,7 @@ public sealed class PrivacyTests : ServicesTest
     [Fact]
     public void Quit_ReportsAndQuits_AndAgreeingLoadsTheGame()
     {
+        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         var policy = OpenScreen();
         policy.OnButtonOptOutQuit();
         Assert.True(AppServices.QuitRequested);

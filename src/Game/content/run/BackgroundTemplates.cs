@@ -144,6 +144,11 @@ internal static class BackgroundTemplates
 
     // ---- zone 1: tall dark trees in rows ----
 
+    private const float MistBandHeight = 0.6f;
+
+    private static readonly Material[] MistBands = [.. new[] { 0.2f, 0.14f, 0.08f, 0.035f }.Select(alpha =>
+        new Material(new Color(0.85f, 0.95f, 0.9f, alpha), transparent: true, name: "forest mist"))];
+
     private static void Trees(SegmentParts p, bool dense)
     {
         Ground(p, P.Moss);
@@ -163,9 +168,10 @@ internal static class BackgroundTemplates
                 Varied(tree, 0.25f, 1.4f);
             }
         }
-        // Banners of mist between the rows.
-        var mist = new Material(new Color(0.85f, 0.95f, 0.9f, 0.22f), transparent: true, name: "forest mist");
-        Box(p.Moving, "Mist", new Vector3(Length * 0.5f, 1.2f, Front + 3.5f), new Vector3(Length + 0.05f, 2.4f, 0.05f), mist);
+        // A bank of mist between the rows, thinning upwards: one flat banner shows a hard top edge across the trees.
+        for (int band = 0; band < MistBands.Length; band++)
+            Box(p.Moving, "Mist", new Vector3(Length * 0.5f, (band + 0.5f) * MistBandHeight, Front + 3.5f),
+                new Vector3(Length + 0.05f, MistBandHeight, 0.05f), MistBands[band]);
     }
 
     // ---- zone 2: sandstone walls, pyramids, cliffs ----

@@ -171,12 +171,14 @@ public sealed partial class MapScreenController : Behaviour
 
     public void OnButtonNextZone()
     {
+        if (FocusNavigator.HeldByWindowInFront(this)) return;
         _activeZoneIndex = _activeZoneIndex >= GameModel.ZonesMaxIndex ? 0 : _activeZoneIndex + 1;
         Page();
     }
 
     public void OnButtonPreviousZone()
     {
+        if (FocusNavigator.HeldByWindowInFront(this)) return;
         _activeZoneIndex = _activeZoneIndex <= 0 ? GameModel.ZonesMaxIndex : _activeZoneIndex - 1;
         Page();
     }
@@ -204,6 +206,7 @@ public sealed partial class MapScreenController : Behaviour
         bool isLocked = LocationMissionRegistry.IsZoneLocked(zoneIndex);
         _activeZoneIndex = zoneIndex;
         MoveSelectCircleTo(null);
+        GameSounds.PlayZoneMusic(zoneIndex);
 
         string path = (GameModel.NewUI ? ZoneTemplatePathNewUI : ZoneTemplatePath) + zoneIndex.ToString(CultureInfo.InvariantCulture);
         _activeZoneObject = Templates.Create(path, System.Numerics.Vector3.Zero);

@@ -8,7 +8,7 @@ namespace Roadblade.Game.World.Dressing;
 
 /// <summary>
 /// An orbit camera around a target, after all updates: dragging with the primary button spins it, and the spin
-/// eases out. A wall between the target and the camera pulls the camera in.
+/// eases out; the wheel pulls it in and pushes it out. A wall between the target and the camera pulls the camera in.
 /// </summary>
 public partial class CameraMouseDrag : Behaviour
 {
@@ -21,9 +21,6 @@ public partial class CameraMouseDrag : Behaviour
     public float distanceMin = 0.5f;
     public float distanceMax = 15f;
     public float smoothTime = 2f;
-
-    /// <summary>Wheel steps of this frame; the desktop has no wheel axis yet, so a host or test may set it.</summary>
-    public float scroll;
 
     private float _rotationYAxis;
     private float _rotationXAxis;
@@ -59,8 +56,8 @@ public partial class CameraMouseDrag : Behaviour
         _rotationXAxis = ClampAngle(_rotationXAxis - _velocityY, yMinLimit, yMaxLimit);
         var rotation = MathUtil.Euler(_rotationXAxis, _rotationYAxis, 0f);
 
-        distance = Math.Clamp(distance - scroll * 5f, distanceMin, distanceMax);
-        scroll = 0f;
+        // Raylib's wheel step is one notch; a notch moves half a unit.
+        distance = Math.Clamp(distance - Input.MouseWheel * 0.5f, distanceMin, distanceMax);
         var wanted = target.Position + Vector3.Transform(new Vector3(0f, 0f, -distance), rotation);
         if (PhysicsQueries.Linecast(target.Position, wanted, out var hit)) distance -= hit.Distance;
 

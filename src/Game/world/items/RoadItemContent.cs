@@ -11,6 +11,7 @@ public static class RoadItemContent
         RoadItemTemplates.Register();
         RoadItemFurnisher.Register();
         HazardTemplates.Register();
+        ItemTestScene.Register();
         Pickups.PickupPointFurnisher.Register();
     }
 }

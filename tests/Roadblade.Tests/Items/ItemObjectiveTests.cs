@@ -1,0 +1,100 @@
+using System.Numerics;
+using Roadblade.Game;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Model;
+using Roadblade.Game.World;
+using Roadblade.Game.World.Items;
+using Roadblade.Game.World.Items.Content;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Testing;
+using Roadblade.Tests.Model;
+
+namespace Roadblade.Tests.Items;
+
+[Collection("GameState")]
+public sealed class ItemObjectiveTests : GameStateTest, IDisposable
+{
+    private const string Scene = "(item objective tests)";
+    private const string EmptyScene = "(item objective tests: empty)";
+    private readonly HeadlessHost _host;
+
+    public ItemObjectiveTests()
+    {
+        GameContent.RegisterAll();
+        SceneManager.Register(Scene, _ => { });
+        SceneManager.Register(EmptyScene, _ => { });
+        _host = new HeadlessHost(seed: 1);
+        _host.Load(Scene);
+    }
+
+    void IDisposable.Dispose()
+    {
+        RoadItemSpawner.PlacementEnabled = true;
+        _host.Engine.LoadSceneNow(EmptyScene);
+        Dispose();
+    }
+
+    private static RoadItemTypes? KindOf(MissionObjectiveTypes t) => t switch
+    {
+        MissionObjectiveTypes.DestroyCars => RoadItemTypes.Car,
+        MissionObjectiveTypes.DestroyTrees => RoadItemTypes.Trees,
+        MissionObjectiveTypes.DestroyDumpsters => RoadItemTypes.Dumpster,
+        MissionObjectiveTypes.DestroyPostBox => RoadItemTypes.PostBox,
+        MissionObjectiveTypes.DestroyHay => RoadItemTypes.Hay,
+        MissionObjectiveTypes.DestroyObelisks => RoadItemTypes.Obelisk,
+        MissionObjectiveTypes.DestroyNinjaBoats => RoadItemTypes.NinjaBoat,
+        MissionObjectiveTypes.DestroyFlags => RoadItemTypes.Flag,
+        MissionObjectiveTypes.DestroyEvilPillars => RoadItemTypes.EvilPillar,
+        MissionObjectiveTypes.DestroyColumns => RoadItemTypes.Column,
+        _ => null,
+    };
+
+    private static readonly Dictionary<string, RoadItemTypes> TypeByPath =
+        RoadItemLooks.All.ToDictionary(l => RoadItemTemplates.PathOf(l), l => l.Type);
+
+    /// <summary>Items of the kind a road segment of the theme offers on average, from its furnished spawners.</summary>
+    private float ExpectedPerSegment(RoadTypes road, RoadItemTypes kind)
+    {
+        var names = RoadSegmentsRegistry.RoadSegments[road];
+        float sum = 0f;
+        foreach (var name in names)
+        {
+            GameObject seg = null!;
+            _host.Build(() => seg = Templates.Create(RoadSegmentsRegistry.PathPrefix + name, new Vector3(1000f, 0f, 0f))!);
+            foreach (var s in seg.GetComponentsInChildren<RoadItemSpawner>(true))
+            {
+                if (s._isBarricade || s._items.Length == 0) continue;
+                sum += s._items.Count(t => TypeByPath.GetValueOrDefault(t.Path) == kind) / (float)s._items.Length;
+            }
+            EngineObject.Destroy(seg);
+            _host.Advance(1);
+        }
+        return sum / names.Length;
+    }
+
+    [Fact]
+    public void EveryDestroyObjective_IsReachableWithinItsLocation_WithMargin()
+    {
+        RoadItemSpawner.PlacementEnabled = false;
+        LocationMissionRegistry.Init();
+        RoadSegmentsRegistry.Init();
+        GameModel.PlayerTransform = null;
+        int checkedCount = 0;
+        for (int z = 0; z < 4; z++)
+            for (int l = 0; l < 10; l++)
+            {
+                var location = LocationMissionRegistry.GetLocationInfo(z, l)!;
+                foreach (var objective in location.MissionObjectivesList)
+                {
+                    var kind = KindOf(objective.ObjectiveType);
+                    if (kind == null) continue;
+                    // Road and background segments share the length count: about half are road segments.
+                    float expected = ExpectedPerSegment(location.RoadType, kind.Value) * location.LocationSegmentsLength / 2f;
+                    Assert.True(expected >= 1.25f * objective.CounterInt,
+                        $"zone {z} location {l}: {objective.ObjectiveType} {objective.CounterInt} on {location.RoadType}, about {expected:0.#} on the road");
+                    checkedCount++;
+                }
+            }
+        Assert.True(checkedCount >= 10);
+    }
+}
