@@ -1,5 +1,6 @@
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
+using Roadblade.Game.World.Dressing;
 
 namespace Roadblade.Game.Enemies;
 
@@ -14,6 +15,7 @@ public partial class EnemyRagdoll : Behaviour
     public float _timer;
     public CharacterJoint[] _joints = [];
     public Rigidbody[] _rigidBodies = [];
+    public MakeRigidbodyChild[] _childFind = [];
 
     protected override void Update()
     {
@@ -23,6 +25,9 @@ public partial class EnemyRagdoll : Behaviour
             if (joint != null) Destroy(joint);
         foreach (var body in _rigidBodies)
             if (body != null) Destroy(body);
+        // A part that came to rest on a fence or road item stays on it when that one is flung away.
+        foreach (var child in _childFind)
+            if (child != null) child.TrySetChild();
         // Frozen bodies are scenery: nothing walks into them.
         foreach (var collider in GetComponentsInChildren<Collider>())
             collider.Enabled = false;

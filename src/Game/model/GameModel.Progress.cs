@@ -10,20 +10,20 @@ public static partial class GameModel
     /// <summary>Gold owned, in kilograms.</summary>
     public static float Gold
     {
-        get => Preferences.GetFloat("GOLD", 0f);
+        get => AtLeastZero(Preferences.GetFloat("GOLD", 0f));
         set => Preferences.SetFloat("GOLD", value);
     }
 
     /// <summary>Orbs owned, in kilograms.</summary>
     public static float Phones
     {
-        get => Preferences.GetFloat("PHONES", 0f);
+        get => AtLeastZero(Preferences.GetFloat("PHONES", 0f));
         set => Preferences.SetFloat("PHONES", value);
     }
 
     public static int LastPlayedZone
     {
-        get => Preferences.GetInt("LAST_PLAYED_ZONE", 0);
+        get => Math.Clamp(Preferences.GetInt("LAST_PLAYED_ZONE", 0), 0, ZonesMaxIndex);
         set => Preferences.SetInt("LAST_PLAYED_ZONE", value);
     }
 
@@ -82,6 +82,9 @@ public static partial class GameModel
     private static string ReachedLevelKey(int levelIndex) => "REACHED_LEVEL" + Decimal(levelIndex);
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // An edited or damaged file can hold any number; a negative balance would let the shop sell on credit.
+    private static float AtLeastZero(float value) => float.IsFinite(value) && value > 0f ? value : 0f;
 
     private static bool GetFlag(string key) => Preferences.GetInt(key, 0) == 1;
 

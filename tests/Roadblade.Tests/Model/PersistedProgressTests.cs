@@ -48,6 +48,32 @@ public sealed class PersistedProgressTests : GameStateTest
         Assert.False((bool)info.GetValue(null)!);
     }
 
+    // A sealed file edited by hand can carry any number: the model reads only what its rules allow.
+    [Theory]
+    [InlineData("GOLD", -5f, 0f)]
+    [InlineData("GOLD", float.NaN, 0f)]
+    [InlineData("GOLD", float.PositiveInfinity, 0f)]
+    [InlineData("GOLD", 12.5f, 12.5f)]
+    [InlineData("PHONES", -0.25f, 0f)]
+    [InlineData("PHONES", 3f, 3f)]
+    public void StoredAmounts_ReadNeverBelowZeroNorNonFinite(string key, float stored, float expected)
+    {
+        Preferences.SetFloat(key, stored);
+        Assert.Equal(expected, key == "GOLD" ? GameModel.Gold : GameModel.Phones);
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    [InlineData(7, 3)]
+    [InlineData(int.MinValue, 0)]
+    public void StoredZone_ReadsInsideTheCampaign(int stored, int expected)
+    {
+        Preferences.SetInt("LAST_PLAYED_ZONE", stored);
+        Assert.Equal(expected, GameModel.LastPlayedZone);
+    }
+
     [Fact]
     public void AmountsAndCounters_GoToTheirKeysAtEveryAccess()
     {

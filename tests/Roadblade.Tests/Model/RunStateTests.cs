@@ -82,7 +82,8 @@ public sealed class RunStateTests : GameStateTest
     {
         _ when type == typeof(bool) => true,
         _ when type == typeof(float) => 7.5f,
-        _ when type == typeof(int) => 7,
+        // Inside every stored range (the last played zone reads clamped to 0..3), yet never a default.
+        _ when type == typeof(int) => 2,
         _ when type == typeof(Roadblade.Platform.Core.Placement) => holder.Placement,
         _ when type == typeof(Roadblade.Platform.Core.Component) => holder.GetComponent<Roadblade.Platform.Rendering.Camera>()!,
         _ when type == typeof(Roadblade.Game.Campaign.LocationInfo) => MakeLocation(),

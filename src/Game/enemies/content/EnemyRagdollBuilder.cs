@@ -34,6 +34,7 @@ public static class EnemyRagdollBuilder
         root.Placement.LocalScale = new Vector3(s.Scale);
         var bodies = new Rigidbody[Parts.Length];
         var joints = new List<CharacterJoint>();
+        var sticky = new List<Roadblade.Game.World.Dressing.MakeRigidbodyChild>();
         var boneParts = new Placement?[StickRig.BoneCount];
         var bind = new Matrix4x4[StickRig.BoneCount];
 
@@ -61,6 +62,7 @@ public static class EnemyRagdollBuilder
             body.Drag = 0.2f;
             body.AngularDrag = 0.5f;
             bodies[i] = body;
+            sticky.Add(go.AddComponent<Roadblade.Game.World.Dressing.MakeRigidbodyChild>());
             if (part.Parent >= 0)
             {
                 var joint = go.AddComponent<CharacterJoint>();
@@ -86,6 +88,7 @@ public static class EnemyRagdollBuilder
         var ragdoll = root.AddComponent<EnemyRagdoll>();
         ragdoll._joints = joints.ToArray();
         ragdoll._rigidBodies = bodies;
+        ragdoll._childFind = sticky.ToArray();
 
         var cleanUp = root.AddComponent<DestroyIfToTheLeft>();
         cleanUp._minx = EnemyTemplates.CleanUpDistance;
