@@ -42,6 +42,9 @@ public partial class csBossAI : Behaviour
     public string nameOfObjectAhead = "null";
     public int rayIntervalMax = 4;
     public int rayInterval;
+
+    // Where the look-ahead ray starts: a point in front of the body, or the body itself.
+    private Placement? _lookAhead;
     public float _lastActionTime;
     public float _lastMoveStillAnimChangeTime;
 
@@ -59,6 +62,7 @@ public partial class csBossAI : Behaviour
         playerTransform = GameModel.PlayerTransform;
         _playerHealth = GameModel.PlayerHealth as csPlayerHealth;
         myTransform = Placement;
+        _lookAhead = Placement.Find(Content.EnemyTemplates.LookAheadName);
         var sound = GameObject.Find("SoundManager");
         if (sound != null) mySoundManager = sound.GetComponent<AudioSource>();
         if (_animation == null && csMonster != null) _animation = csMonster.Animation;
@@ -102,7 +106,7 @@ public partial class csBossAI : Behaviour
         if (rayInterval > rayIntervalMax)
         {
             rayInterval = 0;
-            nameOfObjectAhead = csCommon.GetNameOfRayCastForward(me, 2f);
+            nameOfObjectAhead = csCommon.GetNameOfRayCastForward(_lookAhead != null ? _lookAhead : me, 2f);
         }
 
         if (nameOfObjectAhead == "Fence")

@@ -44,6 +44,9 @@ public partial class csMonsterAI : Behaviour
     public int rayIntervalMax = 4;
     public int rayInterval;
 
+    // Where the look-ahead ray starts: a point in front of the body, or the body itself.
+    private Placement? _lookAhead;
+
     // The state steps as delegates made once, so switching state allocates nothing.
     private Action? _chase, _attack, _shield;
 
@@ -57,6 +60,7 @@ public partial class csMonsterAI : Behaviour
         _shield = ShieldAction;
         if (_animation == null && csMonster != null) _animation = csMonster.Animation;
         myTransform = Placement;
+        _lookAhead = Placement.Find(Content.EnemyTemplates.LookAheadName);
         monster = GetComponent<CharacterMover>();
         FindPlayer();
         LookingForPlayer();
@@ -127,7 +131,7 @@ public partial class csMonsterAI : Behaviour
         if (rayInterval > rayIntervalMax)
         {
             rayInterval = 0;
-            nameOfObjectAhead = csCommon.GetNameOfRayCastForward(me, csMonster != null ? csMonster.RayCastAheadOfObjectDist : 2f);
+            nameOfObjectAhead = csCommon.GetNameOfRayCastForward(_lookAhead != null ? _lookAhead : me, csMonster != null ? csMonster.RayCastAheadOfObjectDist : 2f);
             if (csMonster != null && csMonster.ShowNameAhead) Log.Info("nameOfObjectAhead = " + nameOfObjectAhead);
         }
 

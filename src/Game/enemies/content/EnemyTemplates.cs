@@ -15,6 +15,7 @@ namespace Roadblade.Game.Enemies.Content;
 public static class EnemyTemplates
 {
     public const string DeadBodyPrefix = "EnemyDeadBodies/";
+    public const string LookAheadName = "LookAhead";
 
     /// <summary>How far behind the player a forgotten enemy or body is cleared away.</summary>
     public const float CleanUpDistance = 60f;
@@ -51,6 +52,10 @@ public static class EnemyTemplates
         mover.Radius = low ? 0.45f : s.Look.Shape == BodyShape.Bull ? 0.45f : 0.3f;
         mover.Height = low ? 0.9f : 1.8f;
         mover.Center = new Vector3(0f, mover.Height * 0.5f, 0f);
+        // The look-ahead ray starts here: knee height, just clear of the mover, so it sees fences and not its owner.
+        var probe = new GameObject(LookAheadName);
+        probe.Placement.SetParent(root.Placement, false);
+        probe.Placement.LocalPosition = new Vector3(0f, 0.5f, mover.Radius + 0.08f);
         var hitBox = root.AddComponent<BoxCollider>();
         hitBox.Size = low ? new Vector3(1.1f, 0.8f, 1.1f) : new Vector3(0.8f, 1.8f, 0.8f);
         hitBox.Center = new Vector3(0f, hitBox.Size.Y * 0.5f, 0f);
