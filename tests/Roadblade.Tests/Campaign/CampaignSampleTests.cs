@@ -25,5 +25,7 @@ public sealed class CampaignSampleTests : GameStateTest
         Assert.Equal(sentence, r.Sentence);
         Assert.True(r.Finished, $"{r.Sentence}: {r.Outcome} at {r.GameTime:0.0} s, health {r.Health:0}, kills {r.Kills}, short of {r.Progress}");
         Assert.True(r.Health >= 0f);
+        // Played for real: no objective of the sample can be met in the opening seconds.
+        Assert.InRange(r.GameTime, 8f, 150f);
     }
 }
