@@ -155,11 +155,11 @@ internal static class CampaignMode
     public static string Table(IReadOnlyList<CampaignResult> results)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("| Zone | Loc | Obj | Objective | Outcome | Game s | Health | Kills | Items | Gold kg | Turrets | Animals |");
-        sb.AppendLine("|---:|---:|---:|---|---|---:|---:|---:|---:|---:|---:|---:|");
+        sb.AppendLine("| Zone | Loc | Obj | Objective | Outcome | Game s | Health | Lost/s | Kills | Items | Gold kg | Turrets | Animals | Short of |");
+        sb.AppendLine("|---:|---:|---:|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---|");
         foreach (var r in results)
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r.Zone} | {r.Location} | {r.Objective} | {r.Sentence.Replace("|", "/")} | {r.Outcome} | {r.GameTime:0.0} | {r.Health:0} | {r.Kills} | {r.Items} | {r.Gold:0.00} | {r.Turrets} | {r.Animals} |"));
+                $"| {r.Zone} | {r.Location} | {r.Objective} | {r.Sentence.Replace("|", "/")} | {r.Outcome} | {r.GameTime:0.0} | {r.Health:0} | {r.TakenPerSecond:0.0} | {r.Kills} | {r.Items} | {r.Gold:0.00} | {r.Turrets} | {r.Animals} | {r.Progress} |"));
         return sb.ToString();
     }
 }

@@ -5,11 +5,12 @@ using Roadblade.Platform.Physics;
 
 namespace Roadblade.Game.Player;
 
-/// <summary>A gun bullet: flies straight where the player faced for two seconds and hurts the soul enemies it passes.</summary>
+/// <summary>A gun bullet: flies straight where the player faced for two seconds and hurts the monsters it passes.</summary>
 public partial class csBullet : Behaviour
 {
     public Vector3 direction;
     public float bulletSpeed = 15f;
+    private readonly List<GameObject> _hit = new();
 
     protected override void OnCreate()
     {
@@ -26,16 +27,24 @@ public partial class csBullet : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (!go.CompareTag("Monster")) return;
-        if (go.Name == "SoulBoss")
+        // An enemy with several colliders is still hit once.
+        if (!go.CompareTag("Monster") || _hit.Contains(go)) return;
+        _hit.Add(go);
+        // Every monster and boss of the run: they are named after their kind, so the soul names alone would leave
+        // the gun harmless.
+        var monster = go.GetComponent<csMonster>();
+        if (monster != null)
         {
-            var boss = go.GetComponent<csBoss>();
-            if (boss != null) boss.BossLife(27);
+            monster.MonsterLife(110);
+            return;
         }
-        else if (go.Name == "SoulMonster")
+        var boss = go.GetComponent<csBoss>();
+        if (boss != null)
         {
-            var monster = go.GetComponent<csMonster>();
-            if (monster != null) monster.MonsterLife(110);
+            boss.BossLife(27);
+            return;
         }
+        var enemy = go.GetComponent<EnemyBase>();
+        if (enemy != null) enemy.OnDamage(110);
     }
 }

@@ -380,6 +380,8 @@ public partial class csPlayerAttack : Behaviour
     {
         if (_animation != null && !_animation.IsPlaying(attackName))
         {
+            // The nearest monster is the target of this swing; nothing else ever picks one.
+            TargetEnemy(allTargetsInGame);
             if (selectedTarget != null && playerTransform != null
                 && Vector3.Distance(selectedTarget.Position, playerTransform.Position) < MeleeReach)
             {
@@ -407,37 +409,63 @@ public partial class csPlayerAttack : Behaviour
         CancelInvoke(nameof(Attack));
     }
 
+    /// <summary>
+    /// The melee hit on the target: every monster and boss of the run, not only the soul kinds (the run names its
+    /// enemies after their kind, so a name test would leave the Return key harmless).
+    /// </summary>
     private void GiveDamageToMonster()
     {
         if (IsTransformed || selectedTarget == null) return;
-        int f = GameModel.SwordAddedDamageFactor;
         var go = selectedTarget.GameObject;
-        if (go.Name == "SoulMonster")
+        if (!go.CompareTag("Monster")) return;
+        int damage = 26 * GameModel.SwordAddedDamageFactor + 110;
+        var monster = go.GetComponent<csMonster>();
+        if (monster != null)
         {
-            var monster = go.GetComponent<csMonster>();
-            if (monster != null) monster.MonsterLife(26 * f + 110);
+            monster.MonsterLife(damage);
+            return;
         }
-        else if (go.Name == "SoulBoss")
+        var boss = go.GetComponent<csBoss>();
+        if (boss != null)
         {
-            var boss = go.GetComponent<csBoss>();
-            if (boss != null) boss.BossLife(26 * f + 110);
+            boss.BossLife(damage);
             csFXManager.GiveDamageFX(selectedTarget, 0);
+            return;
         }
+        var other = go.GetComponent<EnemyBase>();
+        if (other != null) other.OnDamage(damage);
     }
 
     /// <summary>Refills the list with every monster and picks the nearest as the melee target.</summary>
     public void TargetEnemy(List<Placement> targets)
     {
-        csCommon.FindAllEnemiesInGame(targets, "Monster", 0);
+        targets.Clear();
+        selectedTarget = null;
+        GameObject.FindGameObjectsWithTag("Monster", _found);
+        for (int i = 0; i < _found.Count; i++) targets.Add(_found[i].Placement);
+        _found.Clear();
         if (targets.Count == 0)
         {
             bRotateStart = false;
             return;
         }
-        if (targets.Count > 1 && playerTransform != null) csCommon.SortTargetsByDistance(targets, playerTransform);
+        if (targets.Count > 1 && playerTransform != null)
+        {
+            _sortFrom = playerTransform.Position;
+            targets.Sort(_byDistance ??= ByDistance);
+        }
         selectedTarget = targets[0];
         bRotateStart = playerTransform != null && Vector3.Distance(selectedTarget.Position, playerTransform.Position) < 2f;
     }
+
+    // Scratch for the target search, so a held Return key makes no garbage.
+    private readonly List<GameObject> _found = new();
+    private Vector3 _sortFrom;
+    private Comparison<Placement>? _byDistance;
+
+    private int ByDistance(Placement a, Placement b) => DistanceFrom(a).CompareTo(DistanceFrom(b));
+
+    private float DistanceFrom(Placement p) => p == null ? float.MaxValue : Vector3.Distance(p.Position, _sortFrom);
 
     public Quaternion CalculateQuaternion(Vector3 targetPosition, Vector3 playerPosition)
     {

@@ -9,13 +9,13 @@ public sealed class GarbageTests : GameStateTest
 {
     /// <summary>
     /// The dressed hero (best helmet with cloth, best sword with its trail) walking back and forth, and swinging every
-    /// 50 frames when asked. Walking makes no garbage at all; a strike schedules two steps by name, whose entries are
-    /// the only allocation (the engine's scheduler), so strikes get a small fixed budget each.
+    /// 50 frames when asked. Neither walking nor striking makes garbage: a strike schedules its steps by name, and the
+    /// scheduler reuses their entries.
     /// </summary>
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 300)]
-    public void DressedHero_MakesNoGarbagePerFrame_BeyondScheduledStrikes(bool swing, int bytesPerStrike)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DressedHero_MakesNoGarbagePerFrame(bool swing)
     {
         Preferences.SetInt("ACTIVEHelmet", 4);
         Preferences.SetInt("ACTIVEArms", 3);
@@ -40,6 +40,6 @@ public sealed class GarbageTests : GameStateTest
         long before = GC.GetAllocatedBytesForCurrentThread();
         Play(300);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes <= strikes * bytesPerStrike, $"{bytes} bytes in 300 frames with {strikes} strikes");
+        Assert.True(bytes == 0, $"{bytes} bytes in 300 frames with {strikes} strikes");
     }
 }

@@ -1,5 +1,11 @@
 using System.Numerics;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
+using Roadblade.Game.UI;
+using Roadblade.Game.World;
+using Roadblade.Game.World.Items;
+using Roadblade.Game.World.Pickups;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 
@@ -7,34 +13,51 @@ using Roadblade.Platform.Input;
 namespace Roadblade.Game.Scenes.Campaign;
 
 /// <summary>
-/// Plays a run through the keys a player would press: it walks right along the road, turns to fight what comes
-/// near, breaks the road's items, picks up what lies on the way and walks into the finish gate. It reads the scene
-/// only as a player sees it (where things are), and acts only through the scripted input.
+/// Plays a run through the keys a player would press. It reads the scene only as a player sees it (where the foes,
+/// items, pickups, turrets and the gate are, which foes are bosses, the HUD's bars and whether the attack button is
+/// lit) and acts only through the scripted input.
+///
+/// How it fights: the plain strike (X) lands 0.3 s after the press on everything within 3 units, then the button
+/// stays dark for a second. So it presses X only when the button is lit and no swing is on its way, and when a foe
+/// will be inside the strike's reach as the blow lands; while the button is dark it steps away from the crowd,
+/// which slows the foes' closing from their speed to the difference with its own. Full meters fire the energy (C)
+/// and cyber (V) attacks into a crowd or a boss. Between fights it goes for what the objective wants: the counted
+/// road items, animals, supply crates, broken turrets, gold or orbs, health when hurt, and the finish gate.
 /// </summary>
 public sealed class AutoplayBot
 {
-    // How near things must be for the bot to go for them, and how near to strike (world units).
-    private const float EnemySight = 9f;
-    private const float StrikeReach = 1.7f;
-    private const float ItemSight = 9f;
-    private const float PickupSight = 10f;
-    private const float RoadMiddle = 7f;
-    private const int StrikeEvery = 9;
-    private const int CrowdToRetreat = 5;
-    private const float LowHealth = 45f;
-    private const float MeleeHold = 2.4f;
+    private const float Frame = 1f / 60f;
+    private const float StrikeReach = 3f;
+    private const float StrikeDelay = 0.3f;
+    private const float MonsterSpeed = 5.6f;
+    private const float BossSpeed = 3f;
+    private const float PlayerSpeed = 4f;
+    private const float MonsterReach = 1.5f;
+    private const float BossReach = 3.5f;
+    private const float EnergyReach = 6.8f;
+    private const float Threat = 6f;
+    private const float Sight = 12f;
+    private const float RoadNear = 2.4f, RoadFar = 12.6f, RoadMiddle = 7f;
+    private const float BorderSlack = 1.9f;
 
     private readonly BotInput _input;
     private readonly List<GameObject> _things = new();
+    private readonly List<Foe> _foes = new();
     private int _frame;
+    private int _lastPress = -1000;
     private Key _heldX, _heldZ;
-    private bool _swinging;
-    private int _lastStrike = -1000;
+    private float _furthestX;
+    private Vector3 _lastPos;
+    private Vector3 _velocity;
+    private int _turretScan = -1000;
+    private readonly List<Vector3> _turrets = new();
+
+    private readonly record struct Foe(Vector3 Position, bool Boss);
 
     public AutoplayBot(BotInput input) => _input = input;
 
     /// <summary>What the bot holds now, for traces.</summary>
-    public string State => $"{_heldX}/{_heldZ}{(_swinging ? " swing" : "")}";
+    public string State => $"{_heldX}/{_heldZ}";
 
     /// <summary>Strikes made, for the report.</summary>
     public int Strikes { get; private set; }
@@ -47,98 +70,308 @@ public sealed class AutoplayBot
         if (player == null || GameModel.GameOver)
         {
             Hold(0f, 0f);
-            Swing(false);
             return;
         }
         var p = player.Position;
+        if (_frame > 1) _velocity = (p - _lastPos) / Frame;
+        _lastPos = p;
+        _furthestX = MathF.Max(_furthestX, p.X);
+        LookAround(p);
 
-        // Hurt: health first, even through a fight.
-        if (GameModel.Health < LowHealth && GameModel.Armor <= 0f && NearestTagged(p, PickupSight + 4f, "Pickup") is Vector3 aid)
+        bool ready = ButtonLit && _frame - _lastPress > (int)((StrikeDelay + 0.08f) / Frame);
+        if (Specials(p)) return;
+        if (ready && _frame - _lastPress >= 4 && StrikeNow(p))
         {
-            Hold(Steer(aid.X - p.X), Steer(aid.Z - p.Z));
+            Press(Key.X);
+            Strikes++;
+        }
+
+        var near = NearestFoe(p);
+        float nearD = near is Foe nf ? Flat(nf.Position - p) : float.MaxValue;
+
+        // Hurt and a health pack in sight with nobody on top of us: fetch it.
+        if (GameModel.Health <= 55f && GameModel.Armor <= 0f && nearD > 2.2f
+            && NearestPickup(p, 16f, k => k == PickupTypes.Health) is Vector3 aid)
+        {
+            Go(p, aid);
             return;
         }
-        var enemy = Nearest(EnemyPlacements(), p, EnemySight, ahead: -EnemySight);
-        if (enemy is Vector3 e)
+
+        if (near is Foe foe && nearD < Threat)
         {
-            Fight(p, e, monster: true);
+            Fight(p, foe, nearD, ready);
             return;
         }
-        Swing(false);
-        var item = NearestTagged(p, ItemSight, "RoadItem", "Fence");
-        if (item is Vector3 it)
+
+        if (Errand(p) is Vector3 goal)
         {
-            Fight(p, it, monster: false);
-            return;
-        }
-        var pickup = NearestTagged(p, PickupSight, "Pickup");
-        if (pickup is Vector3 pk && pk.X > p.X - 1.5f)
-        {
-            Hold(MathF.Sign(pk.X - p.X + 0.5f), Steer(pk.Z - p.Z));
+            Go(p, goal);
             return;
         }
         // Nothing near: on to the right, back towards the middle of the road.
         Hold(1f, Steer(RoadMiddle - p.Z));
     }
 
-    private void Fight(Vector3 p, Vector3 target, bool monster)
+    private static bool ButtonLit
     {
-        var d = target - p;
-        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
-        bool ready = _frame - _lastStrike >= StrikeEvery;
-        // Too many close by: step back between swings so fewer blows land; the foes follow into the next swing.
-        if (monster && !ready && CrowdSize(p) >= CrowdToRetreat && Crowd(p) is Vector3 c)
+        get
         {
-            var away = p - c;
-            Hold(Steer(away.X * 4f), Steer(away.Z * 4f));
+            var ui = GameModel.GameUI as GameUI;
+            return ui == null || ui.CanAttackRange;
+        }
+    }
+
+    /// <summary>Strike when a foe will be inside the blow's reach as it lands, or a road item is being touched.</summary>
+    private bool StrikeNow(Vector3 p)
+    {
+        foreach (var f in _foes)
+        {
+            var d = f.Position - p;
+            float dist = Flat(d);
+            if (dist > 8f) continue;
+            var dir = dist > 0.01f ? new Vector3(d.X, 0f, d.Z) / dist : Vector3.Zero;
+            float mine = Vector3.Dot(new Vector3(_velocity.X, 0f, _velocity.Z), dir);
+            float closing = (f.Boss ? BossSpeed : MonsterSpeed) + mine;
+            float atBlow = dist - MathF.Max(0f, closing) * StrikeDelay;
+            if (dist < 2.6f || atBlow < 2.7f) return true;
+        }
+        if (NearestItem(p, 1.6f) != null) return true;
+        return false;
+    }
+
+    /// <summary>Energy and cyber attacks into a crowd or at a boss.</summary>
+    private bool Specials(Vector3 p)
+    {
+        // A tap needs its key seen up again before the next one counts.
+        if (!ButtonLit || _frame - _lastPress < 4) return false;
+        int crowd = 0;
+        bool boss = false;
+        foreach (var f in _foes)
+        {
+            if (Flat(f.Position - p) >= EnergyReach - 0.8f) continue;
+            crowd++;
+            if (f.Boss) boss = true;
+        }
+        if (crowd < 3 && !boss) return false;
+        if (GameModel.HasEnergyAttack && GameModel.PowerEnergyFill > 0.95f)
+        {
+            Press(Key.C);
+            return true;
+        }
+        if (GameModel.HasCyberAttack && GameModel.CyberAttackFill > 0.95f)
+        {
+            Press(Key.V);
+            return true;
+        }
+        return false;
+    }
+
+    private void Fight(Vector3 p, Foe foe, float dist, bool ready)
+    {
+        bool swingOnItsWay = _frame - _lastPress <= (int)(StrikeDelay / Frame);
+        if (ready || swingOnItsWay)
+        {
+            // Lit: let them come into the blow, or close in on one that stands off (a boss, one held at a fence).
+            if (dist > StrikeReach - 0.4f && foe.Boss) Go(p, foe.Position);
+            else Hold(0f, 0f);
             return;
         }
-        if (flat > StrikeReach)
+        // Dark: step where the foes will be furthest off when the button lights again.
+        Dodge(p, 0.6f);
+    }
+
+    private static readonly (float X, float Z)[] Moves =
+    [
+        (0f, 0f), (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f),
+        (0.7071f, 0.7071f), (0.7071f, -0.7071f), (-0.7071f, 0.7071f), (-0.7071f, -0.7071f),
+    ];
+
+    /// <summary>Picks the move (or standing) that keeps the nearest foe furthest outside its reach after a while.</summary>
+    private void Dodge(Vector3 p, float ahead)
+    {
+        float bestScore = float.MinValue;
+        (float X, float Z) best = (0f, 0f);
+        foreach (var m in Moves)
         {
-            Hold(Steer(d.X), Steer(d.Z));
+            var q = new Vector3(p.X + m.X * PlayerSpeed * ahead, p.Y, p.Z + m.Z * PlayerSpeed * ahead);
+            q.X = MathF.Max(q.X, _furthestX - BorderSlack);
+            q.Z = Math.Clamp(q.Z, RoadNear, RoadFar);
+            float score = float.MaxValue;
+            foreach (var f in _foes)
+            {
+                float reach = f.Boss ? BossReach : MonsterReach;
+                float now = Flat(f.Position - q);
+                float later = MathF.Max(0f, now - (f.Boss ? BossSpeed : MonsterSpeed) * ahead);
+                score = MathF.Min(score, later - reach);
+            }
+            // Room to keep going counts too: the walls and the back border close in.
+            float room = MathF.Min(q.Z - RoadNear, RoadFar - q.Z);
+            score += MathF.Min(room, 3f) * 0.15f + m.X * 0.05f;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = m;
+            }
+        }
+        Hold(best.X, best.Z);
+    }
+
+    /// <summary>What the objective sends the bot for when no foe is close: the gate first, then its targets.</summary>
+    private Vector3? Errand(Vector3 p)
+    {
+        var gate = GameModel.GameFinish;
+        if (GameModel.FinishCreated && gate != null) return gate.Position;
+        var objective = Objective;
+        var type = objective == null ? (MissionObjectiveTypes?)null : objective.ObjectiveType;
+
+        if (type == MissionObjectiveTypes.FixTurrets && NearestTurret(p) is Vector3 turret) return turret;
+        if (type is MissionObjectiveTypes.SaveKittens or MissionObjectiveTypes.SaveChickens or MissionObjectiveTypes.SavePigs
+            && NearestPickup(p, 22f, k => k == PickupTypes.Kitten) is Vector3 animal) return animal;
+        if (type == MissionObjectiveTypes.CollectSupplies && NearestPickup(p, 30f, k => k == PickupTypes.SupplyCrate) is Vector3 crate) return crate;
+        var wanted = type is MissionObjectiveTypes t ? ObjectiveProgress.ItemKind(t) : null;
+        if (NearestItem(p, wanted != null ? 16f : 7f, wanted) is Vector3 item) return item;
+        if (NearestPickup(p, type is MissionObjectiveTypes.CollectGold or MissionObjectiveTypes.CollectOrbs ? 14f : 9f,
+                k => k != PickupTypes.Health || GameModel.Health < 90f) is Vector3 pick) return pick;
+        return null;
+    }
+
+    private static MissionObjective? Objective
+    {
+        get
+        {
+            var info = GameModel.LocationInfo;
+            return info == null ? null : info.CurrentMissionObjective;
+        }
+    }
+
+    private void Go(Vector3 p, Vector3 target)
+    {
+        float dx = target.X - p.X, dz = target.Z - p.Z;
+        if (dx < 0f && p.X < _furthestX - BorderSlack) dx = 0f;
+        float len = MathF.Sqrt(dx * dx + dz * dz);
+        if (len < 0.3f)
+        {
+            Hold(0f, 0f);
             return;
         }
-        // In reach: face it and swing (the swing also breaks road items and fences).
-        Hold(MathF.Abs(d.X) > 0.2f ? MathF.Sign(d.X) : 0f, 0f);
-        if (ready)
+        Hold(MathF.Abs(dx / len) > 0.38f ? MathF.Sign(dx) : 0f, MathF.Abs(dz / len) > 0.38f ? MathF.Sign(dz) : 0f);
+    }
+
+    private void LookAround(Vector3 p)
+    {
+        _foes.Clear();
+        var list = GameModel.EnemiesList;
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
         {
-            _input.Tap(Key.X);
-            _lastStrike = _frame;
-            Strikes++;
+            var e = list[i];
+            if (e == null || !e.GameObject.ActiveInHierarchy || !e.GameObject.CompareTag("Monster")) continue;
+            if (Flat(e.Position - p) > Sight) continue;
+            _foes.Add(new Foe(e.Position, e.GameObject.GetComponent<csBoss>() != null));
         }
-        if (GameModel.PowerEnergyFill >= 1f && GameModel.HasEnergyAttack && _frame % 30 == 0) _input.Tap(Key.C);
-        if (GameModel.CyberAttackFill >= 1f && GameModel.HasCyberAttack && _frame % 30 == 15) _input.Tap(Key.V);
     }
 
-    private static int CrowdSize(Vector3 p)
+    private Foe? NearestFoe(Vector3 p)
     {
-        int n = 0;
-        foreach (var e in EnemyPlacements())
-            if (Vector3.DistanceSquared(e, p) <= 16f) n++;
-        return n;
-    }
-
-    /// <summary>The middle of the foes within a few steps, or none.</summary>
-    private static Vector3? Crowd(Vector3 p)
-    {
-        Vector3 sum = Vector3.Zero;
-        int n = 0;
-        foreach (var e in EnemyPlacements())
+        Foe? best = null;
+        float bestD = float.MaxValue;
+        foreach (var f in _foes)
         {
-            if (Vector3.DistanceSquared(e, p) > 16f) continue;
-            sum += e;
-            n++;
+            // A boss counts as near a little earlier: its reach is longer.
+            float d = Flat(f.Position - p) - (f.Boss ? 1f : 0f);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = f;
+            }
         }
-        return n == 0 ? null : sum / n;
+        return best;
     }
 
-    private void Swing(bool on)
+    private Vector3? NearestItem(Vector3 p, float sight, RoadItemTypes? kind = null)
     {
-        if (on == _swinging) return;
-        _swinging = on;
-        if (on) _input.Press(Key.Return);
-        else _input.Release(Key.Return);
+        _things.Clear();
+        _things.AddRange(GameObject.FindGameObjectsWithTag("RoadItem"));
+        _things.AddRange(GameObject.FindGameObjectsWithTag("Fence"));
+        Vector3? best = null;
+        float bestD = sight;
+        foreach (var t in _things)
+        {
+            var q = t.Placement.Position;
+            if (q.X < _furthestX - BorderSlack - 0.5f) continue;
+            if (kind is RoadItemTypes k)
+            {
+                var item = t.GetComponent<RoadItem>();
+                var fence = t.GetComponent<Fence>();
+                var ik = item != null ? item._roadItemType : fence != null ? fence._roadItemType : RoadItemTypes.Default;
+                if (ik != k) continue;
+            }
+            float d = Flat(q - p);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = q;
+            }
+        }
+        return best;
     }
+
+    private Vector3? NearestPickup(Vector3 p, float sight, Func<PickupTypes, bool> want)
+    {
+        _things.Clear();
+        _things.AddRange(GameObject.FindGameObjectsWithTag("Pickup"));
+        Vector3? best = null;
+        float bestD = sight;
+        foreach (var t in _things)
+        {
+            var q = t.Placement.Position;
+            if (q.X < _furthestX - BorderSlack || q.Z < 1.6f || q.Z > 13.4f || q.Y > 2f) continue;
+            var pickup = t.GetComponent<Pickup>();
+            if (pickup == null || !want(pickup.PickupType)) continue;
+            float d = Flat(q - p);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = q;
+            }
+        }
+        return best;
+    }
+
+    private Vector3? NearestTurret(Vector3 p)
+    {
+        if (_frame - _turretScan > 30)
+        {
+            _turretScan = _frame;
+            _turrets.Clear();
+            foreach (var root in Engine.Current.Scenes.ActiveScene.Roots)
+            {
+                var t = root.GetComponent<Turret>();
+                if (t != null && !t.IsFixed && root.ActiveInHierarchy) _turrets.Add(root.Placement.Position);
+            }
+        }
+        Vector3? best = null;
+        float bestD = 30f;
+        foreach (var q in _turrets)
+        {
+            if (q.X < _furthestX - BorderSlack - 1f) continue;
+            float d = Flat(q - p);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = q;
+            }
+        }
+        return best;
+    }
+
+    private void Press(Key key)
+    {
+        _input.Tap(key);
+        _lastPress = _frame;
+    }
+
+    private static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 
     private static float Steer(float delta) => MathF.Abs(delta) < 0.35f ? 0f : MathF.Sign(delta);
 
@@ -158,42 +391,5 @@ public sealed class AutoplayBot
             if (wantZ != Key.None) _input.Press(wantZ);
             _heldZ = wantZ;
         }
-    }
-
-    private static IEnumerable<Vector3> EnemyPlacements()
-    {
-        var list = GameModel.EnemiesList;
-        if (list == null) yield break;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var e = list[i];
-            if (e != null && e.GameObject.ActiveInHierarchy) yield return e.Position;
-        }
-    }
-
-    private Vector3? NearestTagged(Vector3 p, float sight, params string[] tags)
-    {
-        _things.Clear();
-        foreach (var tag in tags) _things.AddRange(GameObject.FindGameObjectsWithTag(tag));
-        return Nearest(_things.Select(t => t.Placement.Position), p, sight, ahead: -2f);
-    }
-
-    /// <summary>The nearest point within sight, not further behind than the given distance.</summary>
-    private static Vector3? Nearest(IEnumerable<Vector3> points, Vector3 p, float sight, float ahead)
-    {
-        Vector3? best = null;
-        float bestD = sight * sight;
-        foreach (var q in points)
-        {
-            if (q.X - p.X < ahead) continue;
-            float dx = q.X - p.X, dz = q.Z - p.Z;
-            float d = dx * dx + dz * dz;
-            if (d < bestD)
-            {
-                bestD = d;
-                best = q;
-            }
-        }
-        return best;
     }
 }

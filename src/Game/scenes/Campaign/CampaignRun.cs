@@ -11,26 +11,30 @@ namespace Roadblade.Game.Scenes.Campaign;
 /// <summary>What one bot run of one objective came to.</summary>
 public sealed record CampaignResult(
     int Zone, int Location, int Objective, string Sentence, string Outcome, float GameTime, float Health,
-    int Kills, int Items, float Gold, int Turrets, int Animals, double WallSeconds)
+    int Kills, int Items, float Gold, int Turrets, int Animals, double WallSeconds, float Taken = 0f, string Progress = "")
 {
+    /// <summary>Health and armour lost per game second.</summary>
+    public float TakenPerSecond => GameTime > 0f ? Taken / GameTime : 0f;
+
     public bool Finished => Outcome == CampaignRun.FinishedOutcome;
 
     /// <summary>One line for the worker's report: fields by tabs, numbers in the invariant culture.</summary>
     public string ToLine() => string.Join('\t', Zone, Location, Objective, Sentence.Replace('\t', ' '), Outcome,
         GameTime.ToString("0.0", CultureInfo.InvariantCulture), Health.ToString("0", CultureInfo.InvariantCulture),
         Kills, Items, Gold.ToString("0.00", CultureInfo.InvariantCulture), Turrets, Animals,
-        WallSeconds.ToString("0.00", CultureInfo.InvariantCulture));
+        WallSeconds.ToString("0.00", CultureInfo.InvariantCulture), Taken.ToString("0.0", CultureInfo.InvariantCulture),
+        Progress.Replace('\t', ' '));
 
     public static CampaignResult? FromLine(string line)
     {
         var f = line.Split('\t');
-        if (f.Length != 13) return null;
+        if (f.Length != 15) return null;
         var c = CultureInfo.InvariantCulture;
         try
         {
             return new CampaignResult(int.Parse(f[0], c), int.Parse(f[1], c), int.Parse(f[2], c), f[3], f[4],
                 float.Parse(f[5], c), float.Parse(f[6], c), int.Parse(f[7], c), int.Parse(f[8], c), float.Parse(f[9], c),
-                int.Parse(f[10], c), int.Parse(f[11], c), double.Parse(f[12], c));
+                int.Parse(f[10], c), int.Parse(f[11], c), double.Parse(f[12], c), float.Parse(f[13], c), f[14]);
         }
         catch (FormatException) { return null; }
     }

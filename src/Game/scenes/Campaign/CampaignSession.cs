@@ -51,7 +51,22 @@ public sealed class CampaignSession
         _sentence = LocationMissionRegistry.GetObjectiveText(_info.MissionObjectivesList[Objective]);
     }
 
-    public void Think() => Bot.Think();
+    /// <summary>Health and armour lost so far (measured between frames, as the HUD's bars show it).</summary>
+    public float Taken { get; private set; }
+
+    private float _lastHealth = -1f, _lastArmor;
+
+    public void Think()
+    {
+        float health = GameModel.Health, armor = GameModel.Armor;
+        if (_lastHealth >= 0f && GameModel.PlayerTransform != null)
+            Taken += MathF.Max(0f, _lastHealth - health) + MathF.Max(0f, _lastArmor - armor);
+        _lastHealth = health;
+        _lastArmor = armor;
+        Bot.Think();
+    }
+
+    public string Progress => _info == null ? "" : ObjectiveProgress.Describe(_info.MissionObjectivesList[Objective], _info);
 
     public bool Finished => _info != null && _info.IsObjectiveComplete(Objective);
 
@@ -67,13 +82,14 @@ public sealed class CampaignSession
         int kills = GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum();
         int items = GameModel.DestroyedItemsCount == null ? 0 : GameModel.DestroyedItemsCount.Values.Sum();
         return new CampaignResult(Zone, Location, Objective, _sentence, outcome, GameModel.GameTime, GameModel.Health,
-            kills, items, GameModel.CollectedGoldInGame, GameModel.FixedTurrets, GameModel.SavedKittens, _clock.Elapsed.TotalSeconds);
+            kills, items, GameModel.CollectedGoldInGame, GameModel.FixedTurrets, GameModel.SavedKittens, _clock.Elapsed.TotalSeconds,
+            Taken, Finished ? "" : Progress);
     }
 
     public string Describe()
     {
         var pt = GameModel.PlayerTransform;
         return string.Create(CultureInfo.InvariantCulture,
-            $"t={GameModel.GameTime:0} x={(pt == null ? 0f : pt.Position.X):0.0} z={(pt == null ? 0f : pt.Position.Z):0.0} hp={GameModel.Health:0} ar={GameModel.Armor:0} enemies={(GameModel.EnemiesList == null ? 0 : GameModel.EnemiesList.Count)} kills={(GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum())} {Bot.State}");
+            $"t={GameModel.GameTime:0} x={(pt == null ? 0f : pt.Position.X):0.0} z={(pt == null ? 0f : pt.Position.Z):0.0} hp={GameModel.Health:0} ar={GameModel.Armor:0} enemies={(GameModel.EnemiesList == null ? 0 : GameModel.EnemiesList.Count)} kills={(GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum())} {Progress} {Bot.State}");
     }
 }

@@ -223,7 +223,6 @@ public sealed partial class MapScreenController : Behaviour
         var names = LocationMissionRegistry.ZoneNames;
         if (_textZoneName != null) _textZoneName.Text = zoneIndex >= 0 && zoneIndex < names.Count ? names[zoneIndex] : "";
         CloseObjectivesUI();
-        GameSounds.PlayZoneMusic(zoneIndex);
 
         if (_zoneLockedUI != null) _zoneLockedUI.SetActive(false);
         if (!isLocked) return;
