@@ -194,6 +194,30 @@ public sealed class MapScreenTests : HubTest
         }
     }
 
+    [Theory]
+    [InlineData(4, "Game")]
+    [InlineData(5, "CharacterCustomization")]
+    public void StartMission_PressedAgainWhileTheScreenFades_LoadsTheNextSceneOnce(int stars, string expected)
+    {
+        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
+        Stars(0, stars);
+        Open("Map");
+        Click(ZoneButtons()[1].MissionStars[0].GetComponent<Button>()!);
+        Host.AdvanceSeconds(0.3f);
+        var start = Map.ObjectivePanel!.StartButton!;
+        var loaded = new List<string>();
+        Host.Engine.SceneLoaded += scene => loaded.Add(scene.Name);
+
+        Click(start);
+        Host.AdvanceSeconds(0.2f);
+        if (start.IsInteractableNow) Click(start);
+        Host.AdvanceSeconds(1.5f);
+
+        Assert.Equal([expected], loaded);
+        int cards = Host.Engine.Scenes.Persistent.Roots.Count(r => r.Name == FullScreenObjectiveUI.TemplatePath && r.ActiveSelf);
+        Assert.Equal(expected == "Game" ? 1 : 0, cards);
+    }
+
     [Fact]
     public void PerObjectiveMode_MetObjectiveWearsBlueIconAndCheck_AndStillSelects()
     {
