@@ -37,9 +37,13 @@ public sealed class MapScreenTests : HubTest
     [Fact]
     public void NinthStarOfZoneZero_AnnouncesJapanForestOnce_GrantsEnergyAttack_AndSwitches()
     {
+        var device = new Roadblade.Platform.Testing.RecordingAudioBackend();
+        Host.Engine.Audio.Backend = device;
+        int Opened() => device.Voices.Count(v => v.Clip.Name == Roadblade.Game.Audio.SoundClips.MapZoneOpened);
         Stars(0, 9);
         Open("Map");
 
+        Assert.Equal(1, Opened());
         var window = NotificationWindow.Instance!;
         Assert.True(window.IsShown);
         Assert.Equal("You unlocked Japan Forest !", window.ShownText);
@@ -56,6 +60,7 @@ public sealed class MapScreenTests : HubTest
         Open("Map");
         Assert.False(NotificationWindow.Instance!.IsShown);
         Assert.Equal(1, Map.ActiveZoneIndex);
+        Assert.Equal(1, Opened());
     }
 
     [Fact]
