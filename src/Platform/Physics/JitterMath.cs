@@ -20,6 +20,18 @@ internal static class JitterMath
 
     public static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
+    /// <summary>Slack for <see cref="ApartBy"/>: well above the rounding of a shape's box, well below any real gap.</summary>
+    public const float BoxSlack = 1e-3f;
+
+    /// <summary>
+    /// True when two world boxes are more than the slack apart on some axis, so the shapes inside them cannot touch:
+    /// the exact tests (a few hundred support calls each) are skipped only where they could not have found anything.
+    /// </summary>
+    public static bool ApartBy(in JBoundingBox a, in JBoundingBox b, float slack = BoxSlack) =>
+        a.Max.X + slack < b.Min.X || b.Max.X + slack < a.Min.X ||
+        a.Max.Y + slack < b.Min.Y || b.Max.Y + slack < a.Min.Y ||
+        a.Max.Z + slack < b.Min.Z || b.Max.Z + slack < a.Min.Z;
+
     /// <summary>Pair key of two ids, independent of their order.</summary>
     public static long PairKey(int a, int b) =>
         a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

@@ -80,6 +80,8 @@ public sealed partial class PhysicsWorld
                 if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
                 if (trigger.Attached is Rigidbody && ReferenceEquals(trigger.Attached, other.Attached)) continue;
                 if (!LayersTouch(trigger, other)) continue;
+                // The tree hands back fattened boxes; the shapes' own boxes rule out most of them before the exact test.
+                if (JitterMath.ApartBy(box, os.WorldBoundingBox)) continue;
                 var ob = os.RigidBody;
                 if (!NarrowPhase.Overlap(ts, os, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
                 Touch(_triggerPairs, trigger, other, isTrigger: true, default);
