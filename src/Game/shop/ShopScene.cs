@@ -399,16 +399,21 @@ public static class ShopScene
     }
 }
 
-/// <summary>The display stand turns the hero gently from side to side so the armour shows.</summary>
+/// <summary>
+/// The display stand turns the hero gently from side to side so the armour shows. The swing leans towards the
+/// sword hand: turned the other way, the idle's blade lies across his chest and face.
+/// </summary>
 public sealed partial class ShopTurntable : Behaviour
 {
+    internal const float Lean = 0.4f, Swing = 0.2f;
+
     private Quaternion _rest;
 
     protected override void Start() => _rest = Placement.Rotation;
 
     protected override void Update()
     {
-        float angle = MathF.Sin(GameTime.SinceSceneLoad * 0.6f) * 0.45f;
+        float angle = Lean + MathF.Sin(GameTime.SinceSceneLoad * 0.6f) * Swing;
         Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle) * _rest;
     }
 }

@@ -131,11 +131,11 @@ internal static class HudBuilder
 
     private static void BuildMeters(GameObject hud, GameUI ui)
     {
-        (ui._powerEnergyFillImage, ui._energyBarFillGlow, ui._energyBarIconExplAnim) = Meter(hud, "Energy", new Vector2(24f, 74f), Energy);
-        (ui._cyberEnergyFillImage, ui._cyberBarFillGlow, ui._cyberBarIconExplAnim) = Meter(hud, "Cyber", new Vector2(24f, 100f), Cyber);
+        (ui._powerEnergyFillImage, ui._energyBarFillGlow, ui._energyBarIconExplAnim) = Meter(hud, "Energy", new Vector2(24f, 74f), Energy, HudSprites.Bolt);
+        (ui._cyberEnergyFillImage, ui._cyberBarFillGlow, ui._cyberBarIconExplAnim) = Meter(hud, "Cyber", new Vector2(24f, 100f), Cyber, HudSprites.Chip);
     }
 
-    private static (Image Fill, GameObject Glow, StateMachine Icon) Meter(GameObject hud, string name, Vector2 at, Color color)
+    private static (Image Fill, GameObject Glow, StateMachine Icon) Meter(GameObject hud, string name, Vector2 at, Color color, string glyph)
     {
         var holder = HudNode(hud, name + "Meter", new Vector2(0f, 0f), at, new Vector2(230f, 22f));
         var glow = Image(holder, name + "Glow", new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(212f, 26f), color.WithAlpha(0.45f));
@@ -146,9 +146,11 @@ internal static class HudBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.CornerRadius = 4f;
-        var icon = Image(holder, name + "Icon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(22f, 22f), color);
-        icon.CornerRadius = 11f;
-        icon.BorderWidth = 2f;
+        // The meter's glyph, the same as on its attack button, in the meter's colour.
+        var icon = Image(holder, name + "Icon", new Vector2(0f, 0.5f), new Vector2(-2f, 0f), new Vector2(26f, 26f), color);
+        icon.Sprite = Sprites.Load(glyph);
+        icon.CornerRadius = 0f;
+        icon.RaycastTarget = false;
         var pulse = icon.GameObject.AddComponent<StateMachine>();
         pulse.AddState("Idle", 0f);
         pulse.AddState("IconPulse", 0.8f, loop: true).AddScaleTrack("", [0f, 0.4f, 0.8f], [Vector3.One, new Vector3(1.35f, 1.35f, 1f), Vector3.One]);
@@ -204,10 +206,10 @@ internal static class HudBuilder
         var attack = RoundButton(hud, "ButtonAttack", new Vector2(1f, 1f), new Vector2(-40f, -40f), 120f, Color.FromHex(0xB8322A), "X", "ATTACK");
         ui._buttonAttack = attack.Button;
         ui._buttonAttackImage = attack.Picture;
-        var energy = RoundButton(hud, "EnergyAttackButton", new Vector2(1f, 1f), new Vector2(-180f, -40f), 84f, Energy, "C", "ENERGY");
+        var energy = RoundButton(hud, "EnergyAttackButton", new Vector2(1f, 1f), new Vector2(-180f, -40f), 84f, Energy, "C", "ENERGY", HudSprites.Bolt);
         ui._buttonEnergyAttack = energy.Button;
         ui._energyAttackButton = energy.Button.GameObject;
-        var cyber = RoundButton(hud, "CyberAttackButton", new Vector2(1f, 1f), new Vector2(-60f, -180f), 84f, Cyber, "V", "CYBER");
+        var cyber = RoundButton(hud, "CyberAttackButton", new Vector2(1f, 1f), new Vector2(-60f, -180f), 84f, Cyber, "V", "CYBER", HudSprites.Chip);
         ui._buttonCyberAttack = cyber.Button;
         ui._cyberAttackButton = cyber.Button.GameObject;
 
@@ -221,7 +223,7 @@ internal static class HudBuilder
 
     /// <summary>A round button with a picture and a caption; the player's attack keys work it, so the key is only shown.</summary>
     private static (Button Button, Image Picture) RoundButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size,
-        Color color, string key, string caption)
+        Color color, string key, string caption, string glyph = HudSprites.Blade)
     {
         var back = Image(parent, name, anchor, position, new Vector2(size, size), ButtonBack);
         back.CornerRadius = size * 0.5f;
@@ -229,7 +231,7 @@ internal static class HudBuilder
         var button = back.GameObject.AddComponent<Button>();
         button.ShortcutLabel = key;
         var picture = Image(back.GameObject, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), Color.White);
-        picture.Sprite = Sprites.Load(HudSprites.Blade);
+        picture.Sprite = Sprites.Load(glyph);
         picture.CornerRadius = 0f;
         picture.RaycastTarget = false;
         var tint = Image(back.GameObject, "Tint", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.9f, size * 0.9f), color.WithAlpha(0.35f));

@@ -13,6 +13,8 @@ internal static class HudSprites
     public const string StarOn = "UI/StarOn";
     public const string StarOff = "UI/StarOff";
     public const string Blade = "UI/Blade";
+    public const string Bolt = "UI/Bolt";
+    public const string Chip = "UI/Chip";
 
     private static readonly Color Edge = new(0.04f, 0.04f, 0.06f, 1f);
 
@@ -27,6 +29,27 @@ internal static class HudSprites
         Sprites.Register(Blade, () => Paint(Blade, new Color(0.92f, 0.95f, 1f), p =>
             MathF.Min(SpriteArt.Segment(p, new(0.3f, 0.7f), new(0.82f, 0.18f), 0.1f),
                 MathF.Min(SpriteArt.Segment(p, new(0.2f, 0.6f), new(0.4f, 0.8f), 0.09f), SpriteArt.Segment(p, new(0.14f, 0.86f), new(0.3f, 0.7f), 0.08f)))));
+        // Energy: a lightning bolt. White, so the image's colour tints it.
+        Sprites.Register(Bolt, () => Paint(Bolt, Color.White, p =>
+            SpriteArt.Union(SpriteArt.Triangle(p, new(0.62f, 0.06f), new(0.22f, 0.56f), new(0.54f, 0.56f)),
+                SpriteArt.Triangle(p, new(0.46f, 0.44f), new(0.78f, 0.44f), new(0.38f, 0.94f)))));
+        // Cyber: a chip with a window and three pins a side.
+        Sprites.Register(Chip, () => Paint(Chip, Color.White, ChipShape));
+    }
+
+    private static float ChipShape(Vector2 p)
+    {
+        var c = new Vector2(0.5f, 0.5f);
+        float d = SpriteArt.Cut(SpriteArt.Box(p, c, new Vector2(0.25f, 0.25f), 0.05f), SpriteArt.Box(p, c, new Vector2(0.1f, 0.1f)));
+        for (int i = 0; i < 3; i++)
+        {
+            float t = 0.34f + i * 0.16f;
+            d = SpriteArt.Union(d, SpriteArt.Segment(p, new(t, 0.1f), new(t, 0.25f), 0.07f));
+            d = SpriteArt.Union(d, SpriteArt.Segment(p, new(t, 0.75f), new(t, 0.9f), 0.07f));
+            d = SpriteArt.Union(d, SpriteArt.Segment(p, new(0.1f, t), new(0.25f, t), 0.07f));
+            d = SpriteArt.Union(d, SpriteArt.Segment(p, new(0.75f, t), new(0.9f, t), 0.07f));
+        }
+        return d;
     }
 
     /// <summary>Fill inside the shape, a dark rim just outside it, clear beyond; soft by a pixel.</summary>

@@ -11,6 +11,25 @@ namespace Roadblade.Tests.Hub;
 [Collection("GameState")]
 public sealed class OutroTests : HubTest
 {
+    [Theory]
+    [InlineData("Outro0", "en", "Victory!")]
+    [InlineData("Outro1", "en", "Every road is walked. Thank you for playing!")]
+    [InlineData("Outro2", "ru", "Ваш чемпион")]
+    [InlineData("Map", "en", "PgUp / PgDn: zones")]
+    [InlineData("CharacterCustomization", "ru", "Шлем")]
+    public void EveryCaption_ComesFromTheTextTables(string scene, string language, string shown)
+    {
+        Localization.SetLanguage(language);
+        GameModel.LocationInfo = Roadblade.Game.Campaign.LocationMissionRegistry.GetLocationInfo(0, 2); // the shop needs a chosen location
+        Open(scene);
+
+        var labels = Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<Roadblade.Platform.UI.Label>(true)).ToList();
+        Assert.Contains(labels, l => l.ShownText.Contains(shown, StringComparison.Ordinal));
+        // A key with no text shows as the key itself.
+        Assert.All(labels.Where(l => !string.IsNullOrEmpty(l.LocalizationKey)),
+            l => Assert.NotEqual(l.LocalizationKey, l.ShownText));
+    }
+
     [Fact]
     public void OutroScene_WithItsDefaults_FadesAtTwoAndAHalfSeconds_AndLoadsOutroOneAtSeven()
     {
@@ -117,9 +136,15 @@ public sealed class OutroTests : HubTest
             Assert.Equal(1f, GameTime.TimeScale);
 
             ScreenShotMaker.DevMode = true;
+            // A picture left by an earlier session keeps its number.
+            var earlier = ScreenShotMaker.NextPath();
+            Directory.CreateDirectory(Path.GetDirectoryName(earlier)!);
+            File.WriteAllText(earlier, "earlier");
             Tap(Key.K);
             Tap(Key.K);
             Assert.Equal(2, shots.Count);
+            Assert.DoesNotContain(earlier, shots.Select(s => s.Path));
+            Assert.Equal("earlier", File.ReadAllText(earlier));
             Assert.All(shots, s => Assert.Equal(2, s.Scale));
             Assert.Equal(Path.Combine(folder, "Screens"), Path.GetDirectoryName(shots[0].Path));
             Assert.NotEqual(shots[0].Path, shots[1].Path);

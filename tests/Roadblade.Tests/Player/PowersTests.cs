@@ -219,6 +219,30 @@ public sealed class PowersTests : GameStateTest
         else Assert.Equal(0f, moved);
     }
 
+    /// <summary>The hero's swing is the pet's cue: with a monster near it turns to it and plays its attack clip.</summary>
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(12f, false)]
+    public void Pet_DartsAtANearMonster_WhenTheHeroSwings(float enemyAway, bool darts)
+    {
+        using var run = new PlayerRun();
+        var pet = GameObject.Find("Pet")!;
+        var clips = pet.GetComponent<Roadblade.Platform.Animation.ClipPlayer>()!;
+        var enemy = run.Enemy(enemyAway);
+        enemy.Placement.Position = pet.Placement.Position + new Vector3(enemyAway, 0f, 0f);
+        run.Tap(Roadblade.Platform.Input.Key.X);
+        run.Advance(2);
+        Assert.Equal(darts, clips.IsPlaying(Roadblade.Game.Run.csSetting.petAttack01Animation));
+        if (darts)
+        {
+            Assert.Same(enemy.Placement, pet.GetComponent<csPetAI>()!.selectedTargetByPet);
+            Assert.True(Vector3.Dot(pet.Placement.Forward, Vector3.UnitX) > 0.9f, "the pet faces its target");
+            // The dart ends and the pet goes back to its stand loop.
+            run.Seconds(1f);
+            Assert.True(clips.IsPlaying(Roadblade.Game.Run.csSetting.petStand01Animation));
+        }
+    }
+
     [Fact]
     public void Pet_SwitchesOff_WhenTheMapStartsLoading()
     {

@@ -71,15 +71,20 @@ public static class OutroScenes
     }
 
     /// <summary>A title and a line below it that fade in after a delay.</summary>
-    private static void Caption(string title, string line, float delay, Vector2 anchor, Vector2 position)
+    /// <param name="titleKey">Text key of the title.</param>
+    /// <param name="lineKey">Text key of the line below it.</param>
+    private static void Caption(string titleKey, string lineKey, float delay, Vector2 anchor, Vector2 position)
     {
         var canvas = UiKit.MakeCanvas("OutroCanvas", 20);
         var group = UiKit.Node(canvas.GameObject, "Caption", anchor, position, new Vector2(1100f, 200f));
         var fade = group.AddComponent<CanvasGroup>();
         fade.Alpha = 0f;
-        var t = UiKit.Text(group, "Title", UiKit.Top, Vector2.Zero, new Vector2(1100f, 96f), 84f, title);
+        var t = UiKit.Text(group, "Title", UiKit.Top, Vector2.Zero, new Vector2(1100f, 96f), 84f);
+        t.LocalizationKey = titleKey;
         t.Color = UiKit.Gold;
-        UiKit.Text(group, "Line", UiKit.Top, new Vector2(0f, 100f), new Vector2(1100f, 80f), 32f, line).Wrap = true;
+        var l = UiKit.Text(group, "Line", UiKit.Top, new Vector2(0f, 100f), new Vector2(1100f, 80f), 32f);
+        l.LocalizationKey = lineKey;
+        l.Wrap = true;
         var appear = group.AddComponent<FadeInAfter>();
         appear._delay = delay;
     }
@@ -120,7 +125,7 @@ public static class OutroScenes
         walker._lookOffset = new Vector3(3.6f, 1.2f, 4f);
         if (hero != null) hero.Refresh();
 
-        Caption("Victory!", "Japan, the forest, the desert and the dungeon lie behind you.", 0.6f, UiKit.Top, new Vector2(0f, 60f));
+        Caption("OUTRO_WALK_TITLE", "OUTRO_WALK_LINE", 0.6f, UiKit.Top, new Vector2(0f, 60f));
         Driver(5.8f, 7f, Outro1);
     }
 
@@ -225,7 +230,7 @@ public static class OutroScenes
         var hero = ShopScene.CreateStandingHero(stand, "Hero");
         if (hero != null) hero.Refresh();
 
-        Caption("ROADBLADE", "Every road is walked. Thank you for playing!", 0.8f, UiKit.Top, new Vector2(0f, 40f));
+        Caption("OUTRO_END_TITLE", "OUTRO_END_LINE", 0.8f, UiKit.Top, new Vector2(0f, 40f));
         Driver(5.8f, 7f, Outro2Name);
     }
 
@@ -262,7 +267,7 @@ public static class OutroScenes
         var outro = new GameObject("Outro2").AddComponent<Outro2>();
         outro._visuals = visuals;
 
-        Caption("Your champion", "Wearing the armour you earned on the road.", 0.5f, UiKit.Top, new Vector2(0f, 30f));
+        Caption("OUTRO_CHAMPION_TITLE", "OUTRO_CHAMPION_LINE", 0.5f, UiKit.Top, new Vector2(0f, 30f));
         Driver(8.8f, 10f, "Map");
     }
 }

@@ -64,8 +64,8 @@ public static class MapScene
         controller._locationObjectivesUIOnMap = BuildClassicPanel(root, controller);
         controller._locationObjectivesUIOnMapNew = BuildObjectivePanel(root, controller);
 
-        var help = UiKit.Text(root, "Help", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1100f, 26f), 19f,
-            "Arrows: move    Enter: choose    PgUp / PgDn: zones    Esc: quit");
+        var help = UiKit.Text(root, "Help", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1100f, 26f), 19f);
+        help.LocalizationKey = "MAP_KEYS_HELP";
         help.Color = new Color(1f, 1f, 1f, 0.8f);
 
         var ringHome = UiKit.Node(root, "SelectCircleHome", UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
