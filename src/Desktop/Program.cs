@@ -86,6 +86,9 @@ internal static class Program
                 Console.Error.WriteLine($"roadblade: error: {wrong}");
                 return CommandLine.UsageError;
             }
+            if (scene != "Game" && !options.Autoplay)
+                Console.Error.WriteLine($"roadblade: note: --zone and --location choose the run that the \"Game\" scene plays; "
+                    + $"the \"{scene}\" scene starts first");
         }
 
         if (!options.Headless && !options.Bench && DisplayCheck.Problem() is string displayProblem)
@@ -111,6 +114,7 @@ internal static class Program
 
         if (options.Seed is int seed) GameRandom.Seed(seed);
         Preferences.Current = PreferenceStore.Open(folder);
+        if (options.Zone != null) GameStartup.KeepChosenRun(objectiveChosen: options.Objective != null);
         GameStartup.InitProgressRegistries();
         GameStartup.LoadTexts(GameStartup.LocalizationFolder, Localization.SystemLanguageCode);
 

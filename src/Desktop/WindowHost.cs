@@ -17,6 +17,23 @@ internal static class WindowHost
     public const int Height = 720;
     public const string Title = "Roadblade";
 
+    /// <summary>Opens the window at another size (as "1920x1080"), to look at the screens as a large monitor shows them.</summary>
+    public const string SizeVariable = "ROADBLADE_WINDOW_SIZE";
+
+    /// <summary>The window's opening size: the variable's when it reads as two sizes of at least 320×180, else 1280×720.</summary>
+    public static (int Width, int Height) OpeningSize(string? asked)
+    {
+        if (string.IsNullOrWhiteSpace(asked)) return (Width, Height);
+        var parts = asked.Trim().Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)
+            && w >= 320 && h >= 180 && w <= 16384 && h <= 16384)
+            return (w, h);
+        Log.WarningOnce("window-size", $"{SizeVariable}=\"{asked}\" is not a size such as 1920x1080; opening at {Width}x{Height}");
+        return (Width, Height);
+    }
+
     /// <summary>Longest frame the engine is told about: after a stall the game slows down instead of jumping.</summary>
     public const float MaxFrameTime = 0.1f;
 
@@ -71,7 +88,8 @@ internal static class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (runs[0].Limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
-        InitWindow(Width, Height, Title);
+        var (openWidth, openHeight) = OpeningSize(Environment.GetEnvironmentVariable(SizeVariable));
+        InitWindow(openWidth, openHeight, Title);
         if (!IsWindowReady())
         {
             Log.Error("the window did not open (is there a display? try --headless)");
@@ -194,6 +212,7 @@ internal static class WindowHost
         }
         finally
         {
+            engine.Shutdown();
             DesktopIo.Detach(engine);
         }
         return status;

@@ -58,6 +58,9 @@ public partial class AutoPlayer : Behaviour
     protected override void OnDisable()
     {
         GameModel.OnReachGameFinish -= _onFinish;
+        // After a death the map comes 2 s on, before the watcher's moment is over: the run is done, so quit now
+        // rather than leave the bot's window on the map.
+        if (_reported) QuitOnce();
         // The scene is going: hand the real input back.
         var engine = Engine.Current;
         if (_input != null && _playerInput != null && ReferenceEquals(engine.Input.Backend, _input)) engine.Input.Backend = _playerInput;
@@ -92,7 +95,16 @@ public partial class AutoPlayer : Behaviour
         }
         // A moment on the final screen for whoever watches, in real time since the finish stops the clock.
         _afterEnd += GameTime.UnscaledDeltaTime;
-        if (QuitWhenDone && _afterEnd > (Watched() ? 2.5f : 0f)) AppServices.Quit();
+        if (_afterEnd > (Watched() ? 2.5f : 0f)) QuitOnce();
+    }
+
+    private bool _quitAsked;
+
+    private void QuitOnce()
+    {
+        if (!QuitWhenDone || _quitAsked) return;
+        _quitAsked = true;
+        AppServices.Quit();
     }
 
     private static bool Watched() => !HeadlessMode;

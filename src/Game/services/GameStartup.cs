@@ -73,5 +73,17 @@ public static class GameStartup
         return null;
     }
 
+    /// <summary>
+    /// Once the store is open, records the run chosen by <see cref="SelectRun"/> as the map would: the map comes back
+    /// on its zone, and a chosen objective is played (the per-objective mode), not the first unfinished one.
+    /// </summary>
+    public static void KeepChosenRun(bool objectiveChosen)
+    {
+        var info = GameModel.LocationInfo;
+        if (info == null) return;
+        GameModel.LastPlayedZone = info.ZoneIdentifier;
+        if (objectiveChosen) GameModel.NewUI = true;
+    }
+
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

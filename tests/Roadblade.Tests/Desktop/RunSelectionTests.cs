@@ -33,6 +33,20 @@ public sealed class RunSelectionTests : GameStateTest
         Assert.Equal(0, GameModel.ActiveObjectiveIndex);
     }
 
+    // The run's tracker follows the chosen objective only in the per-objective mode, and the map comes back on the
+    // zone just played; both are kept in the store, so they are written once it is open.
+    [Theory]
+    [InlineData(2, 5, true)]
+    [InlineData(1, 0, false)]
+    public void ChosenRun_IsKept_AsTheMapWouldKeepIt(int zone, int location, bool objectiveChosen)
+    {
+        Assert.Null(GameStartup.SelectRun(zone, location, objectiveChosen ? 1 : 0));
+        GameStartup.KeepChosenRun(objectiveChosen);
+        Assert.Equal(zone, GameModel.LastPlayedZone);
+        Assert.Equal(objectiveChosen, GameModel.NewUI);
+        if (objectiveChosen) Assert.Equal(1, GameModel.LocationInfo!.GetMissionIndex());
+    }
+
     [Theory]
     [InlineData("--zone", "7", "--location", "0")]
     [InlineData("--zone", "0", "--location", "0", "--objective", "5")]

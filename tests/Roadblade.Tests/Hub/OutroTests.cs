@@ -136,9 +136,15 @@ public sealed class OutroTests : HubTest
             Assert.Equal(1f, GameTime.TimeScale);
 
             ScreenShotMaker.DevMode = true;
+            // A picture left by an earlier session keeps its number.
+            var earlier = ScreenShotMaker.NextPath();
+            Directory.CreateDirectory(Path.GetDirectoryName(earlier)!);
+            File.WriteAllText(earlier, "earlier");
             Tap(Key.K);
             Tap(Key.K);
             Assert.Equal(2, shots.Count);
+            Assert.DoesNotContain(earlier, shots.Select(s => s.Path));
+            Assert.Equal("earlier", File.ReadAllText(earlier));
             Assert.All(shots, s => Assert.Equal(2, s.Scale));
             Assert.Equal(Path.Combine(folder, "Screens"), Path.GetDirectoryName(shots[0].Path));
             Assert.NotEqual(shots[0].Path, shots[1].Path);

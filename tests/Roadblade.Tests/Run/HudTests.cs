@@ -144,3 +144,36 @@ public class HudTests : RunTest
         Assert.False(list._stars[1]!.GameObject.ActiveSelf);
     }
 }
+
+/// <summary>The HUD's painted glyphs: each shows a solid shape with a dark rim and leaves its corners clear.</summary>
+[Collection("GameState")]
+public class HudGlyphTests
+{
+    [Theory]
+    [InlineData("UI/Blade")]
+    [InlineData("UI/Bolt")]
+    [InlineData("UI/Chip")]
+    [InlineData("UI/Checkmark")]
+    [InlineData("UI/StarOn")]
+    public void Glyph_HasAShapeARimAndClearCorners(string path)
+    {
+        HudSprites.Register();
+        var sprite = Sprites.Load(path);
+        Assert.NotNull(sprite);
+        int solid = 0, rim = 0;
+        for (int y = 0; y < sprite.Height; y++)
+            for (int x = 0; x < sprite.Width; x++)
+            {
+                var c = sprite.GetPixel(x, y);
+                if (c.A < 0.99f) continue;
+                if (c.R + c.G + c.B < 0.3f) rim++;
+                else solid++;
+            }
+        int area = sprite.Width * sprite.Height;
+        // Enough of the square to read at HUD size, but not a filled block.
+        Assert.InRange(solid, area / 20, area * 3 / 5);
+        Assert.True(rim > 0, "no outline");
+        Assert.Equal(0f, sprite.GetPixel(0, 0).A);
+        Assert.Equal(0f, sprite.GetPixel(sprite.Width - 1, sprite.Height - 1).A);
+    }
+}

@@ -173,6 +173,7 @@ public sealed class AutoplayBot
         {
             // Lit: let them come into the blow, or close in on one that stands off (a boss, one held at a fence).
             if (dist > StrikeReach - 0.4f && foe.Boss) Go(p, foe.Position);
+            else if (Runner) Hold(1f, Steer(RoadMiddle - p.Z));
             else Hold(0f, 0f);
             return;
         }
@@ -233,6 +234,16 @@ public sealed class AutoplayBot
         if (NearestPickup(p, type is MissionObjectiveTypes.CollectGold or MissionObjectiveTypes.CollectOrbs ? 14f : 9f,
                 k => k != PickupTypes.Health || GameModel.Health < 90f) is Vector3 pick) return pick;
         return null;
+    }
+
+    /// <summary>Objectives met by reaching the end of the road (in time): keep walking through the fights.</summary>
+    private static bool Runner
+    {
+        get
+        {
+            var o = Objective;
+            return o != null && o.ObjectiveType is MissionObjectiveTypes.FinishInTime or MissionObjectiveTypes.TravelDistance;
+        }
     }
 
     private static MissionObjective? Objective

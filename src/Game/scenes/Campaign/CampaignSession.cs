@@ -41,6 +41,11 @@ public sealed class CampaignSession
         GameContent.RegisterAll();
         Preferences.Current = PreferenceStore.InMemory();
         GameRandom.Seed(Seed);
+        // The run controller's static flags outlive a run (a boss left alive keeps the next run from summoning
+        // one); every campaign run starts from them as a fresh start of the game has them.
+        Roadblade.Game.Run.csGameManager.bBossSpawnEnabled = true;
+        Roadblade.Game.Run.csGameManager.bIsBossAlive = false;
+        Roadblade.Game.Run.csGameManager.bIsPlayerTransformation = false;
         LocationMissionRegistry.Init();
         _info = LocationMissionRegistry.GetLocationInfo(Zone, Location)
             ?? throw new ArgumentException($"the campaign has no location {Location} in zone {Zone}");
@@ -56,8 +61,11 @@ public sealed class CampaignSession
 
     private float _lastHealth = -1f, _lastArmor;
 
+    private int _frames;
+
     public void Think()
     {
+        _frames++;
         float health = GameModel.Health, armor = GameModel.Armor;
         if (_lastHealth >= 0f && GameModel.PlayerTransform != null)
             Taken += MathF.Max(0f, _lastHealth - health) + MathF.Max(0f, _lastArmor - armor);
@@ -71,7 +79,8 @@ public sealed class CampaignSession
     public bool Finished => _info != null && _info.IsObjectiveComplete(Objective);
 
     /// <summary>Star earned, run left (died, or ended without it), or out of time.</summary>
-    public bool IsOver(Engine engine) => Finished || engine.Scenes.ActiveScene.Name != "Game" || GameModel.GameTime >= MaxSeconds;
+    /// <remarks>The run's clock is reset by the run's first frame, so a run is never over before it has had one.</remarks>
+    public bool IsOver(Engine engine) => _frames > 1 && (Finished || engine.Scenes.ActiveScene.Name != "Game" || GameModel.GameTime >= MaxSeconds);
 
     public CampaignResult Result(Engine engine)
     {

@@ -34,8 +34,13 @@ public sealed partial class ScreenShotMaker : Behaviour
     {
         string? prefs = Preferences.Current.Path;
         string folder = Path.Combine(prefs == null ? Directory.GetCurrentDirectory() : Path.GetDirectoryName(prefs) ?? ".", "Screens");
-        return Path.Combine(folder, "Screen" + _counter.ToString(CultureInfo.InvariantCulture) + ".png");
+        // The count goes on from an earlier session's pictures instead of writing over them.
+        string path = Path.Combine(folder, FileName(_counter));
+        while (File.Exists(path) && _counter < int.MaxValue) path = Path.Combine(folder, FileName(++_counter));
+        return path;
     }
+
+    private static string FileName(int number) => "Screen" + number.ToString(CultureInfo.InvariantCulture) + ".png";
 
     protected override void Update()
     {
