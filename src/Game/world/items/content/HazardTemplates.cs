@@ -111,6 +111,8 @@ public static class HazardTemplates
         c.IsTrigger = true;
         root.AddComponent<Explosion>();
         root.AddComponent<ZombieBlastFx>();
+        root.AddComponent<Audio.PlayExplosionSound>();
+        root.AddComponent<Audio.PlaySplatSound>();
     }
 }
 
