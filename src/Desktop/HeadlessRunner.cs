@@ -28,6 +28,7 @@ internal static class HeadlessRunner
             Submit(engine, queue);
             done++;
         }
+        engine.Shutdown();
         Preferences.Flush();
         Log.Info($"headless: {done} frames of \"{scene}\"");
         return 0;

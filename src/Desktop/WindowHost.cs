@@ -212,6 +212,7 @@ internal static class WindowHost
         }
         finally
         {
+            engine.Shutdown();
             DesktopIo.Detach(engine);
         }
         return status;

@@ -142,6 +142,8 @@ public partial class csGameManager : Behaviour
         }
 
         _objective = location.CurrentMissionObjective;
+        // The map opens on the zone last played; a run started without the map (command line, campaign) counts too.
+        GameModel.LastPlayedZone = location.ZoneIdentifier;
         _energyBarAction = EnergyBarFillAction;
         _cyberBarAction = CyberBarFillAction;
         _missionAction = WatcherFor(_objective.ObjectiveType);

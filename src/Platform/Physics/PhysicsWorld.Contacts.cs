@@ -75,6 +75,8 @@ public sealed partial class PhysicsWorld
                 if (_proxies[k] is not ColliderShape os || ReferenceEquals(os, ts)) continue;
                 var other = os.Owner;
                 if (ReferenceEquals(other, trigger) || other.World != this || os.RigidBody is null) continue;
+                // Two triggers: the one earlier in the list has tested this pair already, and found it if they touch.
+                if (os.IsTrigger && other.Index < i) continue;
                 // Every other collider counts, static ones too (clean-up triggers rely on it), except the
                 // object's own colliders and the other shapes of the same body.
                 if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;

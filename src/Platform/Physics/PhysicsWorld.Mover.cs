@@ -11,7 +11,6 @@ public sealed partial class PhysicsWorld
     private const int SlideIterations = 5;
     private const int DepenetrationIterations = 4;
 
-    private DynamicTree.SweepCastFilterPre? _moverPre;
 
     /// <summary>A mover meets static colliders, kinematic bodies and other movers; dynamic bodies make way.</summary>
     private bool MoverAccepts(IDynamicTreeProxy proxy)
@@ -22,6 +21,13 @@ public sealed partial class PhysicsWorld
         if (_queryIgnore != null && !LayersTouch(_queryIgnore, c)) return false;
         return c.Attached is not Rigidbody rb || rb.IsKinematic;
     }
+
+    private DynamicTree.SweepCastFilterPre? _moverSweepPre;
+    private JBoundingBox _sweepBounds;
+
+    /// <summary>As <see cref="MoverAccepts"/>, for a sweep: a shape whose box is clear of the swept capsule's is skipped.</summary>
+    private bool MoverSweepAccepts(IDynamicTreeProxy proxy) =>
+        MoverAccepts(proxy) && !JitterMath.ApartBy(_sweepBounds, ((ColliderShape)proxy).WorldBoundingBox);
 
     internal CollisionFlags MoveCharacter(CharacterMover m, Vector3 displacement)
     {
@@ -35,7 +41,7 @@ public sealed partial class PhysicsWorld
             Log.WarningOnce("mover-pose:" + m.Id, $"CharacterMover on \"{m.Name}\": placement {start} is not finite; Move is ignored");
             return CollisionFlags.None;
         }
-        _moverPre ??= MoverAccepts;
+        _moverSweepPre ??= MoverSweepAccepts;
         _queryIgnore = m;
         m.WorldCapsule(p.LossyScale, out float r, out float half, out var offset);
         float skin = m.SkinWidth;
@@ -135,7 +141,11 @@ public sealed partial class PhysicsWorld
         var ori = JQuaternion.Identity;
         var pos = center.ToJ();
         var d = dir.ToJ();
-        bool hit = _world!.DynamicTree.SweepCastCapsule(r, half, ori, pos, d, maxDistance, _moverPre, null,
+        // The upright capsule's box at both ends holds all of its path; the tree's own boxes are fattened.
+        var extent = new Vector3(r, half + r, r);
+        var end = center + dir * maxDistance;
+        _sweepBounds = new JBoundingBox(Vector3.Min(center, end).ToJ() - extent.ToJ(), Vector3.Max(center, end).ToJ() + extent.ToJ());
+        bool hit = _world!.DynamicTree.SweepCastCapsule(r, half, ori, pos, d, maxDistance, _moverSweepPre, null,
             out _, out _, out _, out var n, out lambda);
         normal = n.ToV();
         if (!hit) return false;
@@ -167,7 +177,8 @@ public sealed partial class PhysicsWorld
                 if (!MoverAccepts(_proxies[i])) continue;
                 var other = (ColliderShape)_proxies[i];
                 var ob = other.RigidBody;
-                if (ob is null) continue;
+                // The probe lies inside the query box: a shape whose box is clear of it cannot touch the probe.
+                if (ob is null || JitterMath.ApartBy(query, other.WorldBoundingBox)) continue;
                 var ori = JQuaternion.Identity;
                 // The cheap overlap test with a capsule half a skin fatter first: the signed-distance search costs
                 // a hundred times more. Sweeps stop a skin short, so this only fires when the gap has closed.

@@ -96,6 +96,14 @@ public class RunControllerTests : RunTest
     }
 
     [Fact]
+    public void ARunStartedWithoutTheMap_RecordsItsZone_ForTheMapToOpenOn()
+    {
+        GameModel.LastPlayedZone = 0;
+        StartRun(zone: 2, location: 5);
+        Assert.Equal(2, GameModel.LastPlayedZone);
+    }
+
+    [Fact]
     public void CameraPivot_NeverMovesLeft_AndTheBorderKeepsThePlayerFromGoingBack()
     {
         StartRun();
