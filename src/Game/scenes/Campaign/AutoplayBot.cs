@@ -91,8 +91,8 @@ public sealed class AutoplayBot
         float nearD = near is Foe nf ? Flat(nf.Position - p) : float.MaxValue;
 
         // Hurt and a health pack in sight with nobody on top of us: fetch it.
-        if (GameModel.Health <= 55f && GameModel.Armor <= 0f && nearD > 2.2f
-            && NearestPickup(p, 16f, k => k == PickupTypes.Health) is Vector3 aid)
+        if (GameModel.Health <= 60f && GameModel.Armor <= 0f && nearD > 2.2f
+            && NearestPickup(p, 24f, k => k == PickupTypes.Health) is Vector3 aid)
         {
             Go(p, aid);
             return;
