@@ -102,6 +102,8 @@ public partial class csPlayer : Behaviour
         Install(a2, csSetting.playerAttack02Animation, WrapMode.Once);
         Install(a3, csSetting.playerAttack03Animation, WrapMode.Once);
         Install(a4, csSetting.playerAttack04Animation, WrapMode.Once);
+        // For a figure on show (the shop's stand): the blade lowered, not pointed at the viewer.
+        if (Clips.TryGet(Content.PlayerClips.Display, out var display)) Install(display, Content.PlayerClips.Display, WrapMode.Loop);
         _animation.PlayAutomatically = false;
 
         // The gun shot plays on the upper body while the legs keep running.

@@ -134,4 +134,27 @@ public class ContentTests : GameStateTest
             Assert.True(late > early, $"zone {z}: early {early:0}, late {late:0}");
         }
     }
+
+    [Fact]
+    public void AncientJapan_IsBeatableInBareSkin_WithTheFirstSword()
+    {
+        // Zone 0 is played before any armour is bought: a plain strike (110 on monsters, 100 on bosses) must fell
+        // its monsters at once and its bosses in three, and a naked hero must outlast many blows.
+        const int plainMonsterStrike = 110, plainBossStrike = 100;
+        for (int l = 0; l < 10; l++)
+            foreach (var kind in SpawnerWaves.For(0, l).SelectMany(w => w.Kinds).Distinct())
+            {
+                var s = EnemyTable.Of(kind);
+                if (s.Role == EnemyRole.Boss)
+                {
+                    Assert.True(s.Life <= 3 * plainBossStrike, $"location {l}: {kind} needs more than three strikes ({s.Life})");
+                    Assert.True(s.Damage <= 4, $"location {l}: {kind} hits a naked hero for {s.Damage}");
+                }
+                else
+                {
+                    Assert.True(s.Life <= plainMonsterStrike, $"location {l}: {kind} survives a plain strike ({s.Life})");
+                    Assert.True(s.Damage <= 3, $"location {l}: {kind} hits a naked hero for {s.Damage}");
+                }
+            }
+    }
 }

@@ -16,25 +16,28 @@ public class MonsterTests : EnemyArenaTest
         Host.Advance(2);
         m.StartShield();
         Assert.True(m._monsterAI!.ShieldOn);
+        int life = m.monsterLife;
         m.MonsterLife(110);
-        Assert.Equal(120 - 33, m.monsterLife);
+        Assert.Equal(life - 33, m.monsterLife);
         // The shield drops after 2 s and the next strike lands in full.
         Host.AdvanceSeconds(2.1f);
         Assert.False(m._monsterAI.ShieldOn);
         Assert.Equal("Chase", m._monsterAI.StateName);
-        m.MonsterLife(50);
-        Assert.Equal(37, m.monsterLife);
+        m.MonsterLife(20);
+        Assert.Equal(life - 33 - 20, m.monsterLife);
     }
 
     [Fact]
     public void ShieldRequest_OnAMonsterWithoutShield_ChangesNothing()
     {
-        var m = SpawnMonster(EnemyTypes.EnemyRonin, new Vector3(20f, 0f, 6f));
+        // A sensei outlives one strike, so the full blow shows in what is left.
+        var m = SpawnMonster(EnemyTypes.EnemyStickmanWhite, new Vector3(20f, 0f, 6f));
         Host.Advance(2);
         m.StartShield();
         Assert.False(m._monsterAI!.ShieldOn);
+        int life = m.monsterLife;
         m.MonsterLife(110);
-        Assert.Equal(10, m.monsterLife);
+        Assert.Equal(life - 110, m.monsterLife);
     }
 
     [Fact]

@@ -37,9 +37,13 @@ public sealed class MapScreenTests : HubTest
     [Fact]
     public void NinthStarOfZoneZero_AnnouncesJapanForestOnce_GrantsEnergyAttack_AndSwitches()
     {
+        var device = new Roadblade.Platform.Testing.RecordingAudioBackend();
+        Host.Engine.Audio.Backend = device;
+        int Opened() => device.Voices.Count(v => v.Clip.Name == Roadblade.Game.Audio.SoundClips.MapZoneOpened);
         Stars(0, 9);
         Open("Map");
 
+        Assert.Equal(1, Opened());
         var window = NotificationWindow.Instance!;
         Assert.True(window.IsShown);
         Assert.Equal("You unlocked Japan Forest !", window.ShownText);
@@ -56,6 +60,7 @@ public sealed class MapScreenTests : HubTest
         Open("Map");
         Assert.False(NotificationWindow.Instance!.IsShown);
         Assert.Equal(1, Map.ActiveZoneIndex);
+        Assert.Equal(1, Opened());
     }
 
     [Fact]
@@ -192,6 +197,30 @@ public sealed class MapScreenTests : HubTest
             Assert.NotNull(card);
             Assert.False(card!.GetComponent<FullScreenObjectiveUI>()!._greyBar!.ActiveSelf);
         }
+    }
+
+    [Theory]
+    [InlineData(4, "Game")]
+    [InlineData(5, "CharacterCustomization")]
+    public void StartMission_PressedAgainWhileTheScreenFades_LoadsTheNextSceneOnce(int stars, string expected)
+    {
+        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
+        Stars(0, stars);
+        Open("Map");
+        Click(ZoneButtons()[1].MissionStars[0].GetComponent<Button>()!);
+        Host.AdvanceSeconds(0.3f);
+        var start = Map.ObjectivePanel!.StartButton!;
+        var loaded = new List<string>();
+        Host.Engine.SceneLoaded += scene => loaded.Add(scene.Name);
+
+        Click(start);
+        Host.AdvanceSeconds(0.2f);
+        if (start.IsInteractableNow) Click(start);
+        Host.AdvanceSeconds(1.5f);
+
+        Assert.Equal([expected], loaded);
+        int cards = Host.Engine.Scenes.Persistent.Roots.Count(r => r.Name == FullScreenObjectiveUI.TemplatePath && r.ActiveSelf);
+        Assert.Equal(expected == "Game" ? 1 : 0, cards);
     }
 
     [Fact]

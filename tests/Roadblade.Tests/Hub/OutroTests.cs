@@ -15,6 +15,7 @@ public sealed class OutroTests : HubTest
     [InlineData("Outro0", "en", "Victory!")]
     [InlineData("Outro1", "en", "Every road is walked. Thank you for playing!")]
     [InlineData("Outro2", "ru", "Ваш чемпион")]
+    [InlineData("Outro2", "en", "No armour, just a blade")]
     [InlineData("Map", "en", "PgUp / PgDn: zones")]
     [InlineData("CharacterCustomization", "ru", "Шлем")]
     public void EveryCaption_ComesFromTheTextTables(string scene, string language, string shown)

@@ -27,10 +27,16 @@ public sealed record EnemyStats(
 
 /// <summary>
 /// Every enemy kind in one table. How to read the numbers: the player's plain strike deals 110 (plus 22 per sword
-/// level) to monsters and 100 (plus 30) to bosses, so life 100 dies to one strike, 130-180 to two, and a boss of
-/// 400 takes four. Monsters hit for 4-9 every 1.5 s at speed 3 (shamblers) to 6 (runners); bosses hit for 12-18
-/// every 4.5 s and always walk at 3. Shield-bearers cut strikes to 30 % for 2 s after a near miss. Damage reaches
-/// the player's armour first at half rate.
+/// level) to monsters and 100 (plus 30) to bosses, so life 100-110 dies to one strike, 130-180 to two, and a boss of
+/// 400 takes four. Monsters hit every 1.5 s at speed 3 (shamblers) to 6 (runners); bosses hit every 4.5 s and always
+/// walk at 3. Shield-bearers cut strikes to 30 % for 2 s after a near miss. Damage reaches the player's armour first
+/// at half rate.
+///
+/// Ancient Japan is played in bare skin with the first sword: nobody has bought armour yet. Its kinds (samurai,
+/// the coloured stickmen, sailors, the first zombies) therefore fall to one strike and hit for 2-3, so a naked hero
+/// survives some forty blows, about a location's worth for a player who keeps swinging; its bosses (white, red,
+/// blue, sailor) take two or three strikes and hit for 4. From the forest on the player wears armour bought with
+/// Japan's gold, and the kinds there hit for 5-10 and bosses for 12-18.
 /// </summary>
 public static class EnemyTable
 {
@@ -55,12 +61,12 @@ public static class EnemyTable
     public static readonly IReadOnlyList<EnemyStats> All =
     [
         // Zombies: pale, slow, clawing; each kind its own colour and one telling piece.
-        new(E.WhiteZombie, EnemyRole.Monster, L("WhiteZombie", ZombieWhite, Rags, Bone, weapon: None, extras: Torn), 100, 4, 3, S.HitWithArms),
-        new(E.EnemyStickman, EnemyRole.Monster, L("EnemyStickman", Black, Black, Steel), 100, 5, 5, S.SwordsNGrunts, Attacks: Fencer),
-        new(E.EnemyStickmanZombie, EnemyRole.Monster, L("EnemyStickmanZombie", Zombie, Black, Rags, extras: Torn), 100, 5, 3, S.HitWithArmsNGrunts),
+        new(E.WhiteZombie, EnemyRole.Monster, L("WhiteZombie", ZombieWhite, Rags, Bone, weapon: None, extras: Torn), 100, 2, 3, S.HitWithArms),
+        new(E.EnemyStickman, EnemyRole.Monster, L("EnemyStickman", Black, Black, Steel), 100, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
+        new(E.EnemyStickmanZombie, EnemyRole.Monster, L("EnemyStickmanZombie", Zombie, Black, Rags, extras: Torn), 100, 2, 3, S.HitWithArmsNGrunts),
         new(E.SoulBoss, EnemyRole.Boss, L("SoulBoss", C(0x3A2A55), C(0x23182F), Violet, H.Hood, None, ShoulderPads | Vortex, 1.3f, C(0xE07CFF)),
             800, 18, 3, S.MetalClangs, Scale: 1.8f, Attacks: BossMoves),
-        new(E.SpikyZombie, EnemyRole.Monster, L("SpikyZombie", Zombie, Rags, Bone, H.Spikes, None, BoneSpikes), 130, 6, 3, S.HitWithArms),
+        new(E.SpikyZombie, EnemyRole.Monster, L("SpikyZombie", Zombie, Rags, Bone, H.Spikes, None, BoneSpikes), 110, 3, 3, S.HitWithArms),
         new(E.ExplodingZombie, EnemyRole.Monster, L("ExplodingZombie", C(0xC9B77A), Rags, Ember, weapon: None, extras: Swollen, bulk: 1.15f, eyes: Ember), 80, 8, 4, S.HitWithArmsNGrunts),
         new(E.DemonZombie, EnemyRole.Monster, L("DemonZombie", C(0xB8433A), C(0x5A1E1A), Bone, H.Horns, None, Torn, eyes: Yellow), 150, 7, 4, S.HitWithArmsNGrunts),
         new(E.HellZombie, EnemyRole.Monster, L("HellZombie", C(0x2A1414), C(0x7A1A12), Ember, H.Horns, None, BoneSpikes, eyes: Ember), 180, 8, 4, S.HitWithArmsNGrunts),
@@ -74,16 +80,16 @@ public static class EnemyTable
         new(E.AlienSphere, EnemyRole.Simple, L("AlienSphere", C(0x5B3F8E), Violet, Cyan, shape: BodyShape.Floater, eyes: C(0x7CFF6A)), 100, 0, 0, S.ElectricHit),
 
         // Stickmen by colour; yellows carry shields; bosses are the same colours, bigger, armoured, crowned.
-        new(E.EnemyStickmanRed, EnemyRole.Monster, L("EnemyStickmanRed", Black, Red, Red, H.Mohawk), 110, 6, 5, S.SwordsNGrunts, Attacks: Fencer),
-        new(E.EnemyStickmanBlue, EnemyRole.Monster, L("EnemyStickmanBlue", Black, Blue, Blue, H.IronHelm), 120, 6, 5, S.SwordsNGrunts, Attacks: Fencer),
-        new(E.EnemyStickmanYellow, EnemyRole.Monster, L("EnemyStickmanYellow", Black, Yellow, Yellow, H.IronHelm, HeldWeapon.Random, Shield), 120, 6, 5, S.MetalClangs, Shield: true),
-        new(E.StickmanBossWhite, EnemyRole.Boss, L("StickmanBossWhite", White, White, C(0xC0392B), H.Headband, GreatSword, ShoulderPads, 1.3f), 400, 12, 3, S.SwordsNGrunts, Scale: 1.5f, Attacks: BossMoves),
-        new(E.StickmanBossRed, EnemyRole.Boss, L("StickmanBossRed", Black, Red, Gold, H.Crown, GreatSword, ShoulderPads, 1.3f), 400, 12, 3, S.SwordsNGrunts, Scale: 1.5f, Attacks: BossMoves),
-        new(E.StickmanBossBlue, EnemyRole.Boss, L("StickmanBossBlue", Black, Blue, Steel, H.IronHelm, Axe, ShoulderPads | Shield, 1.3f), 450, 13, 3, S.MetalClangs, Scale: 1.5f, Attacks: BossMoves),
+        new(E.EnemyStickmanRed, EnemyRole.Monster, L("EnemyStickmanRed", Black, Red, Red, H.Mohawk), 110, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
+        new(E.EnemyStickmanBlue, EnemyRole.Monster, L("EnemyStickmanBlue", Black, Blue, Blue, H.IronHelm), 110, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
+        new(E.EnemyStickmanYellow, EnemyRole.Monster, L("EnemyStickmanYellow", Black, Yellow, Yellow, H.IronHelm, HeldWeapon.Random, Shield), 110, 2, 5, S.MetalClangs, Shield: true),
+        new(E.StickmanBossWhite, EnemyRole.Boss, L("StickmanBossWhite", White, White, C(0xC0392B), H.Headband, GreatSword, ShoulderPads, 1.3f), 200, 4, 3, S.SwordsNGrunts, Scale: 1.5f, Attacks: BossMoves),
+        new(E.StickmanBossRed, EnemyRole.Boss, L("StickmanBossRed", Black, Red, Gold, H.Crown, GreatSword, ShoulderPads, 1.3f), 200, 4, 3, S.SwordsNGrunts, Scale: 1.5f, Attacks: BossMoves),
+        new(E.StickmanBossBlue, EnemyRole.Boss, L("StickmanBossBlue", Black, Blue, Steel, H.IronHelm, Axe, ShoulderPads | Shield, 1.3f), 250, 4, 3, S.MetalClangs, Scale: 1.5f, Attacks: BossMoves),
         new(E.StickmanBossOrc, EnemyRole.Boss, L("StickmanBossOrc", C(0x5E8A3A), C(0x4A3526), Bone, H.Horns, Club, ShoulderPads | Tusks, 1.5f, Yellow), 550, 15, 3, S.HitWithArmsNGrunts, Scale: 1.7f, Attacks: BossMoves),
         new(E.EnemyStickmanWhite, EnemyRole.Monster, L("EnemyStickmanWhite", White, White, Red, H.Headband, Staff), 130, 7, 6, S.HitWithArmsNGrunts, Attacks: Swordsman),
-        new(E.EnemyStickmanSailor, EnemyRole.Monster, L("EnemyStickmanSailor", Black, White, Blue, H.SailorCap, Cutlass, Stripes), 110, 6, 5, S.SwordsNGrunts, Attacks: Fencer),
-        new(E.StickmanBossSailor, EnemyRole.Boss, L("StickmanBossSailor", Black, White, Blue, H.SailorCap, Trident, ShoulderPads | Stripes, 1.35f), 450, 13, 3, S.MetalClangs, Scale: 1.6f, Attacks: BossMoves),
+        new(E.EnemyStickmanSailor, EnemyRole.Monster, L("EnemyStickmanSailor", Black, White, Blue, H.SailorCap, Cutlass, Stripes), 110, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
+        new(E.StickmanBossSailor, EnemyRole.Boss, L("StickmanBossSailor", Black, White, Blue, H.SailorCap, Trident, ShoulderPads | Stripes, 1.35f), 250, 4, 3, S.MetalClangs, Scale: 1.6f, Attacks: BossMoves),
         new(E.EnemyStickmanRaider, EnemyRole.Monster, L("EnemyStickmanRaider", Black, C(0x6B4A2E), C(0xC0392B), H.Mohawk, Axe), 130, 7, 5, S.SwordsNGrunts),
         new(E.EnemyStickmanOrc, EnemyRole.Monster, L("EnemyStickmanOrc", C(0x5E8A3A), C(0x4A3526), Bone, H.Horns, Club, Tusks, 1.35f, Yellow), 160, 8, 4, S.HitWithArmsNGrunts, Scale: 1.1f),
         new(E.EnemyStickmanCyber, EnemyRole.Monster, L("EnemyStickmanCyber", CyberGrey, C(0x3B4047), Cyan, H.Visor, EnergyBlade, Lights), 140, 7, 5, S.ElectricHit, Attacks: Swordsman),
@@ -97,9 +103,9 @@ public static class EnemyTable
         new(E.StickmanApocRaiderBoss, EnemyRole.Boss, L("StickmanApocRaiderBoss", Black, C(0x7A6A55), Rust, H.GasMask, Axe, ShoulderPads | Armour, 1.35f), 400, 13, 3, S.MetalClangs, Scale: 1.5f, Attacks: BossMoves),
 
         // Samurai in lacquer red and black; ikko-ikki monks in straw hats; ashigaru footmen with long spears.
-        new(E.EnemyRonin, EnemyRole.Monster, L("EnemyRonin", C(0xE8C9A0), Black, Lacquer, H.Kabuto, Katana, Armour), 120, 7, 5, S.SwordsNGrunts, Attacks: Swordsman),
-        new(E.EnemyIkkoIkki, EnemyRole.Monster, L("EnemyIkkoIkki", C(0xE8C9A0), C(0x8A7A5A), C(0x4A3A2A), H.StrawHat, Naginata), 100, 6, 5, S.SwordsNGrunts, Attacks: Fencer),
-        new(E.EnemyAshigaru, EnemyRole.Monster, L("EnemyAshigaru", C(0xE8C9A0), C(0x3A2E28), Lacquer, H.Jingasa, Spear, Armour), 110, 6, 5, S.MetalClangs),
+        new(E.EnemyRonin, EnemyRole.Monster, L("EnemyRonin", C(0xE8C9A0), Black, Lacquer, H.Kabuto, Katana, Armour), 100, 2, 5, S.SwordsNGrunts, Attacks: Swordsman),
+        new(E.EnemyIkkoIkki, EnemyRole.Monster, L("EnemyIkkoIkki", C(0xE8C9A0), C(0x8A7A5A), C(0x4A3A2A), H.StrawHat, Naginata), 100, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
+        new(E.EnemyAshigaru, EnemyRole.Monster, L("EnemyAshigaru", C(0xE8C9A0), C(0x3A2E28), Lacquer, H.Jingasa, Spear, Armour), 110, 2, 5, S.MetalClangs),
 
         // Egypt: mummies wrapped white under a gold and blue nemes, nubian shield troops, spear troops in stripes.
         new(E.EnemyEgypt1, EnemyRole.Monster, L("EnemyEgypt1", Linen, Linen, C(0xC9BFA5), H.Nemes, Khopesh, Stripes | Torn, eyes: C(0x7CFF6A)), 120, 6, 4, S.HitWithArms),

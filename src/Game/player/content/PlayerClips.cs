@@ -19,6 +19,12 @@ public static class PlayerClips
     public const string Attack03 = "playerAttack03";
     public const string Attack04 = "playerAttack04";
 
+    /// <summary>
+    /// A figure on show facing the viewer (the shop's stand): the idle stance holds the blade forward, which points it
+    /// at a camera in front, so this pose lowers it beside his right leg, the whole blade in view, left hand on hip.
+    /// </summary>
+    public const string Display = "playerDisplay01";
+
     private static readonly string[] Animated =
     [
         Hips, Spine, Spine1, Spine2, Neck, Head,
@@ -68,6 +74,25 @@ public static class PlayerClips
         .Set(RightUpLeg, -14f, 0f, 4f).Set(RightLeg, 14f).Set(RightFoot, 0f)
         .Set(LeftUpLeg, 10f, 0f, -4f).Set(LeftLeg, 10f).Set(LeftFoot, -16f)
         .Hip(-0.03f);
+
+    private static Pose ShowStance() => new Pose()
+        .Set(Spine, 1f).Set(Spine1, 1f).Set(Head, -3f)
+        .Set(RightArm, 4f, 0f, 16f).Set(RightForeArm, -14f).Set(RightHand, 100f)
+        .Set(LeftArm, 6f, 0f, -38f).Set(LeftForeArm, -70f, 0f, 0f).Set(LeftHand, 0f)
+        .Set(RightUpLeg, -2f, 0f, 7f).Set(RightLeg, 3f)
+        .Set(LeftUpLeg, -2f, 0f, -7f).Set(LeftLeg, 3f);
+
+    public static AnimationClip BuildDisplay()
+    {
+        // Stands at ease and breathes.
+        var clip = new AnimationClip(Display, 2.4f, WrapMode.Loop);
+        var a = ShowStance();
+        var b = ShowStance().Set(Spine1, 3f).Set(Spine2, 2f).Set(Head, -5f).Set(LeftForeArm, -74f).Hip(0.005f);
+        Key(clip, 0f, a);
+        Key(clip, 1.2f, b);
+        Key(clip, 2.4f, a);
+        return clip;
+    }
 
     public static AnimationClip BuildIdle()
     {
@@ -239,5 +264,6 @@ public static class PlayerClips
         Clips.Register(BuildAttack02());
         Clips.Register(BuildAttack03());
         Clips.Register(BuildAttack04());
+        Clips.Register(BuildDisplay());
     }
 }

@@ -7,10 +7,12 @@ public static class PlayerLooks
 {
     public static readonly Color Leather = Color.FromHex(0x7A4E2D);
     public static readonly Color LeatherDark = Color.FromHex(0x4E3019);
-    public static readonly Color Iron = Color.FromHex(0x7D848C);
-    public static readonly Color IronDark = Color.FromHex(0x50565E);
-    public static readonly Color Steel = Color.FromHex(0x95A1B1);
-    public static readonly Color SteelDark = Color.FromHex(0x6F7B8A);
+    // The tiers must read apart in full sun: iron is a dark, plain grey; steel is blued, a clear step in hue from
+    // iron, and kept dark enough that the sun does not wash it out to white.
+    public static readonly Color Iron = Color.FromHex(0x5C6066);
+    public static readonly Color IronDark = Color.FromHex(0x383B40);
+    public static readonly Color Steel = Color.FromHex(0x5A7A9E);
+    public static readonly Color SteelDark = Color.FromHex(0x34506F);
     public static readonly Color Gold = Color.FromHex(0xE2B33C);
     public static readonly Color GoldDark = Color.FromHex(0xA87A1E);
     public static readonly Color Cloth = Color.FromHex(0xC0282A);
@@ -21,7 +23,7 @@ public static class PlayerLooks
     public static readonly Material Gear = new(Color.White, name: "gear");
 
     /// <summary>Gear that catches the light a little (steel and gold).</summary>
-    public static readonly Material ShinyGear = new(Color.White, name: "shiny gear") { Emission = new Color(0.04f, 0.04f, 0.05f) };
+    public static readonly Material ShinyGear = new(Color.White, name: "shiny gear") { Emission = new Color(0.02f, 0.025f, 0.04f) };
 
     /// <summary>Blades glow faintly; a better sword glows more.</summary>
     public static Material Blade(Color glow, float strength) =>

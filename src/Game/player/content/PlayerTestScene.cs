@@ -28,6 +28,9 @@ public static class PlayerTestScene
     /// <summary>Extras to lay out beside him: "pickups", "ragdoll" (comma separated).</summary>
     public static string Show = Environment.GetEnvironmentVariable("ROADBLADE_PLAYER_SHOW") ?? "";
 
+    /// <summary>"camera" turns him to face the camera (as on the shop's stand); anything else faces along the road.</summary>
+    public static string Facing = Environment.GetEnvironmentVariable("ROADBLADE_PLAYER_FACING") ?? "";
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build(Scene scene)
@@ -68,7 +71,8 @@ public static class PlayerTestScene
 
         var items = TestItems();
         if (items != null) Model.GameModel.SwordAddedDamageFactor = items[2];
-        var player = Templates.Create(PlayerTemplates.Player, new Vector3(0f, 0.05f, 6f), MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY));
+        var facing = Facing == "camera" ? -Vector3.UnitZ : Vector3.UnitX;
+        var player = Templates.Create(PlayerTemplates.Player, new Vector3(Facing == "camera" ? 1.6f : 0f, 0.05f, 6f), MathUtil.LookRotation(facing, Vector3.UnitY));
         if (player != null)
         {
             Dress(player, items);

@@ -267,7 +267,10 @@ public static class OutroScenes
         var outro = new GameObject("Outro2").AddComponent<Outro2>();
         outro._visuals = visuals;
 
-        Caption("OUTRO_CHAMPION_TITLE", "OUTRO_CHAMPION_LINE", 0.5f, UiKit.Top, new Vector2(0f, 30f));
+        // A hero who bought nothing is not told about the armour he earned.
+        bool plain = CharacterCustomizationRegistry.GetArmorStat() == 0
+            && CharacterCustomizationRegistry.GetActiveItemIndex(CharacterCustomizationTypes.Sword) == 0;
+        Caption("OUTRO_CHAMPION_TITLE", plain ? "OUTRO_CHAMPION_LINE_PLAIN" : "OUTRO_CHAMPION_LINE", 0.5f, UiKit.Top, new Vector2(0f, 30f));
         Driver(8.8f, 10f, "Map");
     }
 }
