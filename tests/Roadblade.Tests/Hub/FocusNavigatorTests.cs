@@ -98,6 +98,34 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
+    public void Shoulders_WaitWhileAWindowIsInFront_EvenOneThatLeavesTheScreenShowing()
+    {
+        var log = new List<string>();
+        _focus.OnNext = () => log.Add("next");
+        GameObject window = null!;
+        _ui.Host.Build(() =>
+        {
+            // A small window off to the side: the screen's own buttons stay uncovered.
+            window = UiFixture.Box(_ui.Canvas.Placement, "window", 950, 450, 300, 200);
+            window.AddComponent<FocusTrap>();
+        });
+        var ok = _ui.AddButton(window.Placement, "ok", 50, 50, clicks: _clicks).Button;
+        _ui.Host.Advance();
+
+        Assert.NotNull(FocusNavigator.TopTrap(_ui.Host.Engine));
+        Assert.True(FocusNavigator.HeldByWindowInFront(_focus));
+        Assert.False(FocusNavigator.HeldByWindowInFront(ok));
+        Pad(GamepadButton.RightShoulder);
+        Assert.Empty(log);
+
+        window.SetActive(false);
+        _ui.Host.Advance();
+        Assert.False(FocusNavigator.HeldByWindowInFront(_focus));
+        Pad(GamepadButton.RightShoulder);
+        Assert.Equal(["next"], log);
+    }
+
+    [Fact]
     public void ShownTrap_KeepsTheFocusInside_UntilItCloses()
     {
         Tap(Key.RightArrow);

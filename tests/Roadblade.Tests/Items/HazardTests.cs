@@ -82,6 +82,35 @@ public sealed class HazardTests : GameStateTest, IDisposable
         Assert.False(t._repairUI.ActiveSelf);
     }
 
+    private static void Exit(Turret t, Collider c) =>
+        typeof(Turret).GetMethod("OnTriggerExit", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(t, [c]);
+
+    private static bool Humming => Game.Audio.GameSoundPlayer.Current!.HumOn;
+
+    [Fact]
+    public void RepairHum_PlaysWhileThePlayerStandsAtABrokenTurret_AndStopsWhenFixedOrGone()
+    {
+        var t = NewTurret();
+        Enter(t, _player);
+        Assert.True(Humming);
+        Exit(t, _player);
+        Assert.False(Humming);
+        // Back to it until it is fixed: the hum stops with the repair, and a fixed turret never starts it.
+        Enter(t, _player);
+        for (int i = 0; i < 260 && !t.IsFixed; i++) Step(t, _player);
+        Assert.True(t.IsFixed);
+        Assert.False(Humming);
+        Enter(t, _player);
+        Assert.False(Humming);
+        // A turret streamed away under the hero's feet takes its hum with it.
+        var other = NewTurret();
+        Enter(other, _player);
+        Assert.True(Humming);
+        _host.Build(() => EngineObject.Destroy(other.GameObject));
+        _host.Advance(1);
+        Assert.False(Humming);
+    }
+
     [Fact]
     public void TurretMadeAfterOneWasFixed_ShowsNoHintArrow()
     {

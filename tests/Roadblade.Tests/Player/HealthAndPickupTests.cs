@@ -121,6 +121,18 @@ public sealed class HealthAndPickupTests : GameStateTest
     }
 
     [Fact]
+    public void RescuedKitten_IsHeard()
+    {
+        using var run = new PlayerRun();
+        var bank = (Roadblade.Game.Audio.SoundsController)GameModel.SoundsController!;
+        var kittens = bank.Group(Roadblade.Game.Audio.SoundBankGroup.Kittens)!;
+        Assert.DoesNotContain(kittens.AudioSources, s => s.IsPlaying);
+        run.Pickup(PickupTypes.Kitten);
+        run.Advance(3);
+        Assert.Contains(kittens.AudioSources, s => s.IsPlaying);
+    }
+
+    [Fact]
     public void SomethingTaggedPickupWithoutThePart_IsLeftAlone()
     {
         using var run = new PlayerRun();

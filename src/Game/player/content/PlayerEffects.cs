@@ -30,7 +30,9 @@ public static class PlayerEffects
         Burst(csPlayer.PhoneCoinsFx, PrimitiveMeshes.Sphere, Color.FromHex(0x7CFFB8), 14, 3.2f, 0.14f, 0.7f, glow: true);
         Burst(csPlayer.PhoneCoinsFxSmall, PrimitiveMeshes.Sphere, Color.FromHex(0x7CFFB8), 6, 2.4f, 0.1f, 0.5f, glow: true);
         Burst(csPlayer.HealthFx, Plus.Value, Color.FromHex(0xFF4A52), 9, 2.2f, 0.18f, 0.8f, glow: true, gravity: 2f);
-        Burst(csPlayer.KittenFx, PrimitiveMeshes.Sphere, Color.FromHex(0xFFB3D1), 10, 2.4f, 0.12f, 0.8f, glow: true, gravity: 1f);
+        // The rescued kitten is heard: the bank's meow plays on the burst's first frame.
+        Burst(csPlayer.KittenFx, PrimitiveMeshes.Sphere, Color.FromHex(0xFFB3D1), 10, 2.4f, 0.12f, 0.8f, glow: true, gravity: 1f,
+            extra: root => root.AddComponent<Roadblade.Game.Audio.PlayKittenSound>());
         Burst(csPlayer.SupplyCrateFx, PrimitiveMeshes.Box, Color.FromHex(0xC89A58), 10, 3f, 0.14f, 0.6f);
         Burst(PlayerContent.BloodFx, PrimitiveMeshes.Sphere, Color.FromHex(0xB0101A), 12, 2.6f, 0.09f, 0.55f, gravity: -9f, upward: 0.2f);
         Blast(PowerAttackEnergy, Color.FromHex(0xFFE14A));
@@ -38,10 +40,11 @@ public static class PlayerEffects
     }
 
     private static void Burst(string path, Mesh shape, Color color, int count, float speed, float size, float life,
-        bool glow = false, float gravity = -6f, float upward = 0.6f)
+        bool glow = false, float gravity = -6f, float upward = 0.6f, Action<GameObject>? extra = null)
     {
         Templates.Register(path, root =>
         {
+            if (extra != null) extra(root);
             var b = root.AddComponent<PlayerBurst>();
             b.Shape = shape;
             b.Color = color;

@@ -52,7 +52,8 @@ public sealed class AutoplayBot
     private int _turretScan = -1000;
     private readonly List<Vector3> _turrets = new();
 
-    private readonly record struct Foe(Vector3 Position, bool Boss);
+    // Still: a brainless enemy (sphere, turret) that neither walks nor strikes in melee.
+    private readonly record struct Foe(Vector3 Position, bool Boss, bool Still = false);
 
     public AutoplayBot(BotInput input) => _input = input;
 
@@ -131,7 +132,7 @@ public sealed class AutoplayBot
             if (dist > 8f) continue;
             var dir = dist > 0.01f ? new Vector3(d.X, 0f, d.Z) / dist : Vector3.Zero;
             float mine = Vector3.Dot(new Vector3(_velocity.X, 0f, _velocity.Z), dir);
-            float closing = (f.Boss ? BossSpeed : MonsterSpeed) + mine;
+            float closing = (f.Still ? 0f : f.Boss ? BossSpeed : MonsterSpeed) + mine;
             float atBlow = dist - MathF.Max(0f, closing) * StrikeDelay;
             if (dist < 2.6f || atBlow < 2.7f) return true;
         }
@@ -172,7 +173,7 @@ public sealed class AutoplayBot
         if (ready || swingOnItsWay)
         {
             // Lit: let them come into the blow, or close in on one that stands off (a boss, one held at a fence).
-            if (dist > StrikeReach - 0.4f && foe.Boss) Go(p, foe.Position);
+            if ((foe.Boss || foe.Still) && dist > StrikeReach - (foe.Still ? 1f : 0.4f)) Go(p, foe.Position);
             else if (Runner) Hold(1f, Steer(RoadMiddle - p.Z));
             else Hold(0f, 0f);
             return;
@@ -200,6 +201,7 @@ public sealed class AutoplayBot
             float score = float.MaxValue;
             foreach (var f in _foes)
             {
+                if (f.Still) continue;
                 float reach = f.Boss ? BossReach : MonsterReach;
                 float now = Flat(f.Position - q);
                 float later = MathF.Max(0f, now - (f.Boss ? BossSpeed : MonsterSpeed) * ahead);
@@ -278,7 +280,9 @@ public sealed class AutoplayBot
             var e = list[i];
             if (e == null || !e.GameObject.ActiveInHierarchy || !e.GameObject.CompareTag("Monster")) continue;
             if (Flat(e.Position - p) > Sight) continue;
-            _foes.Add(new Foe(e.Position, e.GameObject.GetComponent<csBoss>() != null));
+            var go = e.GameObject;
+            bool boss = go.GetComponent<csBoss>() != null;
+            _foes.Add(new Foe(e.Position, boss, !boss && go.GetComponent<csMonster>() == null));
         }
     }
 

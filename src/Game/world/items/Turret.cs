@@ -2,6 +2,7 @@ using Roadblade.Platform.Animation;
 using Roadblade.Platform.Audio;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
+using Roadblade.Game.Audio;
 using Roadblade.Game.Model;
 using Roadblade.Game.World.Dressing;
 
@@ -63,7 +64,21 @@ public partial class Turret : Behaviour
         if (_repairUI != null) _repairUI.SetActive(false);
         GameModel.FixedTurrets += 1;
         if (_repairAudio != null) _repairAudio.Volume = 0f;
+        Hum(false);
     }
+
+    private bool _humming;
+
+    /// <summary>The repair hum plays while the player stands at a broken turret.</summary>
+    private void Hum(bool on)
+    {
+        if (_humming == on) return;
+        _humming = on;
+        GameSounds.TurretRepairHum(on);
+    }
+
+    // A turret streamed away (or a run left) while the hero stood at it must not leave the hum on.
+    protected override void OnDisable() => Hum(false);
 
     protected override void Update()
     {
@@ -99,6 +114,7 @@ public partial class Turret : Behaviour
             _repairUI.SetActive(true);
         }
         _actionRepairSound = _soundOn;
+        Hum(true);
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -117,7 +133,9 @@ public partial class Turret : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag == "Player") _actionRepairSound = _soundOff;
+        if (other.GameObject.Tag != "Player") return;
+        _actionRepairSound = _soundOff;
+        Hum(false);
     }
 }
 

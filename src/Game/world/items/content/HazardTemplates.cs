@@ -52,7 +52,8 @@ public static class HazardTemplates
         zone.Center = new Vector3(0f, 1f, 0f);
         zone.IsTrigger = true;
 
-        Part(root, "Base", PrimitiveMeshes.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.3f, 0.9f), Rust);
+        Part(root, "Base", PrimitiveMeshes.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.3f, 0.9f), Rust)
+            .GetComponent<MeshRenderer>()!.BlobShadow = 0.8f;
         var head = new GameObject("Head");
         head.Placement.SetParent(root.Placement, false);
         head.Placement.LocalPosition = new Vector3(0f, 0.95f, 0f);
@@ -111,6 +112,8 @@ public static class HazardTemplates
         c.IsTrigger = true;
         root.AddComponent<Explosion>();
         root.AddComponent<ZombieBlastFx>();
+        root.AddComponent<Audio.PlayExplosionSound>();
+        root.AddComponent<Audio.PlaySplatSound>();
     }
 }
 

@@ -51,6 +51,8 @@ public static class RoadItemTemplates
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshOf(look);
         renderer.Material = ItemMaterial;
+        // A soft shadow about half the footprint keeps the item standing on the road rather than floating over it.
+        renderer.BlobShadow = 0.5f * MathF.Max(look.Size.X, look.Size.Z);
         var solid = root.AddComponent<BoxCollider>();
         solid.Size = look.Size;
         solid.Center = new Vector3(0f, look.Size.Y * 0.5f, 0f);
@@ -103,7 +105,7 @@ public static class RoadItemTemplates
             var box = go.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.5f, 1.4f, 3.4f);
             box.Center = new Vector3(0f, 0.7f, 0f);
-            Part(go, PrimitiveMeshes.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 3.3f), FenceWood);
+            Part(go, PrimitiveMeshes.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 3.3f), FenceWood).BlobShadow = 1.1f;
             Part(go, PrimitiveMeshes.Box, new Vector3(0f, 1.0f, 0f), new Vector3(0.22f, 0.3f, 3.4f), FenceStripe);
             Part(go, PrimitiveMeshes.Box, new Vector3(0f, 0.6f, 1.5f), new Vector3(0.3f, 1.2f, 0.2f), FenceWood);
             Part(go, PrimitiveMeshes.Box, new Vector3(0f, 0.6f, -1.5f), new Vector3(0.3f, 1.2f, 0.2f), FenceWood);
@@ -122,7 +124,7 @@ public static class RoadItemTemplates
         list.fenceInfo = sign;
     }
 
-    private static void Part(GameObject parent, Mesh mesh, Vector3 at, Vector3 scale, Material material)
+    private static MeshRenderer Part(GameObject parent, Mesh mesh, Vector3 at, Vector3 scale, Material material)
     {
         var go = new GameObject("Part");
         go.Placement.SetParent(parent.Placement, false);
@@ -131,6 +133,7 @@ public static class RoadItemTemplates
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
+        return r;
     }
 }
 
