@@ -386,7 +386,9 @@ public static class ShopScene
         var clips = player.GetComponent<ClipPlayer>();
         if (clips != null)
         {
-            string play = clip ?? (csSetting.playerIdle01Animation.Length > 0 ? csSetting.playerIdle01Animation : Player.Content.PlayerClips.Idle);
+            // On show he stands at ease, the blade lowered beside his leg: the idle would point it at the camera.
+            string idle = csSetting.playerIdle01Animation.Length > 0 ? csSetting.playerIdle01Animation : Player.Content.PlayerClips.Idle;
+            string play = clip ?? (clips[Player.Content.PlayerClips.Display] != null ? Player.Content.PlayerClips.Display : idle);
             if (clips[play] != null)
             {
                 clips.WrapMode = WrapMode.Loop;

@@ -7,7 +7,7 @@ namespace Roadblade.Platform.Physics;
 /// <summary>
 /// Keeps Jitter from making contacts the engine does not want: nothing touches a trigger physically (trigger
 /// overlaps are found by the world's own queries), two bodies joined by a joint do not collide, and the
-/// shapes of one body never meet. Accepted solid contacts are recorded for the collision callbacks.
+/// shapes of one body never meet, nor two colliders without a rigid body. Accepted solid contacts are recorded for the collision callbacks.
 /// </summary>
 internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inner) : IBroadPhaseFilter, INarrowPhaseFilter
 {
@@ -15,6 +15,9 @@ internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inne
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
+        // Neither has a rigid body (static colliders and character movers): no side can ever be pushed or report a
+        // collision, and the mover sweeps by itself. A collider that gets a body is built anew and asked again.
+        if (a.Owner.Attached is not Rigidbody && b.Owner.Attached is not Rigidbody) return false;
         if (!world.LayersTouch(a.Owner, b.Owner)) return false;
         if (world.JoinedPairCount == 0) return true;
         var ra = a.Owner.Attached;

@@ -218,6 +218,9 @@ public sealed class ShopScreenTests : HubTest
         CharacterCustomizationRegistry.PurchaseItem(Helmet, 3);
         OpenShop();
         Assert.NotNull(Shop.DisplayCharacter);
+        // On show he stands with the blade lowered, not in the fighting idle that points it at the camera.
+        var clips = Shop.DisplayCharacter!.GetComponent<Roadblade.Platform.Animation.ClipPlayer>()!;
+        Assert.True(clips.IsPlaying(Roadblade.Game.Player.Content.PlayerClips.Display));
         Browser(Helmet).SetIndex(2);
         Press(Browser(Helmet), "ButtonNext");
         Host.Advance();

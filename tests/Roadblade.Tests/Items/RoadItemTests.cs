@@ -150,6 +150,25 @@ public sealed class RoadItemTests : GameStateTest, IDisposable
     }
 
     [Fact]
+    public void FenceHit_RocksTheBoardsThroughTheHitState_AndTheyComeBackUpright()
+    {
+        GameObject barricade = null!;
+        _host.Build(() => barricade = Templates.Create(RoadItemTemplates.Barricade, new Vector3(10f, 0f, 7f))!);
+        _host.Advance(1);
+        var fence = barricade.GetComponent<FencesList>()!.Fences[0]!;
+        var body = fence.Placement.Find(RoadItemTemplates.FenceBody)!;
+        fence.OnDamageFence(0.5f);
+        Assert.True(fence._animator!.IsInState(Fence.HitState));
+        Assert.Null(fence.GetComponent<Wobble>());
+        _host.AdvanceSeconds(0.08f);
+        Assert.True(Quaternion.Dot(body.LocalRotation, Quaternion.Identity) < 0.995f, "the boards should be tilted mid-hit");
+        _host.AdvanceSeconds(0.5f);
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(body.LocalRotation, Quaternion.Identity)), 4);
+        // The collider stays where it was: only the boards move.
+        Assert.Equal(Quaternion.Identity, fence.Placement.LocalRotation);
+    }
+
+    [Fact]
     public void Barricade_CountsOnceWhenItsFirstFenceFalls_EachFenceItsOwnType()
     {
         GameObject barricade = null!;

@@ -52,6 +52,25 @@ public class RigidbodyTests
         Assert.True(lift.Placement.Position.Y < 3.5f, "falls once dynamic");
     }
 
+    [Fact]
+    public void StaticColliderGivenABodyWhileItOverlapsTheGround_CollidesWithIt()
+    {
+        // Two colliders without bodies never become a contact pair; the one that gets a body must be asked again.
+        var s = new PhysicsScene();
+        s.Ground();
+        var crate = s.Box("crate", new Vector3(0, 0.45f, 0), Vector3.One); // sunk 0.05 into the ground
+        var lines = new List<string>();
+        PhysicsScene.Log(crate, lines);
+        s.Host.Advance(5);
+        Assert.Empty(lines);
+
+        crate.AddComponent<Rigidbody>();
+        s.Host.Advance(100);
+
+        Assert.Contains("crate collision-enter ground", lines);
+        Assert.InRange(crate.Placement.Position.Y, 0.44f, 0.52f);
+    }
+
     [Theory]
     [InlineData(ForceMode.Impulse, 1f)]          // 2 N·s on 2 kg
     [InlineData(ForceMode.VelocityChange, 2f)]

@@ -45,6 +45,9 @@ public sealed class AutoplayBot
     private readonly List<Foe> _foes = new();
     private int _frame;
     private int _lastPress = -1000;
+    private bool _meleeHeld;
+    private readonly Dictionary<Placement, (Vector3 At, int Frame)> _seen = new();
+    private int _meleeChanged = -1000;
     private Key _heldX, _heldZ;
     private float _furthestX;
     private Vector3 _lastPos;
@@ -52,7 +55,8 @@ public sealed class AutoplayBot
     private int _turretScan = -1000;
     private readonly List<Vector3> _turrets = new();
 
-    private readonly record struct Foe(Vector3 Position, bool Boss);
+    // Still: a brainless enemy (sphere, turret) that neither walks nor strikes in melee.
+    private readonly record struct Foe(Vector3 Position, bool Boss, bool Still = false);
 
     public AutoplayBot(BotInput input) => _input = input;
 
@@ -70,6 +74,8 @@ public sealed class AutoplayBot
         if (player == null || GameModel.GameOver)
         {
             Hold(0f, 0f);
+            if (_meleeHeld) _input.Release(Key.Return);
+            _meleeHeld = false;
             return;
         }
         var p = player.Position;
@@ -79,8 +85,19 @@ public sealed class AutoplayBot
         LookAround(p);
 
         bool ready = ButtonLit && _frame - _lastPress > (int)((StrikeDelay + 0.08f) / Frame);
-        if (Specials(p)) return;
-        if (ready && _frame - _lastPress >= 4 && StrikeNow(p))
+        // The Return melee hits the nearest foe within 4 at once, but while it is held the other attack keys
+        // are not read: hold it only while the strike button is dark or just one foe is at hand.
+        bool melee = Melee(p, ready);
+        if (melee != _meleeHeld)
+        {
+            if (melee) _input.Press(Key.Return);
+            else _input.Release(Key.Return);
+            _meleeHeld = melee;
+            _meleeChanged = _frame;
+        }
+        bool keysFree = !_meleeHeld && _frame - _meleeChanged > 2;
+        if (keysFree && Specials(p)) return;
+        if (keysFree && ready && _frame - _lastPress >= 4 && StrikeNow(p))
         {
             Press(Key.X);
             Strikes++;
@@ -90,8 +107,8 @@ public sealed class AutoplayBot
         float nearD = near is Foe nf ? Flat(nf.Position - p) : float.MaxValue;
 
         // Hurt and a health pack in sight with nobody on top of us: fetch it.
-        if (GameModel.Health <= 55f && GameModel.Armor <= 0f && nearD > 2.2f
-            && NearestPickup(p, 16f, k => k == PickupTypes.Health) is Vector3 aid)
+        if (GameModel.Health <= 60f && GameModel.Armor <= 0f && nearD > 2.2f
+            && NearestPickup(p, 24f, k => k == PickupTypes.Health) is Vector3 aid)
         {
             Go(p, aid);
             return;
@@ -110,6 +127,20 @@ public sealed class AutoplayBot
         }
         // Nothing near: on to the right, back towards the middle of the road.
         Hold(1f, Steer(RoadMiddle - p.Z));
+    }
+
+    private bool Melee(Vector3 p, bool ready)
+    {
+        int inReach = 0, crowd = 0;
+        foreach (var f in _foes)
+        {
+            float d = Vector3.Distance(f.Position, p);
+            if (d < 3.8f) inReach++;
+            if (d < EnergyReach - 0.8f) crowd++;
+        }
+        if (inReach == 0) return false;
+        bool special = (GameModel.HasEnergyAttack && GameModel.PowerEnergyFill > 0.95f) || (GameModel.HasCyberAttack && GameModel.CyberAttackFill > 0.95f);
+        return !(ready && ((special && crowd >= 3) || inReach >= 2));
     }
 
     private static bool ButtonLit
@@ -131,7 +162,7 @@ public sealed class AutoplayBot
             if (dist > 8f) continue;
             var dir = dist > 0.01f ? new Vector3(d.X, 0f, d.Z) / dist : Vector3.Zero;
             float mine = Vector3.Dot(new Vector3(_velocity.X, 0f, _velocity.Z), dir);
-            float closing = (f.Boss ? BossSpeed : MonsterSpeed) + mine;
+            float closing = (f.Still ? 0f : f.Boss ? BossSpeed : MonsterSpeed) + mine;
             float atBlow = dist - MathF.Max(0f, closing) * StrikeDelay;
             if (dist < 2.6f || atBlow < 2.7f) return true;
         }
@@ -172,8 +203,13 @@ public sealed class AutoplayBot
         if (ready || swingOnItsWay)
         {
             // Lit: let them come into the blow, or close in on one that stands off (a boss, one held at a fence).
-            if (dist > StrikeReach - 0.4f && foe.Boss) Go(p, foe.Position);
-            else if (Runner) Hold(1f, Steer(RoadMiddle - p.Z));
+            if ((foe.Boss || foe.Still) && dist > StrikeReach - (foe.Still ? 1f : 0.4f)) Go(p, foe.Position);
+            else if (Runner)
+            {
+                var gate = GameModel.GameFinish;
+                if (GameModel.FinishCreated && gate != null) Go(p, gate.Position);
+                else Hold(1f, Steer(RoadMiddle - p.Z));
+            }
             else Hold(0f, 0f);
             return;
         }
@@ -200,6 +236,7 @@ public sealed class AutoplayBot
             float score = float.MaxValue;
             foreach (var f in _foes)
             {
+                if (f.Still) continue;
                 float reach = f.Boss ? BossReach : MonsterReach;
                 float now = Flat(f.Position - q);
                 float later = MathF.Max(0f, now - (f.Boss ? BossSpeed : MonsterSpeed) * ahead);
@@ -236,13 +273,18 @@ public sealed class AutoplayBot
         return null;
     }
 
-    /// <summary>Objectives met by reaching the end of the road (in time): keep walking through the fights.</summary>
+    /// <summary>
+    /// Objectives met at the end of the road, or by what lies along it, and any run whose gate stands: keep walking
+    /// through the fights.
+    /// </summary>
     private static bool Runner
     {
         get
         {
             var o = Objective;
-            return o != null && o.ObjectiveType is MissionObjectiveTypes.FinishInTime or MissionObjectiveTypes.TravelDistance;
+            if (GameModel.FinishCreated) return true;
+            return o != null && o.ObjectiveType is MissionObjectiveTypes.FinishInTime or MissionObjectiveTypes.TravelDistance
+                or MissionObjectiveTypes.FinishWithHealth or MissionObjectiveTypes.CollectGold or MissionObjectiveTypes.CollectOrbs;
         }
     }
 
@@ -277,8 +319,14 @@ public sealed class AutoplayBot
         {
             var e = list[i];
             if (e == null || !e.GameObject.ActiveInHierarchy || !e.GameObject.CompareTag("Monster")) continue;
-            if (Flat(e.Position - p) > Sight) continue;
-            _foes.Add(new Foe(e.Position, e.GameObject.GetComponent<csBoss>() != null));
+            // One that has fallen off the road is no foe any more.
+            if (Flat(e.Position - p) > Sight || MathF.Abs(e.Position.Y - p.Y) > 3f) continue;
+            var go = e.GameObject;
+            bool boss = go.GetComponent<csBoss>() != null;
+            // One that has not come nearer for a while (held at a fence, or brainless) has to be gone to.
+            bool idle = _seen.TryGetValue(e, out var was) && _frame - was.Frame >= 45 && Vector3.Distance(was.At, e.Position) < 0.4f;
+            if (!_seen.TryGetValue(e, out was) || _frame - was.Frame >= 45) _seen[e] = (e.Position, _frame);
+            _foes.Add(new Foe(e.Position, boss, idle || (!boss && go.GetComponent<csMonster>() == null)));
         }
     }
 

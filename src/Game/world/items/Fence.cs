@@ -25,8 +25,9 @@ public partial class Fence : Behaviour
     {
         if (_broken) return;
         _health -= amount;
-        if (_animator != null) _animator.Play(HitState, 0, 0f);
-        Wobble.Kick(GameObject);
+        // A fence without its hit state (a bare test fence) still gives a little shake.
+        if (_animator != null && _animator.HasState(HitState)) _animator.Play(HitState, 0, 0f);
+        else Wobble.Kick(GameObject);
         if (!(_health < 0f)) return;
         _broken = true;
         GameModel.IncreaseDestroyedItemCount(_roadItemType, _addDestroyedCount);

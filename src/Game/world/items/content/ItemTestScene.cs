@@ -59,6 +59,7 @@ public static class ItemTestScene
             var breaker = new GameObject("Breaker").AddComponent<ItemTestBreaker>();
             breaker.Items = [row[0], row[2], row[6]];
             breaker.Fence = barricade != null ? barricade.GetComponent<FencesList>()!.Fences[1] : null;
+            breaker.Neighbour = barricade != null ? barricade.GetComponent<FencesList>()!.Fences[2] : null;
         }
 
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -95,6 +96,7 @@ public sealed class ItemTestBreaker : Behaviour
 {
     public RoadItem[] Items = [];
     public Fence? Fence;
+    public Fence? Neighbour;
     private float _t;
     private bool _done;
 
@@ -106,5 +108,7 @@ public sealed class ItemTestBreaker : Behaviour
         foreach (var item in Items)
             if (item != null) item.Destroy();
         if (Fence != null) Fence.OnDamageFence(10f);
+        // The neighbour only takes a blow, to show the hit rocking it.
+        if (Neighbour != null) Neighbour.OnDamageFence(0.2f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Effects;
 using Roadblade.Platform.Physics;
@@ -105,12 +106,18 @@ public static class RoadItemTemplates
             var box = go.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.5f, 1.4f, 3.4f);
             box.Center = new Vector3(0f, 0.7f, 0f);
-            Part(go, PrimitiveMeshes.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 3.3f), FenceWood).BlobShadow = 1.1f;
-            Part(go, PrimitiveMeshes.Box, new Vector3(0f, 1.0f, 0f), new Vector3(0.22f, 0.3f, 3.4f), FenceStripe);
-            Part(go, PrimitiveMeshes.Box, new Vector3(0f, 0.6f, 1.5f), new Vector3(0.3f, 1.2f, 0.2f), FenceWood);
-            Part(go, PrimitiveMeshes.Box, new Vector3(0f, 0.6f, -1.5f), new Vector3(0.3f, 1.2f, 0.2f), FenceWood);
+            // The boards hang under "Body", which the hit state rocks back and lets spring upright.
+            var body = new GameObject(FenceBody);
+            body.Placement.SetParent(go.Placement, false);
+            Part(body, PrimitiveMeshes.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 3.3f), FenceWood).BlobShadow = 1.1f;
+            Part(body, PrimitiveMeshes.Box, new Vector3(0f, 1.0f, 0f), new Vector3(0.22f, 0.3f, 3.4f), FenceStripe);
+            Part(body, PrimitiveMeshes.Box, new Vector3(0f, 0.6f, 1.5f), new Vector3(0.3f, 1.2f, 0.2f), FenceWood);
+            Part(body, PrimitiveMeshes.Box, new Vector3(0f, 0.6f, -1.5f), new Vector3(0.3f, 1.2f, 0.2f), FenceWood);
+            var machine = go.AddComponent<StateMachine>();
+            AddCrateHit(machine);
             var fence = go.AddComponent<Fence>();
             fence._fenceList = list;
+            fence._animator = machine;
             fence._health = 1.5f;
             fence._explosionFx = Templates.Load(RoadItem.ExplosionVisualOnly);
             fences[i] = fence;
@@ -122,6 +129,17 @@ public static class RoadItemTemplates
         Part(sign, PrimitiveMeshes.Box, new Vector3(0f, 1.9f, 0f), new Vector3(0.1f, 0.6f, 0.9f), SignBoard);
         list.Fences = fences;
         list.fenceInfo = sign;
+    }
+
+    public const string FenceBody = "Body";
+
+    /// <summary>A fence taking a blow: it rocks away from the hero, bounces back past upright and settles.</summary>
+    private static void AddCrateHit(StateMachine machine)
+    {
+        static Quaternion Tilt(float degrees) => MathUtil.Euler(0f, 0f, -degrees);
+        machine.AddState(Fence.HitState, 0.45f).AddRotationTrack(FenceBody,
+            [0f, 0.07f, 0.18f, 0.3f, 0.45f],
+            [Tilt(0f), Tilt(14f), Tilt(-6f), Tilt(3f), Tilt(0f)]);
     }
 
     private static MeshRenderer Part(GameObject parent, Mesh mesh, Vector3 at, Vector3 scale, Material material)
