@@ -109,6 +109,23 @@ public class MonsterTests : EnemyArenaTest
         }
     }
 
+    [Theory]
+    [InlineData(EnemyTypes.WhiteZombie, true)]
+    [InlineData(EnemyTypes.EnemyStickmanZombie, true)]
+    [InlineData(EnemyTypes.SpikyZombie, true)]
+    [InlineData(EnemyTypes.EnemyRonin, false)]
+    [InlineData(EnemyTypes.EnemyStickmanRed, false)]
+    public void ZombieRagdoll_SplatsAsItFalls_OtherBodiesDoNot(EnemyTypes kind, bool splats)
+    {
+        GameModel.Framerate = 60f;
+        var m = SpawnMonster(kind, new Vector3(30f, 0f, 6f));
+        Host.Advance(2);
+        m.MonsterLife(1000);
+        Host.Advance(1);
+        var body = Host.Scene.AllObjects().Single(o => o.GetComponent<EnemyRagdoll>() != null);
+        Assert.Equal(splats, body.GetComponent<Roadblade.Game.Audio.PlaySplatSound>() != null);
+    }
+
     [Fact]
     public void Ragdoll_FallsThenFreezes_AndLeavesTheRoadWalkable()
     {

@@ -28,11 +28,18 @@ public static class EnemyTemplates
             bool rigged = s.Look.Shape is BodyShape.Humanoid or BodyShape.Spider or BodyShape.Bull;
             Template? deadBody = null;
             if (s.Role == EnemyRole.Monster && s.Look.Shape == BodyShape.Humanoid)
-                deadBody = Templates.Register(DeadBodyPrefix + s.Kind, root => EnemyRagdollBuilder.Build(root, s));
+                deadBody = Templates.Register(DeadBodyPrefix + s.Kind, root =>
+                {
+                    EnemyRagdollBuilder.Build(root, s);
+                    // A zombie comes apart with a wet splat as it drops.
+                    if (IsZombie(s.Kind)) root.AddComponent<Audio.PlaySplatSound>();
+                });
             if (rigged) Templates.Register(s.Kind.ToString(), root => BuildRigged(root, s, deadBody));
             else Templates.Register(s.Kind.ToString(), root => SimpleEnemies.Build(root, s));
         }
     }
+
+    public static bool IsZombie(EnemyTypes kind) => kind.ToString().Contains("Zombie", StringComparison.Ordinal);
 
     private static void BuildRigged(GameObject root, EnemyStats s, Template? deadBody)
     {
