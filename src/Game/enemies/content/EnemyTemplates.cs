@@ -20,6 +20,9 @@ public static class EnemyTemplates
     /// <summary>How far behind the player a forgotten enemy or body is cleared away.</summary>
     public const float CleanUpDistance = 60f;
 
+    /// <summary>An enemy this far below the road has fallen out of the world and is cleared away.</summary>
+    public const float FallOutDepth = -15f;
+
     public static void Register()
     {
         foreach (var stats in EnemyTable.All)
@@ -107,5 +110,6 @@ public static class EnemyTemplates
         var cleanUp = root.AddComponent<DestroyIfToTheLeft>();
         cleanUp._minx = CleanUpDistance;
         cleanUp.isEnemy = true;
+        cleanUp._minY = EnemyTemplates.FallOutDepth;
     }
 }
