@@ -8,7 +8,6 @@ public static class AudioContent
     {
         SoundClips.Register();
         SoundBankTemplate.Register();
-        // Made while the first screens load, so no scene waits for them.
-        _ = SoundClips.WarmUp();
+        // No warm-up here: headless runs never hear a clip. The first clip asked for with a device attached starts it.
     }
 }

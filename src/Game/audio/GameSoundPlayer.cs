@@ -72,7 +72,7 @@ public sealed partial class GameSoundPlayer : Behaviour
         for (int i = 0; i < player._pickups.Length; i++) player._pickups[i] = Source(go, 0.7f, pausesWithGame: true);
         player._hum = Source(go, 0f, pausesWithGame: true);
         player._hum.Loop = true;
-        player._hum.Clip = AudioClips.Get(SoundClips.TurretRepairHum);
+        player._hum.Clip = SoundClips.Clip(SoundClips.TurretRepairHum);
         player._music = Source(go, 0f, pausesWithGame: false);
         player._music.Loop = true;
         player._music.Channel = AudioChannel.Music;
@@ -108,7 +108,7 @@ public sealed partial class GameSoundPlayer : Behaviour
 
     private static void PlayOn(AudioSource[] voices, ref int next, string clip, float pitch)
     {
-        var c = AudioClips.Get(clip);
+        var c = SoundClips.Clip(clip);
         if (c == null) return;
         // An idle voice if there is one, else the oldest is cut.
         int pick = next;
@@ -139,7 +139,8 @@ public sealed partial class GameSoundPlayer : Behaviour
         if (zone == _musicZone) return;
         _musicZone = zone;
         string name = SoundClips.ZoneMusic(zone);
-        _musicLoading = Task.Run(() => AudioClips.Get(name));
+        // Decided here, on the engine's thread: the loader's thread has no engine to ask about the device.
+        _musicLoading = SoundClips.Heard ? Task.Run(() => AudioClips.Get(name)) : Task.FromResult<AudioClip?>(SoundClips.Silent(name));
     }
 
     /// <summary>Fades the music out.</summary>

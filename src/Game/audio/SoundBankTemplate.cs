@@ -38,7 +38,7 @@ public static class SoundBankTemplate
             child.Placement.SetParent(root.Placement, worldPositionStays: false);
             var group = child.AddComponent<SoundsGroup>();
             var clips = new AudioClip[content.Clips.Length];
-            for (int i = 0; i < clips.Length; i++) clips[i] = AudioClips.Get(content.Clips[i])!;
+            for (int i = 0; i < clips.Length; i++) clips[i] = SoundClips.Clip(content.Clips[i])!;
             var sources = new AudioSource[content.Sources];
             for (int i = 0; i < sources.Length; i++)
             {
@@ -57,7 +57,7 @@ public static class SoundBankTemplate
         button.Placement.SetParent(root.Placement, worldPositionStays: false);
         var buttonSource = button.AddComponent<AudioSource>();
         buttonSource.PlayOnAwake = false;
-        buttonSource.Clip = AudioClips.Get(SoundClips.ButtonClick);
+        buttonSource.Clip = SoundClips.Clip(SoundClips.ButtonClick);
         buttonSource.Volume = 0.6f;
         bank.SetButtonAudio(buttonSource);
     }

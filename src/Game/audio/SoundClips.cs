@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Roadblade.Platform.Audio;
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Game.Audio;
 
@@ -51,6 +53,31 @@ public static partial class SoundClips
         [MapZoneSelect, MapZoneOpened, ShopClick, ShopPurchase, PickupGold, PickupHealth, PickupOrb, TurretRepairHum];
 
     private static int _registered;
+    private static int _warming;
+    private static readonly ConcurrentDictionary<string, AudioClip> SilentByName = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// True when the current engine has a device to play on. Headless runs (the null backend) are never heard, so
+    /// they get <see cref="Silent"/> stand-ins and no clip is synthesized there.
+    /// </summary>
+    public static bool Heard => Engine.HasCurrent && Engine.Current.Audio.Backend is not NullAudioBackend;
+
+    /// <summary>
+    /// The clip to play under this name: the real one when it can be heard (the first such ask warms the rest up
+    /// in the background), else a short silent clip of the same name. The game asks for the same names either way.
+    /// </summary>
+    public static AudioClip? Clip(string name)
+    {
+        if (!Heard) return AudioClips.Exists(name) ? Silent(name) : AudioClips.Get(name);
+        if (Interlocked.Exchange(ref _warming, 1) == 0) _ = WarmUp();
+        return AudioClips.Get(name);
+    }
+
+    /// <summary>A tenth of a second of silence, one per name, made once.</summary>
+    public static AudioClip Silent(string name) =>
+        SilentByName.GetOrAdd(name, n => AudioClip.FromSamples(n, new float[SilentRate / 10], 1, SilentRate));
+
+    private const int SilentRate = 8000;
 
     /// <summary>
     /// Makes the bank's and the screens' clips on the thread pool, so the first scene that needs them finds them

@@ -20,6 +20,7 @@ public static class PlayerContent
         Pet.PetTemplate.Register();
         PlayerTestScene.Register();
         PlayerBenchScene.Register();
+        HeroFightBenchScene.Register();
         PlayerShowcase.Register();
     }
 }

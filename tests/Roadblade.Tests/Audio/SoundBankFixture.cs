@@ -14,11 +14,12 @@ public sealed class SoundBankFixture
     public RecordingAudioBackend Device { get; } = new();
     public SoundsController Bank { get; }
 
-    public SoundBankFixture(int zone = 0)
+    /// <param name="heard">False leaves the engine on the null backend, as a headless run is.</param>
+    public SoundBankFixture(int zone = 0, bool heard = true)
     {
         LocationMissionRegistry.Init();
         GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, 0);
-        Host.Engine.Audio.Backend = Device;
+        if (heard) Host.Engine.Audio.Backend = Device;
         AudioContent.Register();
         GameModel.SoundsController = null;
         GameObject root = null!;

@@ -16,7 +16,8 @@ public static class PlayerBenchScene
     public const string Name = "BenchPlayer";
     public const string BareName = "BenchPlayerBare";
 
-    public static readonly string[] Scenes = [BareName, Name];
+    /// <summary>What --bench measures, in order: the two hero costs, then a busy fight he wins by his own strikes.</summary>
+    public static readonly string[] Scenes = [BareName, Name, HeroFightBenchScene.Name];
 
     public static void Register()
     {

@@ -45,6 +45,8 @@ public sealed class AutoplayBot
     private readonly List<Foe> _foes = new();
     private int _frame;
     private int _lastPress = -1000;
+    private bool _meleeHeld;
+    private int _meleeChanged = -1000;
     private Key _heldX, _heldZ;
     private float _furthestX;
     private Vector3 _lastPos;
@@ -71,6 +73,8 @@ public sealed class AutoplayBot
         if (player == null || GameModel.GameOver)
         {
             Hold(0f, 0f);
+            if (_meleeHeld) _input.Release(Key.Return);
+            _meleeHeld = false;
             return;
         }
         var p = player.Position;
@@ -80,8 +84,19 @@ public sealed class AutoplayBot
         LookAround(p);
 
         bool ready = ButtonLit && _frame - _lastPress > (int)((StrikeDelay + 0.08f) / Frame);
-        if (Specials(p)) return;
-        if (ready && _frame - _lastPress >= 4 && StrikeNow(p))
+        // The Return melee hits the nearest foe within 4 at once, but while it is held the other attack keys
+        // are not read: hold it only while the strike button is dark or just one foe is at hand.
+        bool melee = Melee(p, ready);
+        if (melee != _meleeHeld)
+        {
+            if (melee) _input.Press(Key.Return);
+            else _input.Release(Key.Return);
+            _meleeHeld = melee;
+            _meleeChanged = _frame;
+        }
+        bool keysFree = !_meleeHeld && _frame - _meleeChanged > 2;
+        if (keysFree && Specials(p)) return;
+        if (keysFree && ready && _frame - _lastPress >= 4 && StrikeNow(p))
         {
             Press(Key.X);
             Strikes++;
@@ -91,8 +106,8 @@ public sealed class AutoplayBot
         float nearD = near is Foe nf ? Flat(nf.Position - p) : float.MaxValue;
 
         // Hurt and a health pack in sight with nobody on top of us: fetch it.
-        if (GameModel.Health <= 55f && GameModel.Armor <= 0f && nearD > 2.2f
-            && NearestPickup(p, 16f, k => k == PickupTypes.Health) is Vector3 aid)
+        if (GameModel.Health <= 60f && GameModel.Armor <= 0f && nearD > 2.2f
+            && NearestPickup(p, 24f, k => k == PickupTypes.Health) is Vector3 aid)
         {
             Go(p, aid);
             return;
@@ -111,6 +126,20 @@ public sealed class AutoplayBot
         }
         // Nothing near: on to the right, back towards the middle of the road.
         Hold(1f, Steer(RoadMiddle - p.Z));
+    }
+
+    private bool Melee(Vector3 p, bool ready)
+    {
+        int inReach = 0, crowd = 0;
+        foreach (var f in _foes)
+        {
+            float d = Vector3.Distance(f.Position, p);
+            if (d < 3.8f) inReach++;
+            if (d < EnergyReach - 0.8f) crowd++;
+        }
+        if (inReach == 0) return false;
+        bool special = (GameModel.HasEnergyAttack && GameModel.PowerEnergyFill > 0.95f) || (GameModel.HasCyberAttack && GameModel.CyberAttackFill > 0.95f);
+        return !(ready && ((special && crowd >= 3) || inReach >= 2));
     }
 
     private static bool ButtonLit

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Roadblade.Game.Campaign;
+using Roadblade.Game.Enemies;
+using Roadblade.Game.Model;
+using Roadblade.Game.Run;
+using Roadblade.Game.World.Spawning;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Services;
+
+namespace Roadblade.Game.Player.Content;
+
+/// <summary>
+/// "BenchHeroFight": a busy fight that the hero wins by his own strikes. It starts the "Game" scene of a dungeon
+/// location, keeps the crowd at the location's maximum around him, and he fights as a player would: the swing
+/// whenever it is unlocked, the Return melee every 0.4 s, the energy and cyber attacks whenever their meters fill.
+/// He cannot die, wears the best sword and the pet fights beside him. --bench measures it.
+/// </summary>
+public static class HeroFightBenchScene
+{
+    public const string Name = "BenchHeroFight";
+    public const int Zone = 3;
+    public const int Location = 0;
+
+    public static void Register() => SceneManager.Register(Name, _ =>
+    {
+        GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(Zone, Location);
+        GameModel.ActiveObjectiveIndex = 0;
+        var director = new GameObject("HeroFightDirector");
+        EngineObject.DontDestroyOnLoad(director);
+        director.AddComponent<HeroFightDirector>();
+        Engine.Current.Scenes.Load("Game");
+    });
+}
+
+/// <summary>Keeps the bench's crowd full and the hero fighting; lives across the load into the run.</summary>
+public sealed class HeroFightDirector : Behaviour
+{
+    public const float SpawnEvery = 0.2f;
+    public const float MeleeEvery = 0.4f;
+
+    private float _spawn;
+    private float _melee;
+    private bool _dressed;
+
+    protected override void Update()
+    {
+        var player = GameModel.PlayerTransform;
+        var location = GameModel.LocationInfo;
+        if (player == null || location == null || Engine.Current.Scenes.ActiveScene.Name != "Game") return;
+        GameModel.Health = 100f;
+        GameModel.Armor = GameModel.ArmorMax;
+        GameModel.SwordAddedDamageFactor = PlayerItems.SwordCount - 1;
+        if (!_dressed)
+        {
+            _dressed = true;
+            var dress = player.GameObject.GetComponent<CharacterCustomizationVisuals>();
+            if (dress != null) dress.DressIn(PlayerItems.HelmetCount - 1, PlayerItems.ArmsCount - 1, PlayerItems.SwordCount - 1, PlayerItems.LegsCount - 1);
+        }
+        float dt = GameTime.DeltaTime;
+
+        _spawn -= dt;
+        if (_spawn <= 0f && GameModel.ActiveZombieCount < location.MaxZombieCount)
+        {
+            _spawn = SpawnEvery;
+            var spawner = GameModel.EnemySpawner as EnemySpawner;
+            var kind = spawner != null ? spawner.GetEnemyType() : EnemyTypes.EnemyDemonKun;
+            // Ground enemies only: a turret or sphere would stand off without coming to his sword.
+            if (kind is EnemyTypes.AlienTurret or EnemyTypes.AlienSphere or EnemyTypes.HellSphere) kind = EnemyTypes.EnemyDemonKun;
+            var p = player.Position;
+            var at = new Vector3(p.X + GameRandom.Range(2f, 8f) * (GameRandom.Range(0, 2) == 0 ? 1f : -1f), 0f, GameRandom.Range(4f, 10f));
+            var manager = GameModel.GameManager as csGameManager;
+            if (manager != null) manager.SpawnEnemy(kind, 1, at);
+        }
+
+        var attack = player.GameObject.GetComponent<csPlayerAttack>();
+        if (attack == null) return;
+        if (GameModel.PowerEnergyFill > 0.95f) attack.EnergyAttack();
+        else if (GameModel.CyberAttackFill > 0.95f) attack.CyberAttack();
+        else if (attack.bRangeAttackEnabled && !GameModel.PlayerAttacking && !attack._powerAttackInProgress) attack.RangeAttack();
+        _melee -= dt;
+        if (_melee <= 0f)
+        {
+            _melee = MeleeEvery;
+            attack.Attack();
+        }
+    }
+}
