@@ -46,6 +46,7 @@ public sealed class AutoplayBot
     private int _frame;
     private int _lastPress = -1000;
     private bool _meleeHeld;
+    private readonly Dictionary<Placement, (Vector3 At, int Frame)> _seen = new();
     private int _meleeChanged = -1000;
     private Key _heldX, _heldZ;
     private float _furthestX;
@@ -203,7 +204,12 @@ public sealed class AutoplayBot
         {
             // Lit: let them come into the blow, or close in on one that stands off (a boss, one held at a fence).
             if ((foe.Boss || foe.Still) && dist > StrikeReach - (foe.Still ? 1f : 0.4f)) Go(p, foe.Position);
-            else if (Runner) Hold(1f, Steer(RoadMiddle - p.Z));
+            else if (Runner)
+            {
+                var gate = GameModel.GameFinish;
+                if (GameModel.FinishCreated && gate != null) Go(p, gate.Position);
+                else Hold(1f, Steer(RoadMiddle - p.Z));
+            }
             else Hold(0f, 0f);
             return;
         }
@@ -267,13 +273,18 @@ public sealed class AutoplayBot
         return null;
     }
 
-    /// <summary>Objectives met by reaching the end of the road (in time): keep walking through the fights.</summary>
+    /// <summary>
+    /// Objectives met at the end of the road, or by what lies along it, and any run whose gate stands: keep walking
+    /// through the fights.
+    /// </summary>
     private static bool Runner
     {
         get
         {
             var o = Objective;
-            return o != null && o.ObjectiveType is MissionObjectiveTypes.FinishInTime or MissionObjectiveTypes.TravelDistance;
+            if (GameModel.FinishCreated) return true;
+            return o != null && o.ObjectiveType is MissionObjectiveTypes.FinishInTime or MissionObjectiveTypes.TravelDistance
+                or MissionObjectiveTypes.FinishWithHealth or MissionObjectiveTypes.CollectGold or MissionObjectiveTypes.CollectOrbs;
         }
     }
 
@@ -308,10 +319,14 @@ public sealed class AutoplayBot
         {
             var e = list[i];
             if (e == null || !e.GameObject.ActiveInHierarchy || !e.GameObject.CompareTag("Monster")) continue;
-            if (Flat(e.Position - p) > Sight) continue;
+            // One that has fallen off the road is no foe any more.
+            if (Flat(e.Position - p) > Sight || MathF.Abs(e.Position.Y - p.Y) > 3f) continue;
             var go = e.GameObject;
             bool boss = go.GetComponent<csBoss>() != null;
-            _foes.Add(new Foe(e.Position, boss, !boss && go.GetComponent<csMonster>() == null));
+            // One that has not come nearer for a while (held at a fence, or brainless) has to be gone to.
+            bool idle = _seen.TryGetValue(e, out var was) && _frame - was.Frame >= 45 && Vector3.Distance(was.At, e.Position) < 0.4f;
+            if (!_seen.TryGetValue(e, out was) || _frame - was.Frame >= 45) _seen[e] = (e.Position, _frame);
+            _foes.Add(new Foe(e.Position, boss, idle || (!boss && go.GetComponent<csMonster>() == null)));
         }
     }
 
