@@ -103,6 +103,13 @@ public sealed class AutoplayBot
             Strikes++;
         }
 
+        // Against the clock: never stop. The strikes above clear the way; the feet only change lane.
+        if (Rushing)
+        {
+            Hold(1f, RushLane(p));
+            return;
+        }
+
         var near = NearestFoe(p);
         float nearD = near is Foe nf ? Flat(nf.Position - p) : float.MaxValue;
 
@@ -139,6 +146,18 @@ public sealed class AutoplayBot
             if (d < EnergyReach - 0.8f) crowd++;
         }
         if (inReach == 0) return false;
+        // The melee swing roots the swordsman: against the clock, only when a foe is holding him up.
+        if (Rushing)
+        {
+            if (_velocity.X > 1.5f) return false;
+            bool blocker = false;
+            foreach (var f in _foes)
+            {
+                var d = f.Position - p;
+                if (d.X > -0.5f && Flat(d) < 2.5f) blocker = true;
+            }
+            return blocker && !ready;
+        }
         bool special = (GameModel.HasEnergyAttack && GameModel.PowerEnergyFill > 0.95f) || (GameModel.HasCyberAttack && GameModel.CyberAttackFill > 0.95f);
         return !(ready && ((special && crowd >= 3) || inReach >= 2));
     }
@@ -286,6 +305,45 @@ public sealed class AutoplayBot
             return o != null && o.ObjectiveType is MissionObjectiveTypes.FinishInTime or MissionObjectiveTypes.TravelDistance
                 or MissionObjectiveTypes.FinishWithHealth or MissionObjectiveTypes.CollectGold or MissionObjectiveTypes.CollectOrbs;
         }
+    }
+
+    private static bool Rushing
+    {
+        get
+        {
+            var o = Objective;
+            return o != null && o.ObjectiveType == MissionObjectiveTypes.FinishInTime;
+        }
+    }
+
+    /// <summary>
+    /// The lane change that walks round the nearest road item or fence ahead (to the side with more room), else the
+    /// gate's lane once it stands, else the middle of the road.
+    /// </summary>
+    private float RushLane(Vector3 p)
+    {
+        _things.Clear();
+        _things.AddRange(GameObject.FindGameObjectsWithTag("RoadItem"));
+        _things.AddRange(GameObject.FindGameObjectsWithTag("Fence"));
+        float bestAhead = 4.5f;
+        Vector3? block = null;
+        foreach (var t in _things)
+        {
+            var q = t.Placement.Position;
+            float ahead = q.X - p.X;
+            if (ahead < -0.3f || ahead > bestAhead || MathF.Abs(q.Z - p.Z) > 1.6f) continue;
+            bestAhead = ahead;
+            block = q;
+        }
+        if (block is Vector3 b)
+        {
+            float side = p.Z >= b.Z ? 1f : -1f;
+            if ((side > 0f && p.Z > RoadFar - 1.2f) || (side < 0f && p.Z < RoadNear + 1.2f)) side = -side;
+            return side;
+        }
+        var gate = GameModel.GameFinish;
+        float lane = GameModel.FinishCreated && gate != null ? Math.Clamp(gate.Position.Z, RoadNear + 1f, RoadFar - 1f) : RoadMiddle;
+        return Steer(lane - p.Z);
     }
 
     private static MissionObjective? Objective
