@@ -54,6 +54,9 @@ public sealed class AutoplayBot
     private Vector3 _velocity;
     private int _turretScan = -1000;
     private readonly List<Vector3> _turrets = new();
+    private int _stuck;
+    private int _unstickUntil;
+    private float _unstickZ;
 
     // Still: a brainless enemy (sphere, turret) that neither walks nor strikes in melee.
     private readonly record struct Foe(Vector3 Position, bool Boss, bool Still = false);
@@ -106,7 +109,18 @@ public sealed class AutoplayBot
         // Against the clock: never stop. The strikes above clear the way; the feet only change lane.
         if (Rushing)
         {
-            Hold(1f, RushLane(p));
+            // Held up (a fence across the lane, a wedge of foes): strike it and try the other way round.
+            _stuck = _velocity.X < 0.8f ? _stuck + 1 : 0;
+            if (_stuck > 25 && _frame >= _unstickUntil)
+            {
+                _unstickZ = _unstickZ == 0f ? (p.Z < RoadMiddle ? 1f : -1f) : -_unstickZ;
+                if (p.Z > RoadFar - 1f) _unstickZ = -1f;
+                else if (p.Z < RoadNear + 1f) _unstickZ = 1f;
+                _unstickUntil = _frame + 50;
+                _stuck = 0;
+                if (keysFree && ready) Press(Key.X);
+            }
+            Hold(1f, _frame < _unstickUntil ? _unstickZ : RushLane(p));
             return;
         }
 
@@ -156,7 +170,7 @@ public sealed class AutoplayBot
                 var d = f.Position - p;
                 if (d.X > -0.5f && Flat(d) < 2.5f) blocker = true;
             }
-            return blocker && !ready;
+            return blocker && !ready && _stuck > 10;
         }
         bool special = (GameModel.HasEnergyAttack && GameModel.PowerEnergyFill > 0.95f) || (GameModel.HasCyberAttack && GameModel.CyberAttackFill > 0.95f);
         return !(ready && ((special && crowd >= 3) || inReach >= 2));
