@@ -18,6 +18,7 @@ public sealed class CampaignSampleTests : GameStateTest
     [InlineData(3, 0, 1, "Destroy 4  Columns")]       // road items to break
     [InlineData(1, 0, 2, "Collect 0.5 KG of ORBS")]   // collecting, then walking into the gate for the star
     [InlineData(2, 8, 1, "Save 4 Kittens")]           // animals brought in ahead
+    [InlineData(2, 4, 0, "Finish in less than 01:40")] // against the clock: walking on through the fights
     public void Bot_FinishesTheObjective(int zone, int location, int objective, string sentence)
     {
         GameStartup.LoadTexts(GameStartup.LocalizationFolder, "en");
