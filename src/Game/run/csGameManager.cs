@@ -58,6 +58,10 @@ public partial class csGameManager : Behaviour
     protected override void OnCreate()
     {
         csCommon.DeleteTempTag();
+        // The boss flags are static: a run left with its boss alive (death, the map) would otherwise keep every
+        // later run of this launch from spawning a boss, and boss objectives could never be finished.
+        bBossSpawnEnabled = true;
+        bIsBossAlive = false;
 
         player = GameFactory.CreateFromTemplate("Player", new Vector3(0f, 1.5f, 0f));
         if (player != null)

@@ -20,6 +20,8 @@ public partial class SpawnNextSegment : Behaviour
     public FencesList? fencesList;
     public int _spawnNextDist = 10;
     public int _destroyDist = 30;
+    /// <summary>Added to the look-ahead: short segments keep the chain's front as far ahead as long ones.</summary>
+    public float _reachExtra;
 
     protected override void OnCreate()
     {
@@ -72,7 +74,7 @@ public partial class SpawnNextSegment : Behaviour
 
         if (!_spawnedNext)
         {
-            if (!(x < px + _spawnNextDist)) return;
+            if (!(x < px + _spawnNextDist + _reachExtra)) return;
             GameModel.SegmentIndex++;
             string path = IsRoad ? RoadSegmentsRegistry.GetNextRoadSegmentName() : BackgroundScenerySegmentsRegistry.GetNextBackgroundSegmentName();
             float nextX = _nextObjectPosition != null ? _nextObjectPosition.Position.X : x;

@@ -109,6 +109,44 @@ public class MonsterTests : EnemyArenaTest
         }
     }
 
+    [Theory]
+    [InlineData(EnemyTypes.WhiteZombie, true)]
+    [InlineData(EnemyTypes.EnemyStickmanZombie, true)]
+    [InlineData(EnemyTypes.SpikyZombie, true)]
+    [InlineData(EnemyTypes.EnemyRonin, false)]
+    [InlineData(EnemyTypes.EnemyStickmanRed, false)]
+    public void ZombieRagdoll_SplatsAsItFalls_OtherBodiesDoNot(EnemyTypes kind, bool splats)
+    {
+        GameModel.Framerate = 60f;
+        var m = SpawnMonster(kind, new Vector3(30f, 0f, 6f));
+        Host.Advance(2);
+        m.MonsterLife(1000);
+        Host.Advance(1);
+        var body = Host.Scene.AllObjects().Single(o => o.GetComponent<EnemyRagdoll>() != null);
+        Assert.Equal(splats, body.GetComponent<Roadblade.Game.Audio.PlaySplatSound>() != null);
+    }
+
+    [Theory]
+    [InlineData(EnemyTypes.EnemyRonin)]
+    [InlineData(EnemyTypes.StickmanBossSailor)]
+    [InlineData(EnemyTypes.AlienTurret)]
+    public void EnemyFallingOutOfTheWorld_LeavesTheCountOnce_SoSpawningGoesOn(EnemyTypes kind)
+    {
+        // A segment streamed away under an enemy lets it fall for ever; it must not keep its place among the alive.
+        var enemy = Spawn(kind, new Vector3(20f, 0f, 6f));
+        Host.Advance(2);
+        Assert.Equal(1, GameModel.ActiveZombieCount);
+        enemy.Placement.Position = new Vector3(20f, -14f, 6f);
+        Host.Advance(1);
+        Assert.False(enemy.IsDestroyed);
+        enemy.Placement.Position = new Vector3(20f, -16f, 6f);
+        Host.Advance(3);
+        Assert.True(enemy.IsDestroyed);
+        Assert.Equal(0, GameModel.ActiveZombieCount);
+        Assert.Empty(GameModel.EnemiesList!);
+        Assert.Equal(0, GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum());
+    }
+
     [Fact]
     public void Ragdoll_FallsThenFreezes_AndLeavesTheRoadWalkable()
     {

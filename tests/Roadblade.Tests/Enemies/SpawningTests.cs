@@ -125,8 +125,9 @@ public class SpawningTests : EnemyArenaTest
         Spawner((10, [EnemyTypes.WhiteZombie]));
         Pivot(new Vector3(-100f, 0f, 0f));
         var player = GameModel.PlayerTransform!;
-        var a = SpawnMonster(EnemyTypes.EnemyRonin, new Vector3(-30f, 0f, 6f));
-        var b = SpawnMonster(EnemyTypes.EnemyRonin, new Vector3(-32f, 0f, 6f));
+        // Held still on the stage, out of the way (off it they would fall out of the world and leave the count).
+        var a = SpawnMonster(EnemyTypes.EnemyRonin, new Vector3(120f, 0f, 6f));
+        var b = SpawnMonster(EnemyTypes.EnemyRonin, new Vector3(122f, 0f, 6f));
         a._monsterAI!.bCanMove = false;
         b._monsterAI!.bCanMove = false;
         var point = Point(player.Position + new Vector3(25f, 0f, 4f));

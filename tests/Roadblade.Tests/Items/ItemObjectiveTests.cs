@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadblade.Game;
 using Roadblade.Game.Campaign;
+using Roadblade.Game.Content.Run;
 using Roadblade.Game.Model;
 using Roadblade.Game.World;
 using Roadblade.Game.World.Items;
@@ -52,12 +53,13 @@ public sealed class ItemObjectiveTests : GameStateTest, IDisposable
     private static readonly Dictionary<string, RoadItemTypes> TypeByPath =
         RoadItemLooks.All.ToDictionary(l => RoadItemTemplates.PathOf(l), l => l.Type);
 
-    /// <summary>Items of the kind a road segment of the theme offers on average, from its furnished spawners.</summary>
-    private float ExpectedPerSegment(RoadTypes road, RoadItemTypes kind)
+    /// <summary>Items of the kind a unit of road of the theme offers on average, from its furnished spawners.</summary>
+    private float ExpectedPerUnit(RoadTypes road, RoadItemTypes kind)
     {
         var names = RoadSegmentsRegistry.RoadSegments[road];
         float sum = 0f;
-        foreach (var name in names)
+        // A segment carries its share of a longer stretch: build the whole stretch of each name.
+        foreach (var name in names.SelectMany(n => Enumerable.Repeat(n, RoadTemplates.SlicesPerSpan)))
         {
             GameObject seg = null!;
             _host.Build(() => seg = Templates.Create(RoadSegmentsRegistry.PathPrefix + name, new Vector3(1000f, 0f, 0f))!);
@@ -69,7 +71,7 @@ public sealed class ItemObjectiveTests : GameStateTest, IDisposable
             EngineObject.Destroy(seg);
             _host.Advance(1);
         }
-        return sum / names.Length;
+        return sum / (names.Length * RoadTemplates.Span);
     }
 
     [Fact]
@@ -79,6 +81,7 @@ public sealed class ItemObjectiveTests : GameStateTest, IDisposable
         LocationMissionRegistry.Init();
         RoadSegmentsRegistry.Init();
         GameModel.PlayerTransform = null;
+        RoadTemplates.ResetSlices();
         int checkedCount = 0;
         for (int z = 0; z < 4; z++)
             for (int l = 0; l < 10; l++)
@@ -88,8 +91,10 @@ public sealed class ItemObjectiveTests : GameStateTest, IDisposable
                 {
                     var kind = KindOf(objective.ObjectiveType);
                     if (kind == null) continue;
-                    // Road and background segments share the length count: about half are road segments.
-                    float expected = ExpectedPerSegment(location.RoadType, kind.Value) * location.LocationSegmentsLength / 2f;
+                    // A Destroy run is not ended by the road's length; its target was set for the walk the length stood
+                    // for when a road segment was a whole stretch: half the count in stretches.
+                    float roadUnits = location.LocationSegmentsLength / 2f * RoadTemplates.Span;
+                    float expected = ExpectedPerUnit(location.RoadType, kind.Value) * roadUnits;
                     Assert.True(expected >= 1.25f * objective.CounterInt,
                         $"zone {z} location {l}: {objective.ObjectiveType} {objective.CounterInt} on {location.RoadType}, about {expected:0.#} on the road");
                     checkedCount++;

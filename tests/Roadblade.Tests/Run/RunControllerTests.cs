@@ -3,6 +3,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
+using Roadblade.Game.Run;
 using Roadblade.Game.UI;
 
 namespace Roadblade.Tests.Run;
@@ -23,6 +24,17 @@ public class RunControllerTests : RunTest
         Assert.NotNull(Manager.myCameraPivot);
         Assert.Equal("Game", Screens.ShownScreen);
         Assert.Equal(MissionObjectiveTypes.KillEnemyRonin, Manager.Objective!.ObjectiveType);
+    }
+
+    [Fact]
+    public void ARunLeftWithItsBossAlive_DoesNotKeepTheNextRunFromSpawningBosses()
+    {
+        // What an earlier run leaves behind when the player dies or goes to the map during a boss fight.
+        csGameManager.bBossSpawnEnabled = false;
+        csGameManager.bIsBossAlive = true;
+        StartRun();
+        Assert.True(csGameManager.bBossSpawnEnabled);
+        Assert.False(csGameManager.bIsBossAlive);
     }
 
     [Fact]

@@ -54,13 +54,13 @@ public abstract class RunTest : GameStateTest, IDisposable
         GameModel.ActiveZombieCount = 10_000;
         var p = PlayerPlacement.Position;
         if (frame % 20 == 0) Host.Input.Tap(Roadblade.Platform.Input.Key.X);
-        if (frame % 60 == 59)
+        if (frame % 90 == 89)
         {
             if (p.X - _lastX < 1f) _laneZ = _laneZ > 7f ? 4f : 11f;
             _lastX = p.X;
         }
         float z = target is System.Numerics.Vector3 t ? t.Z : _laneZ;
-        Host.Input.SetStick(1f, Math.Clamp((z - p.Z) * 0.5f, -1f, 1f));
+        Host.Input.SetStick(1f, Math.Clamp((z - p.Z) * 2f, -1f, 1f));
     }
 
     /// <summary>Runs frames while the spawn points see the enemy limit reached, so nobody blocks or fights the player.</summary>

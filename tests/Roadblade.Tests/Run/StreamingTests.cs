@@ -132,7 +132,7 @@ public class StreamingTests : RunTest
     {
         StartRun();
         var front = Segments(road: true).OrderByDescending(s => s.Placement.Position.X).First();
-        PlayerPlacement.Position = new Vector3(front.Placement.Position.X - front._spawnNextDist, 0f, 7f);
+        PlayerPlacement.Position = new Vector3(front.Placement.Position.X - front._spawnNextDist - front._reachExtra, 0f, 7f);
         front.CheckNextSegment();
         Assert.False(front._spawnedNext);
 
@@ -174,5 +174,41 @@ public class StreamingTests : RunTest
         Assert.True(PlayerPlacement.Position.X > 1000f, $"walked only to {PlayerPlacement.Position.X}");
         Assert.InRange(most, 3, 14);
         Assert.True(lastMemory < firstMemory + 24_000_000, $"memory grew from {firstMemory} to {lastMemory}");
+    }
+
+    /// <summary>The road's length in segments is the only thing between the start and the gate of a timed run.</summary>
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(1, 4)]
+    [InlineData(2, 4)]
+    [InlineData(3, 1)]
+    [InlineData(3, 4)]
+    public void WalkingWithoutAStop_ReachesTheGate_BeforeTheFinishInTimeTarget(int zone, int location)
+    {
+        StartRun(zone, location);
+        var objective = GameModel.LocationInfo!.MissionObjectivesList[0];
+        Assert.Equal(Roadblade.Game.Campaign.MissionObjectiveTypes.FinishInTime, objective.ObjectiveType);
+        int target = objective.CounterInt;
+        int frame = 0;
+        float reachedAt = float.NaN, gateSeenAt = float.NaN;
+        GameModel.GameAction reached = () => { if (float.IsNaN(reachedAt)) reachedAt = frame / 60f; };
+        GameModel.OnReachGameFinish += reached;
+        try
+        {
+            while (frame < target * 60 + 600 && float.IsNaN(reachedAt))
+            {
+                GameModel.Health = 100f;
+                var gate = GameModel.GameFinish;
+                Host.Advance(1, _ => PushOn(frame, gate == null ? null : gate.Position));
+                frame++;
+                if (GameModel.FinishCreated && float.IsNaN(gateSeenAt)) gateSeenAt = frame / 60f;
+            }
+        }
+        finally
+        {
+            GameModel.OnReachGameFinish -= reached;
+        }
+        Assert.False(float.IsNaN(gateSeenAt), $"no gate after {frame / 60f:0} s, road at {GameModel.SegmentIndex}/{GameModel.LocationInfo.LocationSegmentsLength}");
+        Assert.True(reachedAt < target, $"gate at {gateSeenAt:0.0} s, reached at {reachedAt:0.0} s; the target is {target} s; player {PlayerPlacement.Position}, gate {(GameModel.GameFinish == null ? "-" : GameModel.GameFinish.Position.ToString())}");
     }
 }

@@ -100,7 +100,8 @@ public static class GameScene
         new GameObject("FPSCounter").AddComponent<FPSCounter>();
 
         // The first segment of each chain; the rest stream in from them.
-        GameFactory.CreateFromTemplate(RoadSegmentsRegistry.GetNextRoadSegmentName(), new Vector3(-RoadTemplates.Length, 0f, 0f));
+        RoadTemplates.ResetSlices();
+        GameFactory.CreateFromTemplate(RoadSegmentsRegistry.GetNextRoadSegmentName(), new Vector3(-RoadTemplates.Span, 0f, 0f));
         GameFactory.CreateFromTemplate(BackgroundScenerySegmentsRegistry.GetNextBackgroundSegmentName(), new Vector3(-BackgroundTemplates.Length - 8f, 0f, 0f));
 
         var managerObject = new GameObject("GameManager");

@@ -13,7 +13,11 @@ namespace Roadblade.Game.Content.Run;
 /// </summary>
 internal static class RoadTemplates
 {
-    public const float Length = 24f;
+    /// <summary>The length of one segment; short so the run's segment counter keeps pace with the walk.</summary>
+    public const float Length = 8f;
+    /// <summary>The builders lay out a stretch this long; each segment keeps one slice of it.</summary>
+    public const float Span = 24f;
+    public const int SlicesPerSpan = 3;
     public const float BandNear = 2f, BandFar = 13f;
 
     private enum Family { Japan, JapanColor, Forest, EgyptRiver, Desert, Dungeon, City, Park, Port, Industrial, Field, Town, SciFi, PostApoc, Plain }
@@ -48,7 +52,10 @@ internal static class RoadTemplates
 
     private static void Build(GameObject root, string name)
     {
+        int slice = NextSlice();
         var parts = new SegmentParts(root, name, Length, isRoad: true);
+        // The chain keeps its front as far ahead as a whole stretch would.
+        parts.Segment._reachExtra = Span - Length;
         var family = FamilyOf(name);
         switch (family)
         {
@@ -68,8 +75,44 @@ internal static class RoadTemplates
             case Family.City: City(parts, name); break;
             default: Plain(parts, name); break;
         }
-        AddMarkers(parts, family, name);
+        KeepSlice(parts.Static, slice);
+        KeepSlice(parts.Moving, slice);
+        AddMarkers(parts, family, name, slice);
         parts.Finish();
+    }
+
+    private static int _slicesBuilt;
+
+    /// <summary>Starts a road on the first slice (a new run; keeps a seeded run the same every time).</summary>
+    public static void ResetSlices() => _slicesBuilt = 0;
+
+    private static int NextSlice() => _slicesBuilt++ % SlicesPerSpan;
+
+    /// <summary>
+    /// Keeps what lies in this segment's slice of the stretch, moved to the segment's own x; full-length strips are
+    /// cut to the segment, and the holders at the origin (floor tiles, fades) keep their own share.
+    /// </summary>
+    private static void KeepSlice(GameObject branch, int slice)
+    {
+        float from = slice * Length;
+        var p = branch.Placement;
+        for (int i = p.ChildCount - 1; i >= 0; i--)
+        {
+            var child = p.GetChild(i);
+            var at = child.LocalPosition;
+            var size = child.LocalScale;
+            if (size.X >= Span && MathF.Abs(at.X - Span * 0.5f) < 0.01f)
+            {
+                child.LocalPosition = at with { X = Length * 0.5f };
+                child.LocalScale = size with { X = size.X - Span + Length };
+            }
+            else if (at == Vector3.Zero)
+                KeepSlice(child.GameObject, slice);
+            else if (at.X >= from && at.X < from + Length)
+                child.LocalPosition = at with { X = at.X - from };
+            else
+                EngineObject.DestroyImmediate(child.GameObject);
+        }
     }
 
     // ---- shared pieces ----
@@ -77,12 +120,12 @@ internal static class RoadTemplates
     /// <summary>The ground with its "Road" collider, the band and two kerbs.</summary>
     private static void Base(SegmentParts p, Material verge, Material band, Material? kerb)
     {
-        var ground = Solid(p.Static, "Ground", new Vector3(Length * 0.5f, -0.5f, 6f), new Vector3(Length + 0.05f, 1f, 26f), verge, "Road");
+        var ground = Solid(p.Static, "Ground", new Vector3(Span * 0.5f, -0.5f, 6f), new Vector3(Span + 0.05f, 1f, 26f), verge, "Road");
         ground.Name = "RoadSurface";
-        Box(p.Static, "Band", new Vector3(Length * 0.5f, 0.01f, (BandNear + BandFar) * 0.5f), new Vector3(Length + 0.02f, 0.02f, BandFar - BandNear + 0.6f), band);
+        Box(p.Static, "Band", new Vector3(Span * 0.5f, 0.01f, (BandNear + BandFar) * 0.5f), new Vector3(Span + 0.02f, 0.02f, BandFar - BandNear + 0.6f), band);
         if (kerb == null) return;
-        Box(p.Static, "KerbNear", new Vector3(Length * 0.5f, 0.06f, BandNear - 0.45f), new Vector3(Length + 0.02f, 0.12f, 0.3f), kerb);
-        Box(p.Static, "KerbFar", new Vector3(Length * 0.5f, 0.06f, BandFar + 0.45f), new Vector3(Length + 0.02f, 0.12f, 0.3f), kerb);
+        Box(p.Static, "KerbNear", new Vector3(Span * 0.5f, 0.06f, BandNear - 0.45f), new Vector3(Span + 0.02f, 0.12f, 0.3f), kerb);
+        Box(p.Static, "KerbFar", new Vector3(Span * 0.5f, 0.06f, BandFar + 0.45f), new Vector3(Span + 0.02f, 0.12f, 0.3f), kerb);
     }
 
     private static T With<T>(GameObject go) where T : Component, new() => go.AddComponent<T>();
@@ -120,7 +163,7 @@ internal static class RoadTemplates
             With<RotateABitOnStart>(slab);
         }
         // Back verge: gravel strip, low stone fence, paper lanterns.
-        Box(p.Static, "Gravel", new Vector3(Length * 0.5f, 0.015f, 15f), new Vector3(Length, 0.03f, 2.6f), P.Gravel);
+        Box(p.Static, "Gravel", new Vector3(Span * 0.5f, 0.015f, 15f), new Vector3(Span, 0.03f, 2.6f), P.Gravel);
         for (int i = 0; i < 6; i++)
             Box(p.Static, "FenceStone", new Vector3(2f + i * 4f, 0.35f, 16.3f), new Vector3(3.6f, 0.7f, 0.5f), P.StoneDark);
         for (int i = 0; i < 3; i++)
@@ -163,7 +206,7 @@ internal static class RoadTemplates
         // Tall trunks along the back verge with dark crowns.
         for (int i = 0; i < trees; i++)
         {
-            var tree = Group(p.Static, "Tree", new Vector3(2.5f + i * (Length / trees), 0f, 15.5f + (i % 2) * 1.2f));
+            var tree = Group(p.Static, "Tree", new Vector3(2.5f + i * (Span / trees), 0f, 15.5f + (i % 2) * 1.2f));
             Column(tree, "Trunk", Vector3.Zero, 0.7f, 7f, P.Bark);
             Cone(tree, "Crown", new Vector3(0f, 4f, 0f), 3.2f, 3.5f, P.Pine);
             Cone(tree, "Crown2", new Vector3(0f, 6f, 0f), 2.4f, 3f, P.PineLight);
@@ -204,8 +247,8 @@ internal static class RoadTemplates
         for (int i = 1; i < 6; i++)
             Box(p.Static, "Joint", new Vector3(i * 4f, 0.025f, 7.5f), new Vector3(0.08f, 0.02f, 11f), P.SandstoneDark);
         // The river in front with its bank, a glitter that pulses, and a boat drifting.
-        Box(p.Static, "River", new Vector3(Length * 0.5f, 0.02f, -2.5f), new Vector3(Length + 0.05f, 0.04f, 6.5f), P.River);
-        Box(p.Static, "Bank", new Vector3(Length * 0.5f, 0.1f, 0.85f), new Vector3(Length + 0.02f, 0.2f, 0.5f), P.SandstoneDark);
+        Box(p.Static, "River", new Vector3(Span * 0.5f, 0.02f, -2.5f), new Vector3(Span + 0.05f, 0.04f, 6.5f), P.River);
+        Box(p.Static, "Bank", new Vector3(Span * 0.5f, 0.1f, 0.85f), new Vector3(Span + 0.02f, 0.2f, 0.5f), P.SandstoneDark);
         var glitter = new Material(Color.White.WithAlpha(0f), transparent: true, name: "river glitter");
         var fade = With<WaterFade>(Node(p.Moving, "Glitter", Vector3.Zero));
         fade._material = glitter;
@@ -236,8 +279,8 @@ internal static class RoadTemplates
     {
         Base(p, P.Sand, P.SandTrack, null);
         // Wheel ruts along the track.
-        Box(p.Static, "Rut", new Vector3(Length * 0.5f, 0.025f, 5.5f), new Vector3(Length, 0.02f, 0.35f), P.SandDark);
-        Box(p.Static, "Rut", new Vector3(Length * 0.5f, 0.025f, 9.5f), new Vector3(Length, 0.02f, 0.35f), P.SandDark);
+        Box(p.Static, "Rut", new Vector3(Span * 0.5f, 0.025f, 5.5f), new Vector3(Span, 0.02f, 0.35f), P.SandDark);
+        Box(p.Static, "Rut", new Vector3(Span * 0.5f, 0.025f, 9.5f), new Vector3(Span, 0.02f, 0.35f), P.SandDark);
         for (int i = 0; i < 4; i++)
         {
             var rock = Ball(p.Static, "Boulder", new Vector3(3f + i * 6f, 0.4f, i % 2 == 0 ? 14.8f : 0.6f), new Vector3(1.4f, 1f, 1.1f), P.SandstoneDark);
@@ -430,15 +473,28 @@ internal static class RoadTemplates
 
     // ---- markers for the road items, pickups and spawn points ----
 
-    private static void AddMarkers(SegmentParts p, Family family, string name)
+    /// <summary>
+    /// A stretch carries two road items, a pickup point (and a barricade on its road) and two enemy spawn points;
+    /// each slice carries its own share, so there are as many per distance as the segments are short.
+    /// </summary>
+    private static void AddMarkers(SegmentParts p, Family family, string name, int slice)
     {
         var items = SuggestedItems(family, name);
-        p.Marker(SegmentFurnishing.RoadItemSpawner, new Vector3(6f, 0f, 7.5f), items);
-        p.Marker(SegmentFurnishing.RoadItemSpawner, new Vector3(18f, 0f, 7.5f), items);
-        if (name == "RoadBarricade") p.Marker(SegmentFurnishing.BarricadeSpawner, new Vector3(12f, 0f, 7.5f), items);
-        p.Marker(SegmentFurnishing.PickupPoint, new Vector3(12f, 0f, 7.5f), items);
-        p.Marker(SegmentFurnishing.EnemySpawnPoint, new Vector3(8f, 0f, 12f), items);
-        p.Marker(SegmentFurnishing.EnemySpawnPoint, new Vector3(20f, 0f, 3.5f), items);
+        switch (slice)
+        {
+            case 0:
+                p.Marker(SegmentFurnishing.RoadItemSpawner, new Vector3(6f, 0f, 7.5f), items);
+                break;
+            case 1:
+                p.Marker(SegmentFurnishing.EnemySpawnPoint, new Vector3(0f, 0f, 12f), items);
+                if (name == "RoadBarricade") p.Marker(SegmentFurnishing.BarricadeSpawner, new Vector3(4f, 0f, 7.5f), items);
+                p.Marker(SegmentFurnishing.PickupPoint, new Vector3(4f, 0f, 7.5f), items);
+                break;
+            default:
+                p.Marker(SegmentFurnishing.RoadItemSpawner, new Vector3(2f, 0f, 7.5f), items);
+                p.Marker(SegmentFurnishing.EnemySpawnPoint, new Vector3(4f, 0f, 3.5f), items);
+                break;
+        }
     }
 
     private static RoadItemTypes[] SuggestedItems(Family family, string name) => family switch

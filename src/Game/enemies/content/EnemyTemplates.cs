@@ -20,6 +20,9 @@ public static class EnemyTemplates
     /// <summary>How far behind the player a forgotten enemy or body is cleared away.</summary>
     public const float CleanUpDistance = 60f;
 
+    /// <summary>An enemy this far below the road has fallen out of the world and is cleared away.</summary>
+    public const float FallOutDepth = -15f;
+
     public static void Register()
     {
         foreach (var stats in EnemyTable.All)
@@ -28,11 +31,18 @@ public static class EnemyTemplates
             bool rigged = s.Look.Shape is BodyShape.Humanoid or BodyShape.Spider or BodyShape.Bull;
             Template? deadBody = null;
             if (s.Role == EnemyRole.Monster && s.Look.Shape == BodyShape.Humanoid)
-                deadBody = Templates.Register(DeadBodyPrefix + s.Kind, root => EnemyRagdollBuilder.Build(root, s));
+                deadBody = Templates.Register(DeadBodyPrefix + s.Kind, root =>
+                {
+                    EnemyRagdollBuilder.Build(root, s);
+                    // A zombie comes apart with a wet splat as it drops.
+                    if (IsZombie(s.Kind)) root.AddComponent<Audio.PlaySplatSound>();
+                });
             if (rigged) Templates.Register(s.Kind.ToString(), root => BuildRigged(root, s, deadBody));
             else Templates.Register(s.Kind.ToString(), root => SimpleEnemies.Build(root, s));
         }
     }
+
+    public static bool IsZombie(EnemyTypes kind) => kind.ToString().Contains("Zombie", StringComparison.Ordinal);
 
     private static void BuildRigged(GameObject root, EnemyStats s, Template? deadBody)
     {
@@ -100,5 +110,6 @@ public static class EnemyTemplates
         var cleanUp = root.AddComponent<DestroyIfToTheLeft>();
         cleanUp._minx = CleanUpDistance;
         cleanUp.isEnemy = true;
+        cleanUp._minY = EnemyTemplates.FallOutDepth;
     }
 }

@@ -61,6 +61,7 @@ public static class SimpleEnemies
         var cleanUp = root.AddComponent<DestroyIfToTheLeft>();
         cleanUp._minx = EnemyTemplates.CleanUpDistance;
         cleanUp.isEnemy = true;
+        cleanUp._minY = EnemyTemplates.FallOutDepth;
     }
 
     private static Mesh MeshOf(EnemyLook look)

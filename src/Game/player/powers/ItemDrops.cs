@@ -17,8 +17,8 @@ public sealed class ItemDrops : Behaviour
 {
     public const string ChestPath = "ItemChest";
 
-    /// <summary>A chest stands ahead every this many segments.</summary>
-    public int ChestEverySegments = 4;
+    /// <summary>A chest stands ahead every this many segments (road and background both count: about 58 units of road).</summary>
+    public int ChestEverySegments = 9;
 
     private readonly List<csBoss> _bosses = new();
     private readonly List<Vector3> _lastSeen = new();

@@ -51,6 +51,8 @@ public sealed class CampaignSession
             ?? throw new ArgumentException($"the campaign has no location {Location} in zone {Zone}");
         CampaignRun.PrepareProgress(Zone);
         GameModel.NewUI = true;
+        GameModel.OnReachGameFinish -= OnGate;
+        GameModel.OnReachGameFinish += OnGate;
         GameModel.LocationInfo = _info;
         GameModel.ActiveObjectiveIndex = Objective;
         _sentence = LocationMissionRegistry.GetObjectiveText(_info.MissionObjectivesList[Objective]);
@@ -62,6 +64,12 @@ public sealed class CampaignSession
     private float _lastHealth = -1f, _lastArmor;
 
     private int _frames;
+    private int _gateFrame = -1;
+
+    private void OnGate()
+    {
+        if (_gateFrame < 0) _gateFrame = _frames;
+    }
 
     public void Think()
     {
@@ -80,12 +88,16 @@ public sealed class CampaignSession
 
     /// <summary>Star earned, run left (died, or ended without it), or out of time.</summary>
     /// <remarks>The run's clock is reset by the run's first frame, so a run is never over before it has had one.</remarks>
-    public bool IsOver(Engine engine) => _frames > 1 && (Finished || engine.Scenes.ActiveScene.Name != "Game" || GameModel.GameTime >= MaxSeconds);
+    public bool IsOver(Engine engine) => _frames > 1 && (Finished || engine.Scenes.ActiveScene.Name != "Game" || GameModel.GameTime >= MaxSeconds
+        // Through the gate the clock stops; the stars are given then, so half a second later it is settled.
+        || (_gateFrame >= 0 && _frames - _gateFrame > 30));
 
     public CampaignResult Result(Engine engine)
     {
+        GameModel.OnReachGameFinish -= OnGate;
         string outcome = Finished ? CampaignRun.FinishedOutcome
             : GameModel.GameOver ? "died"
+            : _gateFrame >= 0 ? "gate without it"
             : engine.Scenes.ActiveScene.Name != "Game" ? "left without it"
             : "time out";
         int kills = GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum();

@@ -10,13 +10,21 @@ public partial class DestroyIfToTheLeft : Behaviour
     public float _minx = 60f;
     public bool isEnemy;
 
+    /// <summary>
+    /// Below this height the object has dropped out of the world (a segment streamed away under it) and goes the
+    /// same way; an enemy falling for ever would otherwise hold its place in the alive count and stop the spawning.
+    /// </summary>
+    public float _minY = float.NegativeInfinity;
+
     private bool _done;
 
     protected override void Update()
     {
         if (_done) return;
         var player = GameModel.PlayerTransform;
-        if (player == null || !(Placement.Position.X < player.Position.X - _minx)) return;
+        if (player == null) return;
+        var pos = Placement.Position;
+        if (!(pos.X < player.Position.X - _minx) && !(pos.Y < _minY)) return;
         _done = true;
         if (isEnemy)
         {
