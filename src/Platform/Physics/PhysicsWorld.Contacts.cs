@@ -58,6 +58,19 @@ public sealed partial class PhysicsWorld
         });
     }
 
+    // By collider pair, then by point: an order that holds in every process.
+    private static readonly Comparison<ContactRecord> CompareRecords = (x, y) =>
+    {
+        int c = JitterMath.PairKey(x.A.Owner.Id, x.B.Owner.Id).CompareTo(JitterMath.PairKey(y.A.Owner.Id, y.B.Owner.Id));
+        if (c != 0) return c;
+        c = x.A.Owner.Id.CompareTo(y.A.Owner.Id);
+        if (c != 0) return c;
+        c = x.PointA.X.CompareTo(y.PointA.X);
+        if (c != 0) return c;
+        c = x.PointA.Y.CompareTo(y.PointA.Y);
+        return c != 0 ? c : x.PointA.Z.CompareTo(y.PointA.Z);
+    };
+
     private void FindTriggerPairs()
     {
         var tree = _world!.DynamicTree;

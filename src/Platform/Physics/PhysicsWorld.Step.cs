@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld
                 _world.Gravity = Physics.Gravity.ToJ();
                 _world.Step(dt, false);
                 AfterStep();
+                // Jitter hands contacts over in an order that changes from one process to the next; callbacks
+                // and the first contact kept per pair must not, or seeded runs stop repeating.
+                _contactRecords.Sort(CompareRecords);
                 _stamp++;
                 FindTriggerPairs();
                 FindCollisionPairs();

@@ -61,7 +61,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private World EnsureWorld()
     {
         if (_world != null) return _world;
-        _world = new World { SubstepCount = _substeps };
+        // Jitter keys its contact pairs with HashCode.Combine, seeded anew in every process, so the regular
+        // solver meets contacts in a different order each run and seeded runs drift apart.
+        _world = new World { SubstepCount = _substeps, SolveMode = SolveMode.Deterministic };
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
