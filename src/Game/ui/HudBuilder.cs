@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
+using Roadblade.Platform.Services;
 using Roadblade.Platform.UI;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
@@ -44,20 +45,20 @@ internal static class HudBuilder
         BuildNotices(hudObject, hud);
         TouchKit.CreateStick(hudObject.Placement, new Vector2(0f, 1f), new Vector2(150f, -150f), 200f, 88f);
 
-        var paused = Screen(root, "PausedUI", "PAUSED", "The road waits for you.");
+        var paused = Screen(root, "PausedUI", Say("HUD_PAUSED"), Say("HUD_PAUSED_LINE"));
         manager._gamePausedUI = paused.AddComponent<GamePausedUI>();
-        ScreenButton(paused, "Resume", "Enter", new Vector2(-140f, 110f), Call(m => m.OnButtonResume()));
-        ScreenButton(paused, "Map", "Esc", new Vector2(140f, 110f), Call(m => m.OnButtonMap()));
+        ScreenButton(paused, "Resume", Say("HUD_RESUME"), "Enter", new Vector2(-140f, 110f), Call(m => m.OnButtonResume()));
+        ScreenButton(paused, "Map", Say("HUD_MAP"), "Esc", new Vector2(140f, 110f), Call(m => m.OnButtonMap()));
 
         // No buttons here (the map comes by itself), so the panel holds just the two lines.
-        manager._youDiedUI = Screen(root, "YouDiedUI", "YOU DIED", "Back to the map...", Color.FromHex(0xE04040), height: 210f);
+        manager._youDiedUI = Screen(root, "YouDiedUI", Say("HUD_YOU_DIED"), Say("HUD_YOU_DIED_LINE"), Color.FromHex(0xE04040), height: 210f);
 
-        var complete = Screen(root, "MissionCompleteUI", "MISSION COMPLETE", "", GoldColor);
+        var complete = Screen(root, "MissionCompleteUI", Say("HUD_MISSION_COMPLETE"), "", GoldColor);
         BuildObjectiveList(complete);
-        ScreenButton(complete, "Map", "Enter", new Vector2(0f, 130f), Call(m => m.OnButtonMap()));
+        ScreenButton(complete, "Map", Say("HUD_MAP"), "Enter", new Vector2(0f, 130f), Call(m => m.OnButtonMap()));
         manager._missionCompleteUI = complete;
 
-        var gameComplete = Screen(root, "GameCompleteUI", "CAMPAIGN COMPLETE", "The last road is walked. Well fought!", GoldColor, height: 210f);
+        var gameComplete = Screen(root, "GameCompleteUI", Say("HUD_CAMPAIGN_COMPLETE"), Say("HUD_CAMPAIGN_COMPLETE_LINE"), GoldColor, height: 210f);
         manager._uiGameComplete = gameComplete;
         hud._uiGameComplete = gameComplete;
 
@@ -203,13 +204,13 @@ internal static class HudBuilder
 
     private static void BuildButtons(GameObject hud, GameUI ui)
     {
-        var attack = RoundButton(hud, "ButtonAttack", new Vector2(1f, 1f), new Vector2(-40f, -40f), 120f, Color.FromHex(0xB8322A), "X", "ATTACK");
+        var attack = RoundButton(hud, "ButtonAttack", new Vector2(1f, 1f), new Vector2(-40f, -40f), 120f, Color.FromHex(0xB8322A), "X", Say("HUD_ATTACK"));
         ui._buttonAttack = attack.Button;
         ui._buttonAttackImage = attack.Picture;
-        var energy = RoundButton(hud, "EnergyAttackButton", new Vector2(1f, 1f), new Vector2(-180f, -40f), 84f, Energy, "C", "ENERGY", HudSprites.Bolt);
+        var energy = RoundButton(hud, "EnergyAttackButton", new Vector2(1f, 1f), new Vector2(-180f, -40f), 84f, Energy, "C", Say("HUD_ENERGY"), HudSprites.Bolt);
         ui._buttonEnergyAttack = energy.Button;
         ui._energyAttackButton = energy.Button.GameObject;
-        var cyber = RoundButton(hud, "CyberAttackButton", new Vector2(1f, 1f), new Vector2(-60f, -180f), 84f, Cyber, "V", "CYBER", HudSprites.Chip);
+        var cyber = RoundButton(hud, "CyberAttackButton", new Vector2(1f, 1f), new Vector2(-60f, -180f), 84f, Cyber, "V", Say("HUD_CYBER"), HudSprites.Chip);
         ui._buttonCyberAttack = cyber.Button;
         ui._cyberAttackButton = cyber.Button.GameObject;
 
@@ -247,7 +248,7 @@ internal static class HudBuilder
         var exit = Image(hud, "ReachTheExit", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(440f, 48f), Panel);
         exit.BorderWidth = 2f;
         var exitText = Text(exit.GameObject, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 42f), 26f);
-        exitText.Text = "Reach the exit! >>";
+        exitText.Text = Say("HUD_REACH_THE_EXIT");
         exitText.Color = GoldColor;
         ui._uiReachTheExit = exit.GameObject;
 
@@ -278,6 +279,9 @@ internal static class HudBuilder
     // ---- screens ----
 
     /// <summary>A centred panel with a title and a line of text; hidden until the manager shows it.</summary>
+    // The screens are built with the scene, after the text tables of the player's language are loaded.
+    private static string Say(string key) => Localization.Get(key);
+
     private static GameObject Screen(GameObject root, string name, string title, string line, Color? titleColor = null, float height = 400f)
     {
         var screen = Stretched(root, name);
@@ -294,10 +298,10 @@ internal static class HudBuilder
         return screen;
     }
 
-    private static void ScreenButton(GameObject screen, string text, string key, Vector2 offset, Action onClick)
+    private static void ScreenButton(GameObject screen, string name, string text, string key, Vector2 offset, Action onClick)
     {
         var panel = screen.Placement.Find("Panel")!.GameObject;
-        var back = Image(panel, text + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(250f, 68f), ButtonBack);
+        var back = Image(panel, name + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(250f, 68f), ButtonBack);
         back.BorderWidth = 2f;
         var button = back.GameObject.AddComponent<Button>();
         button.ShortcutLabel = key;

@@ -13,6 +13,21 @@ public class HudTests : RunTest
 {
     private GameUI Hud => (GameUI)GameModel.GameUI!;
 
+    // The run's screens and buttons speak the player's language like the rest of the game.
+    [Theory]
+    [InlineData("ru", "ПАУЗА", "УДАР", "PAUSED")]
+    [InlineData("en", "PAUSED", "ATTACK", "ПАУЗА")]
+    public void ScreensAndButtons_ComeFromTheTextTables(string language, string pause, string attack, string foreign)
+    {
+        Roadblade.Platform.Services.Localization.SetLanguage(language);
+        StartRun();
+        var shown = Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<Label>(true)).Select(l => l.ShownText).ToList();
+        Assert.Contains(pause, shown);
+        Assert.Contains(attack, shown);
+        Assert.DoesNotContain(foreign, shown);
+        Assert.DoesNotContain(shown, t => t.StartsWith("HUD_", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(12.5f, "12.50 KG", 26f)]
     [InlineData(123.25f, "123.25 KG", 17f)]
