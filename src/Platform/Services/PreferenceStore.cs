@@ -362,7 +362,7 @@ public sealed class PreferenceStore
         }
         try
         {
-            using var stream = SpecialFiles.OpenForReading(file);
+            using var stream = DeviceSafeFiles.OpenForReading(file);
             if (!stream.CanSeek)
             {
                 problem = "it is a pipe or a device, not a regular file";

@@ -54,10 +54,10 @@ public sealed class PreferenceFileFaultTests : IDisposable
         Assert.Empty(_log.Warnings);
     }
 
-    public static TheoryData<string> SpecialFiles => new() { "link to /dev/zero", "fifo", "dangling link", "too large" };
+    public static TheoryData<string> DevicesAndOddFiles => new() { "link to /dev/zero", "fifo", "dangling link", "too large" };
 
     [LinuxTheory]
-    [MemberData(nameof(SpecialFiles))]
+    [MemberData(nameof(DevicesAndOddFiles))]
     public void SpecialFile_IsTreatedAsDamaged_WithoutHangingOrReadingItWhole(string kind)
     {
         switch (kind)

@@ -4,7 +4,7 @@ using Microsoft.Win32.SafeHandles;
 namespace Roadblade.Platform.Services;
 
 /// <summary>Opening a file that may turn out to be a FIFO or a device without hanging on it.</summary>
-internal static class SpecialFiles
+internal static class DeviceSafeFiles
 {
     private const int ORdOnly = 0;
     private const int ONonBlockLinux = 0x800;
