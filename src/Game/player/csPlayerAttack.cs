@@ -309,33 +309,35 @@ public partial class csPlayerAttack : Behaviour
     /// <summary>The energy attack: fires only when its meter is full.</summary>
     public void EnergyAttack()
     {
-        if (!(GameModel.PowerEnergyFill > 0.95f)) return;
-        SetRangeAttackVarsToEnergy();
-        PowerAttack();
-        GameFactory.CreateFromTemplate(PowerAttackEnergy, Placement.Position);
+        if (!FirePowerAttack(GameModel.PowerEnergyFill, PowerAttackEnergy)) return;
         GameModel.PowerEnergyFill = 0f;
-        RangeAttackEnabled();
         var hud = Hud;
         if (hud != null) hud.SetEnergyBarGlow(false);
         var gm = GameModel.GameManager as csGameManager;
         if (gm != null) gm.SetEnergyBarFillAction();
-        Invoke(nameof(SetRangeAttackVarsToNormal), _rangeAttackTime1Original + 0.01f);
     }
 
     /// <summary>The cyber attack: the energy attack's twin on the other meter.</summary>
     public void CyberAttack()
     {
-        if (!(GameModel.CyberAttackFill > 0.95f)) return;
-        SetRangeAttackVarsToEnergy();
-        PowerAttack();
-        GameFactory.CreateFromTemplate(CyberExplosion, Placement.Position);
+        if (!FirePowerAttack(GameModel.CyberAttackFill, CyberExplosion)) return;
         GameModel.CyberAttackFill = 0f;
-        RangeAttackEnabled();
         var hud = Hud;
         if (hud != null) hud.SetCyberBarGlow(false);
         var gm = GameModel.GameManager as csGameManager;
         if (gm != null) gm.SetCyberBarFillAction();
+    }
+
+    // What both power attacks do; each then empties its own meter and restarts its fill.
+    private bool FirePowerAttack(float meterFill, string blastTemplate)
+    {
+        if (!(meterFill > 0.95f)) return false;
+        SetRangeAttackVarsToEnergy();
+        PowerAttack();
+        GameFactory.CreateFromTemplate(blastTemplate, Placement.Position);
+        RangeAttackEnabled();
         Invoke(nameof(SetRangeAttackVarsToNormal), _rangeAttackTime1Original + 0.01f);
+        return true;
     }
 
     public void SetRangeAttackVarsToNormal()
