@@ -182,20 +182,9 @@ public partial class csBossAI : Behaviour
 
     public void ActionDead() { }
 
-    public float GetDistance()
-    {
-        distance = playerTransform != null && myTransform != null
-            ? Vector3.Distance(playerTransform.Position, myTransform.Position)
-            : float.MaxValue;
-        return distance;
-    }
+    public float GetDistance() => distance = EnemySteering.Distance(playerTransform, myTransform);
 
-    public Vector3 GetMovement()
-    {
-        var d = myTransform!.Forward * (moveSpeed * GameTime.SmoothDeltaTime);
-        d.Y = -10f * GameTime.DeltaTime;
-        return d;
-    }
+    public Vector3 GetMovement() => EnemySteering.WalkStep(myTransform!, moveSpeed);
 
     public void MoveMonsterToPlayer()
     {

@@ -204,21 +204,10 @@ public partial class csMonsterAI : Behaviour
     /// <summary>Behind the shield the monster stands still.</summary>
     public void ShieldAction() { }
 
-    public float GetDistance()
-    {
-        distance = playerTransform != null && myTransform != null
-            ? Vector3.Distance(playerTransform.Position, myTransform.Position)
-            : float.MaxValue;
-        return distance;
-    }
+    public float GetDistance() => distance = EnemySteering.Distance(playerTransform, myTransform);
 
     /// <summary>Forward at the walking speed, with a steady pull down instead of the vertical part.</summary>
-    public Vector3 GetMovement()
-    {
-        var d = myTransform!.Forward * (moveSpeed * GameTime.SmoothDeltaTime);
-        d.Y = -10f * GameTime.DeltaTime;
-        return d;
-    }
+    public Vector3 GetMovement() => EnemySteering.WalkStep(myTransform!, moveSpeed);
 
     public void MoveMonsterToPlayer()
     {
