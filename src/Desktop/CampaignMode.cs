@@ -48,6 +48,27 @@ internal static class CampaignMode
         return finished == total && results.Count == total ? 0 : 1;
     }
 
+    /// <summary>
+    /// Plays one location's objectives (or just one) in this process, tracing each game second on the error
+    /// stream: for looking into a run that does not finish.
+    /// </summary>
+    public static int Traced(int zone, int location, int? objective, float maxSeconds, int seed)
+    {
+        Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
+        var tasks = CampaignRun.All().Where(t => t.Zone == zone && t.Location == location && (objective == null || t.Objective == objective)).ToList();
+        if (tasks.Count == 0)
+        {
+            Console.Error.WriteLine($"roadblade: error: the campaign has no objective {objective} at zone {zone} location {location}");
+            return CommandLine.UsageError;
+        }
+        var results = new List<CampaignResult>();
+        CampaignRun.Trace = line => Console.Error.WriteLine(line);
+        foreach (var (z, l, o) in tasks) results.Add(CampaignRun.Play(z, l, o, maxSeconds, seed));
+        CampaignRun.Trace = null;
+        Console.Out.Write(Table(results));
+        return results.All(r => r.Finished) ? 0 : 1;
+    }
+
     /// <summary>The bench's campaign row: all 120 objectives at a shorter bound, wall time and game time per wall second.</summary>
     public static void PrintBenchRow()
     {

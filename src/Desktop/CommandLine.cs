@@ -24,7 +24,8 @@ internal static class CommandLine
           --bench             measure the "Bench" scene headless, then the start scene in the window when a display is there
           --msaa              4x multisampling (costly on software renderers)
           --campaign          the autoplay bot plays every objective of all 40 locations, each from a fresh store,
-                              headless and in parallel; prints a table and "N of 120 finished" (exit 0 only when all do)
+                              headless and in parallel; prints a table and "N of 120 finished" (exit 0 only when all do);
+                              with --zone and --location (and --objective): just those, tracing each game second
           --window            with --campaign: play the objectives one after another in the window, to watch
           --autoplay          the bot plays the chosen run (--zone, --location, --objective; default zone 0,
                               location 0) in the window or with --headless, then prints one line of JSON and quits

@@ -62,6 +62,8 @@ internal static class Program
             }
             return CampaignMode.Window(options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds);
         }
+        if (options.Campaign && options.Zone is int cz && options.Location is int cl)
+            return CampaignMode.Traced(cz, cl, options.Objective, options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds, options.Seed ?? 1);
         if (options.Campaign) return CampaignMode.Run(options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds);
 
         GameContent.RegisterAll();

@@ -53,4 +53,15 @@ public sealed class CampaignRunTests : GameStateTest
         Assert.True(GameModel.SegmentIndex > 0);
         Assert.True(GameModel.PlayerTransform!.Position.X > 5f);
     }
+
+    [Fact]
+    public void Play_SameSeed_SameRun_WhateverWasPlayedBeforeInTheProcess()
+    {
+        // The game is static: a run must not inherit the last one's segment count, timers or flags. The first chest
+        // of a second run once came late because the hero's start read the old run's segment count.
+        var first = CampaignRun.Play(2, 2, 1, maxSeconds: 30f, seed: 5);
+        CampaignRun.Play(0, 7, 1, maxSeconds: 30f, seed: 9);
+        var again = CampaignRun.Play(2, 2, 1, maxSeconds: 30f, seed: 5);
+        Assert.Equal(first with { WallSeconds = 0 }, again with { WallSeconds = 0 });
+    }
 }

@@ -30,13 +30,15 @@ public sealed class ItemDrops : Behaviour
     {
         _manager = GetComponent<csItemManager>();
         if (_manager == null) _manager = GameObject.AddComponent<csItemManager>();
-        _nextChestSegment = GameModel.SegmentIndex + 2;
+        // The run's segment count is reset by the run controller's own start, which may come after this one.
+        _nextChestSegment = -1;
     }
 
     protected override void Update()
     {
         if (GameObject.Scene.Name != "Game") return;
         WatchBosses();
+        if (_nextChestSegment < 0) _nextChestSegment = GameModel.SegmentIndex + 2;
         if (GameModel.SegmentIndex >= _nextChestSegment)
         {
             _nextChestSegment = GameModel.SegmentIndex + ChestEverySegments;

@@ -246,8 +246,9 @@ public sealed class AutoplayBot
             else Hold(0f, 0f);
             return;
         }
-        // Dark: step where the foes will be furthest off when the button lights again.
-        Dodge(p, 0.6f);
+        // Dark: step where the foes will be furthest off when the button lights again; bound for the road's end
+        // and in good health, never backwards.
+        Dodge(p, 0.6f, pressOn: Runner && GameModel.Health > 60f);
     }
 
     private static readonly (float X, float Z)[] Moves =
@@ -257,12 +258,13 @@ public sealed class AutoplayBot
     ];
 
     /// <summary>Picks the move (or standing) that keeps the nearest foe furthest outside its reach after a while.</summary>
-    private void Dodge(Vector3 p, float ahead)
+    private void Dodge(Vector3 p, float ahead, bool pressOn = false)
     {
         float bestScore = float.MinValue;
         (float X, float Z) best = (0f, 0f);
         foreach (var m in Moves)
         {
+            if (pressOn && m.X < 0f) continue;
             var q = new Vector3(p.X + m.X * PlayerSpeed * ahead, p.Y, p.Z + m.Z * PlayerSpeed * ahead);
             q.X = MathF.Max(q.X, _furthestX - BorderSlack);
             q.Z = Math.Clamp(q.Z, RoadNear, RoadFar);
@@ -385,6 +387,7 @@ public sealed class AutoplayBot
     private void LookAround(Vector3 p)
     {
         _foes.Clear();
+        if (_frame % 600 == 0) Forget();
         var list = GameModel.EnemiesList;
         if (list == null) return;
         for (int i = 0; i < list.Count; i++)
@@ -396,10 +399,24 @@ public sealed class AutoplayBot
             var go = e.GameObject;
             bool boss = go.GetComponent<csBoss>() != null;
             // One that has not come nearer for a while (held at a fence, or brainless) has to be gone to.
-            bool idle = _seen.TryGetValue(e, out var was) && _frame - was.Frame >= 45 && Vector3.Distance(was.At, e.Position) < 0.4f;
-            if (!_seen.TryGetValue(e, out was) || _frame - was.Frame >= 45) _seen[e] = (e.Position, _frame);
+            // The mark stays while it stands: a foe caught on a tree stays caught until the bot goes to it.
+            bool idle = false;
+            if (!_seen.TryGetValue(e, out var was) || Vector3.Distance(was.At, e.Position) >= 0.4f) _seen[e] = (e.Position, _frame);
+            else idle = _frame - was.Frame >= 45;
             _foes.Add(new Foe(e.Position, boss, idle || (!boss && go.GetComponent<csMonster>() == null)));
         }
+    }
+
+    private readonly List<Placement> _gone = new();
+
+    /// <summary>Drops the marks of foes no longer in the game, so a long run does not keep them all.</summary>
+    private void Forget()
+    {
+        var list = GameModel.EnemiesList;
+        _gone.Clear();
+        foreach (var e in _seen.Keys)
+            if (list == null || !list.Contains(e)) _gone.Add(e);
+        foreach (var e in _gone) _seen.Remove(e);
     }
 
     private Foe? NearestFoe(Vector3 p)

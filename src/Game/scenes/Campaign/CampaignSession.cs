@@ -107,10 +107,25 @@ public sealed class CampaignSession
             Taken, Finished ? "" : Progress);
     }
 
+    private static string Foes()
+    {
+        var list = GameModel.EnemiesList;
+        if (list == null) return "";
+        var sb = new System.Text.StringBuilder();
+        foreach (var e in list) if (e != null) sb.Append(FormattableString.Invariant($" [{e.GameObject.Name} {e.Position.X:0.0},{e.Position.Y:0.0},{e.Position.Z:0.0} act={e.GameObject.ActiveInHierarchy} tag={e.GameObject.Tag}]"));
+        var pt = GameModel.PlayerTransform;
+        if (pt != null)
+            foreach (var tag in new[] { "RoadItem", "Fence" })
+                foreach (var g in GameObject.FindGameObjectsWithTag(tag))
+                    if (System.Numerics.Vector3.Distance(g.Placement.Position, pt.Position) < 7f)
+                        sb.Append(FormattableString.Invariant($" <{g.Name} {g.Placement.Position.X:0.0},{g.Placement.Position.Y:0.0},{g.Placement.Position.Z:0.0} act={g.ActiveInHierarchy}>"));
+        return sb.ToString();
+    }
+
     public string Describe()
     {
         var pt = GameModel.PlayerTransform;
         return string.Create(CultureInfo.InvariantCulture,
-            $"t={GameModel.GameTime:0} x={(pt == null ? 0f : pt.Position.X):0.0} z={(pt == null ? 0f : pt.Position.Z):0.0} hp={GameModel.Health:0} ar={GameModel.Armor:0} enemies={(GameModel.EnemiesList == null ? 0 : GameModel.EnemiesList.Count)} kills={(GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum())} {Progress} {Bot.State}");
+            $"t={GameModel.GameTime:0} x={(pt == null ? 0f : pt.Position.X):0.0} z={(pt == null ? 0f : pt.Position.Z):0.0} hp={GameModel.Health:0} ar={GameModel.Armor:0} enemies={(GameModel.EnemiesList == null ? 0 : GameModel.EnemiesList.Count)} kills={(GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum())} {Progress} {Bot.State}") + Foes();
     }
 }
