@@ -55,8 +55,11 @@ public sealed class AutoplayBot
     private int _turretScan = -1000;
     private readonly List<Vector3> _turrets = new();
     private int _stuck;
+    private int _blocked;
     private int _unstickUntil;
     private float _unstickZ;
+    private float _unstickX;
+    private readonly List<Vector3> _firing = new();
 
     // Still: a brainless enemy (sphere, turret) that neither walks nor strikes in melee.
     private readonly record struct Foe(Vector3 Position, bool Boss, bool Still = false);
@@ -121,6 +124,39 @@ public sealed class AutoplayBot
                 if (keysFree && ready) Press(Key.X);
             }
             Hold(1f, _frame < _unstickUntil ? _unstickZ : RushLane(p));
+            return;
+        }
+
+        // Walking into something that does not give (a repaired turret, a wall of scenery): step round it.
+        bool walking = _heldX != Key.None || _heldZ != Key.None;
+        _blocked = walking && Flat(_velocity) < 0.5f ? _blocked + 1 : 0;
+        if (_blocked > 40 && _frame >= _unstickUntil)
+        {
+            // Across the way it was held up; a second time running, the other way.
+            bool again = _frame - _unstickUntil < 60;
+            if (_heldX != Key.None)
+            {
+                _unstickX = 0f;
+                _unstickZ = again ? -_unstickZ : p.Z < RoadMiddle ? 1f : -1f;
+            }
+            else
+            {
+                _unstickZ = 0f;
+                _unstickX = again ? -_unstickX : 1f;
+            }
+            _unstickUntil = _frame + 45;
+            _blocked = 0;
+        }
+        if (_frame < _unstickUntil)
+        {
+            Hold(_unstickX, _unstickZ);
+            return;
+        }
+
+        // A repaired turret fires along the road ahead of it, at the hero too: out of its line.
+        if (InLineOfFire(p) is float side)
+        {
+            Hold(1f, side);
             return;
         }
 
@@ -492,10 +528,12 @@ public sealed class AutoplayBot
         {
             _turretScan = _frame;
             _turrets.Clear();
+            _firing.Clear();
             foreach (var root in Engine.Current.Scenes.ActiveScene.Roots)
             {
                 var t = root.GetComponent<Turret>();
-                if (t != null && !t.IsFixed && root.ActiveInHierarchy) _turrets.Add(root.Placement.Position);
+                if (t == null || !root.ActiveInHierarchy) continue;
+                (t.IsFixed ? _firing : _turrets).Add(root.Placement.Position);
             }
         }
         Vector3? best = null;
@@ -511,6 +549,23 @@ public sealed class AutoplayBot
             }
         }
         return best;
+    }
+
+    /// <summary>When the hero stands in a repaired turret's firing lane, the way out across the road.</summary>
+    private float? InLineOfFire(Vector3 p)
+    {
+        if (!GameModel.CanSpawnTurrets) return null;
+        NearestTurret(p);
+        foreach (var t in _firing)
+        {
+            float dx = p.X - t.X, dz = p.Z - t.Z;
+            if (dx < 0f || dx > 9f || MathF.Abs(dz) > 2.6f) continue;
+            // The nearer edge of the lane, unless that is off the road.
+            float side = dz >= 0f ? 1f : -1f;
+            if ((side > 0f && t.Z + 3f > RoadFar) || (side < 0f && t.Z - 3f < RoadNear)) side = -side;
+            return side;
+        }
+        return null;
     }
 
     private void Press(Key key)
