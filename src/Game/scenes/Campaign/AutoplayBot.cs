@@ -67,7 +67,7 @@ public sealed class AutoplayBot
     public AutoplayBot(BotInput input) => _input = input;
 
     /// <summary>What the bot holds now, for traces.</summary>
-    public string State => $"{_heldX}/{_heldZ}";
+    public string State => $"{_heldX}/{_heldZ} vel={_velocity.X:0.00},{_velocity.Z:0.00} blk={_blocked} un={_unstickUntil - _frame}";
 
     /// <summary>Strikes made, for the report.</summary>
     public int Strikes { get; private set; }
@@ -482,7 +482,7 @@ public sealed class AutoplayBot
         foreach (var t in _things)
         {
             var q = t.Placement.Position;
-            if (q.X < _furthestX - BorderSlack - 0.5f) continue;
+            if (q.X < _furthestX - BorderSlack - 0.5f || InLane(q)) continue;
             if (kind is RoadItemTypes k)
             {
                 var item = t.GetComponent<RoadItem>();
@@ -511,7 +511,7 @@ public sealed class AutoplayBot
             var q = t.Placement.Position;
             if (q.X < _furthestX - BorderSlack || q.Z < 1.6f || q.Z > 13.4f || q.Y > 2f) continue;
             var pickup = t.GetComponent<Pickup>();
-            if (pickup == null || !want(pickup.PickupType)) continue;
+            if (pickup == null || !want(pickup.PickupType) || InLane(q)) continue;
             float d = Flat(q - p);
             if (d < bestD)
             {
@@ -555,7 +555,8 @@ public sealed class AutoplayBot
     private float? InLineOfFire(Vector3 p)
     {
         if (!GameModel.CanSpawnTurrets) return null;
-        NearestTurret(p);
+        // On the way to a broken turret the fire is borne: it is the errand.
+        if (NearestTurret(p) is Vector3 broken && Flat(broken - p) < 6f) return null;
         foreach (var t in _firing)
         {
             float dx = p.X - t.X, dz = p.Z - t.Z;
@@ -566,6 +567,17 @@ public sealed class AutoplayBot
             return side;
         }
         return null;
+    }
+
+    /// <summary>Whether a point lies in a repaired turret's firing lane (with a margin), where nothing is worth fetching.</summary>
+    private bool InLane(Vector3 q)
+    {
+        foreach (var t in _firing)
+        {
+            float dx = q.X - t.X, dz = q.Z - t.Z;
+            if (dx >= -0.5f && dx <= 9.5f && MathF.Abs(dz) <= 3f) return true;
+        }
+        return false;
     }
 
     private void Press(Key key)

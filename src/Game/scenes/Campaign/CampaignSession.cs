@@ -119,6 +119,13 @@ public sealed class CampaignSession
                 foreach (var g in GameObject.FindGameObjectsWithTag(tag))
                     if (System.Numerics.Vector3.Distance(g.Placement.Position, pt.Position) < 7f)
                         sb.Append(FormattableString.Invariant($" <{g.Name} {g.Placement.Position.X:0.0},{g.Placement.Position.Y:0.0},{g.Placement.Position.Z:0.0} act={g.ActiveInHierarchy}>"));
+        if (pt != null)
+            foreach (var root in Engine.Current.Scenes.ActiveScene.Roots)
+            {
+                var t = root.GetComponent<Roadblade.Game.World.Items.Turret>();
+                if (t != null && System.Numerics.Vector3.Distance(root.Placement.Position, pt.Position) < 10f)
+                    sb.Append(FormattableString.Invariant($" (turret {root.Placement.Position.X:0.0},{root.Placement.Position.Z:0.0} fixed={t.IsFixed})"));
+            }
         return sb.ToString();
     }
 
