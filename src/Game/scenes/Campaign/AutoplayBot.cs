@@ -277,14 +277,24 @@ public sealed class AutoplayBot
             {
                 var gate = GameModel.GameFinish;
                 if (GameModel.FinishCreated && gate != null) Go(p, gate.Position);
+                else if (Collectable(p) is Vector3 coin) Go(p, coin);
                 else Hold(1f, Steer(RoadMiddle - p.Z));
             }
             else Hold(0f, 0f);
             return;
         }
         // Dark: step where the foes will be furthest off when the button lights again; bound for the road's end
-        // and in good health, never backwards.
-        Dodge(p, 0.6f, pressOn: Runner && GameModel.Health > 60f);
+        // and in good health, never backwards, and leaning towards the gold it is there for.
+        bool pressOn = Runner && GameModel.Health > 60f;
+        Dodge(p, 0.6f, pressOn, pressOn ? Collectable(p) : null);
+    }
+
+    /// <summary>On a gold or orb objective, the nearest of them close ahead, picked up on the way through a fight.</summary>
+    private Vector3? Collectable(Vector3 p)
+    {
+        var o = Objective;
+        if (o == null || o.ObjectiveType is not (MissionObjectiveTypes.CollectGold or MissionObjectiveTypes.CollectOrbs)) return null;
+        return NearestPickup(p, 8f, k => k == PickupTypes.Gold);
     }
 
     private static readonly (float X, float Z)[] Moves =
@@ -294,8 +304,10 @@ public sealed class AutoplayBot
     ];
 
     /// <summary>Picks the move (or standing) that keeps the nearest foe furthest outside its reach after a while.</summary>
-    private void Dodge(Vector3 p, float ahead, bool pressOn = false)
+    private void Dodge(Vector3 p, float ahead, bool pressOn = false, Vector3? lure = null)
     {
+        var toLure = Vector2.Zero;
+        if (lure is Vector3 l && Flat(l - p) > 0.3f) toLure = Vector2.Normalize(new Vector2(l.X - p.X, l.Z - p.Z));
         float bestScore = float.MinValue;
         (float X, float Z) best = (0f, 0f);
         foreach (var m in Moves)
@@ -315,7 +327,7 @@ public sealed class AutoplayBot
             }
             // Room to keep going counts too: the walls and the back border close in.
             float room = MathF.Min(q.Z - RoadNear, RoadFar - q.Z);
-            score += MathF.Min(room, 3f) * 0.15f + m.X * 0.05f;
+            score += MathF.Min(room, 3f) * 0.15f + m.X * 0.05f + (m.X * toLure.X + m.Z * toLure.Y) * 0.4f;
             if (score > bestScore)
             {
                 bestScore = score;

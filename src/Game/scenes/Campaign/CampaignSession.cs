@@ -120,6 +120,9 @@ public sealed class CampaignSession
                     if (System.Numerics.Vector3.Distance(g.Placement.Position, pt.Position) < 7f)
                         sb.Append(FormattableString.Invariant($" <{g.Name} {g.Placement.Position.X:0.0},{g.Placement.Position.Y:0.0},{g.Placement.Position.Z:0.0} act={g.ActiveInHierarchy}>"));
         if (pt != null)
+            foreach (var g in GameObject.FindGameObjectsWithTag("Pickup"))
+                sb.Append(FormattableString.Invariant($" {{{g.Name.Split(' ')[0]} {g.Placement.Position.X - pt.Position.X:0.0},{g.Placement.Position.Y:0.00},{g.Placement.Position.Z:0.0}}}"));
+        if (pt != null)
             foreach (var root in Engine.Current.Scenes.ActiveScene.Roots)
             {
                 var t = root.GetComponent<Roadblade.Game.World.Items.Turret>();
