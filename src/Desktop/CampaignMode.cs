@@ -12,7 +12,7 @@ namespace Roadblade.Desktop;
 /// </summary>
 internal static class CampaignMode
 {
-    public const float DefaultMaxSeconds = 300f;
+    public const float DefaultMaxSeconds = 600f;
 
     /// <summary>Plays this worker's share and prints one result line per objective.</summary>
     public static int Worker(int index, int count, float maxSeconds)

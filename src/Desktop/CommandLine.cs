@@ -29,7 +29,7 @@ internal static class CommandLine
           --window            with --campaign: play the objectives one after another in the window, to watch
           --autoplay          the bot plays the chosen run (--zone, --location, --objective; default zone 0,
                               location 0) in the window or with --headless, then prints one line of JSON and quits
-          --max-seconds N     with --campaign: game seconds each objective may take (default 300);
+          --max-seconds N     with --campaign: game seconds each objective may take (default 600);
                               with --autoplay: game seconds before the run counts as timed out (default 600)
           --dev               development keys: K saves a picture at twice the window's size in the data
                               folder's "Screens", Z stops and restarts time

@@ -67,7 +67,7 @@ public sealed class AutoplayBot
     public AutoplayBot(BotInput input) => _input = input;
 
     /// <summary>What the bot holds now, for traces.</summary>
-    public string State => $"{_heldX}/{_heldZ} vel={_velocity.X:0.00},{_velocity.Z:0.00} blk={_blocked} un={_unstickUntil - _frame}";
+    public string State => $"{_heldX}/{_heldZ}";
 
     /// <summary>Strikes made, for the report.</summary>
     public int Strikes { get; private set; }

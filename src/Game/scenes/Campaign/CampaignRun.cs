@@ -65,7 +65,7 @@ public static class CampaignRun
         {
             session.Think();
             engine.Frame(1f / 60f);
-            if (Trace != null && (i % 60 == 0 || (i > 7000 && i < 7030))) Trace(session.Describe() + " v=" + session.Bot.State);
+            if (Trace != null && i % 60 == 0) Trace(session.Describe());
         }
         var result = session.Result(engine);
         TearDown(engine);
