@@ -19,12 +19,14 @@ public sealed class CampaignRunTests : GameStateTest
     }
 
     [Theory]
-    [InlineData(0, 0, 0, false, false)]
-    [InlineData(1, 6, 2, true, false)]
-    [InlineData(3, 10, 5, true, true)]
-    public void Progress_ForAZone_BringsItsAttacksArmourAndSword(int zone, int armour, int sword, bool energy, bool cyber)
+    [InlineData(0, 0, 0, 0, false, false)]
+    [InlineData(0, 5, 2, 0, false, false)]
+    [InlineData(0, 9, 3, 1, false, false)]
+    [InlineData(1, 0, 6, 2, true, false)]
+    [InlineData(3, 9, 10, 5, true, true)]
+    public void Progress_ForALocation_BringsItsAttacksArmourAndSword(int zone, int location, int armour, int sword, bool energy, bool cyber)
     {
-        CampaignRun.PrepareProgress(zone);
+        CampaignRun.PrepareProgress(zone, location);
         Assert.Equal(armour, CharacterCustomizationRegistry.GetArmorStat());
         Assert.Equal(sword, CharacterCustomizationRegistry.GetActiveItemIndex(Sword));
         Assert.True(CharacterCustomizationRegistry.GetIsItemPurchased(Helmet, CharacterCustomizationRegistry.GetActiveItemIndex(Helmet)));

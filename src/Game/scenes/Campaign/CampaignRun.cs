@@ -87,19 +87,30 @@ public static class CampaignRun
     }
 
     /// <summary>
-    /// What a player brings to a zone: the attacks its opening granted, and the best armour and sword the gold of
-    /// the zones before would buy (nothing in zone 0).
+    /// What a player brings to a location: the attacks the zone's opening granted, the best armour and sword the
+    /// gold of the zones before would buy, and in the first zone, where he starts with nothing, the first tier of
+    /// each piece as that zone's own gold allows (about 6 kg is in hand by location 3, 13 by 4, 21 by 6 and 26 by
+    /// 8, playing each objective once).
     /// </summary>
-    public static void PrepareProgress(int zone)
+    public static void PrepareProgress(int zone, int location = 0)
     {
         CharacterCustomizationRegistry.Init();
         GameModel.HasEnergyAttack = zone >= 1;
         GameModel.HasCyberAttack = zone >= 2;
         int[] helmet = [0, 2, 3, 4], arms = [0, 2, 3, 3], legs = [0, 2, 3, 3], sword = [0, 2, 4, 5];
-        Wear(CharacterCustomizationTypes.Helmet, helmet[zone]);
-        Wear(CharacterCustomizationTypes.Arms, arms[zone]);
-        Wear(CharacterCustomizationTypes.Legs, legs[zone]);
-        Wear(CharacterCustomizationTypes.Sword, sword[zone]);
+        int h = helmet[zone], a = arms[zone], l = legs[zone], s = sword[zone];
+        if (zone == 0)
+        {
+            // Arms 5 kg, helmet 7, legs 9, sword 10.
+            a = location >= 3 ? 1 : 0;
+            h = location >= 4 ? 1 : 0;
+            l = location >= 6 ? 1 : 0;
+            s = location >= 8 ? 1 : 0;
+        }
+        Wear(CharacterCustomizationTypes.Helmet, h);
+        Wear(CharacterCustomizationTypes.Arms, a);
+        Wear(CharacterCustomizationTypes.Legs, l);
+        Wear(CharacterCustomizationTypes.Sword, s);
         GameModel.ShopTutorialFinished = true;
         GameModel.FirstMissionPressed = true;
     }

@@ -49,7 +49,7 @@ public sealed class CampaignSession
         LocationMissionRegistry.Init();
         _info = LocationMissionRegistry.GetLocationInfo(Zone, Location)
             ?? throw new ArgumentException($"the campaign has no location {Location} in zone {Zone}");
-        CampaignRun.PrepareProgress(Zone);
+        CampaignRun.PrepareProgress(Zone, Location);
         GameModel.NewUI = true;
         GameModel.OnReachGameFinish -= OnGate;
         GameModel.OnReachGameFinish += OnGate;
