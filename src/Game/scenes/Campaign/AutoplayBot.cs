@@ -471,8 +471,11 @@ public sealed class AutoplayBot
     {
         Foe? best = null;
         float bestD = float.MaxValue;
+        bool runner = Runner;
         foreach (var f in _foes)
         {
+            // Bound for the road's end, a boss that is left behind stays behind: it walks slower than the hero.
+            if (runner && f.Boss && !f.Still && f.Position.X < p.X - 0.5f) continue;
             // A boss counts as near a little earlier: its reach is longer.
             float d = Flat(f.Position - p) - (f.Boss ? 1f : 0f);
             if (d < bestD)
