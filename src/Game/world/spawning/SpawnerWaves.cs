@@ -167,9 +167,9 @@ public static class SpawnerWaves
             /* 3-8 Spiders 60, ApocRaiderBoss 15 */ W([EnemyMutantSpider, EnemyMutantSpider, EnemyMutantSpider, StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyDemonKun],
                                 [EnemyMutantSpider, EnemyMutantSpider, EnemyMutantSpider, StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyDungenoSama],
                                 [EnemyMutantSpider, EnemyMutantSpider, EnemyMutantSpider, StickmanApocRaiderBoss, EnemyStickmanApocBot, HellZombie]),
-            /* 3-9 ApocRaiderBoss 40, AlienTurrets 15, AlienSpheres 10 */ W([StickmanApocRaiderBoss, StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyStickmanApocRaider, AlienTurret, AlienSphere, EnemyDemonKun, EnemyDungenoSama],
-                                [StickmanApocRaiderBoss, StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyStickmanApocBot, AlienTurret, AlienSphere, EnemyDungenoSama, EnemyMutantSpider],
-                                [StickmanApocRaiderBoss, StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyStickmanApocBot, AlienTurret, AlienSphere, HellZombie, HellZombieBoss]),
+            /* 3-9 ApocRaiderBoss 40, AlienTurrets 15, AlienSpheres 10: the bosses' road, the others make way for them */ W([StickmanApocRaiderBoss, StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyStickmanApocRaider, AlienTurret, AlienSphere, EnemyDemonKun, EnemyDemonKun],
+                                [StickmanApocRaiderBoss, StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyStickmanApocBot, AlienTurret, AlienSphere, EnemyDemonKun, EnemyMutantSpider],
+                                [StickmanApocRaiderBoss, StickmanApocRaiderBoss, StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyStickmanApocBot, AlienTurret, AlienSphere, HellZombie]),
         ],
     ];
 
