@@ -276,26 +276,34 @@ public sealed class AutoplayBot
             else if (Runner)
             {
                 var gate = GameModel.GameFinish;
-                if (GameModel.FinishCreated && gate != null) Go(p, gate.Position);
+                if (GameModel.FinishCreated && gate != null && !Hurt) Go(p, gate.Position);
                 else if (Collectable(p) is Vector3 coin) Go(p, coin);
+                else if (GameModel.FinishCreated && gate != null) Go(p, gate.Position);
                 else Hold(1f, Steer(RoadMiddle - p.Z));
             }
+            else if (Hurt && Collectable(p) is Vector3 aid) Go(p, aid);
             else Hold(0f, 0f);
             return;
         }
         // Dark: step where the foes will be furthest off when the button lights again; bound for the road's end
         // and in good health, never backwards, and leaning towards the gold it is there for.
         bool pressOn = Runner && GameModel.Health > 60f;
-        Dodge(p, 0.6f, pressOn, pressOn ? Collectable(p) : null);
+        Dodge(p, 0.6f, pressOn, pressOn || Hurt ? Collectable(p) : null);
     }
 
-    /// <summary>On a gold or orb objective, the nearest of them close ahead, picked up on the way through a fight.</summary>
+    /// <summary>
+    /// What is worth picking up on the way through a fight: a health pack when hurt, else on a gold or orb
+    /// objective the nearest of them close ahead.
+    /// </summary>
     private Vector3? Collectable(Vector3 p)
     {
+        if (Hurt && NearestPickup(p, 12f, k => k == PickupTypes.Health) is Vector3 aid) return aid;
         var o = Objective;
         if (o == null || o.ObjectiveType is not (MissionObjectiveTypes.CollectGold or MissionObjectiveTypes.CollectOrbs)) return null;
         return NearestPickup(p, 8f, k => k == PickupTypes.Gold);
     }
+
+    private static bool Hurt => GameModel.Health <= 65f && GameModel.Armor <= 0f;
 
     private static readonly (float X, float Z)[] Moves =
     [

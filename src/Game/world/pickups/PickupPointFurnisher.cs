@@ -9,6 +9,9 @@ namespace Roadblade.Game.World.Pickups;
 /// </summary>
 public static class PickupPointFurnisher
 {
+    /// <summary>The far edge of what the hero can reach: the far border wall stands from z 13.35.</summary>
+    public const float ReachableFarZ = 13.1f;
+
     public static void Register() => SegmentFurnishing.Register(SegmentFurnishing.PickupPoint, Furnish);
 
     public static void Furnish(SegmentMarker marker)
@@ -24,6 +27,12 @@ public static class PickupPointFurnisher
         }
         var points = go.AddComponent<SegmentPickups>();
         points._pickupPositions = anchors;
+        // Health packs scatter across the whole verge; this bound keeps them on the walkable band, inside the far
+        // border wall, where the hero can reach them.
+        var far = new GameObject("PickupMaxZ");
+        far.Placement.SetParent(go.Placement, false);
+        far.Placement.Position = new Vector3(go.Placement.Position.X, go.Placement.Position.Y, ReachableFarZ);
+        points._maxZTransform = far.Placement;
         if (marker.TemplateName.EndsWith("NOrbs", StringComparison.Ordinal))
         {
             points._additionalPickup = "Orbs";
