@@ -34,6 +34,9 @@ public static class SpawnerWaves
     public const int FirstWaveEnd = 60;
     public const int SecondWaveEnd = 150;
 
+    /// <summary>A kind written n times, to weigh it in a wave.</summary>
+    private static EnemyTypes[] Rep(EnemyTypes kind, int n) => Enumerable.Repeat(kind, n).ToArray();
+
     private static WaveSpec[] W(EnemyTypes[] first, EnemyTypes[] second, EnemyTypes[] third) =>
         [new(FirstWaveEnd, first), new(SecondWaveEnd, second), new(int.MaxValue, third)];
 
@@ -56,9 +59,9 @@ public static class SpawnerWaves
             /* 0-4 BossRed 4, Blue 15 */ W([EnemyStickmanBlue, EnemyStickmanBlue, EnemyStickmanBlue, EnemyStickmanRed, EnemyStickmanRed, EnemyRonin, StickmanBossRed],
                                 [EnemyStickmanBlue, EnemyStickmanBlue, EnemyStickmanBlue, EnemyStickmanRed, EnemyRonin, EnemyAshigaru, StickmanBossRed],
                                 [EnemyStickmanBlue, EnemyStickmanBlue, EnemyStickmanBlue, EnemyStickmanRed, EnemyAshigaru, StickmanBossRed]),
-            /* 0-5 BossBlue 7; the long road, so mostly one-strike foes */ W([EnemyStickmanBlue, EnemyStickmanRed, EnemyRonin, EnemyIkkoIkki, EnemyIkkoIkki, EnemyStickman, EnemyStickman, StickmanBossBlue],
-                                [EnemyStickmanBlue, EnemyStickmanRed, EnemyRonin, EnemyAshigaru, EnemyIkkoIkki, EnemyIkkoIkki, EnemyStickman, StickmanBossBlue],
-                                [EnemyStickmanBlue, EnemyStickmanRed, EnemyRonin, EnemyAshigaru, EnemyIkkoIkki, EnemyIkkoIkki, EnemyStickman, StickmanBossBlue]),
+            /* 0-5 BossBlue 7; the long road, so mostly one-strike foes, and past the first stretches bosses are rare */ W([EnemyStickmanBlue, EnemyStickmanRed, EnemyRonin, EnemyIkkoIkki, EnemyIkkoIkki, EnemyStickman, EnemyStickman, StickmanBossBlue],
+                                [EnemyStickmanBlue, EnemyStickmanRed, EnemyRonin, EnemyRonin, EnemyIkkoIkki, EnemyIkkoIkki, EnemyIkkoIkki, EnemyStickman, EnemyStickman, EnemyStickman, EnemyAshigaru, EnemyAshigaru, EnemyRonin, EnemyIkkoIkki, EnemyStickman, StickmanBossBlue],
+                                [.. Rep(EnemyStickman, 8), .. Rep(EnemyIkkoIkki, 8), .. Rep(EnemyRonin, 6), .. Rep(EnemyAshigaru, 5), EnemyStickmanBlue, EnemyStickmanRed, EnemyStickmanYellow, StickmanBossBlue]),
             /* 0-6 Yellow 75, BossWhite 17 */ W([EnemyStickmanYellow, EnemyStickmanYellow, EnemyStickmanYellow, EnemyStickmanYellow, EnemyStickmanYellow, EnemyRonin, EnemyRonin, StickmanBossWhite],
                                 [EnemyStickmanYellow, EnemyStickmanYellow, EnemyStickmanYellow, EnemyStickmanYellow, EnemyStickmanYellow, EnemyAshigaru, EnemyRonin, StickmanBossWhite],
                                 [EnemyStickmanYellow, EnemyStickmanYellow, EnemyStickmanYellow, EnemyStickmanYellow, EnemyAshigaru, EnemyAshigaru, StickmanBossWhite, StickmanBossWhite]),
