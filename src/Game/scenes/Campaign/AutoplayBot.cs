@@ -357,6 +357,9 @@ public sealed class AutoplayBot
         if (type is MissionObjectiveTypes.SaveKittens or MissionObjectiveTypes.SaveChickens or MissionObjectiveTypes.SavePigs
             && NearestPickup(p, 22f, k => k == PickupTypes.Kitten) is Vector3 animal) return animal;
         if (type == MissionObjectiveTypes.CollectSupplies && NearestPickup(p, 30f, k => k == PickupTypes.SupplyCrate) is Vector3 crate) return crate;
+        // Bound for the road's end, it leaves the road items alone and takes only health on its way.
+        if (type is MissionObjectiveTypes.FinishWithHealth or MissionObjectiveTypes.FinishInTime or MissionObjectiveTypes.TravelDistance)
+            return Hurt ? NearestPickup(p, 12f, k => k == PickupTypes.Health) : null;
         var wanted = type is MissionObjectiveTypes t ? ObjectiveProgress.ItemKind(t) : null;
         if (NearestItem(p, wanted != null ? 16f : 7f, wanted) is Vector3 item) return item;
         if (NearestPickup(p, type is MissionObjectiveTypes.CollectGold or MissionObjectiveTypes.CollectOrbs ? 14f : 9f,
