@@ -56,6 +56,7 @@ public sealed class AutoplayBot
     private readonly List<Vector3> _turrets = new();
     private int _stuck;
     private int _blocked;
+    private Vector3 _blockedFrom;
     private int _unstickUntil;
     private float _unstickZ;
     private float _unstickX;
@@ -67,7 +68,7 @@ public sealed class AutoplayBot
     public AutoplayBot(BotInput input) => _input = input;
 
     /// <summary>What the bot holds now, for traces.</summary>
-    public string State => $"{_heldX}/{_heldZ}";
+    public string State => $"{_heldX}/{_heldZ}{(_meleeHeld ? " melee" : "")} b={_blocked} u={_unstickUntil - _frame} uz={_unstickZ}";
 
     /// <summary>Strikes made, for the report.</summary>
     public int Strikes { get; private set; }
@@ -128,8 +129,10 @@ public sealed class AutoplayBot
         }
 
         // Walking into something that does not give (a repaired turret, a wall of scenery): step round it.
+        // Measured over a stretch of frames: a hero shoved back and forth by a collider jitters but goes nowhere.
         bool walking = _heldX != Key.None || _heldZ != Key.None;
-        _blocked = walking && Flat(_velocity) < 0.5f ? _blocked + 1 : 0;
+        if (!walking || _blocked == 0) _blockedFrom = p;
+        _blocked = walking && Flat(p - _blockedFrom) < 0.35f ? _blocked + 1 : 0;
         if (_blocked > 40 && _frame >= _unstickUntil)
         {
             // Across the way it was held up; a second time running, the other way.
@@ -137,12 +140,12 @@ public sealed class AutoplayBot
             if (_heldX != Key.None)
             {
                 _unstickX = 0f;
-                _unstickZ = again ? -_unstickZ : p.Z < RoadMiddle ? 1f : -1f;
+                _unstickZ = again && _unstickZ != 0f ? -_unstickZ : p.Z < RoadMiddle ? 1f : -1f;
             }
             else
             {
                 _unstickZ = 0f;
-                _unstickX = again ? -_unstickX : 1f;
+                _unstickX = again && _unstickX != 0f ? -_unstickX : 1f;
             }
             _unstickUntil = _frame + 45;
             _blocked = 0;
@@ -235,7 +238,8 @@ public sealed class AutoplayBot
             float atBlow = dist - MathF.Max(0f, closing) * StrikeDelay;
             if (dist < 2.6f || atBlow < 2.7f) return true;
         }
-        if (NearestItem(p, 1.6f) != null) return true;
+        // A road item at hand is struck wherever it stands: it may be what holds the hero up.
+        if (NearestItem(p, 1.6f, avoidLanes: false) != null) return true;
         return false;
     }
 
@@ -498,7 +502,7 @@ public sealed class AutoplayBot
         return best;
     }
 
-    private Vector3? NearestItem(Vector3 p, float sight, RoadItemTypes? kind = null)
+    private Vector3? NearestItem(Vector3 p, float sight, RoadItemTypes? kind = null, bool avoidLanes = true)
     {
         _things.Clear();
         _things.AddRange(GameObject.FindGameObjectsWithTag("RoadItem"));
@@ -508,7 +512,7 @@ public sealed class AutoplayBot
         foreach (var t in _things)
         {
             var q = t.Placement.Position;
-            if (q.X < _furthestX - BorderSlack - 0.5f || InLane(q)) continue;
+            if (q.X < _furthestX - BorderSlack - 0.5f || (avoidLanes && InLane(q))) continue;
             if (kind is RoadItemTypes k)
             {
                 var item = t.GetComponent<RoadItem>();

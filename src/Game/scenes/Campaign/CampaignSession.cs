@@ -129,6 +129,9 @@ public sealed class CampaignSession
                 if (t != null && System.Numerics.Vector3.Distance(root.Placement.Position, pt.Position) < 10f)
                     sb.Append(FormattableString.Invariant($" (turret {root.Placement.Position.X:0.0},{root.Placement.Position.Z:0.0} fixed={t.IsFixed})"));
             }
+        if (pt != null && Environment.GetEnvironmentVariable("HACK_COLL") != null)
+            foreach (var c in Roadblade.Platform.Physics.Physics.OverlapSphere(pt.Position + new System.Numerics.Vector3(0, 0.9f, 0), 1.5f))
+                sb.Append(FormattableString.Invariant($" #{c.GameObject.Name}@{c.GameObject.Placement.Position.X:0.0},{c.GameObject.Placement.Position.Z:0.0}/{c.GetType().Name}"));
         return sb.ToString();
     }
 
@@ -136,6 +139,6 @@ public sealed class CampaignSession
     {
         var pt = GameModel.PlayerTransform;
         return string.Create(CultureInfo.InvariantCulture,
-            $"t={GameModel.GameTime:0} x={(pt == null ? 0f : pt.Position.X):0.0} z={(pt == null ? 0f : pt.Position.Z):0.0} hp={GameModel.Health:0} ar={GameModel.Armor:0} enemies={(GameModel.EnemiesList == null ? 0 : GameModel.EnemiesList.Count)} kills={(GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum())} {Progress} {Bot.State}") + Foes();
+            $"t={GameModel.GameTime:0} y={(pt == null ? 0f : pt.Position.Y):0.00} x={(pt == null ? 0f : pt.Position.X):0.0} z={(pt == null ? 0f : pt.Position.Z):0.0} hp={GameModel.Health:0} ar={GameModel.Armor:0} enemies={(GameModel.EnemiesList == null ? 0 : GameModel.EnemiesList.Count)} kills={(GameModel.KilledEnemiesCount == null ? 0 : GameModel.KilledEnemiesCount.Values.Sum())} {Progress} {Bot.State}") + Foes();
     }
 }
