@@ -15,7 +15,7 @@ internal static class CampaignMode
     public const float DefaultMaxSeconds = 600f;
 
     /// <summary>Plays this worker's share and prints one result line per objective.</summary>
-    public static int Worker(int index, int count, float maxSeconds)
+    public static int Worker(int index, int count, float maxSeconds, int seed = 1)
     {
         // The sentences come from the text tables, in English.
         Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
@@ -24,7 +24,7 @@ internal static class CampaignMode
         {
             var (z, l, o) = tasks[t];
             CampaignResult result;
-            try { result = CampaignRun.Play(z, l, o, maxSeconds); }
+            try { result = CampaignRun.Play(z, l, o, maxSeconds, seed); }
             catch (Exception e)
             {
                 result = new CampaignResult(z, l, o, "", "fault: " + e.GetType().Name + " " + e.Message.Replace('\t', ' ').Replace('\n', ' '), 0, 0, 0, 0, 0, 0, 0, 0);
@@ -35,9 +35,9 @@ internal static class CampaignMode
         return 0;
     }
 
-    public static int Run(float maxSeconds)
+    public static int Run(float maxSeconds, int seed = 1)
     {
-        var (results, wall, workers) = PlayAll(maxSeconds, progress: true);
+        var (results, wall, workers) = PlayAll(maxSeconds, progress: true, seed);
         results.Sort((a, b) => (a.Zone, a.Location, a.Objective).CompareTo((b.Zone, b.Location, b.Objective)));
         Console.Out.Write(Table(results));
         int finished = results.Count(r => r.Finished);
@@ -87,7 +87,7 @@ internal static class CampaignMode
             $"{game:0} s of game time in {wall:0.0} s wall on {workers} workers ({(cpu > 0 ? game / cpu : 0):0}x real time per core, {(wall > 0 ? game / wall : 0):0}x in all)");
     }
 
-    private static (List<CampaignResult> Results, double Wall, int Workers) PlayAll(float maxSeconds, bool progress)
+    private static (List<CampaignResult> Results, double Wall, int Workers) PlayAll(float maxSeconds, bool progress, int seed = 1)
     {
         var clock = Stopwatch.StartNew();
         int workers = Math.Max(1, Environment.ProcessorCount);
@@ -104,6 +104,8 @@ internal static class CampaignMode
             start.ArgumentList.Add($"{i}/{workers}");
             start.ArgumentList.Add("--max-seconds");
             start.ArgumentList.Add(maxSeconds.ToString(CultureInfo.InvariantCulture));
+            start.ArgumentList.Add("--seed");
+            start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
             var p = new Process { StartInfo = start };
             p.OutputDataReceived += (_, e) =>
             {

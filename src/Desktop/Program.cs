@@ -52,7 +52,7 @@ internal static class Program
             return CommandLine.UsageError;
         }
 
-        if (options.CampaignWorker is (int wi, int wn)) return CampaignMode.Worker(wi, wn, options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds);
+        if (options.CampaignWorker is (int wi, int wn)) return CampaignMode.Worker(wi, wn, options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds, options.Seed ?? 1);
         if (options.Campaign && options.Window)
         {
             if (!DisplayAvailable())
@@ -64,7 +64,7 @@ internal static class Program
         }
         if (options.Campaign && options.Zone is int cz && options.Location is int cl)
             return CampaignMode.Traced(cz, cl, options.Objective, options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds, options.Seed ?? 1);
-        if (options.Campaign) return CampaignMode.Run(options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds);
+        if (options.Campaign) return CampaignMode.Run(options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds, options.Seed ?? 1);
 
         GameContent.RegisterAll();
         GameStartup.InitRegistries();

@@ -212,7 +212,7 @@ public sealed class AutoplayBot
             return blocker && !ready && _stuck > 10;
         }
         bool special = (GameModel.HasEnergyAttack && GameModel.PowerEnergyFill > 0.95f) || (GameModel.HasCyberAttack && GameModel.CyberAttackFill > 0.95f);
-        return !(ready && ((special && crowd >= 3) || inReach >= 2));
+        return !(ready && ((special && crowd >= 1) || inReach >= 2));
     }
 
     private static bool ButtonLit
@@ -249,14 +249,10 @@ public sealed class AutoplayBot
         // A tap needs its key seen up again before the next one counts.
         if (!ButtonLit || _frame - _lastPress < 4) return false;
         int crowd = 0;
-        bool boss = false;
         foreach (var f in _foes)
-        {
-            if (Flat(f.Position - p) >= EnergyReach - 0.8f) continue;
-            crowd++;
-            if (f.Boss) boss = true;
-        }
-        if (crowd < 3 && !boss) return false;
+            if (Flat(f.Position - p) < EnergyReach - 0.8f) crowd++;
+        // The meters fill again in seconds: a full one is spent on whatever is at hand.
+        if (crowd == 0) return false;
         if (GameModel.HasEnergyAttack && GameModel.PowerEnergyFill > 0.95f)
         {
             Press(Key.C);

@@ -137,9 +137,9 @@ public static class SpawnerWaves
             /* 2-8 no kills */ W([EnemyEgypt1, EnemyEgypt2, EnemyEgypt3, EnemyEgypt3, EnemySingularity],
                                 [EnemyEgypt2, EnemyEgypt3, EnemySingularity, EnemyStickmanCyber, EnemySpiderCyber],
                                 [EnemyEgypt2, EnemyEgypt3, EnemySingularity, EnemyCyberBull, StickmanBossCyber]),
-            /* 2-9 no kills */ W([EnemyEgypt2, EnemyEgypt3, EnemyEgypt3, EnemySingularity, EnemyStickmanCyber],
-                                [EnemyEgypt2, EnemyEgypt3, EnemySingularity, EnemySpiderCyber, EnemyCyberBull],
-                                [EnemyEgypt2, EnemySingularity, EnemyCyberBull, EnemyStickmanCyber, StickmanBossCyber]),
+            /* 2-9 no kills; turrets to find and mend, so the cyber heavies stay away but for a bull now and then */ W([EnemyEgypt2, EnemyEgypt3, EnemyEgypt3, EnemySingularity, EnemyStickmanCyber, EnemyEgypt1],
+                                [EnemyEgypt2, EnemyEgypt3, EnemySingularity, EnemySpiderCyber, EnemyStickmanCyber, EnemyEgypt1],
+                                [EnemyEgypt2, EnemyEgypt3, EnemySingularity, EnemySingularity, EnemyStickmanCyber, EnemySpiderCyber, EnemyCyberBull]),
         ],
         // Zone 3: the Dungeon. Demon kuns and dungeon samas, mutant spiders, lava zombies, the apocalypse raiders and their boss.
         [
