@@ -134,7 +134,8 @@ public static class GameScene
         var left = Wall(borders, "BorderLeft", new Vector3(-2.9f, 2f, 7.5f), new Vector3(1f, 6f, 24f));
         left.AddComponent<BordersAspectOffset>();
         Wall(borders, "BorderNear", new Vector3(30f, 1.5f, 2f - 0.85f), new Vector3(120f, 3f, 1f));
-        Wall(borders, "BorderFar", new Vector3(30f, 1.5f, 13f + 0.85f), new Vector3(120f, 3f, 1f));
+        // The far verge is walkable up to the pickups' bound: health packs land there.
+        Wall(borders, "BorderFar", new Vector3(30f, 1.5f, Roadblade.Game.World.Pickups.PickupPointFurnisher.ReachableFarZ + 0.85f), new Vector3(120f, 3f, 1f));
         return borders;
     }
 

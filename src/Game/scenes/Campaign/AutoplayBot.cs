@@ -535,7 +535,7 @@ public sealed class AutoplayBot
         foreach (var t in _things)
         {
             var q = t.Placement.Position;
-            if (q.X < _furthestX - BorderSlack || q.Z < 1.6f || q.Z > 13.4f || q.Y > 2f) continue;
+            if (q.X < _furthestX - BorderSlack || q.Z < 1.6f || q.Z > PickupPointFurnisher.ReachableFarZ + 0.3f || q.Y > 2f) continue;
             var pickup = t.GetComponent<Pickup>();
             if (pickup == null || !want(pickup.PickupType) || InLane(q)) continue;
             float d = Flat(q - p);

@@ -9,8 +9,11 @@ namespace Roadblade.Game.World.Pickups;
 /// </summary>
 public static class PickupPointFurnisher
 {
-    /// <summary>The far edge of what the hero can reach: the far border wall stands from z 13.35.</summary>
-    public const float ReachableFarZ = 13.1f;
+    /// <summary>
+    /// The far bound of the pickups: three beyond the far edge of the road band (the run reads the band's edge as
+    /// this bound less three), on the verge the hero can still walk.
+    /// </summary>
+    public const float ReachableFarZ = 16f;
 
     public static void Register() => SegmentFurnishing.Register(SegmentFurnishing.PickupPoint, Furnish);
 
@@ -27,8 +30,7 @@ public static class PickupPointFurnisher
         }
         var points = go.AddComponent<SegmentPickups>();
         points._pickupPositions = anchors;
-        // Health packs scatter across the whole verge; this bound keeps them on the walkable band, inside the far
-        // border wall, where the hero can reach them.
+        // Health packs scatter across the whole verge; this bound keeps them where the hero can walk.
         var far = new GameObject("PickupMaxZ");
         far.Placement.SetParent(go.Placement, false);
         far.Placement.Position = new Vector3(go.Placement.Position.X, go.Placement.Position.Y, ReachableFarZ);

@@ -104,9 +104,9 @@ public static class SpawnerWaves
             /* 1-8 BossRed 30 */ W([StickmanBossRed, StickmanBossRed, EnemyStickmanRed, EnemyStickmanRed, EnemyStickmanRed, EnemyStickmanWhite],
                                 [StickmanBossRed, StickmanBossRed, EnemyStickmanRed, EnemyStickmanRed, EnemyStickmanWhite, EnemyStickmanOrc],
                                 [StickmanBossRed, StickmanBossRed, EnemyStickmanRed, EnemyStickmanRed, EnemyStickmanOrc, EnemyStickmanOrc]),
-            /* 1-9 no kills */ W([EnemyStickmanWhite, EnemyStickmanWhite, EnemyStickmanOrc, EnemyStickmanOrc, EnemyStickmanBlue],
-                                [EnemyStickmanWhite, EnemyStickmanOrc, EnemyStickmanOrc, EnemyStickmanBlue, StickmanBossWhite],
-                                [EnemyStickmanWhite, EnemyStickmanOrc, EnemyStickmanOrc, StickmanBossOrc, StickmanBossWhite]),
+            /* 1-9 no kills; gold to gather, so a sensei boss now and then and the orcs in numbers */ W([EnemyStickmanWhite, EnemyStickmanWhite, EnemyStickmanOrc, EnemyStickmanOrc, EnemyStickmanBlue],
+                                [EnemyStickmanWhite, EnemyStickmanWhite, EnemyStickmanOrc, EnemyStickmanOrc, EnemyStickmanBlue, StickmanBossWhite],
+                                [EnemyStickmanWhite, EnemyStickmanWhite, EnemyStickmanWhite, EnemyStickmanOrc, EnemyStickmanOrc, EnemyStickmanOrc, EnemyStickmanBlue, StickmanBossWhite]),
         ],
         // Zone 2: Egypt. Mummies first, nubian shield troops and spear troops, vortex men and cyber foes later.
         [
