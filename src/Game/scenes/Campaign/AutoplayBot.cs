@@ -39,6 +39,7 @@ public sealed class AutoplayBot
     private const float Sight = 12f;
     private const float RoadNear = 2.4f, RoadFar = 12.6f, RoadMiddle = 7f;
     private const float BorderSlack = 1.9f;
+    private const float RushWhileHealthAbove = 70f;
 
     private readonly BotInput _input;
     private readonly List<GameObject> _things = new();
@@ -68,7 +69,7 @@ public sealed class AutoplayBot
     public AutoplayBot(BotInput input) => _input = input;
 
     /// <summary>What the bot holds now, for traces.</summary>
-    public string State => $"{_heldX}/{_heldZ}{(_meleeHeld ? " melee" : "")} b={_blocked} u={_unstickUntil - _frame} uz={_unstickZ}";
+    public string State => $"{_heldX}/{_heldZ}{(_meleeHeld ? " melee" : "")}";
 
     /// <summary>Strikes made, for the report.</summary>
     public int Strikes { get; private set; }
@@ -124,7 +125,9 @@ public sealed class AutoplayBot
                 _stuck = 0;
                 if (keysFree && ready) Press(Key.X);
             }
-            Hold(1f, _frame < _unstickUntil ? _unstickZ : RushLane(p));
+            var passed = GameModel.GameFinish;
+            if (GameModel.FinishCreated && passed != null && passed.Position.X < p.X - 0.5f) Go(p, passed.Position);
+            else Hold(1f, _frame < _unstickUntil ? _unstickZ : RushLane(p));
             return;
         }
 
@@ -387,7 +390,10 @@ public sealed class AutoplayBot
         get
         {
             var o = Objective;
-            return o != null && o.ObjectiveType == MissionObjectiveTypes.FinishInTime;
+            // A long road with health to keep is walked like one against the clock while health lasts: the foes
+            // met grow with the time spent, far faster than what a careful pace saves.
+            return o != null && (o.ObjectiveType == MissionObjectiveTypes.FinishInTime
+                || (o.ObjectiveType == MissionObjectiveTypes.FinishWithHealth && GameModel.Health > RushWhileHealthAbove));
         }
     }
 
@@ -433,7 +439,10 @@ public sealed class AutoplayBot
     private void Go(Vector3 p, Vector3 target)
     {
         float dx = target.X - p.X, dz = target.Z - p.Z;
-        if (dx < 0f && p.X < _furthestX - BorderSlack) dx = 0f;
+        // The back border stops at the gate, so a gate walked past is still there to walk back to.
+        var gate = GameModel.GameFinish;
+        bool toGate = GameModel.FinishCreated && gate != null && Flat(gate.Position - target) < 0.5f;
+        if (dx < 0f && p.X < _furthestX - BorderSlack && !toGate) dx = 0f;
         float len = MathF.Sqrt(dx * dx + dz * dz);
         if (len < 0.3f)
         {

@@ -65,7 +65,7 @@ public static class CampaignRun
         {
             session.Think();
             engine.Frame(1f / 60f);
-            if (Trace != null && (i % 60 == 0 || Environment.GetEnvironmentVariable("HACK_EVERY") != null)) Trace(session.Describe());
+            if (Trace != null && i % 60 == 0) Trace(session.Describe());
         }
         var result = session.Result(engine);
         TearDown(engine);

@@ -129,9 +129,7 @@ public sealed class CampaignSession
                 if (t != null && System.Numerics.Vector3.Distance(root.Placement.Position, pt.Position) < 10f)
                     sb.Append(FormattableString.Invariant($" (turret {root.Placement.Position.X:0.0},{root.Placement.Position.Z:0.0} fixed={t.IsFixed})"));
             }
-        if (pt != null && Environment.GetEnvironmentVariable("HACK_COLL") != null)
-            foreach (var c in Roadblade.Platform.Physics.Physics.OverlapSphere(pt.Position + new System.Numerics.Vector3(0, 0.9f, 0), 1.5f))
-                sb.Append(FormattableString.Invariant($" #{c.GameObject.Name}@{c.GameObject.Placement.Position.X:0.0},{c.GameObject.Placement.Position.Z:0.0}/{c.GetType().Name}"));
+        if (GameModel.GameFinish != null) sb.Append(FormattableString.Invariant($" gate@{GameModel.GameFinish.Position.X:0.0},{GameModel.GameFinish.Position.Z:0.0}"));
         return sb.ToString();
     }
 
