@@ -17,6 +17,7 @@ internal static class CampaignMode
     /// <summary>Plays this worker's share and prints one result line per objective.</summary>
     public static int Worker(int index, int count, float maxSeconds)
     {
+        Engine.DrawFramesByDefault = false;
         // The sentences come from the text tables, in English.
         Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
         var tasks = CampaignRun.All().ToList();
@@ -54,6 +55,7 @@ internal static class CampaignMode
     /// </summary>
     public static int Traced(int zone, int location, int? objective, float maxSeconds, int seed)
     {
+        Engine.DrawFramesByDefault = false;
         Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
         var tasks = CampaignRun.All().Where(t => t.Zone == zone && t.Location == location && (objective == null || t.Objective == objective)).ToList();
         if (tasks.Count == 0)
@@ -104,6 +106,9 @@ internal static class CampaignMode
             start.ArgumentList.Add($"{i}/{workers}");
             start.ArgumentList.Add("--max-seconds");
             start.ArgumentList.Add(maxSeconds.ToString(CultureInfo.InvariantCulture));
+            // A worker lives a few seconds and runs the same code throughout: compiled optimised at once, it spends
+            // less than when it starts unoptimised and recompiles the busy parts on a thread of its own.
+            start.Environment["DOTNET_TieredCompilation"] = "0";
             var p = new Process { StartInfo = start };
             p.OutputDataReceived += (_, e) =>
             {
