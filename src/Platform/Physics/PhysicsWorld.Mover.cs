@@ -149,7 +149,8 @@ public sealed partial class PhysicsWorld
         var end = center + dir * maxDistance;
         _sweepBounds = new JBoundingBox(Vector3.Min(center, end).ToJ() - extent.ToJ(), Vector3.Max(center, end).ToJ() + extent.ToJ());
         _moverSweepPost ??= OfferSweepHit;
-        _nearest.Reset();
+        // One pass that refuses every hit: the swept box already keeps the candidates to the few nearby shapes.
+        _nearest.Reset(keep: false);
         _world!.DynamicTree.SweepCastCapsule(r, half, ori, pos, d, maxDistance, _moverSweepPre, _moverSweepPost,
             out _, out _, out _, out _, out _);
         bool hit = _nearest.Shape != null;

@@ -39,21 +39,32 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The nearest hit of one cast, ties going to the lower collider id. The tree is told to refuse every hit
-    /// (its post filter returns false), so it visits all candidates and the choice never depends on its order.
+    /// The nearest hit of a cast, ties going to the lower collider id. With <see cref="Keep"/> a hit that becomes
+    /// the nearest is kept, so the tree skips what lies farther; but then it also skips a shape met later at the
+    /// same distance. So the caller asks once more, up to just past that distance, among the colliders with a
+    /// lower id than the one found (<see cref="TieCandidate"/>) and with every hit refused, which makes the tree
+    /// offer all of them.
     /// </summary>
     private struct NearestHit
     {
         public ColliderShape? Shape;
         public float Lambda;
         public JVector Normal, PointB;
+        public bool Keep;
 
-        public void Reset()
+        /// <summary>Only a collider made before the one found can win a tie.</summary>
+        public readonly bool TieCandidate(IDynamicTreeProxy proxy) => Shape != null && IdOf(proxy) < Shape.Owner.Id;
+
+        /// <summary>Switches to the second pass: the hit found stays, later ones only compete with it.</summary>
+        public void LookForTies() => Keep = false;
+
+        public void Reset(bool keep)
         {
             Shape = null;
             Lambda = float.PositiveInfinity;
             Normal = default;
             PointB = default;
+            Keep = keep;
         }
 
         public bool Offer(IDynamicTreeProxy? proxy, float lambda, in JVector normal, in JVector pointB)
@@ -64,8 +75,11 @@ public sealed partial class PhysicsWorld
             Lambda = lambda;
             Normal = normal;
             PointB = pointB;
-            return false;
+            return Keep;
         }
+
+        /// <summary>How far the second pass looks: just past the nearest distance, so hits at it are not cut off.</summary>
+        public readonly float TieReach => Lambda + MathF.Max(Lambda * 1e-5f, 1e-5f);
     }
 
     private NearestHit _nearest;

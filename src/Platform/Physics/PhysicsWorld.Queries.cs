@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld
     private DynamicTree.RayCastFilterPost? _rayCollect;
     private DynamicTree.RayCastFilterPost? _rayNearest;
     private DynamicTree.SweepCastFilterPost? _sweepNearest;
+    private DynamicTree.RayCastFilterPre? _rayTiePre;
+    private DynamicTree.SweepCastFilterPre? _sweepTiePre;
     private SphereShape? _overlapSphere;
 
     private bool Accepts(IDynamicTreeProxy proxy)
@@ -43,8 +45,15 @@ public sealed partial class PhysicsWorld
         _queryIgnore = null;
         _rayPre ??= Accepts;
         _rayNearest ??= OfferRayHit;
-        _nearest.Reset();
-        _world!.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _rayPre, _rayNearest, out _, out _, out _);
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        var tree = _world!.DynamicTree;
+        _nearest.Reset(keep: true);
+        tree.RayCast(o, d, maxDistance, _rayPre, _rayNearest, out _, out _, out _);
+        if (_nearest.Shape is null) return false;
+        _rayTiePre ??= p => _nearest.TieCandidate(p) && Accepts(p);
+        _nearest.LookForTies();
+        tree.RayCast(o, d, _nearest.TieReach, _rayTiePre, _rayNearest, out _, out _, out _);
         var s = _nearest.Shape;
         if (s is null) return false;
         hit = MakeHit(s.Owner, origin, direction, _nearest.Normal, _nearest.Lambda);
@@ -225,11 +234,16 @@ public sealed partial class PhysicsWorld
         _queryIgnore = null;
         _sweepPre ??= Accepts;
         _sweepNearest ??= OfferSweepHitQuery;
-        _nearest.Reset();
         var pos = origin.ToJ();
         var dir = direction.ToJ();
-        _world!.DynamicTree.SweepCastSphere(MathF.Max(radius, 1e-4f), pos, dir, maxDistance, _sweepPre, _sweepNearest,
-            out _, out _, out _, out _, out _);
+        float r = MathF.Max(radius, 1e-4f);
+        var tree = _world!.DynamicTree;
+        _nearest.Reset(keep: true);
+        tree.SweepCastSphere(r, pos, dir, maxDistance, _sweepPre, _sweepNearest, out _, out _, out _, out _, out _);
+        if (_nearest.Shape is null) return false;
+        _sweepTiePre ??= p => _nearest.TieCandidate(p) && Accepts(p);
+        _nearest.LookForTies();
+        tree.SweepCastSphere(r, pos, dir, _nearest.TieReach, _sweepTiePre, _sweepNearest, out _, out _, out _, out _, out _);
         var s = _nearest.Shape;
         if (s is null) return false;
         var pointB = _nearest.PointB;
