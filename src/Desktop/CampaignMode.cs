@@ -17,6 +17,7 @@ internal static class CampaignMode
     /// <summary>Plays this worker's share and prints one result line per objective.</summary>
     public static int Worker(int index, int count, float maxSeconds, int seed = 1)
     {
+        Engine.DrawFramesByDefault = false;
         // The sentences come from the text tables, in English.
         Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
         var tasks = CampaignRun.All().ToList();
@@ -32,19 +33,22 @@ internal static class CampaignMode
             Console.Out.WriteLine("RESULT\t" + result.ToLine());
             Console.Out.Flush();
         }
+        // All the processor time this worker took, start-up and compiling included: on a busy machine the runs'
+        // own wall clocks also count the time other processes held the cores.
+        Console.Out.WriteLine("CPU\t" + Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture));
         return 0;
     }
 
     public static int Run(float maxSeconds, int seed = 1)
     {
-        var (results, wall, workers) = PlayAll(maxSeconds, progress: true, seed);
+        var (results, wall, workers, cpu) = PlayAll(maxSeconds, progress: true, seed);
         results.Sort((a, b) => (a.Zone, a.Location, a.Objective).CompareTo((b.Zone, b.Location, b.Objective)));
         Console.Out.Write(Table(results));
         int finished = results.Count(r => r.Finished);
         int total = CampaignRun.All().Count();
         if (results.Count < total) Console.Error.WriteLine($"campaign: only {results.Count} of {total} objectives reported back; the rest count as not finished");
         Console.Out.WriteLine();
-        Console.Out.WriteLine($"{finished} of {total} finished; " + Speed(results, wall, workers));
+        Console.Out.WriteLine($"{finished} of {total} finished; " + Speed(results, wall, workers, cpu));
         return finished == total && results.Count == total ? 0 : 1;
     }
 
@@ -54,6 +58,7 @@ internal static class CampaignMode
     /// </summary>
     public static int Traced(int zone, int location, int? objective, float maxSeconds, int seed)
     {
+        Engine.DrawFramesByDefault = false;
         Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
         var tasks = CampaignRun.All().Where(t => t.Zone == zone && t.Location == location && (objective == null || t.Objective == objective)).ToList();
         if (tasks.Count == 0)
@@ -73,22 +78,23 @@ internal static class CampaignMode
     public static void PrintBenchRow()
     {
         const float benchSeconds = 120f;
-        var (results, wall, workers) = PlayAll(benchSeconds, progress: false);
+        var (results, wall, workers, cpu) = PlayAll(benchSeconds, progress: false);
         Console.Out.WriteLine();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"campaign ({results.Count} objectives, at most {benchSeconds:0} game s each): {results.Count(r => r.Finished)} finished; ") + Speed(results, wall, workers));
+            $"campaign ({results.Count} objectives, at most {benchSeconds:0} game s each): {results.Count(r => r.Finished)} finished; ") + Speed(results, wall, workers, cpu));
     }
 
-    private static string Speed(List<CampaignResult> results, double wall, int workers)
+    private static string Speed(List<CampaignResult> results, double wall, int workers, double cpu)
     {
         double game = results.Sum(r => (double)r.GameTime);
-        double cpu = results.Sum(r => r.WallSeconds);
+        double runs = results.Sum(r => r.WallSeconds);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{game:0} s of game time in {wall:0.0} s wall on {workers} workers ({(cpu > 0 ? game / cpu : 0):0}x real time per core, {(wall > 0 ? game / wall : 0):0}x in all)");
+            $"{game:0} s of game time in {wall:0.0} s wall on {workers} workers ({(runs > 0 ? game / runs : 0):0}x real time per core, {(wall > 0 ? game / wall : 0):0}x in all, {(cpu > 0 ? game / cpu : 0):0}x per processor second of the workers)");
     }
 
-    private static (List<CampaignResult> Results, double Wall, int Workers) PlayAll(float maxSeconds, bool progress, int seed = 1)
+    private static (List<CampaignResult> Results, double Wall, int Workers, double Cpu) PlayAll(float maxSeconds, bool progress, int seed = 1)
     {
+        double cpu = 0;
         var clock = Stopwatch.StartNew();
         int workers = Math.Max(1, Environment.ProcessorCount);
         string exe = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this executable to start workers");
@@ -106,9 +112,18 @@ internal static class CampaignMode
             start.ArgumentList.Add(maxSeconds.ToString(CultureInfo.InvariantCulture));
             start.ArgumentList.Add("--seed");
             start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+            // A worker lives a few seconds and runs the same code throughout: compiled optimised at once, it spends
+            // less than when it starts unoptimised and recompiles the busy parts on a thread of its own.
+            start.Environment["DOTNET_TieredCompilation"] = "0";
             var p = new Process { StartInfo = start };
             p.OutputDataReceived += (_, e) =>
             {
+                if (e.Data != null && e.Data.StartsWith("CPU\t", StringComparison.Ordinal)
+                    && double.TryParse(e.Data.AsSpan(4), NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds))
+                {
+                    lock (lockObj) cpu += seconds;
+                    return;
+                }
                 if (e.Data == null || !e.Data.StartsWith("RESULT\t", StringComparison.Ordinal)) return;
                 var r = CampaignResult.FromLine(e.Data["RESULT\t".Length..]);
                 if (r == null) return;
@@ -131,7 +146,7 @@ internal static class CampaignMode
         }
         foreach (var p in procs) p.WaitForExit();
         if (progress) Console.Error.WriteLine();
-        return (results, clock.Elapsed.TotalSeconds, workers);
+        return (results, clock.Elapsed.TotalSeconds, workers, cpu);
     }
 
     /// <summary>Plays the objectives one after another in the window, at the real pace, printing each result.</summary>

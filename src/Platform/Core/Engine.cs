@@ -64,6 +64,19 @@ public sealed partial class Engine
     /// </summary>
     public System.Numerics.Vector2 ScreenSize { get; internal set; } = new(1280, 720);
 
+    /// <summary>
+    /// What <see cref="FramesDrawn"/> starts as in engines made from now on: a process that never draws (the
+    /// campaign's headless runs) turns it off once, before it makes its engines.
+    /// </summary>
+    public static bool DrawFramesByDefault { get; set; } = true;
+
+    /// <summary>
+    /// False when nothing this engine runs will ever be drawn: work done only for drawing (the meshes of trails,
+    /// cloth and particles) is skipped, while everything the game can see (samples, particles ageing, cloth
+    /// points) goes on as before. The window and --headless, which still builds the draw lists, keep it on.
+    /// </summary>
+    public bool FramesDrawn { get; set; } = DrawFramesByDefault;
+
     /// <summary>Most fixed steps one frame may run; a slower frame drops the rest and says so once.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 

@@ -129,7 +129,7 @@ public sealed class ClothRibbon : EffectRenderer
         }
         _anchorFrom = anchorTo;
         _points[0] = anchorTo;
-        WriteMesh();
+        if (MeshWanted) WriteMesh();
     }
 
     private void Simulate(Vector3 anchor)

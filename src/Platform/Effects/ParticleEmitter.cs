@@ -194,7 +194,7 @@ public sealed class ParticleEmitter : EffectRenderer
             }
         }
         if (dt > 0f) Simulate(dt);
-        WriteMesh();
+        if (MeshWanted) WriteMesh();
         if (DestroyWhenDone && IsDone) Destroy(GameObject);
     }
 

@@ -178,7 +178,7 @@ public sealed class Trail : EffectRenderer
             _count--;
         }
         Remember(now);
-        Rebuild(now);
+        if (MeshWanted) Rebuild(now);
     }
 
     protected override void OnCreate() => Material ??= EffectMaterials.Glow;

@@ -68,7 +68,20 @@ public sealed partial class PhysicsWorld
         c = x.PointA.X.CompareTo(y.PointA.X);
         if (c != 0) return c;
         c = x.PointA.Y.CompareTo(y.PointA.Y);
-        return c != 0 ? c : x.PointA.Z.CompareTo(y.PointA.Z);
+        if (c != 0) return c;
+        c = x.PointA.Z.CompareTo(y.PointA.Z);
+        if (c != 0) return c;
+        // Two contacts at one point differ in the other shape's point or the normal: still a total order.
+        c = x.PointB.X.CompareTo(y.PointB.X);
+        if (c != 0) return c;
+        c = x.PointB.Y.CompareTo(y.PointB.Y);
+        if (c != 0) return c;
+        c = x.PointB.Z.CompareTo(y.PointB.Z);
+        if (c != 0) return c;
+        c = x.Normal.X.CompareTo(y.Normal.X);
+        if (c != 0) return c;
+        c = x.Normal.Y.CompareTo(y.Normal.Y);
+        return c != 0 ? c : x.Normal.Z.CompareTo(y.Normal.Z);
     };
 
     private void FindTriggerPairs()
@@ -83,6 +96,7 @@ public sealed partial class PhysicsWorld
             _proxies.Clear();
             var box = ts.WorldBoundingBox;
             tree.Query(_proxies, box);
+            SortById(_proxies); // enter and stay callbacks in the same order every run
             for (int k = 0; k < _proxies.Count; k++)
             {
                 if (_proxies[k] is not ColliderShape os || ReferenceEquals(os, ts)) continue;

@@ -23,7 +23,10 @@ public sealed partial class PhysicsWorld
     }
 
     private DynamicTree.SweepCastFilterPre? _moverSweepPre;
+    private DynamicTree.SweepCastFilterPost? _moverSweepPost;
     private JBoundingBox _sweepBounds;
+
+    private bool OfferSweepHit(DynamicTree.SweepCastResult r) => _nearest.Offer(r.Entity, r.Lambda, r.Normal, r.PointB);
 
     /// <summary>As <see cref="MoverAccepts"/>, for a sweep: a shape whose box is clear of the swept capsule's is skipped.</summary>
     private bool MoverSweepAccepts(IDynamicTreeProxy proxy) =>
@@ -145,9 +148,14 @@ public sealed partial class PhysicsWorld
         var extent = new Vector3(r, half + r, r);
         var end = center + dir * maxDistance;
         _sweepBounds = new JBoundingBox(Vector3.Min(center, end).ToJ() - extent.ToJ(), Vector3.Max(center, end).ToJ() + extent.ToJ());
-        bool hit = _world!.DynamicTree.SweepCastCapsule(r, half, ori, pos, d, maxDistance, _moverSweepPre, null,
-            out _, out _, out _, out var n, out lambda);
-        normal = n.ToV();
+        _moverSweepPost ??= OfferSweepHit;
+        // One pass that refuses every hit: the swept box already keeps the candidates to the few nearby shapes.
+        _nearest.Reset(keep: false);
+        _world!.DynamicTree.SweepCastCapsule(r, half, ori, pos, d, maxDistance, _moverSweepPre, _moverSweepPost,
+            out _, out _, out _, out _, out _);
+        bool hit = _nearest.Shape != null;
+        lambda = hit ? _nearest.Lambda : maxDistance;
+        normal = _nearest.Normal.ToV();
         if (!hit) return false;
         float len = normal.Length();
         normal = len > 1e-8f ? normal / len : -dir;
@@ -171,6 +179,8 @@ public sealed partial class PhysicsWorld
             var query = new JBoundingBox(box.Min + shift - new JVector(skin), box.Max + shift + new JVector(skin));
             _proxies.Clear();
             tree.Query(_proxies, query);
+            // Pushes out of two shapes in turn end a rounding apart in the other order.
+            SortById(_proxies);
             bool moved = false;
             for (int i = 0; i < _proxies.Count; i++)
             {

@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld
     private Vector3 _queryDirection;
     private DynamicTree.RayCastFilterPre? _rayPre;
     private DynamicTree.RayCastFilterPost? _rayCollect;
+    private DynamicTree.RayCastFilterPost? _rayNearest;
+    private DynamicTree.SweepCastFilterPost? _sweepNearest;
+    private DynamicTree.RayCastFilterPre? _rayTiePre;
+    private DynamicTree.SweepCastFilterPre? _sweepTiePre;
     private SphereShape? _overlapSphere;
 
     private bool Accepts(IDynamicTreeProxy proxy)
@@ -40,10 +44,19 @@ public sealed partial class PhysicsWorld
         _queryMask = layerMask;
         _queryIgnore = null;
         _rayPre ??= Accepts;
-        bool found = _world!.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _rayPre, null,
-            out var proxy, out var normal, out float lambda);
-        if (!found || proxy is not ColliderShape s) return false;
-        hit = MakeHit(s.Owner, origin, direction, normal, lambda);
+        _rayNearest ??= OfferRayHit;
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        var tree = _world!.DynamicTree;
+        _nearest.Reset(keep: true);
+        tree.RayCast(o, d, maxDistance, _rayPre, _rayNearest, out _, out _, out _);
+        if (_nearest.Shape is null) return false;
+        _rayTiePre ??= p => _nearest.TieCandidate(p) && Accepts(p);
+        _nearest.LookForTies();
+        tree.RayCast(o, d, _nearest.TieReach, _rayTiePre, _rayNearest, out _, out _, out _);
+        var s = _nearest.Shape;
+        if (s is null) return false;
+        hit = MakeHit(s.Owner, origin, direction, _nearest.Normal, _nearest.Lambda);
         return true;
     }
 
@@ -64,9 +77,17 @@ public sealed partial class PhysicsWorld
         // The post filter records each hit and refuses it, so the tree goes on to the next one.
         _world!.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _rayPre, _rayCollect, out _, out _, out _);
         _queryAll = null;
-        all.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        all.Sort(static (a, b) =>
+        {
+            int c = a.Distance.CompareTo(b.Distance);
+            return c != 0 ? c : a.Collider.Id.CompareTo(b.Collider.Id);
+        });
         return all.ToArray();
     }
+
+    private bool OfferRayHit(DynamicTree.RayCastResult r) => _nearest.Offer(r.Entity, r.Lambda, r.Normal, default);
+
+    private bool OfferSweepHitQuery(DynamicTree.SweepCastResult r) => _nearest.Offer(r.Entity, r.Lambda, r.Normal, r.PointB);
 
     private bool Collect(DynamicTree.RayCastResult result)
     {
@@ -147,6 +168,7 @@ public sealed partial class PhysicsWorld
             if (body is null) continue;
             if (NarrowPhase.Overlap(sphere, s, JQuaternion.Identity, body.Orientation, jc, body.Position)) results.Add(s.Owner);
         }
+        SortById(results, start);
         return results.Count - start;
     }
 
@@ -189,6 +211,7 @@ public sealed partial class PhysicsWorld
             if (body is null) continue;
             if (NarrowPhase.Overlap(box, s, rot, body.Orientation, jc, body.Position)) results.Add(s.Owner);
         }
+        SortById(results, start);
         return results.Count - start;
     }
 
@@ -210,12 +233,22 @@ public sealed partial class PhysicsWorld
         _queryMask = layerMask;
         _queryIgnore = null;
         _sweepPre ??= Accepts;
+        _sweepNearest ??= OfferSweepHitQuery;
         var pos = origin.ToJ();
         var dir = direction.ToJ();
-        bool found = _world!.DynamicTree.SweepCastSphere(MathF.Max(radius, 1e-4f), pos, dir, maxDistance, _sweepPre, null,
-            out var proxy, out _, out var pointB, out var normal, out float lambda);
-        if (!found || proxy is not ColliderShape s) return false;
-        var n = normal.ToV();
+        float r = MathF.Max(radius, 1e-4f);
+        var tree = _world!.DynamicTree;
+        _nearest.Reset(keep: true);
+        tree.SweepCastSphere(r, pos, dir, maxDistance, _sweepPre, _sweepNearest, out _, out _, out _, out _, out _);
+        if (_nearest.Shape is null) return false;
+        _sweepTiePre ??= p => _nearest.TieCandidate(p) && Accepts(p);
+        _nearest.LookForTies();
+        tree.SweepCastSphere(r, pos, dir, _nearest.TieReach, _sweepTiePre, _sweepNearest, out _, out _, out _, out _, out _);
+        var s = _nearest.Shape;
+        if (s is null) return false;
+        var pointB = _nearest.PointB;
+        float lambda = _nearest.Lambda;
+        var n = _nearest.Normal.ToV();
         float nl = n.Length();
         n = nl > 1e-8f ? n / nl : -direction;
         if (Vector3.Dot(n, direction) > 0f) n = -n; // faces the caster

@@ -32,6 +32,9 @@ public abstract class EffectRenderer : Behaviour
         }
     }
 
+    /// <summary>False in an engine whose frames are never drawn: the effect keeps its state but writes no mesh.</summary>
+    protected bool MeshWanted => GameObject.Engine.FramesDrawn;
+
     /// <summary>Triangles drawn now.</summary>
     public int LiveTriangleCount => EffectMesh?.DrawnTriangleCount ?? 0;
 
