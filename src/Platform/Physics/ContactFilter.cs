@@ -11,13 +11,31 @@ namespace Roadblade.Platform.Physics;
 /// </summary>
 internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inner) : IBroadPhaseFilter, INarrowPhaseFilter
 {
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>
+    /// The tree's own pair filter, chained to Jitter's: pairs that can never make a contact are kept out of its
+    /// set of potential pairs, so it neither stores them nor walks them every step. Animated triggers (bones,
+    /// hit boxes) lie against the road and each other all the time.
+    /// </summary>
+    public Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> TreeFilter(Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> inner) =>
+        (a, b) => inner(a, b) && MayEverTouch(a, b);
+
+    /// <summary>
+    /// False for pairs that stay contact-free for the life of their shapes: the trigger flag and having a rigid
+    /// body are fixed per shape (a change builds a new shape, which the tree pairs afresh).
+    /// </summary>
+    private static bool MayEverTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
         // Neither has a rigid body (static colliders and character movers): no side can ever be pushed or report a
         // collision, and the mover sweeps by itself. A collider that gets a body is built anew and asked again.
-        if (a.Owner.Attached is not Rigidbody && b.Owner.Attached is not Rigidbody) return false;
+        return a.Owner.Attached is Rigidbody || b.Owner.Attached is Rigidbody;
+    }
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        if (!MayEverTouch(a, b)) return false;
         if (!world.LayersTouch(a.Owner, b.Owner)) return false;
         if (world.JoinedPairCount == 0) return true;
         var ra = a.Owner.Attached;

@@ -123,8 +123,8 @@ public sealed partial class PhysicsWorld
                 Rebuild(c, null);
                 continue;
             }
-            c.OwnBody.Position = p.Position.ToJ();
-            if (!c.IsMover) c.OwnBody.Orientation = p.Rotation.ToJ();
+            if (c.IsMover) c.OwnBody.Position = p.Position.ToJ();
+            else PlaceStatic(c.OwnBody, p.Position.ToJ(), p.Rotation.ToJ());
         }
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -143,6 +143,21 @@ public sealed partial class PhysicsWorld
             body.Orientation = rb.Placement.Rotation.ToJ();
             body.SetActivationState(true);
         }
+    }
+
+    /// <summary>
+    /// Moves a static body to a new pose with one update of the tree instead of two: each of Jitter's pose setters
+    /// refits the body's shapes, and the bone colliders of every animated figure move each frame.
+    /// </summary>
+    private static void PlaceStatic(RigidBody body, in JVector position, in JQuaternion orientation)
+    {
+        if (body.Position == position)
+        {
+            body.Orientation = orientation;
+            return;
+        }
+        body.Data.Orientation = orientation; // read by the position setter's refit below
+        body.Position = position;
     }
 
     /// <summary>Places an attached collider's shape where its object now is in its body's frame; false when it cannot.</summary>

@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
+        _world.DynamicTree.Filter = _filter.TreeFilter(_world.DynamicTree.Filter);
         return _world;
     }
 
