@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
                 BeforeStep(dt);
                 _contactRecords.Clear();
                 _world.Gravity = Physics.Gravity.ToJ();
+                TrimPairSet(_world);
                 _world.Step(dt, false);
                 AfterStep();
                 // Jitter hands contacts over in an order that changes from one process to the next; callbacks

@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
         _world.DynamicTree.Filter = _filter.TreeFilter(_world.DynamicTree.Filter);
+        BindPairSet(_world); // after the filter: setting one with proxies present makes a new set
         return _world;
     }
 
