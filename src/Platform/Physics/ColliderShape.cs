@@ -20,4 +20,7 @@ internal sealed class ColliderShape : TransformedShape
 
     /// <summary>The trigger flag as it was when the shape was built; a change rebuilds the shape.</summary>
     public readonly bool IsTrigger;
+
+    /// <summary>Bumped whenever the shape is placed anew in its body's frame (a bone moving under its body).</summary>
+    public int LocalMoves;
 }

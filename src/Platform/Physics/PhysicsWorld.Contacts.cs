@@ -27,6 +27,31 @@ public sealed partial class PhysicsWorld
         public int Stamp;
         public readonly Collision ForA = new();
         public readonly Collision ForB = new();
+
+        // A trigger pair's last exact test that found an overlap, and what went into it.
+        public ColliderShape? TestedTrigger, TestedOther;
+        public int TriggerMoves, OtherMoves;
+        public JVector TriggerPosition, OtherPosition;
+        public JQuaternion TriggerOrientation, OtherOrientation;
+
+        /// <summary>True when the same two shapes stand bit for bit where they stood at the remembered test.</summary>
+        public bool SameTest(ColliderShape trigger, ColliderShape other, in JVector tp, in JQuaternion to, in JVector op, in JQuaternion oo) =>
+            ReferenceEquals(TestedTrigger, trigger) && ReferenceEquals(TestedOther, other) &&
+            TriggerMoves == trigger.LocalMoves && OtherMoves == other.LocalMoves &&
+            JitterMath.SameBits(TriggerPosition, tp) && JitterMath.SameBits(OtherPosition, op) &&
+            JitterMath.SameBits(TriggerOrientation, to) && JitterMath.SameBits(OtherOrientation, oo);
+
+        public void RememberTest(ColliderShape trigger, ColliderShape other, in JVector tp, in JQuaternion to, in JVector op, in JQuaternion oo)
+        {
+            TestedTrigger = trigger;
+            TestedOther = other;
+            TriggerMoves = trigger.LocalMoves;
+            OtherMoves = other.LocalMoves;
+            TriggerPosition = tp;
+            TriggerOrientation = to;
+            OtherPosition = op;
+            OtherOrientation = oo;
+        }
     }
 
     internal struct ContactRecord
@@ -112,7 +137,20 @@ public sealed partial class PhysicsWorld
                 // The tree hands back fattened boxes; the shapes' own boxes rule out most of them before the exact test.
                 if (JitterMath.ApartBy(box, os.WorldBoundingBox)) continue;
                 var ob = os.RigidBody;
-                if (!NarrowPhase.Overlap(ts, os, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
+                var tp = tb.Position;
+                var to = tb.Orientation;
+                var op = ob.Position;
+                var oo = ob.Orientation;
+                // Most trigger pairs (zones on the road, items standing in them) have not moved since the last step:
+                // the same shapes in the same poses overlap as they did, so the exact test is not run again.
+                _triggerPairs.TryGetValue(JitterMath.PairKey(trigger.Id, other.Id), out var known);
+                if (known == null || !known.SameTest(ts, os, tp, to, op, oo))
+                {
+                    if (!NarrowPhase.Overlap(ts, os, to, oo, tp, op)) continue;
+                    known = Touch(_triggerPairs, trigger, other, isTrigger: true, default);
+                    known.RememberTest(ts, os, tp, to, op, oo);
+                    continue;
+                }
                 Touch(_triggerPairs, trigger, other, isTrigger: true, default);
             }
         }
@@ -132,7 +170,7 @@ public sealed partial class PhysicsWorld
         ExpireStale(_collisionPairs, isTrigger: false);
     }
 
-    private void Touch(Dictionary<long, Pair> pairs, Collider a, Collider b, bool isTrigger, in ContactRecord r)
+    private Pair Touch(Dictionary<long, Pair> pairs, Collider a, Collider b, bool isTrigger, in ContactRecord r)
     {
         long key = JitterMath.PairKey(a.Id, b.Id);
         bool entered = false;
@@ -145,19 +183,20 @@ public sealed partial class PhysicsWorld
             pairs.Add(key, pair);
             entered = true;
         }
-        if (pair.Stamp == _stamp) return; // seen already this step (several contacts or both triggers)
+        if (pair.Stamp == _stamp) return pair; // seen already this step (several contacts or both triggers)
         pair.Stamp = _stamp;
         if (isTrigger)
         {
             var kind = entered ? ContactKind.TriggerEnter : ContactKind.TriggerStay;
             _callbacks.Add(new Callback(kind, pair.A, pair.B, null));
             _callbacks.Add(new Callback(kind, pair.B, pair.A, null));
-            return;
+            return pair;
         }
         Fill(pair, r);
         var ck = entered ? ContactKind.CollisionEnter : ContactKind.CollisionStay;
         _callbacks.Add(new Callback(ck, pair.A, pair.B, pair.ForA));
         _callbacks.Add(new Callback(ck, pair.B, pair.A, pair.ForB));
+        return pair;
     }
 
     private static void Fill(Pair pair, in ContactRecord r)
@@ -214,6 +253,8 @@ public sealed partial class PhysicsWorld
     {
         pair.A = null!;
         pair.B = null!;
+        pair.TestedTrigger = null;
+        pair.TestedOther = null;
         pair.ForA.Collider = null!;
         pair.ForB.Collider = null!;
         _pairPool.Push(pair);

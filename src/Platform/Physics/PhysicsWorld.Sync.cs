@@ -172,6 +172,7 @@ public sealed partial class PhysicsWorld
         if (!JitterMath.IsFinite(translation) || !JitterMath.IsFinite(rotation)) return true;
         shape.Translation = translation.ToJ();
         shape.Transformation = rotation.ToMatrix();
+        shape.LocalMoves++;
         shape.UpdateWorldBoundingBox(0f);
         _world!.DynamicTree.Update(shape);
         c.SyncedDelta = p.Version - rb.Placement.Version;
