@@ -34,7 +34,10 @@ public sealed partial class PhysicsWorld
         return (_queryMask & (1 << c.Layer)) != 0 && c.World == this;
     }
 
-    /// <summary>First collider along the ray within the distance; the direction need not be unit length.</summary>
+    /// <summary>
+    /// First collider along the ray within the distance; the direction need not be unit length. Of two at the same
+    /// distance, the one made first.
+    /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         bool hitTriggers = false, int layerMask = Physics.AllLayers)
     {
@@ -60,7 +63,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Every collider along the ray, nearest first.</summary>
+    /// <summary>Every collider along the ray, nearest first (made first, at the same distance).</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         bool hitTriggers = false, int layerMask = Physics.AllLayers)
     {
@@ -138,7 +141,10 @@ public sealed partial class PhysicsWorld
         return found.ToArray();
     }
 
-    /// <summary>Adds the colliders overlapping the sphere to a list the caller keeps; returns how many it added.</summary>
+    /// <summary>
+    /// Adds the colliders overlapping the sphere to a list the caller keeps, in the order they were made; returns how
+    /// many it added.
+    /// </summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Physics.AllLayers,
         bool hitTriggers = false)
     {
@@ -177,7 +183,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Adds the colliders whose shape overlaps the turned box (half extents along its own axes) to the caller's
-    /// list; returns how many it added. No garbage once a box of that size was asked for.
+    /// list, in the order they were made; returns how many it added. No garbage once a box of that size was asked for.
     /// </summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, List<Collider> results,
         int layerMask = Physics.AllLayers, bool hitTriggers = false)
@@ -217,7 +223,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Sweeps a sphere from the origin along the direction and reports the first collider it touches. A sphere
-    /// that starts inside something hits it at distance 0. The hit's point lies on the collider's surface.
+    /// that starts inside something hits it at distance 0. The hit's point lies on the collider's surface. Of two at
+    /// the same distance, the one made first.
     /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
         float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers, bool hitTriggers = false)
