@@ -44,6 +44,8 @@ internal static class CampaignMode
         var (results, wall, workers, cpu) = PlayAll(maxSeconds, progress: true, seed);
         results.Sort((a, b) => (a.Zone, a.Location, a.Objective).CompareTo((b.Zone, b.Location, b.Objective)));
         Console.Out.Write(Table(results));
+        Console.Out.WriteLine();
+        Console.Out.Write(LocationTable(results));
         int finished = results.Count(r => r.Finished);
         int total = CampaignRun.All().Count();
         if (results.Count < total) Console.Error.WriteLine($"campaign: only {results.Count} of {total} objectives reported back; the rest count as not finished");
@@ -199,5 +201,44 @@ internal static class CampaignMode
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {r.Zone} | {r.Location} | {r.Objective} | {r.Sentence.Replace("|", "/")} | {r.Outcome} | {r.GameTime:0.0} | {r.Health:0} | {r.TakenPerSecond:0.0} | {r.Kills} | {r.Items} | {r.Gold:0.00} | {r.Turrets} | {r.Animals} | {r.Progress} |"));
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// Per location: how many of its objectives finished, the longest finishing time, the lowest health at a
+    /// finish and the health and armour lost per second over its runs; then per zone, the first half of its
+    /// locations against the second, to show the difficulty rising.
+    /// </summary>
+    public static string LocationTable(IReadOnlyList<CampaignResult> results)
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("| Zone | Loc | Finished | Longest finish s | Lowest health at a finish | Lost/s |");
+        sb.AppendLine("|---:|---:|---:|---:|---:|---:|");
+        foreach (var g in results.GroupBy(r => (r.Zone, r.Location)).OrderBy(g => g.Key))
+        {
+            var done = g.Where(r => r.Finished).ToList();
+            string longest = done.Count > 0 ? done.Max(r => r.GameTime).ToString("0", CultureInfo.InvariantCulture) : "-";
+            string lowest = done.Count > 0 ? done.Min(r => r.Health).ToString("0", CultureInfo.InvariantCulture) : "-";
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {g.Key.Zone} | {g.Key.Location} | {done.Count} of {g.Count()} | {longest} | {lowest} | {LostPerSecond(g):0.00} |"));
+        }
+        sb.AppendLine();
+        sb.AppendLine("| Zone | Lost/s, locations 0-4 | Lost/s, locations 5-9 |");
+        sb.AppendLine("|---:|---:|---:|");
+        foreach (var z in results.GroupBy(r => r.Zone).OrderBy(g => g.Key))
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {z.Key} | {LostPerSecond(z.Where(r => r.Location < 5)):0.00} | {LostPerSecond(z.Where(r => r.Location >= 5)):0.00} |"));
+        return sb.ToString();
+    }
+
+    /// <summary>Health and armour lost over the runs' game time together.</summary>
+    private static float LostPerSecond(IEnumerable<CampaignResult> runs)
+    {
+        float taken = 0f, time = 0f;
+        foreach (var r in runs)
+        {
+            taken += r.Taken;
+            time += r.GameTime;
+        }
+        return time > 0f ? taken / time : 0f;
     }
 }
