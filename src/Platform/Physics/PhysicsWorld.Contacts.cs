@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Roadblade.Platform.Core;
@@ -109,6 +110,25 @@ public sealed partial class PhysicsWorld
         return c != 0 ? c : x.Normal.Z.CompareTo(y.Normal.Z);
     };
 
+    private readonly List<ColliderShape> _triggerFound = new();
+    private TriggerSink _triggerSink;
+
+    /// <summary>
+    /// Collects a trigger's candidates straight from the tree walk: a struct sink lets the walk call it directly, and
+    /// the shapes' own boxes (the tree hands back fattened ones) rule out most of them before they are sorted.
+    /// </summary>
+    private struct TriggerSink(List<ColliderShape> found, ColliderShape self, JBoundingBox box) : ISink<IDynamicTreeProxy>
+    {
+        private readonly List<ColliderShape> _found = found;
+        private readonly ColliderShape _self = self;
+        private readonly JBoundingBox _box = box;
+
+        public readonly void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is ColliderShape s && !ReferenceEquals(s, _self) && !JitterMath.ApartBy(_box, s.WorldBoundingBox)) _found.Add(s);
+        }
+    }
+
     private void FindTriggerPairs()
     {
         var tree = _world!.DynamicTree;
@@ -118,13 +138,14 @@ public sealed partial class PhysicsWorld
             var ts = trigger.Shape;
             if (ts is null || !ts.IsTrigger || ts.RigidBody is null) continue;
             var tb = ts.RigidBody;
-            _proxies.Clear();
             var box = ts.WorldBoundingBox;
-            tree.Query(_proxies, box);
-            SortById(_proxies); // enter and stay callbacks in the same order every run
-            for (int k = 0; k < _proxies.Count; k++)
+            _triggerFound.Clear();
+            _triggerSink = new TriggerSink(_triggerFound, ts, box);
+            tree.Query(ref _triggerSink, box);
+            SortById(_triggerFound); // enter and stay callbacks in the same order every run
+            for (int k = 0; k < _triggerFound.Count; k++)
             {
-                if (_proxies[k] is not ColliderShape os || ReferenceEquals(os, ts)) continue;
+                var os = _triggerFound[k];
                 var other = os.Owner;
                 if (ReferenceEquals(other, trigger) || other.World != this || os.RigidBody is null) continue;
                 // Two triggers: the one earlier in the list has tested this pair already, and found it if they touch.
@@ -134,8 +155,6 @@ public sealed partial class PhysicsWorld
                 if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
                 if (trigger.Attached is Rigidbody && ReferenceEquals(trigger.Attached, other.Attached)) continue;
                 if (!LayersTouch(trigger, other)) continue;
-                // The tree hands back fattened boxes; the shapes' own boxes rule out most of them before the exact test.
-                if (JitterMath.ApartBy(box, os.WorldBoundingBox)) continue;
                 var ob = os.RigidBody;
                 var tp = tb.Position;
                 var to = tb.Orientation;

@@ -19,6 +19,23 @@ public sealed partial class PhysicsWorld
         if (proxies.Count > 1) proxies.Sort(ByColliderId);
     }
 
+    /// <summary>Puts shapes in collider order (an insertion sort: the lists are a few shapes long).</summary>
+    private static void SortById(List<ColliderShape> shapes)
+    {
+        for (int i = 1; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            int id = s.Owner.Id;
+            int j = i - 1;
+            while (j >= 0 && shapes[j].Owner.Id > id)
+            {
+                shapes[j + 1] = shapes[j];
+                j--;
+            }
+            shapes[j + 1] = s;
+        }
+    }
+
     /// <summary>
     /// Puts the colliders a query added to the caller's list in collider order. An insertion sort: the lists are
     /// short, and sorting part of a list through a comparer allocates.
