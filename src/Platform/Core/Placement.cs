@@ -215,19 +215,21 @@ public sealed class Placement : EngineObject
         _parent = null;
     }
 
+    // Every pose written by an animation lands here, for each bone and all of its descendants: plain index loops.
     private void MarkDirty()
     {
         Version++;
-        if (_dirty) { foreach (var c in _children) c.MarkDirtyDeep(); return; }
         _dirty = true;
-        foreach (var c in _children) c.MarkDirtyDeep();
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyDeep();
     }
 
     private void MarkDirtyDeep()
     {
         Version++;
         _dirty = true;
-        foreach (var c in _children) c.MarkDirtyDeep();
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyDeep();
     }
 
     private void Refresh()
