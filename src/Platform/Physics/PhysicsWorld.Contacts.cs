@@ -110,14 +110,14 @@ public sealed partial class PhysicsWorld
         return c != 0 ? c : x.Normal.Z.CompareTo(y.Normal.Z);
     };
 
-    private readonly List<ColliderShape> _triggerFound = new();
-    private TriggerSink _triggerSink;
+    private readonly List<ColliderShape> _boxFound = new();
+    private BoxSink _boxSink;
 
     /// <summary>
-    /// Collects a trigger's candidates straight from the tree walk: a struct sink lets the walk call it directly, and
-    /// the shapes' own boxes (the tree hands back fattened ones) rule out most of them before they are sorted.
+    /// Collects the shapes a tree walk meets whose own boxes touch a box: a struct sink lets the walk call it
+    /// directly, and the shapes' own boxes (the tree hands back fattened ones) rule out most of them before sorting.
     /// </summary>
-    private struct TriggerSink(List<ColliderShape> found, ColliderShape self, JBoundingBox box) : ISink<IDynamicTreeProxy>
+    private struct BoxSink(List<ColliderShape> found, ColliderShape self, JBoundingBox box) : ISink<IDynamicTreeProxy>
     {
         private readonly List<ColliderShape> _found = found;
         private readonly ColliderShape _self = self;
@@ -139,13 +139,13 @@ public sealed partial class PhysicsWorld
             if (ts is null || !ts.IsTrigger || ts.RigidBody is null) continue;
             var tb = ts.RigidBody;
             var box = ts.WorldBoundingBox;
-            _triggerFound.Clear();
-            _triggerSink = new TriggerSink(_triggerFound, ts, box);
-            tree.Query(ref _triggerSink, box);
-            SortById(_triggerFound); // enter and stay callbacks in the same order every run
-            for (int k = 0; k < _triggerFound.Count; k++)
+            _boxFound.Clear();
+            _boxSink = new BoxSink(_boxFound, ts, box);
+            tree.Query(ref _boxSink, box);
+            SortById(_boxFound); // enter and stay callbacks in the same order every run
+            for (int k = 0; k < _boxFound.Count; k++)
             {
-                var os = _triggerFound[k];
+                var os = _boxFound[k];
                 var other = os.Owner;
                 if (ReferenceEquals(other, trigger) || other.World != this || os.RigidBody is null) continue;
                 // Two triggers: the one earlier in the list has tested this pair already, and found it if they touch.

@@ -177,18 +177,19 @@ public sealed partial class PhysicsWorld
             var box = shape.WorldBoundingBox;
             var shift = origin - m.OwnBody!.Position;
             var query = new JBoundingBox(box.Min + shift - new JVector(skin), box.Max + shift + new JVector(skin));
-            _proxies.Clear();
-            tree.Query(_proxies, query);
+            // The probe lies inside the query box: a shape whose box is clear of it cannot touch the probe.
+            _boxFound.Clear();
+            _boxSink = new BoxSink(_boxFound, shape, query);
+            tree.Query(ref _boxSink, query);
             // Pushes out of two shapes in turn end a rounding apart in the other order.
-            SortById(_proxies);
+            SortById(_boxFound);
             bool moved = false;
-            for (int i = 0; i < _proxies.Count; i++)
+            for (int i = 0; i < _boxFound.Count; i++)
             {
-                if (!MoverAccepts(_proxies[i])) continue;
-                var other = (ColliderShape)_proxies[i];
+                var other = _boxFound[i];
+                if (!MoverAccepts(other)) continue;
                 var ob = other.RigidBody;
-                // The probe lies inside the query box: a shape whose box is clear of it cannot touch the probe.
-                if (ob is null || JitterMath.ApartBy(query, other.WorldBoundingBox)) continue;
+                if (ob is null) continue;
                 var ori = JQuaternion.Identity;
                 // The cheap overlap test with a capsule half a skin fatter first: the signed-distance search costs
                 // a hundred times more. Sweeps stop a skin short, so this only fires when the gap has closed.
