@@ -20,24 +20,47 @@ public static class PickupTemplates
     public static void Register()
     {
         Templates.Register(GoldCoins, root => Build(root, PickupTypes.Gold, GoldPickupType.LargeGold, GoldPile.Value));
-        Templates.Register(Orbs, root => Build(root, PickupTypes.Gold, GoldPickupType.LargeOrbs, OrbCluster.Value, glow: true));
+        Templates.Register(Orbs, root => Build(root, PickupTypes.Gold, GoldPickupType.LargeOrbs, null, looks: LargeOrbLooks));
         Templates.Register(Health, root => Build(root, PickupTypes.Health, GoldPickupType.LargeGold, HealthPack.Value));
         Templates.Register(SmallCoinsPrefix + 0, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallGold, OneCoin.Value));
         Templates.Register(SmallCoinsPrefix + 1, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallGold, TwoCoins.Value));
-        Templates.Register(SmallCoinsPrefix + 2, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallOrbs, OneOrb.Value, glow: true));
+        Templates.Register(SmallCoinsPrefix + 2, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallOrbs, null, looks: SmallOrbLooks));
+        RegisterLook(LargeOrbLooks[0], OrbCluster);
+        RegisterLook(LargeOrbLooks[1], OrbPair);
+        RegisterLook(LargeOrbLooks[2], BigOrb);
+        RegisterLook(SmallOrbLooks[0], OneOrb);
+        RegisterLook(SmallOrbLooks[1], OneOrbHalo);
     }
+
+    /// <summary>The looks an orb pickup wears, one chosen at random when it is made.</summary>
+    public static readonly string[] LargeOrbLooks = ["Game/OrbLooks/Cluster", "Game/OrbLooks/Pair", "Game/OrbLooks/Big"];
+    public static readonly string[] SmallOrbLooks = ["Game/OrbLooks/One", "Game/OrbLooks/Halo"];
+
+    // The pickup scales its look up by 1.4, so each look is built that much smaller.
+    private const float LookScale = 1f / 1.4f;
+
+    private static void RegisterLook(string path, Lazy<Mesh> mesh) => Templates.Register(path, root =>
+    {
+        root.Placement.LocalScale = new Vector3(LookScale);
+        var r = root.AddComponent<MeshRenderer>();
+        r.Mesh = mesh.Value;
+        r.Material = OrbGlow;
+    });
 
     private static readonly Material Lit = new(Color.White, name: "pickup") { Emission = new Color(0.12f, 0.1f, 0.04f) };
     private static readonly Material OrbGlow = new(Color.White, name: "orb") { Emission = new Color(0.25f, 0.45f, 0.3f) };
 
-    private static void Build(GameObject root, PickupTypes type, GoldPickupType gold, Mesh look, bool glow = false)
+    private static void Build(GameObject root, PickupTypes type, GoldPickupType gold, Mesh? look, string[]? looks = null)
     {
         root.Tag = "Pickup";
-        var model = new GameObject("Model");
-        model.Placement.SetParent(root.Placement, worldPositionStays: false);
-        var r = model.AddComponent<MeshRenderer>();
-        r.Mesh = look;
-        r.Material = glow ? OrbGlow : Lit;
+        if (look != null)
+        {
+            var model = new GameObject("Model");
+            model.Placement.SetParent(root.Placement, worldPositionStays: false);
+            var r = model.AddComponent<MeshRenderer>();
+            r.Mesh = look;
+            r.Material = Lit;
+        }
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.9f, 1f, 0.9f);
         box.Center = new Vector3(0f, 0.5f, 0f);
@@ -48,6 +71,7 @@ public static class PickupTemplates
         {
             var info = root.AddComponent<GoldPickup>();
             info.GoldPickupType = gold;
+            if (looks != null) info._templates = looks;
             pickup.GoldPickupInfo = info;
         }
     }
@@ -103,6 +127,31 @@ public static class PickupTemplates
         Orb(b, 0f, 0.3f, 0f, 0.16f);
         Orb(b, 0.2f, 0.14f, 0.05f, 0.11f);
         Orb(b, -0.17f, 0.12f, -0.05f, 0.1f);
+        return b.ToMesh();
+    });
+
+    private static readonly Lazy<Mesh> OrbPair = new(() =>
+    {
+        var b = new MeshBuilder("OrbPair");
+        Orb(b, -0.09f, 0.26f, 0f, 0.15f);
+        Orb(b, 0.14f, 0.16f, 0.04f, 0.12f);
+        return b.ToMesh();
+    });
+
+    private static readonly Lazy<Mesh> BigOrb = new(() =>
+    {
+        var b = new MeshBuilder("BigOrb");
+        Orb(b, 0f, 0.3f, 0f, 0.21f);
+        // A thin band round it, like a ring of light.
+        b.Cylinder(0.27f, 0.03f, Matrix4x4.CreateRotationX(0.35f) * Matrix4x4.CreateTranslation(0f, 0.3f, 0f), OrbCore, segments: 12);
+        return b.ToMesh();
+    });
+
+    private static readonly Lazy<Mesh> OneOrbHalo = new(() =>
+    {
+        var b = new MeshBuilder("OneOrbHalo");
+        Orb(b, 0f, 0.22f, 0f, 0.11f);
+        b.Cylinder(0.16f, 0.02f, Matrix4x4.CreateTranslation(0f, 0.05f, 0f), OrbGreen, segments: 10);
         return b.ToMesh();
     });
 
