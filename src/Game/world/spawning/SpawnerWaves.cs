@@ -73,7 +73,7 @@ public static class SpawnerWaves
                                 [SpikyZombie, SpikyZombie, SpikyZombie, SpikyZombie, SpikyZombie, EnemyAshigaru, EnemyRonin]),
             /* 0-9 no kills */ W([EnemyRonin, EnemyRonin, EnemyAshigaru, EnemyAshigaru, EnemyIkkoIkki, EnemyStickmanYellow],
                                 [EnemyRonin, EnemyRonin, EnemyAshigaru, EnemyStickmanYellow, EnemyStickmanBlue, StickmanBossRed],
-                                [EnemyRonin, EnemyRonin, EnemyAshigaru, EnemyStickmanYellow, StickmanBossRed, StickmanBossBlue]),
+                                [EnemyRonin, EnemyRonin, EnemyAshigaru, EnemyAshigaru, EnemyStickmanYellow, EnemyStickmanBlue, StickmanBossRed]),
         ],
         // Zone 1: Japan Forest. Senseis and the coloured factions, sailors on the water, orcs deep in the woods.
         [
@@ -154,7 +154,7 @@ public static class SpawnerWaves
                                 [EnemyMutantSpider, EnemyMutantSpider, EnemyMutantSpider, EnemyDungenoSama, HellZombie, HellSphere]),
             /* 3-3 Spiders 90 */ W([EnemyMutantSpider, EnemyMutantSpider, EnemyMutantSpider, EnemyDemonKun, EnemyDemonKun, DemonZombie],
                                 [EnemyMutantSpider, EnemyMutantSpider, EnemyMutantSpider, EnemyDemonKun, EnemyDungenoSama, HellZombie],
-                                [EnemyMutantSpider, EnemyMutantSpider, EnemyMutantSpider, EnemyDungenoSama, HellZombie, DemonZombieBoss]),
+                                [EnemyMutantSpider, EnemyMutantSpider, EnemyMutantSpider, EnemyMutantSpider, EnemyDungenoSama, HellZombie, EnemyDemonKun]),
             /* 3-4 ApocRaiderBoss 30, AlienSpheres 6 */ W([StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyStickmanApocRaider, EnemyStickmanApocRaider, EnemyDemonKun, AlienSphere, EnemyStickmanApocBot],
                                 [StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyStickmanApocRaider, EnemyStickmanApocBot, EnemyDungenoSama, AlienSphere, EnemyMutantSpider],
                                 [StickmanApocRaiderBoss, EnemyStickmanApocRaider, EnemyStickmanApocRaider, EnemyStickmanApocBot, HellZombie, AlienSphere, EnemyDungenoSama]),
