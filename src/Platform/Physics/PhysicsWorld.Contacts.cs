@@ -91,24 +91,20 @@ public sealed partial class PhysicsWorld
         if (c != 0) return c;
         c = x.A.Owner.Id.CompareTo(y.A.Owner.Id);
         if (c != 0) return c;
-        c = x.PointA.X.CompareTo(y.PointA.X);
-        if (c != 0) return c;
-        c = x.PointA.Y.CompareTo(y.PointA.Y);
-        if (c != 0) return c;
-        c = x.PointA.Z.CompareTo(y.PointA.Z);
+        c = CompareXyz(x.PointA, y.PointA);
         if (c != 0) return c;
         // Two contacts at one point differ in the other shape's point or the normal: still a total order.
-        c = x.PointB.X.CompareTo(y.PointB.X);
-        if (c != 0) return c;
-        c = x.PointB.Y.CompareTo(y.PointB.Y);
-        if (c != 0) return c;
-        c = x.PointB.Z.CompareTo(y.PointB.Z);
-        if (c != 0) return c;
-        c = x.Normal.X.CompareTo(y.Normal.X);
-        if (c != 0) return c;
-        c = x.Normal.Y.CompareTo(y.Normal.Y);
-        return c != 0 ? c : x.Normal.Z.CompareTo(y.Normal.Z);
+        c = CompareXyz(x.PointB, y.PointB);
+        return c != 0 ? c : CompareXyz(x.Normal, y.Normal);
     };
+
+    private static int CompareXyz(in JVector a, in JVector b)
+    {
+        int c = a.X.CompareTo(b.X);
+        if (c != 0) return c;
+        c = a.Y.CompareTo(b.Y);
+        return c != 0 ? c : a.Z.CompareTo(b.Z);
+    }
 
     private readonly List<ColliderShape> _boxFound = new();
     private BoxSink _boxSink;
