@@ -2,10 +2,8 @@ using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Effects;
 using Roadblade.Platform.Services;
-using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
-using Roadblade.Game.World.Spawning;
 
 namespace Roadblade.Game.Enemies.Content;
 
@@ -23,15 +21,7 @@ public static class EnemyBenchScene
 
     public static readonly string[] Scenes = [Name];
 
-    public static void Register() => SceneManager.Register(Name, _ =>
-    {
-        GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(Zone, Location);
-        GameModel.ActiveObjectiveIndex = 0;
-        var director = new GameObject("FightDirector");
-        EngineObject.DontDestroyOnLoad(director);
-        director.AddComponent<FightDirector>();
-        Engine.Current.Scenes.Load("Game");
-    });
+    public static void Register() => BenchFights.Register<FightDirector>(Name, "FightDirector", Zone, Location);
 }
 
 /// <summary>Keeps the bench fight going; lives across the load into the run.</summary>
@@ -58,14 +48,10 @@ public sealed class FightDirector : Behaviour
         if (_spawn <= 0f && GameModel.ActiveZombieCount < location.MaxZombieCount)
         {
             _spawn = SpawnEvery;
-            var spawner = GameModel.EnemySpawner as EnemySpawner;
-            var kind = spawner != null ? spawner.GetEnemyType() : EnemyTypes.EnemyDemonKun;
-            // Ground enemies only: a turret or sphere would stand in the crowd without fighting.
-            if (kind is EnemyTypes.AlienTurret or EnemyTypes.AlienSphere or EnemyTypes.HellSphere) kind = EnemyTypes.EnemyDemonKun;
+            var kind = BenchFights.NextGroundKind();
             var p = player.Position;
             var at = new Vector3(p.X + GameRandom.Range(5f, 11f), 0f, GameRandom.Range(3f, 12f));
-            var manager = GameModel.GameManager as csGameManager;
-            if (manager != null) manager.SpawnEnemy(kind, 1, at);
+            BenchFights.Spawn(kind, at);
         }
 
         var list = GameModel.EnemiesList;

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Roadblade.Game.Campaign;
-using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
-using Roadblade.Game.World.Spawning;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 
@@ -21,15 +18,7 @@ public static class HeroFightBenchScene
     public const int Zone = 3;
     public const int Location = 0;
 
-    public static void Register() => SceneManager.Register(Name, _ =>
-    {
-        GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(Zone, Location);
-        GameModel.ActiveObjectiveIndex = 0;
-        var director = new GameObject("HeroFightDirector");
-        EngineObject.DontDestroyOnLoad(director);
-        director.AddComponent<HeroFightDirector>();
-        Engine.Current.Scenes.Load("Game");
-    });
+    public static void Register() => BenchFights.Register<HeroFightDirector>(Name, "HeroFightDirector", Zone, Location);
 }
 
 /// <summary>Keeps the bench's crowd full and the hero fighting; lives across the load into the run.</summary>
@@ -62,14 +51,10 @@ public sealed class HeroFightDirector : Behaviour
         if (_spawn <= 0f && GameModel.ActiveZombieCount < location.MaxZombieCount)
         {
             _spawn = SpawnEvery;
-            var spawner = GameModel.EnemySpawner as EnemySpawner;
-            var kind = spawner != null ? spawner.GetEnemyType() : EnemyTypes.EnemyDemonKun;
-            // Ground enemies only: a turret or sphere would stand off without coming to his sword.
-            if (kind is EnemyTypes.AlienTurret or EnemyTypes.AlienSphere or EnemyTypes.HellSphere) kind = EnemyTypes.EnemyDemonKun;
+            var kind = BenchFights.NextGroundKind();
             var p = player.Position;
             var at = new Vector3(p.X + GameRandom.Range(2f, 8f) * (GameRandom.Range(0, 2) == 0 ? 1f : -1f), 0f, GameRandom.Range(4f, 10f));
-            var manager = GameModel.GameManager as csGameManager;
-            if (manager != null) manager.SpawnEnemy(kind, 1, at);
+            BenchFights.Spawn(kind, at);
         }
 
         var attack = player.GameObject.GetComponent<csPlayerAttack>();
