@@ -86,6 +86,9 @@ public sealed partial class Engine
     /// <summary>Raised after a scene has been built and its objects created.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised as each component is added to an object, before its creation step (tools that audit content listen).</summary>
+    public event Action<Component>? ComponentAdded;
+
     /// <summary>True while a template or scene is being built: creation steps wait for the whole tree.</summary>
     public bool Building => _buildLists.Count > 0;
 
@@ -266,6 +269,7 @@ public sealed partial class Engine
     {
         c.CreationOrder = ++_creationCounter;
         if (c is Behaviour b) b.Hooks = Behaviour.HooksOf(b.GetType());
+        ComponentAdded?.Invoke(c);
         if (Building)
         {
             var list = _buildLists.Peek();

@@ -16,6 +16,9 @@ public sealed class Template
 
     public string Path { get; }
 
+    /// <summary>The assembly whose code builds this template (tools that audit a module's content read it).</summary>
+    public System.Reflection.Assembly? BuiltBy => _build.Method.DeclaringType?.Assembly;
+
     /// <summary>The name a copy's root gets: the last step of the path.</summary>
     public string RootName => Path[(Path.LastIndexOf('/') + 1)..];
 

@@ -146,4 +146,29 @@ public class TemplateAndLookupTests
         });
         Assert.Equal(expected, root.Placement.Find(path)?.Name);
     }
+
+    [Fact]
+    public void ComponentAdded_ReportsEveryComponentOfATemplateCopy_BeforeItsCreationStep()
+    {
+        var host = new HeadlessHost();
+        var seen = new List<string>();
+        var log = new List<string>();
+        var path = "Test/Audited" + Guid.NewGuid().ToString("N");
+        Templates.Register(path, root =>
+        {
+            Recorder.NextLog = log;
+            Recorder.NextLabel = "root";
+            root.AddComponent<Recorder>();
+            var child = new GameObject("child");
+            child.Placement.SetParent(root.Placement, false);
+            Recorder.NextLabel = "child";
+            child.AddComponent<Recorder>();
+            Recorder.NextLog = null;
+        });
+        host.Engine.ComponentAdded += c => seen.Add($"{c.GameObject.Name}:{c.GetType().Name}:{log.Count}");
+        host.Build(() => Templates.Create(path, Vector3.Zero));
+        // Both added while the tree was built, so before either creation step ran (the log was still empty).
+        Assert.Equal([$"{path[(path.LastIndexOf('/') + 1)..]}:Recorder:0", "child:Recorder:0"], seen);
+        Assert.Contains("root.create", log);
+    }
 }
