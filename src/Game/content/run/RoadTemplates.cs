@@ -3,6 +3,9 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Game.World;
 using Roadblade.Game.World.Dressing;
+using Roadblade.Game.World.Items;
+using Roadblade.Game.World.Pickups;
+using Roadblade.Platform.Physics;
 using static Roadblade.Game.Content.Run.Kit;
 
 namespace Roadblade.Game.Content.Run;
@@ -22,8 +25,17 @@ internal static class RoadTemplates
 
     private enum Family { Japan, JapanColor, Forest, EgyptRiver, Desert, Dungeon, City, Park, Port, Industrial, Field, Town, SciFi, PostApoc, Plain }
 
+    /// <summary>What a cut sheaf of the wheat fields leaves: stubble and a fallen bundle.</summary>
+    public const string WheatCut = "Game/Dressing/WheatCut";
+
     public static void Register()
     {
+        Templates.Register(WheatCut, root =>
+        {
+            Box(root, "Stubble", new Vector3(0f, 0.08f, 0f), new Vector3(0.7f, 0.16f, 0.7f), P.Wheat);
+            var bundle = Prop(root, "Bundle", PrimitiveMeshes.Cylinder, new Vector3(0.2f, 0.15f, -0.3f), new Vector3(0.25f, 0.45f, 0.25f), P.WheatLight);
+            bundle.Placement.LocalRotation = MathUtil.Euler(0f, 30f, 90f);
+        });
         foreach (var name in RoadSegmentsRegistry.AllNames())
         {
             string n = name;
@@ -76,6 +88,7 @@ internal static class RoadTemplates
             default: Plain(parts, name); break;
         }
         KeepSlice(parts.Static, slice);
+        KeepSlice(parts.Cleared, slice);
         KeepSlice(parts.Moving, slice);
         AddMarkers(parts, family, name, slice);
         parts.Finish();
@@ -141,11 +154,12 @@ internal static class RoadTemplates
     /// <summary>A group that takes its own variations; its parts move, turn and scale with it.</summary>
     private static GameObject Group(GameObject parent, string name, Vector3 at) => Node(parent, name, at);
 
-    private static void Rock(GameObject parent, Vector3 at, float size, Material m)
+    private static GameObject Rock(GameObject parent, Vector3 at, float size, Material m)
     {
         var rock = Ball(parent, "Rock", at + new Vector3(0f, size * 0.25f, 0f), new Vector3(size, size * 0.6f, size * 0.8f), m);
         With<RotateOnStart>(rock);
         With<ScaleVariation>(rock)._variation = size * 0.25f;
+        return rock;
     }
 
     // ---- zone 0: Ancient Japan ----
@@ -171,23 +185,71 @@ internal static class RoadTemplates
             var lantern = Group(p.Static, "Lantern", new Vector3(4f + i * 8f, 0f, 14.5f));
             Column(lantern, "Post", Vector3.Zero, 0.18f, 2.2f, P.WoodDark);
             Box(lantern, "Arm", new Vector3(0.35f, 2.1f, 0f), new Vector3(0.8f, 0.08f, 0.08f), P.WoodDark);
-            Ball(lantern, "Paper", new Vector3(0.65f, 1.75f, 0f), new Vector3(0.55f, 0.7f, 0.55f), i % 2 == 0 ? P.LanternRed : P.LanternCream);
+            var paper = Ball(lantern, "Paper", new Vector3(0.65f, 1.75f, 0f), new Vector3(0.55f, 0.7f, 0.55f), P.LanternRed);
+            var paint = With<SetRandomMaterial>(paper);
+            paint._materials = [P.LanternRed, P.LanternCream, P.LanternCream];
+            paint._renderers = [paper.GetComponent<MeshRenderer>()!];
             Box(lantern, "Cap", new Vector3(0.65f, 2.12f, 0f), new Vector3(0.35f, 0.06f, 0.35f), P.WoodDark);
             Varied(lantern, 0.05f, 0.8f);
         }
-        // Front verge: tufts and stones, low so the hero stays in view.
+        // Front verge: tufts and stones, low so the hero stays in view; a stone scattered onto a tuft clears it.
         for (int i = 0; i < 5; i++)
+            Varied(RoadDressing.Tuft(p.Cleared, new Vector3(2.5f + i * 4.7f, 0f, 0.6f + (i % 2) * 0.5f), 0.5f, P.GrassDark), 0.1f, 0.8f);
+        RoadDressing.Clearing<DestroyOverlappingGrass>(Rock(p.Cleared, new Vector3(9f, 0f, 0.2f), 0.8f, P.Stone));
+        RoadDressing.Clearing<DestroyOverlappingGrass>(Rock(p.Cleared, new Vector3(19f, 0f, 0.9f), 0.6f, P.StoneDark));
+        // Fallen petals on the road; a road item dropped onto them covers them, so they go.
+        for (int i = 0; i < 3; i++)
         {
-            var tuft = Cone(p.Static, "Tuft", new Vector3(2.5f + i * 4.7f, 0f, 0.6f + (i % 2) * 0.5f), 0.5f, 0.45f, P.GrassDark);
-            Varied(tuft, 0.1f, 0.8f);
+            var petals = Box(p.Cleared, "Petals", new Vector3(3f + i * 8f, 0.04f, 4f + i * 3f), new Vector3(1.6f, 0.02f, 1.1f), P.BlossomLight);
+            petals.AddComponent<BoxCollider>().IsTrigger = true;
+            petals.AddComponent<DestroyThisOnCollision>();
+            Varied(petals, 0.2f, 1.5f);
         }
-        Rock(p.Static, new Vector3(9f, 0f, 0.2f), 0.8f, P.Stone);
-        Rock(p.Static, new Vector3(19f, 0f, 0.9f), 0.6f, P.StoneDark);
-        // A haystack by the fence now and then.
-        var hay = Group(p.Static, "Haystack", new Vector3(13f, 0f, 15.2f));
-        Cone(hay, "Stack", Vector3.Zero, 1.4f, 1.5f, P.Straw);
+        // A haystack by the fence now and then, and a wayside shrine that gives way to it when the two are thrown together.
+        var hay = Group(p.Cleared, "Haystack", new Vector3(13f, 0f, 15.2f));
+        var stack = Cone(hay, "Stack", Vector3.Zero, 1.4f, 1.5f, P.Straw);
         Varied(hay, 0.2f, 1.5f);
+        // On a run for smashing hay, the verge's haystack (which cannot be smashed) is dulled, so it is not taken for one.
+        var dull = With<Roadblade.Game.UI.SetMaterialIfMission>(hay);
+        dull._objective = Roadblade.Game.Campaign.MissionObjectiveTypes.DestroyHay;
+        dull._materialToSet = OldStraw;
+        dull._renderers = [stack.GetComponent<MeshRenderer>()];
+        var hayBox = hay.AddComponent<BoxCollider>();
+        hayBox.Size = new Vector3(1.4f, 1.5f, 1.4f);
+        hayBox.Center = new Vector3(0f, 0.75f, 0f);
+        hayBox.IsTrigger = true;
+        hay.AddComponent<DestroyOverlappingHutProp>();
+        var shrine = Group(p.Cleared, "Shrine", new Vector3(15.4f, 0f, 15.3f));
+        shrine.Tag = "HutProp";
+        Box(shrine, "Plinth", new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.7f), P.Stone);
+        Box(shrine, "House", new Vector3(0f, 0.85f, 0f), new Vector3(0.6f, 0.5f, 0.5f), P.WoodWarm);
+        Box(shrine, "Roof", new Vector3(0f, 1.18f, 0f), new Vector3(0.9f, 0.14f, 0.75f), P.RoofBlack);
+        var shrineBox = shrine.AddComponent<BoxCollider>();
+        shrineBox.Size = new Vector3(0.9f, 1.2f, 0.7f);
+        shrineBox.Center = new Vector3(0f, 0.6f, 0f);
+        shrineBox.IsTrigger = true;
+        // A pickup that lands in the shrine, behind the far border, could never be reached.
+        shrine.AddComponent<DestroyOverlappingPickup>();
+        Varied(shrine, 0f, 1.2f);
+
+        // In front of the band: a stone lantern and low wall that fade while the hero walks behind them.
+        RoadDressing.FrontGroup(p.Moving, "StoneLanternGroup", new Vector3(12f, 0f, 0.7f), 3.4f, P.Stone, StoneGhost, hide: false, (g, m) =>
+        {
+            Box(g, "Wall", new Vector3(-0.6f, 0.3f, 0f), new Vector3(2.2f, 0.6f, 0.35f), m);
+            Box(g, "LanternFoot", new Vector3(1f, 0.15f, 0f), new Vector3(0.6f, 0.3f, 0.6f), m);
+            Column(g, "LanternShaft", new Vector3(1f, 0.3f, 0f), 0.22f, 0.9f, m);
+            Box(g, "LanternBox", new Vector3(1f, 1.35f, 0f), new Vector3(0.45f, 0.35f, 0.45f), m);
+            Cone(g, "LanternRoof", new Vector3(1f, 1.52f, 0f), 0.75f, 0.35f, m);
+        });
+        // A notice board with one of the village's posters, now and then.
+        var board = RoadDressing.NoticeBoard(p.Moving, new Vector3(20f, 0f, 0.9f), P.WoodDark, JapanPosters, JapanPostersGhost);
+        With<TurnOffRandom>(board)._value = 0.5f;
     }
+
+    private static readonly Material StoneGhost = RoadDressing.Ghost(P.Stone);
+    private static readonly Material OldStraw = Mat(0x8C7A58, "Old straw");
+    private static readonly Material[] JapanPosters = [P.Linen, P.LanternRed, Mat(0x3A4E8A, "Poster indigo")];
+    private static readonly Material[] JapanPostersGhost = [.. JapanPosters.Select(RoadDressing.Ghost)];
 
     // ---- zone 1: Japan Forest ----
 
@@ -211,17 +273,35 @@ internal static class RoadTemplates
             Cone(tree, "Crown", new Vector3(0f, 4f, 0f), 3.2f, 3.5f, P.Pine);
             Cone(tree, "Crown2", new Vector3(0f, 6f, 0f), 2.4f, 3f, P.PineLight);
             Varied(tree, 0.2f, 0.8f);
+            // Undergrowth just behind a trunk is hidden by it anyway: the trunk clears it.
+            var trunkBox = tree.AddComponent<BoxCollider>();
+            trunkBox.Size = new Vector3(0.9f, 2f, 1.4f);
+            trunkBox.Center = new Vector3(0f, 1f, 0.4f);
+            trunkBox.IsTrigger = true;
+            var behind = With<DestroyOverlappingForward>(tree);
+            behind._tagName = "Grass";
+            behind._minDistToDestroy = 1.6f;
         }
+        for (int i = 0; i < 4; i++)
+            Varied(RoadDressing.Tuft(p.Cleared, new Vector3(4f + i * 6f, 0f, 16.3f), 0.8f, P.Fern), 0.2f, 1.2f);
         // Fallen log and roots.
         var log = Group(p.Static, "FallenLog", new Vector3(11f, 0.3f, 14.2f));
         Prop(log, "Log", PrimitiveMeshes.Cylinder, Vector3.Zero, new Vector3(0.6f, 2f, 0.6f), P.Bark).Placement.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
         Varied(log, 0f, 4f);
         for (int i = 0; i < 4; i++)
+            Varied(RoadDressing.Tuft(p.Cleared, new Vector3(3f + i * 6f, 0f, 0.8f), 0.9f, P.Fern), 0.2f, 1f);
+        var mossRock = Rock(p.Cleared, new Vector3(7f, 0f, 1f), 0.9f, P.StoneMoss);
+        RoadDressing.Clearing<DestroyOverlappingGrass>(mossRock);
+        With<SetRandomRotationStart>(mossRock);
+        // Tall bracken in front of the band, switched off while the hero walks behind it.
+        RoadDressing.FrontGroup(p.Moving, "BrackenGroup", new Vector3(12f, 0f, 0.8f), 3f, P.Fern, P.Fern, hide: true, (g, m) =>
         {
-            var fern = Cone(p.Static, "Fern", new Vector3(3f + i * 6f, 0f, 0.8f), 0.9f, 0.6f, P.Fern);
-            Varied(fern, 0.2f, 1f);
-        }
-        Rock(p.Static, new Vector3(7f, 0f, 1f), 0.9f, P.StoneMoss);
+            for (int k = 0; k < 5; k++)
+            {
+                var frond = Cone(g, "Frond", new Vector3(-1.2f + k * 0.6f, 0f, (k % 2) * 0.3f), 0.7f, 1.6f + (k % 3) * 0.3f, m);
+                frond.Placement.LocalRotation = MathUtil.Euler((k - 2) * 6f, 0f, (k - 2) * -8f);
+            }
+        });
         if (name.EndsWith("NOrbs", StringComparison.Ordinal))
         {
             // Little spirit lights drifting over the road.
@@ -229,6 +309,7 @@ internal static class RoadTemplates
             {
                 var orb = Ball(p.Moving, "SpiritLight", new Vector3(4f + i * 8f, 2.2f + i * 0.3f, 14f), new Vector3(0.3f, 0.3f, 0.3f), P.SpiritGlow);
                 With<MoveTransform>(orb)._direction = new Vector3(0.25f, 0f, -0.1f);
+                With<SetRandomRotationStart>(orb);
                 var spin = With<Rotate>(orb);
                 var speed = With<SetRandomRotationSpeed>(orb);
                 speed._rotate = spin;
@@ -263,6 +344,24 @@ internal static class RoadTemplates
         sail.Placement.LocalRotation = MathUtil.Euler(0f, 0f, -12f);
         With<TranslateRandom>(boat)._offsetMax = 4f;
         With<MoveTransform>(boat)._direction = new Vector3(0.35f, 0f, 0f);
+        // Reeds on the bank; a mooring post scattered onto them clears them.
+        for (int i = 0; i < 4; i++)
+            Varied(RoadDressing.Tuft(p.Cleared, new Vector3(1.5f + i * 6f, 0.15f, 1.1f), 0.55f, P.PalmLeaf), 0.15f, 1.2f);
+        for (int i = 0; i < 2; i++)
+        {
+            var post = Column(p.Cleared, "MooringPost", new Vector3(4.5f + i * 12f, 0.15f, 1.2f), 0.3f, 0.8f, P.WoodDark);
+            RoadDressing.Clearing<DestroyOverlappingGrass>(post);
+            Varied(post, 0f, 1f, turn: false);
+        }
+        // Water jars on the bank in front of the band, see-through while the hero walks behind them.
+        RoadDressing.FrontGroup(p.Moving, "JarGroup", new Vector3(12f, 0.15f, 1.15f), 3f, P.SandstoneDark, SandstoneGhost, hide: false, (g, m) =>
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                Ball(g, "Jar", new Vector3(-0.9f + k * 0.9f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f), m);
+                Column(g, "Neck", new Vector3(-0.9f + k * 0.9f, 0.85f, 0f), 0.25f, 0.25f, m);
+            }
+        });
         // Columns along the far verge.
         for (int i = 0; i < 3; i++)
         {
@@ -272,8 +371,29 @@ internal static class RoadTemplates
             Box(column, "Base", new Vector3(0f, 0.15f, 0f), new Vector3(1.2f, 0.3f, 1.2f), P.SandstoneDark);
             Box(column, "Band", new Vector3(0f, 3.6f, 0f), new Vector3(0.95f, 0.25f, 0.95f), P.EgyptBlue);
             Varied(column, 0.1f, 0.5f, turn: false);
+            // Offering pots stand between the columns; one thrown into a column is cleared, but not the column's own.
+            var own = Ball(p.Cleared, "Offering", new Vector3(4.9f + i * 8f, 0.3f, 14.6f), new Vector3(0.45f, 0.6f, 0.45f), P.SandstoneDark);
+            own.AddComponent<BoxCollider>().IsTrigger = true;
+            own.Tag = "HutProp";
+            var columnBox = column.AddComponent<BoxCollider>();
+            columnBox.Size = new Vector3(1.3f, 2f, 1.3f);
+            columnBox.Center = new Vector3(0f, 1f, 0f);
+            columnBox.IsTrigger = true;
+            var clear = With<DestroyOverlappingWExclusion>(column);
+            clear._tagName = "HutProp";
+            clear._destroyForwardRoadItems = false;
+            clear._exclusions = [own];
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            var pot = Ball(p.Cleared, "Pot", new Vector3(6.5f + i * 8f, 0.3f, 15.1f), new Vector3(0.5f, 0.6f, 0.5f), P.Sandstone);
+            pot.Tag = "HutProp";
+            pot.AddComponent<BoxCollider>().IsTrigger = true;
+            Varied(pot, 0.1f, 1.6f);
         }
     }
+
+    private static readonly Material SandstoneGhost = RoadDressing.Ghost(P.SandstoneDark);
 
     private static void Desert(SegmentParts p)
     {
@@ -287,17 +407,34 @@ internal static class RoadTemplates
             With<RotateOnStart>(rock);
             With<PostApocRockScaleRandomize>(rock);
             With<TranslateRandom>(rock)._offsetMax = 1.2f;
+            // A boulder at the screen's edge clears a road item that was scattered into it from further on.
+            if (i % 2 == 1) RoadDressing.Clearing<DestroyApocObjectsNearScreen>(rock);
         }
+        RoadDressing.FrontGroup(p.Moving, "CairnGroup", new Vector3(12f, 0f, 0.9f), 2.6f, P.SandDark, SandDarkGhost, hide: false, (g, m) =>
+        {
+            Ball(g, "Stone", new Vector3(-0.7f, 0.35f, 0f), new Vector3(1f, 0.7f, 0.8f), m);
+            Ball(g, "Stone", new Vector3(0.4f, 0.3f, 0.1f), new Vector3(0.9f, 0.6f, 0.7f), m);
+            Ball(g, "Stone", new Vector3(-0.1f, 0.85f, 0f), new Vector3(0.7f, 0.5f, 0.6f), m);
+            Box(g, "Marker", new Vector3(0.9f, 0.7f, 0f), new Vector3(0.18f, 1.4f, 0.18f), m);
+        });
         var palm = Group(p.Static, "Palm", new Vector3(15f, 0f, 15.8f));
         var trunk = Column(palm, "Trunk", Vector3.Zero, 0.35f, 4.5f, P.PalmTrunk);
         trunk.Placement.LocalRotation = MathUtil.Euler(0f, 0f, 6f);
+        var leaves = new List<MeshRenderer>();
         for (int k = 0; k < 5; k++)
         {
             var leaf = Box(palm, "Leaf", new Vector3(0.5f, 4.6f, 0f), new Vector3(2.2f, 0.08f, 0.5f), P.PalmLeaf);
             leaf.Placement.LocalRotation = MathUtil.Euler(0f, k * 72f, -20f);
+            leaves.Add(leaf.GetComponent<MeshRenderer>()!);
         }
+        // Some palms are green, some dry.
+        var crown = With<SetRandomMaterial>(palm);
+        crown._materials = [P.PalmLeaf, P.PalmLeaf, P.Straw];
+        crown._renderers = [.. leaves];
         Varied(palm, 0.2f, 3f);
     }
+
+    private static readonly Material SandDarkGhost = RoadDressing.Ghost(P.SandDark);
 
     // ---- zone 3: The Dungeon ----
 
@@ -329,12 +466,64 @@ internal static class RoadTemplates
             Box(pillar, "Shaft", new Vector3(0f, 3f, 0f), new Vector3(0.9f, 5f, 0.9f), P.DungeonStone);
             Box(pillar, "Top", new Vector3(0f, 5.6f, 0f), new Vector3(1.3f, 0.4f, 1.3f), P.DungeonStoneDark);
             Varied(pillar, 0.1f, 0.4f, turn: false);
+            var own = Column(p.Cleared, "OwnUrn", new Vector3(3.1f + i * 8f, 0f, 15.4f), 0.4f, 0.6f, P.DungeonStoneLight);
+            own.AddComponent<BoxCollider>().IsTrigger = true;
+            own.Tag = "HutProp";
+            var pillarBox = pillar.AddComponent<BoxCollider>();
+            pillarBox.Size = new Vector3(1.4f, 2f, 1.6f);
+            pillarBox.Center = new Vector3(0f, 1f, 0.3f);
+            pillarBox.IsTrigger = true;
+            var clear = With<DestroyOverlappingForwardWExclusion>(pillar);
+            clear._tagName = "HutProp";
+            clear._exclusions = [own];
         }
-        var rubble = Box(p.Static, "Rubble", new Vector3(12f, 0.3f, 0.8f), new Vector3(2.2f, 0.6f, 0.9f), P.DungeonStoneDark);
-        With<RotateOnStart>(rubble);
+        var rubble = Box(p.Cleared, "Rubble", new Vector3(12f, 0.3f, 0.8f), new Vector3(2.2f, 0.6f, 0.9f), P.DungeonStoneDark);
+        With<RandomRotate90Increments>(rubble);
         With<TranslateRandom>(rubble)._offsetMax = 5f;
         Rock(p.Static, new Vector3(20f, 0f, 0.5f), 0.7f, P.DungeonStone);
+        // Bones on the flagstones go when a road item lands on them.
+        for (int i = 0; i < 2; i++)
+        {
+            var bones = Group(p.Cleared, "Bones", new Vector3(6f + i * 12f, 0.12f, 5f + i * 4f));
+            Box(bones, "Bone", new Vector3(0f, 0f, 0f), new Vector3(0.7f, 0.08f, 0.1f), P.Linen).Placement.LocalRotation = MathUtil.Euler(0f, 30f, 0f);
+            Box(bones, "Bone", new Vector3(0.2f, 0f, 0.2f), new Vector3(0.6f, 0.08f, 0.1f), P.Linen).Placement.LocalRotation = MathUtil.Euler(0f, -50f, 0f);
+            Ball(bones, "Skull", new Vector3(-0.3f, 0.08f, 0.15f), new Vector3(0.22f, 0.2f, 0.24f), P.Linen);
+            var box = bones.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.9f, 0.3f, 0.7f);
+            box.IsTrigger = true;
+            bones.AddComponent<DestroyThisOnCollision>();
+            Varied(bones, 0f, 2f);
+        }
+        // Urns at the pillars' feet; a pillar clears an urn thrown just behind it, but not its own.
+        for (int i = 0; i < 3; i++)
+        {
+            var urn = Column(p.Cleared, "Urn", new Vector3(4.5f + i * 8f, 0f, 15.6f), 0.45f, 0.7f, P.DungeonStoneLight);
+            urn.Tag = "HutProp";
+            urn.AddComponent<BoxCollider>().IsTrigger = true;
+            Varied(urn, 0.1f, 0.8f, turn: false);
+        }
+        // A lava vent at the near kerb: it burns whoever stands over it.
+        var vent = Box(p.Static, "LavaVent", new Vector3(16f, 0.05f, 1.5f), new Vector3(1.4f, 0.06f, 0.7f), P.Flame);
+        vent.AddComponent<Roadblade.Game.Player.CauseDamage>()._damageDist = 1.2f;
+        // A lava sphere rises from the vent, and now and then a lazer turret stands guard on the far side of the road.
+        var sphere = Node(p.Moving, "LavaSpherePost", new Vector3(16f, 0.8f, 2.8f));
+        sphere.AddComponent<RoadEnemyPost>().Path = "Game/AlienSPhere";
+        var turret = Node(p.Moving, "TurretPost", new Vector3(4f, 0f, 12.6f));
+        turret.Placement.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
+        var post = turret.AddComponent<RoadEnemyPost>();
+        post.Path = "Game/AlienTurret";
+        post.Chance = 0.35f;
+        // Broken pillar pieces in front of the band, see-through while the hero walks behind them.
+        RoadDressing.FrontGroup(p.Moving, "BrokenPillarGroup", new Vector3(8f, 0f, 0.9f), 3f, P.DungeonStone, DungeonGhost, hide: false, (g, m) =>
+        {
+            Box(g, "Stump", new Vector3(-0.8f, 0.7f, 0f), new Vector3(0.8f, 1.4f, 0.8f), m);
+            var drum = Prop(g, "Drum", PrimitiveMeshes.Cylinder, new Vector3(0.5f, 0.35f, 0.1f), new Vector3(0.7f, 0.6f, 0.7f), m);
+            drum.Placement.LocalRotation = MathUtil.Euler(0f, 20f, 90f);
+            Box(g, "Chip", new Vector3(1.3f, 0.15f, -0.1f), new Vector3(0.4f, 0.3f, 0.35f), m);
+        });
     }
+
+    private static readonly Material DungeonGhost = RoadDressing.Ghost(P.DungeonStone);
 
     // ---- the themes no location uses ----
 
@@ -358,6 +547,14 @@ internal static class RoadTemplates
             Box(car, "Cabin", new Vector3(-0.2f, 1.2f, 0f), new Vector3(2f, 0.6f, 1.45f), P.Glass);
             Varied(car, 0f, 0.6f);
         }
+        // Advertising hoardings in front of the band, see-through while the hero walks behind them.
+        RoadDressing.NoticeBoard(p.Moving, new Vector3(12f, 0f, 0.9f), P.Metal, CityPosters, CityPostersGhost);
+        if (name == "RoadBarricade")
+        {
+            // A roadworks hut at the band's edge: a barricade fence that ends up inside it is taken away.
+            var hut = Solid(p.Static, "RoadworksHut", new Vector3(16f, 1f, 14.2f), new Vector3(2.4f, 2f, 1.4f), P.Hazard);
+            hut.AddComponent<DestroyOverlappingFence>();
+        }
         if (name.Contains("Postboxes", StringComparison.Ordinal))
             Box(p.Static, "PostBoxDecor", new Vector3(18f, 0.6f, 14.5f), new Vector3(0.5f, 1.2f, 0.5f), P.CarRed);
         if (name.Contains("Obelisks", StringComparison.Ordinal))
@@ -365,6 +562,9 @@ internal static class RoadTemplates
         if (name.Contains("Dumpsters", StringComparison.Ordinal))
             Box(p.Static, "DumpsterDecor", new Vector3(20f, 0.6f, 15f), new Vector3(1.8f, 1.2f, 1f), P.Pine);
     }
+
+    private static readonly Material[] CityPosters = [P.CarRed, P.CarBlue, P.Hazard, P.LaneWhite];
+    private static readonly Material[] CityPostersGhost = [.. CityPosters.Select(RoadDressing.Ghost)];
 
     private static void Park(SegmentParts p)
     {
@@ -419,6 +619,17 @@ internal static class RoadTemplates
         bool corn = name.Contains("Corn", StringComparison.Ordinal);
         Base(p, corn ? P.Leaf : P.Wheat, P.Earth, null);
         var crop = corn ? P.Corn : P.WheatLight;
+        if (!corn)
+        {
+            // A patch of standing sheaves on the near verge that comes whole, half cut or cut.
+            var patch = Group(p.Moving, "WheatField", new Vector3(12f, 0f, 0.8f));
+            var sheaves = new GameObject[6];
+            for (int k = 0; k < sheaves.Length; k++)
+                sheaves[k] = Cone(patch, "Sheaf", new Vector3(-2.5f + k, 0f, (k % 2) * 0.5f), 0.6f, 1.2f, P.WheatLight);
+            var field = With<MythicalWheatField>(patch);
+            field._wheat = sheaves;
+            field._wheatCutTemplate = Templates.Load(WheatCut);
+        }
         for (int i = 0; i < 10; i++)
         {
             var sheaf = Cone(p.Static, "Crop", new Vector3(1.2f + i * 2.4f, 0f, 15f + (i % 2) * 0.8f), 0.7f, corn ? 2.4f : 1.1f, crop);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
-using Roadblade.Platform.Services;
 
 namespace Roadblade.Game.World.Items;
 
@@ -153,14 +152,14 @@ public partial class DestroyOnStartIfToTheLeft : Behaviour
     }
 }
 
-/// <summary>Hides its object 70 % of the time, so repeated props vary.</summary>
+/// <summary>Hides its object 70 % of the time, so repeated props vary (from the scenery's own random stream).</summary>
 public partial class TurnOffRandom : Behaviour
 {
     public float _value = 0.7f;
 
     protected override void OnCreate()
     {
-        if (GameRandom.Value < _value) GameObject.SetActive(false);
+        if (Dressing.DressingRandom.Value < _value) GameObject.SetActive(false);
     }
 }
 
@@ -224,7 +223,7 @@ public partial class SetAdsMaterials : Behaviour
     protected override void OnCreate()
     {
         if (_normal.Length == 0) return;
-        int i = GameRandom.Range(0, _normal.Length);
+        int i = Dressing.DressingRandom.Range(0, _normal.Length);
         if (_renderer != null) _renderer.Material = _normal[i];
         if (_transpTrigger != null && i < _transparent.Length) _transpTrigger.SetMaterials(_normal[i], _transparent[i]);
     }

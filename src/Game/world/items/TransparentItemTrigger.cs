@@ -8,7 +8,7 @@ namespace Roadblade.Game.World.Items;
 /// A trigger zone that shows its road item see-through while the player is inside, so an item between the camera
 /// and the hero never hides him. Derived kinds decide what "see-through" does to which renderers.
 /// </summary>
-public partial class TransparentItemTrigger : Behaviour
+public abstract partial class TransparentItemTrigger : Behaviour
 {
     public bool IsTransparent;
     public Material? _normal;

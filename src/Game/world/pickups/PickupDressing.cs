@@ -35,8 +35,9 @@ public partial class MythicalWheatField : Behaviour
 
     protected override void OnCreate()
     {
-        int kind = GameRandom.Range(0, 3);
-        int cut = kind switch { 0 => GameRandom.Range(0, _wheat.Length), 2 => _wheat.Length, _ => 0 };
+        // Scenery: drawn from the scenery's own stream, so a field never shifts the play.
+        int kind = Dressing.DressingRandom.Range(0, 3);
+        int cut = kind switch { 0 => Dressing.DressingRandom.Range(0, _wheat.Length), 2 => _wheat.Length, _ => 0 };
         for (int i = 0; i < cut; i++)
         {
             var w = _wheat[i];

@@ -87,7 +87,14 @@ public static class RoadItemTemplates
         item._addDestroyTimerToDebris = true;
         item._debrisDestroyTime = 3f;
         item._destroyOverlapping = root.AddComponent<DestroyOverlapping>();
+        // Debris: never flung faster than this, and gone at once when it flies into an item still standing.
+        var limit = root.AddComponent<Dressing.LimitRigidbodyVelocity>();
+        limit._rigidbody = body;
+        limit.maxSpeed = DebrisMaxSpeed;
+        root.AddComponent<RoadItemsCollision>();
     }
+
+    public const float DebrisMaxSpeed = 12f;
 
     private static readonly Material FenceWood = new(Color.FromHex(0x7A4B2A), name: "fence wood");
     private static readonly Material FenceStripe = new(Color.FromHex(0xE8C33A), name: "fence stripe");
