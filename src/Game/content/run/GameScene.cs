@@ -82,6 +82,8 @@ public static class GameScene
         setColors._lightingSetting = entries.ToArray();
         setColors._lightDirectional = light;
 
+        RunAmbience.Build(pivot);
+
         var borders = BuildBorders();
 
         var markers = new GameObject("Markers");
@@ -147,13 +149,22 @@ public static class GameScene
         var glow = new Material(Color.FromHex(0xFFE070), name: "hint arrow") { Unlit = true };
         for (int i = 0; i < 3; i++)
         {
-            var up = Box(arrow, "Chevron", new Vector3(i * 0.9f, 0.28f, 0f), new Vector3(0.8f, 0.16f, 0.16f), glow);
+            var up = Box(arrow, "Chevron", new Vector3(i * 0.9f, 0.28f, 0f), new Vector3(0.8f, 0.16f, 0.16f), HintPlain);
             up.Placement.LocalRotation = MathUtil.Euler(0f, 0f, -40f);
-            var down = Box(arrow, "Chevron", new Vector3(i * 0.9f, -0.28f, 0f), new Vector3(0.8f, 0.16f, 0.16f), glow);
+            var down = Box(arrow, "Chevron", new Vector3(i * 0.9f, -0.28f, 0f), new Vector3(0.8f, 0.16f, 0.16f), HintPlain);
             down.Placement.LocalRotation = MathUtil.Euler(0f, 0f, 40f);
+            // The chevrons are built plain and take the run's glowing hint look once they are in the run.
+            up.AddComponent<SetMaterialWhiteColor>()._gameMaterial = glow;
+            down.AddComponent<SetMaterialWhiteColor>()._gameMaterial = glow;
         }
+        // On a narrow screen the chevrons shrink, so the hint stays inside the view.
+        var fit = arrow.AddComponent<SetScaleAspect>();
+        fit._scaleWide = 1f;
+        fit._scaleNarrow = 0.8f;
         hint.AddComponent<ArrowRight>()._arrow = arrow;
     }
+
+    private static readonly Material HintPlain = new(Color.White, name: "hint arrow plain");
 
     /// <summary>A run started without the map plays the first location, so the scene always has themes.</summary>
     private static void EnsureLocation()
