@@ -37,9 +37,61 @@ public static class EnemyTemplates
                     // A zombie comes apart with a wet splat as it drops.
                     if (IsZombie(s.Kind)) root.AddComponent<Audio.PlaySplatSound>();
                 });
+            // Spiders and bulls have no ragdoll: their dead body is a copy that plays the death clip and goes.
+            else if (s.Role == EnemyRole.Monster && rigged)
+                deadBody = Templates.Register(DeadBodyPrefix + s.Kind, root => BuildDeathCopy(root, s));
             if (rigged) Templates.Register(s.Kind.ToString(), root => BuildRigged(root, s, deadBody));
             else Templates.Register(s.Kind.ToString(), root => SimpleEnemies.Build(root, s));
         }
+    }
+
+    private static readonly int[] ZombieWeaponIndices = [1, 2, 4, 6, 7];
+
+    private static Template[] ZombieWeapons() =>
+        [.. ZombieWeaponIndices.Select(i => Templates.Load(AddRandomMeleeWeapon.WeaponPathPrefix + i)).OfType<Template>()];
+
+    private static readonly Material AnchorIron = new(Color.FromHex(0x3A3F47), name: "anchor iron");
+
+    /// <summary>The sailor boss's anchor, slung on his back; with it (half the time) his blows ring like one.</summary>
+    private static void SailorAnchor(GameObject back, csBoss? boss)
+    {
+        var anchor = new GameObject("Anchor");
+        anchor.Placement.SetParent(back.Placement, false);
+        anchor.Placement.LocalPosition = new Vector3(0f, 0f, -0.16f);
+        anchor.Placement.LocalRotation = MathUtil.Euler(0f, 0f, 25f);
+        Part(anchor, PrimitiveMeshes.Box, new Vector3(0f, 0f, 0f), new Vector3(0.05f, 0.5f, 0.05f));
+        Part(anchor, PrimitiveMeshes.Box, new Vector3(0f, 0.22f, 0f), new Vector3(0.2f, 0.04f, 0.04f));
+        Part(anchor, PrimitiveMeshes.Box, new Vector3(0f, -0.24f, 0f), new Vector3(0.34f, 0.05f, 0.05f));
+        Part(anchor, PrimitiveMeshes.Cone, new Vector3(0.18f, -0.19f, 0f), new Vector3(0.07f, 0.12f, 0.07f));
+        Part(anchor, PrimitiveMeshes.Cone, new Vector3(-0.18f, -0.19f, 0f), new Vector3(0.07f, 0.12f, 0.07f));
+        var choice = anchor.AddComponent<World.Dressing.SailorBossAnchor>();
+        choice._csBoss = boss;
+        choice._soundToSet = Audio.EnemyAttackSoundTypes.HitWithArmsNGrunts;
+    }
+
+    private static void Part(GameObject parent, Mesh mesh, Vector3 at, Vector3 scale)
+    {
+        var go = new GameObject("Part");
+        go.Placement.SetParent(parent.Placement, false);
+        go.Placement.LocalPosition = at;
+        go.Placement.LocalScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = AnchorIron;
+    }
+
+    /// <summary>A lifeless copy of a spider or bull: the same rig and skin, playing the monster death clip.</summary>
+    private static void BuildDeathCopy(GameObject root, EnemyStats s)
+    {
+        root.Tag = "DeadBody";
+        root.Placement.LocalScale = new Vector3(s.Scale);
+        var bones = StickRig.Build(root, s.Look.Shape);
+        var skin = root.AddComponent<SkinnedMeshRenderer>();
+        skin.Mesh = EnemyLooks.MeshFor(s.Look);
+        skin.Bones = bones;
+        skin.Material = EnemyLooks.BodyMaterial;
+        root.AddComponent<ClipPlayer>().PlayAutomatically = false;
+        root.AddComponent<csMonsterDeathBody>();
     }
 
     public static bool IsZombie(EnemyTypes kind) => kind.ToString().Contains("Zombie", StringComparison.Ordinal);
@@ -101,7 +153,13 @@ public static class EnemyTemplates
             monster._bloodFx = EnemyEffects.Blood;
         }
         if (s.Look.Weapon == HeldWeapon.Random && s.Look.Shape == BodyShape.Humanoid)
-            bones[(int)Bone.WeaponPivotRight].GameObject.AddComponent<AddRandomMeleeWeapon>();
+        {
+            var hand = bones[(int)Bone.WeaponPivotRight].GameObject;
+            // Zombies grab what lies about (axe, club, hammer, sickle, cleaver); the others take any of the nine.
+            if (IsZombie(s.Kind)) hand.AddComponent<AddRandomMeleeWeaponTemplates>()._templates = ZombieWeapons();
+            else hand.AddComponent<AddRandomMeleeWeapon>();
+        }
+        if (s.Kind == EnemyTypes.StickmanBossSailor) SailorAnchor(bones[(int)Bone.Spine2].GameObject, root.GetComponent<csBoss>());
 
         // The exploding zombie blows itself up soon after it comes into view.
         if (s.Kind == EnemyTypes.ExplodingZombie) root.AddComponent<ProjectileZombie>()._renderer = skin;
