@@ -49,6 +49,7 @@ internal static class HudBuilder
         manager._gamePausedUI = paused.AddComponent<GamePausedUI>();
         ScreenButton(paused, "Resume", Say("HUD_RESUME"), "Enter", new Vector2(-140f, 110f), Call(m => m.OnButtonResume()));
         ScreenButton(paused, "Map", Say("HUD_MAP"), "Esc", new Vector2(140f, 110f), Call(m => m.OnButtonMap()));
+        BuildObjectivePopup(paused);
 
         // No buttons here (the map comes by itself), so the panel holds just the two lines.
         manager._youDiedUI = Screen(root, "YouDiedUI", Say("HUD_YOU_DIED"), Say("HUD_YOU_DIED_LINE"), Color.FromHex(0xE04040), height: 210f);
@@ -308,6 +309,21 @@ internal static class HudBuilder
         button.OnClick.AddListener(onClick);
         // Left of centre, clear of the key badge in the top-right corner.
         Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), new Vector2(-22f, 4f), new Vector2(190f, 60f), 30f).Text = text;
+    }
+
+    /// <summary>The pause screen reminds the player what the run is for: the objective's icon and sentence.</summary>
+    private static void BuildObjectivePopup(GameObject screen)
+    {
+        var panel = screen.Placement.Find("Panel")!.GameObject;
+        var holder = HudNode(panel, "ObjectivePopup", new Vector2(0.5f, 0f), new Vector2(0f, 168f), new Vector2(560f, 64f));
+        var popup = holder.AddComponent<ObjectivesPopup>();
+        popup._popup = holder;
+        var icon = Image(holder, "Icon", new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(56f, 56f), Color.White);
+        icon.CornerRadius = 0f;
+        popup._objectiveIcon = icon;
+        var text = Text(holder, "Sentence", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(450f, 60f), 24f);
+        text.Alignment = TextAlignment.MiddleLeft;
+        popup._objectiveText = text;
     }
 
     /// <summary>The end-of-run list: up to three sentences, each with its star.</summary>

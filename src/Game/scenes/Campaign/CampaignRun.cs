@@ -53,11 +53,13 @@ public static class CampaignRun
     /// <summary>When set, a line about the run every game second (for looking into a run that fails).</summary>
     public static Action<string>? Trace;
 
-    public static CampaignResult Play(int zone, int location, int objective, float maxSeconds, int seed = 1)
+    /// <param name="watch">Handed the run's engine before the scene loads (tests that audit what the run creates).</param>
+    public static CampaignResult Play(int zone, int location, int objective, float maxSeconds, int seed = 1, Action<Engine>? watch = null)
     {
         var session = new CampaignSession(zone, location, objective, maxSeconds, seed);
         session.Prepare();
         var engine = new Engine();
+        watch?.Invoke(engine);
         engine.Input.Backend = session.Input;
         engine.LoadSceneNow("Game");
         int frames = (int)(maxSeconds * 60f);
