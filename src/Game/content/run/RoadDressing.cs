@@ -33,10 +33,10 @@ internal static class RoadDressing
         var group = Node(parent, name, at);
         build(group, normal);
 
+        // Solid: it stands outside the band, and a road item's own trigger reports the touch to it.
         var footprint = group.AddComponent<BoxCollider>();
         footprint.Size = new Vector3(width, 1.6f, 1.6f);
         footprint.Center = new Vector3(0f, 0.8f, 0f);
-        footprint.IsTrigger = true;
         group.AddComponent<DestroyObjectsNearScreen>();
 
         var zone = Node(group, "SeeThroughZone", new Vector3(0f, 1f, (ZoneNear + ZoneFar) * 0.5f - at.Z));
@@ -87,17 +87,20 @@ internal static class RoadDressing
         return board;
     }
 
-    /// <summary>A tuft of the front verge: a trigger tagged "Grass", so a rock or post scattered onto it clears it.</summary>
-    public static GameObject Tuft(GameObject parent, Vector3 at, float size, Material m)
+    /// <summary>
+    /// A tuft of a verge tagged "Grass", so a rock or post scattered onto it clears it. Its collider is solid and
+    /// quiet: it stands beyond the borders, and only the clearing prop's trigger looks for it (a trigger is searched
+    /// every physics step, a plain collider only when a trigger meets it).
+    /// </summary>
+    public static GameObject Tuft(GameObject parent, Vector3 at, float size, Material m, bool seeks = false)
     {
         var tuft = Cone(parent, "Tuft", at, size, size * 0.9f, m);
         tuft.Tag = "Grass";
-        var box = tuft.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
+        tuft.AddComponent<BoxCollider>().IsTrigger = seeks;
         return tuft;
     }
 
-    /// <summary>A solid prop of the verge that clears what was scattered into it.</summary>
+    /// <summary>A solid prop of the verge that clears what was scattered into it (its trigger does the looking).</summary>
     public static T Clearing<T>(GameObject prop) where T : ContactCleanUp, new()
     {
         if (prop.GetComponent<Collider>() == null) prop.AddComponent<BoxCollider>().IsTrigger = true;
@@ -141,7 +144,7 @@ public sealed class MergeAfterCleanUp : Behaviour
 
 /// <summary>
 /// When created: brings a simple enemy (an alien turret or sphere) onto the road where the segment puts it, as free
-/// road content (the enemy leaves the count by itself when left behind). With a chance below 1 it comes only now
+/// road content (the enemy leaves the count by itself when left behind), in the locations whose objectives are about it. With a chance below 1 it comes only now
 /// and then; the draw is the scenery's, and none comes behind the start, so it never shifts the fights' numbers.
 /// </summary>
 public sealed class RoadEnemyPost : Component
@@ -149,11 +152,24 @@ public sealed class RoadEnemyPost : Component
     public string Path = "";
     public float Chance = 1f;
 
+    /// <summary>The objective kinds a location must ask for to have this post filled; empty: every location.</summary>
+    public Campaign.MissionObjectiveTypes[] ForObjectives = [];
+
     protected override void OnCreate()
     {
+        if (ForObjectives.Length > 0 && !LocationAsksFor(ForObjectives)) return;
         if (Chance < 1f && !(DressingRandom.Value < Chance)) return;
         // Nothing comes behind the start, where the hero never goes.
         if (Placement.Position.X < 1f) return;
         Roadblade.Game.Run.GameFactory.CreateFromTemplate(Path, Placement.Position, Placement.Rotation);
+    }
+
+    private static bool LocationAsksFor(Campaign.MissionObjectiveTypes[] kinds)
+    {
+        var location = Model.GameModel.LocationInfo;
+        if (location == null) return false;
+        foreach (var o in location.MissionObjectivesList)
+            if (Array.IndexOf(kinds, o.ObjectiveType) >= 0) return true;
+        return false;
     }
 }

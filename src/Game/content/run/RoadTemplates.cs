@@ -195,12 +195,16 @@ internal static class RoadTemplates
         // Front verge: tufts and stones, low so the hero stays in view; a stone scattered onto a tuft clears it.
         for (int i = 0; i < 5; i++)
             Varied(RoadDressing.Tuft(p.Cleared, new Vector3(2.5f + i * 4.7f, 0f, 0.6f + (i % 2) * 0.5f), 0.5f, P.GrassDark), 0.1f, 0.8f);
-        RoadDressing.Clearing<DestroyOverlappingGrass>(Rock(p.Cleared, new Vector3(9f, 0f, 0.2f), 0.8f, P.Stone));
-        RoadDressing.Clearing<DestroyOverlappingGrass>(Rock(p.Cleared, new Vector3(19f, 0f, 0.9f), 0.6f, P.StoneDark));
-        // Fallen petals on the road; a road item dropped onto them covers them, so they go.
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 2; i++)
         {
-            var petals = Box(p.Cleared, "Petals", new Vector3(3f + i * 8f, 0.04f, 4f + i * 3f), new Vector3(1.6f, 0.02f, 1.1f), P.BlossomLight);
+            var stone = Rock(p.Cleared, new Vector3(8f + i * 9.4f, 0f, 0.5f + i * 0.4f), 0.8f - i * 0.2f, i == 0 ? P.Stone : P.StoneDark);
+            With<TranslateRandom>(stone)._offsetMax = 1.4f;
+            RoadDressing.Clearing<DestroyOverlappingGrass>(stone);
+        }
+        // Fallen petals on the road; a road item dropped onto them covers them, so they go.
+        for (int i = 0; i < 2; i++)
+        {
+            var petals = Box(p.Cleared, "Petals", new Vector3(5f + i * 12f, 0.04f, 4f + i * 5f), new Vector3(1.6f, 0.02f, 1.1f), P.BlossomLight);
             petals.AddComponent<BoxCollider>().IsTrigger = true;
             petals.AddComponent<DestroyThisOnCollision>();
             Varied(petals, 0.2f, 1.5f);
@@ -227,7 +231,6 @@ internal static class RoadTemplates
         var shrineBox = shrine.AddComponent<BoxCollider>();
         shrineBox.Size = new Vector3(0.9f, 1.2f, 0.7f);
         shrineBox.Center = new Vector3(0f, 0.6f, 0f);
-        shrineBox.IsTrigger = true;
         // A pickup that lands in the shrine, behind the far border, could never be reached.
         shrine.AddComponent<DestroyOverlappingPickup>();
         Varied(shrine, 0f, 1.2f);
@@ -277,20 +280,20 @@ internal static class RoadTemplates
             var trunkBox = tree.AddComponent<BoxCollider>();
             trunkBox.Size = new Vector3(0.9f, 2f, 1.4f);
             trunkBox.Center = new Vector3(0f, 1f, 0.4f);
-            trunkBox.IsTrigger = true;
             var behind = With<DestroyOverlappingForward>(tree);
             behind._tagName = "Grass";
             behind._minDistToDestroy = 1.6f;
         }
         for (int i = 0; i < 4; i++)
-            Varied(RoadDressing.Tuft(p.Cleared, new Vector3(4f + i * 6f, 0f, 16.3f), 0.8f, P.Fern), 0.2f, 1.2f);
+            Varied(RoadDressing.Tuft(p.Cleared, new Vector3(4f + i * 6f, 0f, 16.3f), 0.8f, P.Fern, seeks: true), 0.2f, 1.2f);
         // Fallen log and roots.
         var log = Group(p.Static, "FallenLog", new Vector3(11f, 0.3f, 14.2f));
         Prop(log, "Log", PrimitiveMeshes.Cylinder, Vector3.Zero, new Vector3(0.6f, 2f, 0.6f), P.Bark).Placement.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
         Varied(log, 0f, 4f);
         for (int i = 0; i < 4; i++)
             Varied(RoadDressing.Tuft(p.Cleared, new Vector3(3f + i * 6f, 0f, 0.8f), 0.9f, P.Fern), 0.2f, 1f);
-        var mossRock = Rock(p.Cleared, new Vector3(7f, 0f, 1f), 0.9f, P.StoneMoss);
+        var mossRock = Rock(p.Cleared, new Vector3(8f, 0f, 1f), 0.9f, P.StoneMoss);
+        With<TranslateRandom>(mossRock)._offsetMax = 1.4f;
         RoadDressing.Clearing<DestroyOverlappingGrass>(mossRock);
         With<SetRandomRotationStart>(mossRock);
         // Tall bracken in front of the band, switched off while the hero walks behind it.
@@ -349,7 +352,7 @@ internal static class RoadTemplates
             Varied(RoadDressing.Tuft(p.Cleared, new Vector3(1.5f + i * 6f, 0.15f, 1.1f), 0.55f, P.PalmLeaf), 0.15f, 1.2f);
         for (int i = 0; i < 2; i++)
         {
-            var post = Column(p.Cleared, "MooringPost", new Vector3(4.5f + i * 12f, 0.15f, 1.2f), 0.3f, 0.8f, P.WoodDark);
+            var post = Column(p.Cleared, "MooringPost", new Vector3(7f + i * 12f, 0.15f, 1.2f), 0.3f, 0.8f, P.WoodDark);
             RoadDressing.Clearing<DestroyOverlappingGrass>(post);
             Varied(post, 0f, 1f, turn: false);
         }
@@ -373,7 +376,7 @@ internal static class RoadTemplates
             Varied(column, 0.1f, 0.5f, turn: false);
             // Offering pots stand between the columns; one thrown into a column is cleared, but not the column's own.
             var own = Ball(p.Cleared, "Offering", new Vector3(4.9f + i * 8f, 0.3f, 14.6f), new Vector3(0.45f, 0.6f, 0.45f), P.SandstoneDark);
-            own.AddComponent<BoxCollider>().IsTrigger = true;
+            own.AddComponent<BoxCollider>();
             own.Tag = "HutProp";
             var columnBox = column.AddComponent<BoxCollider>();
             columnBox.Size = new Vector3(1.3f, 2f, 1.3f);
@@ -388,7 +391,7 @@ internal static class RoadTemplates
         {
             var pot = Ball(p.Cleared, "Pot", new Vector3(6.5f + i * 8f, 0.3f, 15.1f), new Vector3(0.5f, 0.6f, 0.5f), P.Sandstone);
             pot.Tag = "HutProp";
-            pot.AddComponent<BoxCollider>().IsTrigger = true;
+            pot.AddComponent<BoxCollider>();
             Varied(pot, 0.1f, 1.6f);
         }
     }
@@ -467,7 +470,7 @@ internal static class RoadTemplates
             Box(pillar, "Top", new Vector3(0f, 5.6f, 0f), new Vector3(1.3f, 0.4f, 1.3f), P.DungeonStoneDark);
             Varied(pillar, 0.1f, 0.4f, turn: false);
             var own = Column(p.Cleared, "OwnUrn", new Vector3(3.1f + i * 8f, 0f, 15.4f), 0.4f, 0.6f, P.DungeonStoneLight);
-            own.AddComponent<BoxCollider>().IsTrigger = true;
+            own.AddComponent<BoxCollider>();
             own.Tag = "HutProp";
             var pillarBox = pillar.AddComponent<BoxCollider>();
             pillarBox.Size = new Vector3(1.4f, 2f, 1.6f);
@@ -499,7 +502,7 @@ internal static class RoadTemplates
         {
             var urn = Column(p.Cleared, "Urn", new Vector3(4.5f + i * 8f, 0f, 15.6f), 0.45f, 0.7f, P.DungeonStoneLight);
             urn.Tag = "HutProp";
-            urn.AddComponent<BoxCollider>().IsTrigger = true;
+            urn.AddComponent<BoxCollider>();
             Varied(urn, 0.1f, 0.8f, turn: false);
         }
         // A lava vent at the near kerb: it burns whoever stands over it.
@@ -507,12 +510,15 @@ internal static class RoadTemplates
         vent.AddComponent<Roadblade.Game.Player.CauseDamage>()._damageDist = 1.2f;
         // A lava sphere rises from the vent, and now and then a lazer turret stands guard on the far side of the road.
         var sphere = Node(p.Moving, "LavaSpherePost", new Vector3(16f, 0.8f, 2.8f));
-        sphere.AddComponent<RoadEnemyPost>().Path = "Game/AlienSPhere";
+        var spherePost = sphere.AddComponent<RoadEnemyPost>();
+        spherePost.Path = "Game/AlienSPhere";
+        spherePost.ForObjectives = [Roadblade.Game.Campaign.MissionObjectiveTypes.DestroyAlienSpheres];
         var turret = Node(p.Moving, "TurretPost", new Vector3(4f, 0f, 12.6f));
         turret.Placement.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         var post = turret.AddComponent<RoadEnemyPost>();
         post.Path = "Game/AlienTurret";
         post.Chance = 0.35f;
+        post.ForObjectives = [Roadblade.Game.Campaign.MissionObjectiveTypes.DestroyAlienTurrets];
         // Broken pillar pieces in front of the band, see-through while the hero walks behind them.
         RoadDressing.FrontGroup(p.Moving, "BrokenPillarGroup", new Vector3(8f, 0f, 0.9f), 3f, P.DungeonStone, DungeonGhost, hide: false, (g, m) =>
         {
