@@ -112,6 +112,7 @@ public partial class csGameManager : Behaviour
 
         GameModel.GameManager = this;
         GameModel.StartGame();
+        if (_gameUI != null) _gameUI.ShowRunBars();
         GameTime.TimeScale = 1f;
 
         var bossMaterial = GameObject.Find("BossMaterial");
