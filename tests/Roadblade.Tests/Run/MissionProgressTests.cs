@@ -198,3 +198,46 @@ public class EndToEndRunTests : RunTest
         Assert.Equal(0, LocationMissionRegistry.GetLocationInfo(0, 2)!.GetStarsCount());
     }
 }
+
+/// <summary>The road ends at the finish gate: holding Right beside it never takes the hero past it or out of view.</summary>
+[Collection("GameState")]
+public class GateTests : RunTest
+{
+    [Theory]
+    [InlineData(12f)]   // beside the gate on the far side
+    [InlineData(3f)]    // on the near side
+    public void HoldingRightPastTheGate_KeepsTheHeroInView_AndSteeringIntoItFinishes(float heroZ)
+    {
+        StartRun();
+        PlayerPlacement.Position = new Vector3(PlayerPlacement.Position.X, PlayerPlacement.Position.Y, heroZ);
+        Manager.CreateExit();
+        var gate = GameModel.GameFinish!;
+        // The gate's depth is drawn at random: put it where the hero walks by it.
+        gate.Position = new Vector3(gate.Position.X, gate.Position.Y, heroZ > 7f ? 3f : 11f);
+        Quiet(2);
+        var camera = Roadblade.Platform.Rendering.Camera.Main!;
+        Host.Input.SetStick(1f, 0f);
+        for (int f = 0; f < 60 * 15; f++)
+        {
+            Quiet(1);
+            var screen = camera.WorldToScreenPoint(PlayerPlacement.Position + new Vector3(0f, 0.9f, 0f));
+            Assert.True(screen.X >= 0f && screen.X <= Roadblade.Platform.Rendering.Camera.ScreenWidth,
+                $"frame {f}: the hero at {PlayerPlacement.Position} is off screen (x {screen.X}), gate at {gate.Position}");
+        }
+        Assert.InRange(PlayerPlacement.Position.X, gate.Position.X - 1.5f, gate.Position.X);
+        Assert.Equal(nameof(Manager.GameActionObjectiveComplete), Manager.GameActionName);
+
+        // Along the fence into the gate: the run finishes.
+        Assert.True(Host.AdvanceUntil(() => Manager.GameActionName == nameof(Manager.ActionLocationComplete), 60 * 10,
+            f =>
+            {
+                GameModel.ActiveZombieCount = 10_000;
+                // Strikes clear the road items in the way.
+                if (f % 20 == 0) Host.Input.Tap(Roadblade.Platform.Input.Key.X);
+                Host.Input.SetStick(1f, Math.Clamp((gate.Position.Z - PlayerPlacement.Position.Z) * 2f, -1f, 1f));
+            }), $"never got into the gate at {gate.Position}; hero at {PlayerPlacement.Position} near: " + string.Join(", ",
+                Host.Scene.AllObjects().Where(o => o.GetComponent<Roadblade.Platform.Physics.Collider>() != null
+                    && System.Numerics.Vector3.Distance(o.Placement.Position, PlayerPlacement.Position) < 4f).Select(o => o.Name + o.Placement.Position)));
+        Host.Input.SetStick(0f, 0f);
+    }
+}
