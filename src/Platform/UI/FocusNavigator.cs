@@ -81,10 +81,10 @@ public sealed class FocusNavigator : GuiBehaviour
         if (dir != Vector2.Zero) Move(dir);
         if (press)
         {
-            // The first press only shows where the focus is; the next one works the control.
+            // A press with no ring only shows where the focus is: nothing the player cannot see focused is pressed.
             if (Focused != null && RingShown)
             {
-                if (Focused.IsInteractableNow) Focused.Activate();
+                if (Focused.IsInteractableNow && Focused.SettledFor(engine.Time.RealtimeSinceStartup)) Focused.Activate();
             }
             else Move(Vector2.Zero);
         }
@@ -183,12 +183,11 @@ public sealed class FocusNavigator : GuiBehaviour
     private void Move(Vector2 dir)
     {
         if (_candidates.Count == 0) return;
-        if (Focused == null || !RingShown)
-        {
-            if (Focused == null) Focused = FirstControl();
-            RingShown = true;
-            return;
-        }
+        // The first arrow acts at once: from the focused control, or from where focus starts when none is.
+        bool wasHidden = Focused == null || !RingShown;
+        if (Focused == null) Focused = FirstControl();
+        RingShown = true;
+        if (dir == Vector2.Zero || (wasHidden && !_candidates.Contains(Focused))) return;
         var from = CentreOf(Focused);
         Selectable? best = null;
         float bestScore = float.MaxValue;

@@ -53,6 +53,8 @@ public abstract class HubTest : GameStateTest, IDisposable
     {
         Host.Load(scene);
         Host.Advance(frames);
+        // A press counts only once the player could see the screen.
+        Host.Advance(Roadblade.Tests.UI.UiFixture.SettleFrames);
     }
 
     protected static MapScreenController Map => MapScreenController.Instance ?? throw new InvalidOperationException("no map running");
@@ -75,6 +77,8 @@ public abstract class HubTest : GameStateTest, IDisposable
     {
         var rect = control.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{control} has no rectangle");
         Assert.True(rect.ScreenRect.Width > 0, $"{control.Name} is not laid out");
+        // As a player would: a control that just came up is clicked once it has been seen.
+        if (control is Selectable s) Host.AdvanceUntil(() => s.SettledFor(Host.Engine.Time.RealtimeSinceStartup), 60);
         Keys.Click(rect.ScreenRect.Center);
         Host.Advance(2);
     }
