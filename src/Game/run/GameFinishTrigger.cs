@@ -43,7 +43,27 @@ public partial class GameFinishTrigger : Behaviour
         float z = Placement.Position.Z;
         Stretch(_fenceNear, NearVerge, z - OpeningHalfWidth, z);
         Stretch(_fenceFar, z + OpeningHalfWidth, FarVerge, z);
+        PullPickupsInFront();
     }
+
+    /// <summary>
+    /// Pickups the road had already placed just past the gate's line are moved in front of the fence, so the road's
+    /// end takes nothing the player could see lying there (a health pack a step beyond the line, say).
+    /// </summary>
+    private void PullPickupsInFront()
+    {
+        float line = Placement.Position.X - StopShort;
+        foreach (var go in GameObject.FindGameObjectsWithTag("Pickup"))
+        {
+            if (go.IsDestroyRequested) continue;
+            var p = go.Placement.Position;
+            if (p.X <= line - 0.5f || p.X > line + PullReach) continue;
+            go.Placement.Position = new Vector3(line - 0.6f, p.Y, p.Z);
+        }
+    }
+
+    /// <summary>How far past the line pickups are still pulled back (what is further off belongs to road not walked).</summary>
+    public const float PullReach = 8f;
 
     private static void Stretch(Placement? wing, float fromZ, float toZ, float gateZ)
     {

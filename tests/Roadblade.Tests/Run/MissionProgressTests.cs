@@ -182,6 +182,13 @@ public class EndToEndRunTests : RunTest
         var list = Host.Scene.AllObjects().Select(o => o.GetComponent<Roadblade.Game.UI.LocationObjectivesInGame>()).First(c => c != null)!;
         Assert.StartsWith(LocationMissionRegistry.GetObjectiveText(location.MissionObjectivesList[0]), list.ShownText);
         Assert.True(list.ShownText.Contains(LocationMissionRegistry.GetObjectiveText(location.MissionObjectivesList[1])), $"list: [{list.ShownText}] shown flag {GameModel.IsObjectiveCompleteShown(1, 7, 1)}");
+
+        // The run's story: kills, gold and time, and this location's stars out of three (two earned here).
+        var summary = Host.Scene.AllObjects().Select(o => o.GetComponent<Roadblade.Game.UI.RunSummary>()).First(c => c != null)!;
+        int kills = GameModel.KilledEnemiesCount!.Values.Sum();
+        Assert.Equal($"Kills {kills}    Gold {Roadblade.Game.UI.GameUI.GoldText(GameModel.CollectedGoldInGame, "KG")}    Time "
+            + Roadblade.Game.UI.Tracker.ObjectiveIcon.Countdown(GameModel.GameTime) + "\nThis location  2 / 3", summary.ShownText);
+        Assert.Equal(2, summary._stars.Count(s => s!.Sprite == summary._starOn));
     }
 
     [Fact]
