@@ -73,7 +73,9 @@ public sealed class FocusNavigator : GuiBehaviour
         else if (input.GetKeyDown(Key.DownArrow) || input.GetKeyDown(Key.S)) dir = new(0, 1);
         if (dir == Vector2.Zero) dir = StickStep(input.GamepadLeftStick, engine.Time.RealtimeSinceStartup);
 
-        bool press = input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter) || PadDown(backend, GamepadButton.South);
+        Key pressKey = input.GetKeyDown(Key.Return) ? Key.Return : input.GetKeyDown(Key.KeypadEnter) ? Key.KeypadEnter : Key.None;
+        bool padPress = PadDown(backend, GamepadButton.South);
+        bool press = pressKey != Key.None || padPress;
         bool previous = PadDown(backend, GamepadButton.LeftShoulder);
         bool next = PadDown(backend, GamepadButton.RightShoulder);
         RememberPad(backend);
@@ -84,7 +86,10 @@ public sealed class FocusNavigator : GuiBehaviour
             // A press with no ring only shows where the focus is: nothing the player cannot see focused is pressed.
             if (Focused != null && RingShown)
             {
-                if (Focused.IsInteractableNow && Focused.SettledFor(engine.Time.RealtimeSinceStartup)) Focused.Activate();
+                // Only a press begun after the control came into view: Return mashed for a fight is not a choice.
+                float now = engine.Time.RealtimeSinceStartup;
+                bool counts = pressKey != Key.None ? engine.Ui.KeyPressCounts(Focused, pressKey, now) : engine.Ui.PadPressCounts(Focused, GamepadButton.South, now);
+                if (Focused.IsInteractableNow && counts) Focused.Activate();
             }
             else Move(Vector2.Zero);
         }

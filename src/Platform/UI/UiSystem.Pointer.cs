@@ -21,6 +21,7 @@ public sealed partial class UiSystem
         _drawnAfterFrame = -1;
         if (!drawnJustNow) Layout(null);
         var input = Engine.Input;
+        TrackPresses(input, Engine.Time.RealtimeSinceStartup);
         DropLostPresses();
 
         // On a touch screen the system also reports the first finger as the mouse; fingers win so nothing fires twice.
@@ -149,7 +150,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (c.Shortcut == Key.None || !input.GetKeyDown(c.Shortcut) || !c.IsInteractableNow || !c.SettledFor(now)) continue;
+            if (c.Shortcut == Key.None || !input.GetKeyDown(c.Shortcut) || !c.IsInteractableNow || !KeyPressCounts(c, c.Shortcut, now)) continue;
             // A window in front (a message, a dialog) owns the keys: a control it covers is not one the player sees.
             if (!trapFound)
             {

@@ -259,18 +259,25 @@ public class PressSettleTests
         _ui.Host.Advance(2);
         Assert.Empty(clicks);
 
-        // Mashed: a press the same moment the screen shows is still not one the player could aim.
+        // Mashed: Return tapped five times a second from before the screen until well after it is one press that
+        // began before it; a click the moment the screen shows is not one the player could aim either.
         screen.SetActive(false);
         _ui.Host.Advance();
-        screen.SetActive(true);
-        _ui.Host.Advance(2);
-        _ui.Input.Tap(Key.Return);
-        _ui.Host.Advance(2);
-        _ui.ClickAt(new System.Numerics.Vector2(150, 125));
+        for (int i = 0; i < 12; i++)
+        {
+            if (i == 3)
+            {
+                screen.SetActive(true);
+                _ui.Host.Advance(2);
+                _ui.ClickAt(new System.Numerics.Vector2(150, 125));
+            }
+            _ui.Input.Tap(Key.Return);
+            _ui.Host.Advance(12);
+        }
         Assert.Empty(clicks);
 
-        // Once it has been in view a moment, presses work.
-        _ui.Settle();
+        // After a pause, presses work.
+        _ui.Host.AdvanceSeconds(0.5f);
         _ui.Input.Tap(Key.Return);
         _ui.Host.Advance(2);
         _ui.ClickAt(new System.Numerics.Vector2(150, 125));
