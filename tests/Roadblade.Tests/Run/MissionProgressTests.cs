@@ -248,3 +248,27 @@ public class GateTests : RunTest
         Host.Input.SetStick(0f, 0f);
     }
 }
+
+/// <summary>Return is the quick melee too: mashed through the gate, it must not leave the mission-complete screen.</summary>
+[Collection("GameState")]
+public class FinishScreenPressTests : RunTest
+{
+    [Fact]
+    public void ReturnMashedThroughTheGate_KeepsTheMissionCompleteScreen_ALaterPressLeavesIt()
+    {
+        StartRun();
+        for (int i = 0; i < 40; i++)
+        {
+            if (i == 5) GameModel.OnReachGameFinishInvoke();
+            Host.Input.Tap(Roadblade.Platform.Input.Key.Return);
+            Quiet(6);
+        }
+        Assert.Equal(nameof(Manager.ActionLocationComplete), Manager.GameActionName);
+        Assert.Equal("MissionComplete", Manager._gameUIManager!.ShownScreen);
+        Assert.Equal("Game", SceneName);
+
+        Host.AdvanceSeconds(0.5f);
+        Tap(Roadblade.Platform.Input.Key.Return);
+        Assert.True(Host.AdvanceUntil(() => SceneName == "Map", 60 * 3), "a press after a pause leaves for the map");
+    }
+}

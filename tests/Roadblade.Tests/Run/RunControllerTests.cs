@@ -181,6 +181,8 @@ public class RunControllerTests : RunTest
             Manager.OnButtonResume();
             Assert.Equal(nameof(Manager.ActionLocationComplete), Manager.GameActionName);
 
+            // Confirm once the screen has been seen a moment.
+            Host.AdvanceSeconds(Roadblade.Platform.UI.UiSystem.PressSettleSeconds);
             Tap(Key.Return);
             Assert.True(Host.AdvanceUntil(() => SceneName == "Map", 90));
         }
