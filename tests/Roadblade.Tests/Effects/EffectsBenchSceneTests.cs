@@ -1,3 +1,4 @@
+using Roadblade.Game.Content.Effects;
 using Roadblade.Game;
 using Roadblade.Game.Scenes.Bench;
 using Roadblade.Platform.Core;
