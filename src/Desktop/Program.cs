@@ -45,6 +45,11 @@ internal static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(ProductInfo.NameAndVersion);
+            return 0;
+        }
 
         if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is string shotProblem)
         {

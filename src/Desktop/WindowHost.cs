@@ -15,7 +15,7 @@ internal static class WindowHost
 {
     public const int Width = 1280;
     public const int Height = 720;
-    public const string Title = "Roadblade";
+    public static string Title => ProductInfo.NameAndVersion;
 
     /// <summary>Opens the window at another size (as "1920x1080"), to look at the screens as a large monitor shows them.</summary>
     public const string SizeVariable = "ROADBLADE_WINDOW_SIZE";

@@ -47,6 +47,23 @@ public class ExecutableTests
     }
 
     [Fact]
+    public void Version_PrintsTheProductVersion_FromTheBuildProperties()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+        var r = GameProcess.Run(Timeout, "--version");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal($"Roadblade {version}", r.Stdout.Trim());
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Roadblade.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("cannot find the repository root above the tests");
+    }
+
+    [Fact]
     public void UnknownScene_ListsTheRegisteredOnes_AndExitsWithTwo()
     {
         var r = GameProcess.Run(Timeout, "--headless", "--scene", "Nowhere");
