@@ -123,7 +123,7 @@ internal static class Program
         Preferences.Current = PreferenceStore.Open(folder);
         if (options.Zone != null) GameStartup.KeepChosenRun(objectiveChosen: options.Objective != null);
         GameStartup.InitProgressRegistries();
-        GameStartup.LoadTexts(GameStartup.LocalizationFolder, Localization.SystemLanguageCode);
+        GameStartup.LoadTexts(Localization.SystemLanguageCode);
 
         Game.Scenes.Outro.ScreenShotMaker.DevMode = options.Dev;
         if (options.Bench) return Bench.Run(options);
