@@ -23,4 +23,5 @@ public sealed record CommandLineOptions
     public (int Index, int Count)? CampaignWorker { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public string? WriteIcons { get; init; }
 }

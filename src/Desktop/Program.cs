@@ -50,6 +50,7 @@ internal static class Program
             Console.Out.WriteLine(ProductInfo.NameAndVersion);
             return 0;
         }
+        if (options.WriteIcons != null) return WindowIcon.Write(options.WriteIcons);
 
         if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is string shotProblem)
         {

@@ -95,6 +95,7 @@ internal static class WindowHost
             Log.Error("the window did not open (is there a display? try --headless)");
             return 1;
         }
+        WindowIcon.Apply();
         // Esc is the game's pause key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
