@@ -89,12 +89,15 @@ internal static class WindowHost
         if (runs[0].Limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         var (openWidth, openHeight) = OpeningSize(Environment.GetEnvironmentVariable(SizeVariable));
-        InitWindow(openWidth, openHeight, Title);
+        // The first title becomes the window's class, which desktops match to the desktop entry: the bare name,
+        // the same in every release; the version follows in the title proper.
+        InitWindow(openWidth, openHeight, ProductInfo.Name);
         if (!IsWindowReady())
         {
             Log.Error("the window did not open (is there a display? try --headless)");
             return 1;
         }
+        SetWindowTitle(Title);
         WindowIcon.Apply();
         // Esc is the game's pause key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
