@@ -20,8 +20,12 @@ internal static class WindowHost
     /// <summary>Opens the window at another size (as "1920x1080"), to look at the screens as a large monitor shows them.</summary>
     public const string SizeVariable = "ROADBLADE_WINDOW_SIZE";
 
-    /// <summary>The window's opening size: the variable's when it reads as two sizes of at least 320×180, else 1280×720.</summary>
-    public static (int Width, int Height) OpeningSize(string? asked)
+    /// <summary>
+    /// The window's opening size: the variable's when it reads as two sizes of at least 320×180, else 1280×720.
+    /// An asked size larger than the screen (when known) is cut to it: a window past the screen only costs memory
+    /// and frame time for pixels nobody sees.
+    /// </summary>
+    public static (int Width, int Height) OpeningSize(string? asked, (int Width, int Height)? screen = null)
     {
         if (string.IsNullOrWhiteSpace(asked)) return (Width, Height);
         var parts = asked.Trim().Split('x', 'X');
@@ -29,7 +33,14 @@ internal static class WindowHost
             && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)
             && w >= 320 && h >= 180 && w <= 16384 && h <= 16384)
+        {
+            if (screen is (int sw, int sh) && sw > 0 && sh > 0 && (w > sw || h > sh))
+            {
+                Log.WarningOnce("window-size-screen", $"{SizeVariable}=\"{asked}\" is larger than the {sw}x{sh} screen; opening at {Math.Min(w, sw)}x{Math.Min(h, sh)}");
+                return (Math.Min(w, sw), Math.Min(h, sh));
+            }
             return (w, h);
+        }
         Log.WarningOnce("window-size", $"{SizeVariable}=\"{asked}\" is not a size such as 1920x1080; opening at {Width}x{Height}");
         return (Width, Height);
     }
@@ -88,7 +99,7 @@ internal static class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (runs[0].Limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
-        var (openWidth, openHeight) = OpeningSize(Environment.GetEnvironmentVariable(SizeVariable));
+        var (openWidth, openHeight) = OpeningSize(Environment.GetEnvironmentVariable(SizeVariable), DisplayCheck.ScreenSize);
         InitWindow(openWidth, openHeight, Title);
         if (!IsWindowReady())
         {
