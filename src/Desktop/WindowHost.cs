@@ -237,14 +237,56 @@ internal static class WindowHost
         try
         {
             string full = Path.GetFullPath(path);
-            if (ExportImage(image, full))
+            // The library reports success even when its writes failed (a full disk): the file itself is checked.
+            bool exported = ExportImage(image, full);
+            string? problem = ScreenshotFileProblem(full, exported);
+            if (problem == null)
             {
                 Log.Info($"screenshot saved to {full}");
                 return true;
             }
-            Log.Error($"could not save the screenshot to \"{full}\"");
+            Log.Error($"could not save the screenshot to \"{full}\": {problem}");
             return false;
         }
         finally { UnloadImage(image); }
+    }
+
+    private static readonly byte[] PngStart = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] PngEnd = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+
+    /// <summary>Null when the file is a whole PNG (its signature first, its end chunk last); else why not. A broken file is removed.</summary>
+    internal static string? ScreenshotFileProblem(string full, bool exported)
+    {
+        string? problem = null;
+        try
+        {
+            var info = new FileInfo(full);
+            if (!info.Exists) problem = "no file was written";
+            else if (info.Length < PngStart.Length + PngEnd.Length) problem = $"the file is {info.Length} bytes, not a whole picture";
+            else
+            {
+                using var file = new FileStream(full, FileMode.Open, FileAccess.Read);
+                var head = new byte[PngStart.Length];
+                var tail = new byte[PngEnd.Length];
+                file.ReadExactly(head);
+                file.Seek(-PngEnd.Length, SeekOrigin.End);
+                file.ReadExactly(tail);
+                if (!head.AsSpan().SequenceEqual(PngStart) || !tail.AsSpan().SequenceEqual(PngEnd))
+                    problem = "the file was cut short, not a whole picture";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read back ({e.Message})";
+        }
+        if (problem == null) return exported ? null : "the window library could not write it";
+        try
+        {
+            if (new DriveInfo(Path.GetDirectoryName(full)!).AvailableFreeSpace < 64 * 1024) problem += " (the disk is full)";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
+        try { if (File.Exists(full)) File.Delete(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return problem;
     }
 }
