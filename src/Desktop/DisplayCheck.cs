@@ -24,10 +24,10 @@ internal static class DisplayCheck
         string? display = env("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            string what = display == null ? "DISPLAY is unset" : "DISPLAY is set but empty";
-            return string.IsNullOrEmpty(env("WAYLAND_DISPLAY"))
-                ? what
-                : $"{what} and only WAYLAND_DISPLAY is set, and the window needs an X display: set DISPLAY, for XWayland";
+            string wayland = "only WAYLAND_DISPLAY is set, and the window needs an X display: set DISPLAY, for XWayland";
+            bool hasWayland = !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"));
+            if (display == null) return hasWayland ? wayland : "DISPLAY is unset";
+            return hasWayland ? "DISPLAY is set but empty; " + wayland : "DISPLAY is set but empty";
         }
         return openX(display);
     }

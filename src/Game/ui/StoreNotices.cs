@@ -100,7 +100,12 @@ public sealed partial class StoreNotices : Behaviour
             : _loadLeft > 0f ? _loadNotice
             : null;
         bool visible = shown != null && !_closed;
-        if (visible) _label.Text = shown!;
+        if (visible && _label.Text != shown)
+        {
+            _label.Text = shown!;
+            // The log keeps what the player was shown.
+            Roadblade.Platform.Log.Info($"notice: {shown}");
+        }
         if (_strip.ActiveSelf != visible) _strip.SetActive(visible);
     }
 
