@@ -42,6 +42,12 @@ internal static class CampaignMode
     public static int Run(float maxSeconds, int seed = 1)
     {
         var (results, wall, workers, cpu) = PlayAll(maxSeconds, progress: true, seed);
+        if (Roadblade.Platform.Services.AppServices.QuitRequested)
+        {
+            // Stopped from outside: the workers are ended, and a stop asked for is not a failure.
+            Console.Error.WriteLine($"campaign: stopped after {results.Count} of {CampaignRun.All().Count()} objectives");
+            return 0;
+        }
         results.Sort((a, b) => (a.Zone, a.Location, a.Objective).CompareTo((b.Zone, b.Location, b.Objective)));
         Console.Out.Write(Table(results));
         Console.Out.WriteLine();
@@ -143,6 +149,21 @@ internal static class CampaignMode
             p.BeginErrorReadLine();
             procs.Add(p);
         }
+        // A stop signal ends the workers too: they would otherwise play on with no one reading their results.
+        void EndWorkers(object? sender, EventArgs e)
+        {
+            foreach (var p in procs)
+                try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+                catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+        }
+        AppDomain.CurrentDomain.ProcessExit += EndWorkers;
+        try
+        {
+            foreach (var p in procs)
+                while (!p.WaitForExit(100))
+                    if (Roadblade.Platform.Services.AppServices.QuitRequested) EndWorkers(null, EventArgs.Empty);
+        }
+        finally { AppDomain.CurrentDomain.ProcessExit -= EndWorkers; }
         foreach (var p in procs) p.WaitForExit();
         if (progress) Console.Error.WriteLine();
         return (results, clock.Elapsed.TotalSeconds, workers, cpu);
@@ -185,6 +206,8 @@ internal static class CampaignMode
         int status = WindowHost.RunSeries(runs);
         int finished = results.Count(r => r.Finished);
         Console.Out.WriteLine($"{finished} of {results.Count} played finished");
+        // Stopped from outside (SIGTERM, Ctrl+C): a quit, not a failure.
+        if (Roadblade.Platform.Services.AppServices.QuitRequested) return status;
         return status == 0 && finished == 120 ? 0 : 1;
     }
 

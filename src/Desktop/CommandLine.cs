@@ -63,7 +63,7 @@ internal static class CommandLine
             if (name == "-h") name = "--help";
             if (!name.StartsWith("--", StringComparison.Ordinal))
             {
-                error = $"unexpected argument \"{arg}\" (options start with --)";
+                error = $"unexpected argument {Quote(arg)} (options start with --)";
                 return false;
             }
             if (!seen.Add(name) && IsKnown(name))
@@ -86,7 +86,7 @@ internal static class CommandLine
                     if (!Value(args, ref i, name, inline, "a number of seconds", out var text, out error)) return false;
                     if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || !(sec > 0f) || !float.IsFinite(sec))
                     {
-                        error = $"--max-seconds needs a number of seconds above 0, not \"{text}\"";
+                        error = $"--max-seconds needs a number of seconds above 0, not {Quote(text)}";
                         return false;
                     }
                     o = o with { MaxSeconds = sec };
@@ -100,7 +100,7 @@ internal static class CommandLine
                     if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int wi)
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int wn) || wn < 1 || wi >= wn)
                     {
-                        error = $"--campaign-worker needs i/n with 0 <= i < n, not \"{text}\"";
+                        error = $"--campaign-worker needs i/n with 0 <= i < n, not {Quote(text)}";
                         return false;
                     }
                     o = o with { CampaignWorker = (wi, wn) };
@@ -119,7 +119,7 @@ internal static class CommandLine
                     if (!Value(args, ref i, name, inline, "a frame count", out var text, out error)) return false;
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                     {
-                        error = $"--frames needs a whole number from 1 to {int.MaxValue}, not \"{text}\"";
+                        error = $"--frames needs a whole number from 1 to {int.MaxValue}, not {Quote(text)}";
                         return false;
                     }
                     o = o with { Frames = n };
@@ -130,7 +130,7 @@ internal static class CommandLine
                     if (!Value(args, ref i, name, inline, "a number", out var text, out error)) return false;
                     if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                     {
-                        error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\"";
+                        error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not {Quote(text)}";
                         return false;
                     }
                     o = o with { Seed = n };
@@ -141,7 +141,7 @@ internal static class CommandLine
                     if (!Value(args, ref i, name, inline, "a file path", out var text, out error)) return false;
                     if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
-                        error = $"--screenshot saves PNG files: the path must end in .png, not \"{text}\"";
+                        error = $"--screenshot saves PNG files: the path must end in .png, not {Quote(text)}";
                         return false;
                     }
                     o = o with { Screenshot = text };
@@ -158,7 +158,7 @@ internal static class CommandLine
                     if (!Value(args, ref i, name, inline, "a number", out var text, out error)) return false;
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
                     {
-                        error = $"{name} needs a whole number of 0 or more, not \"{text}\"";
+                        error = $"{name} needs a whole number of 0 or more, not {Quote(text)}";
                         return false;
                     }
                     o = name switch
@@ -176,7 +176,7 @@ internal static class CommandLine
                     break;
                 }
                 default:
-                    error = $"unknown option \"{name}\"";
+                    error = $"unknown option {Quote(name)}";
                     return false;
             }
         }
@@ -230,7 +230,7 @@ internal static class CommandLine
 
     private static bool Flag(string name, string? inline, out string error)
     {
-        error = inline == null ? "" : $"{name} takes no value (got \"{inline}\")";
+        error = inline == null ? "" : $"{name} takes no value (got {Quote(inline)})";
         return inline == null;
     }
 
@@ -252,5 +252,32 @@ internal static class CommandLine
             return false;
         }
         return true;
+    }
+
+    /// <summary>Longest part of a value that an error line repeats.</summary>
+    public const int MaxEchoed = 80;
+
+    /// <summary>
+    /// A value as an error line repeats it: in quotes, control characters escaped (a terminal must not act on
+    /// them) and cut short past <see cref="MaxEchoed"/> characters, saying how long it was.
+    /// </summary>
+    public static string Quote(string value)
+    {
+        var sb = new System.Text.StringBuilder("\"");
+        int shown = Math.Min(value.Length, MaxEchoed);
+        for (int i = 0; i < shown; i++)
+        {
+            char c = value[i];
+            if (c == '\\' || c == '"') sb.Append('\\').Append(c);
+            else if (c == '\n') sb.Append("\\n");
+            else if (c == '\t') sb.Append("\\t");
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029' or '\u200e' or '\u200f' or >= '\u202a' and <= '\u202e')
+                sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        }
+        sb.Append('"');
+        if (value.Length > shown)
+            sb.Append(System.Globalization.CultureInfo.InvariantCulture, $" (cut; {value.Length} characters in all)");
+        return sb.ToString();
     }
 }

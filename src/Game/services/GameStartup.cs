@@ -35,7 +35,7 @@ public static class GameStartup
 
     /// <summary>
     /// Loads every table of the folder and switches to the system's language when there is a table for it,
-    /// else to English. Returns the language in use.
+    /// else to English (its keys, when the English table is missing). Returns the language in use.
     /// </summary>
     public static string LoadTexts(string folder, string systemLanguage) =>
         ChooseLanguage(Localization.LoadFolder(folder), $"\"{folder}\"", systemLanguage);
@@ -70,8 +70,9 @@ public static class GameStartup
                 Log.Info($"texts: none in the system's language \"{systemLanguage}\"; using English");
             else
             {
-                Localization.SetLanguage(codes[0]);
-                Log.Warning($"no English text table in {where}; texts in language \"{codes[0]}\"");
+                // Another language would leave the player unable to read anything; the keys are English words.
+                Localization.UseKeys();
+                Log.Warning($"no English text table in {where}; texts show their English keys");
             }
         }
         Log.Info($"texts: language \"{Localization.CurrentLanguageCode}\"");
@@ -87,7 +88,11 @@ public static class GameStartup
     }
 
     /// <summary>The registries that read and write progress (the shop's catalogue and starting items): after the store opens.</summary>
-    public static void InitProgressRegistries() => Shop.CharacterCustomizationRegistry.Init();
+    public static void InitProgressRegistries()
+    {
+        GameModel.ClampStoredAmounts();
+        Shop.CharacterCustomizationRegistry.Init();
+    }
 
     /// <summary>
     /// Sets the location (and objective) the next run plays, as the map would before loading "Game".
