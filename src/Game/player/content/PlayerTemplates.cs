@@ -53,6 +53,7 @@ public static class PlayerTemplates
         chest.AddComponent<PlayerBlood>();
         root.AddComponent<Powers.csItemManager>();
         root.AddComponent<Powers.ItemDrops>();
+        root.AddComponent<HeroHitStop>();
         root.AddComponent<csPlayer>();
     }
 
