@@ -150,10 +150,12 @@ internal static class CampaignMode
             procs.Add(p);
         }
         // A stop signal ends the workers too: they would otherwise play on with no one reading their results.
+        // Workers start nothing of their own, so each is ended alone: walking the whole process table for a tree
+        // took seconds on a busy machine, past the quit's grace.
         void EndWorkers(object? sender, EventArgs e)
         {
             foreach (var p in procs)
-                try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+                try { if (!p.HasExited) p.Kill(); }
                 catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception) { }
         }
         AppDomain.CurrentDomain.ProcessExit += EndWorkers;
