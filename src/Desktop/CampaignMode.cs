@@ -19,7 +19,7 @@ internal static class CampaignMode
     {
         Engine.DrawFramesByDefault = false;
         // The sentences come from the text tables, in English.
-        Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
+        Roadblade.Game.Services.GameStartup.LoadTexts("en");
         var tasks = CampaignRun.All().ToList();
         for (int t = index; t < tasks.Count; t += count)
         {
@@ -67,7 +67,7 @@ internal static class CampaignMode
     public static int Traced(int zone, int location, int? objective, float maxSeconds, int seed)
     {
         Engine.DrawFramesByDefault = false;
-        Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
+        Roadblade.Game.Services.GameStartup.LoadTexts("en");
         var tasks = CampaignRun.All().Where(t => t.Zone == zone && t.Location == location && (objective == null || t.Objective == objective)).ToList();
         if (tasks.Count == 0)
         {
@@ -105,15 +105,12 @@ internal static class CampaignMode
         double cpu = 0;
         var clock = Stopwatch.StartNew();
         int workers = Math.Max(1, Environment.ProcessorCount);
-        string exe = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this executable to start workers");
         var results = new List<CampaignResult>();
         var lockObj = new object();
         var procs = new List<Process>();
         for (int i = 0; i < workers; i++)
         {
-            var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            // A "dotnet Roadblade.dll" host passes the assembly first.
-            if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(CampaignMode).Assembly.Location);
+            var start = SelfProcess.StartInfo() ?? throw new InvalidOperationException("cannot find this executable to start workers");
             start.ArgumentList.Add("--campaign-worker");
             start.ArgumentList.Add($"{i}/{workers}");
             start.ArgumentList.Add("--max-seconds");
@@ -175,7 +172,7 @@ internal static class CampaignMode
     /// <summary>Plays the objectives one after another in the window, at the real pace, printing each result.</summary>
     public static int Window(float maxSeconds)
     {
-        Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
+        Roadblade.Game.Services.GameStartup.LoadTexts("en");
         var results = new List<CampaignResult>();
         var runs = new List<WindowHost.WindowRun>();
         foreach (var (z, l, o) in CampaignRun.All())

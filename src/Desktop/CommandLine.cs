@@ -33,6 +33,8 @@ internal static class CommandLine
                               with --autoplay: game seconds before the run counts as timed out (default 600)
           --dev               development keys: K saves a picture at twice the window's size in the data
                               folder's "Screens", Z stops and restarts time
+          --version           print the game's version and exit
+          --write-icons DIR   write the game's icon as PNGs (16 to 512 px) into DIR and exit (for packaging)
           -h, --help          show this text
 
         Options take their value as the next argument or after '=' (--frames=60).
@@ -105,6 +107,13 @@ internal static class CommandLine
                     break;
                 }
                 case "--help": if (!Flag(name, inline, out error)) return false; o = o with { Help = true }; break;
+                case "--version": if (!Flag(name, inline, out error)) return false; o = o with { Version = true }; break;
+                case "--write-icons":
+                {
+                    if (!Value(args, ref i, name, inline, "a folder", out var text, out error)) return false;
+                    o = o with { WriteIcons = text };
+                    break;
+                }
                 case "--frames":
                 {
                     if (!Value(args, ref i, name, inline, "a frame count", out var text, out error)) return false;
@@ -172,7 +181,7 @@ internal static class CommandLine
             }
         }
 
-        if (o.Help)
+        if (o.Help || o.Version)
         {
             options = o;
             return true;
@@ -216,7 +225,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--window" or "--autoplay" or "--max-seconds" or "--campaign-worker" or "--help" or "--frames"
+    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--window" or "--autoplay" or "--max-seconds" or "--campaign-worker" or "--help" or "--version" or "--write-icons" or "--frames"
         or "--seed" or "--screenshot" or "--data-dir" or "--scene" or "--zone" or "--location" or "--objective";
 
     private static bool Flag(string name, string? inline, out string error)

@@ -45,6 +45,12 @@ internal static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(ProductInfo.NameAndVersion);
+            return 0;
+        }
+        if (options.WriteIcons != null) return WindowIcon.Write(options.WriteIcons);
 
         if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is string shotProblem)
         {
@@ -134,7 +140,7 @@ internal static class Program
         }
         if (options.Zone != null) GameStartup.KeepChosenRun(objectiveChosen: options.Objective != null);
         GameStartup.InitProgressRegistries();
-        GameStartup.LoadTexts(GameStartup.LocalizationFolder, Localization.SystemLanguageCode);
+        GameStartup.LoadTexts(Localization.SystemLanguageCode);
 
         Game.Scenes.Outro.ScreenShotMaker.DevMode = options.Dev;
         if (options.Bench) return Bench.Run(options);

@@ -15,7 +15,7 @@ internal static class WindowHost
 {
     public const int Width = 1280;
     public const int Height = 720;
-    public const string Title = "Roadblade";
+    public static string Title => ProductInfo.NameAndVersion;
 
     /// <summary>Opens the window at another size (as "1920x1080"), to look at the screens as a large monitor shows them.</summary>
     public const string SizeVariable = "ROADBLADE_WINDOW_SIZE";
@@ -100,12 +100,16 @@ internal static class WindowHost
         if (runs[0].Limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         var (openWidth, openHeight) = OpeningSize(Environment.GetEnvironmentVariable(SizeVariable), DisplayCheck.ScreenSize);
-        InitWindow(openWidth, openHeight, Title);
+        // The first title becomes the window's class, which desktops match to the desktop entry: the bare name,
+        // the same in every release; the version follows in the title proper.
+        InitWindow(openWidth, openHeight, ProductInfo.Name);
         if (!IsWindowReady())
         {
             Log.Error("the window did not open (is there a display? try --headless)");
             return 1;
         }
+        SetWindowTitle(Title);
+        WindowIcon.Apply();
         // Esc is the game's pause key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);

@@ -142,6 +142,17 @@ public static class Localization
         return key;
     }
 
+    /// <summary>Every character of every registered table's texts, so a font can be baked with all of them.</summary>
+    public static IReadOnlySet<int> Codepoints()
+    {
+        var set = new HashSet<int>();
+        foreach (var table in Tables.Values)
+            foreach (var text in table.Values)
+                foreach (var rune in text.EnumerateRunes())
+                    set.Add(rune.Value);
+        return set;
+    }
+
     /// <summary>English with no table: every text shows its key, which is English (for when no English table loads).</summary>
     public static void UseKeys()
     {

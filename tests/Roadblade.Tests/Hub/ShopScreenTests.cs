@@ -192,7 +192,6 @@ public sealed class ShopScreenTests : HubTest
     [Fact]
     public void Fight_GoesToTheRunBehindTheObjectiveCard_WithTheKeyboard()
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         OpenShop();
         var panel = Named("ShopPanel");
         Tap(Key.Return); // shows the focus, on the fight button

@@ -1,3 +1,4 @@
+using Roadblade.Game;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 using Roadblade.Game.Services;
@@ -119,7 +120,7 @@ public sealed class PrivacyTests : ServicesTest
     [Fact]
     public void Quit_ReportsAndQuits_AndAgreeingLoadsTheGame()
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
+        GameContent.RegisterAll();
         var policy = OpenScreen();
         policy.OnButtonOptOutQuit();
         Assert.True(AppServices.QuitRequested);

@@ -77,6 +77,46 @@ public sealed class TextTablesTests : GameStateTest
         Assert.Contains(load.Result, l => l.Contains("zz.txt") && l.Contains("skipped"));
     }
 
+    [Fact]
+    public void BuiltInTables_AreTheTableFiles()
+    {
+        Localization.Reset();
+        Assert.Equal(["en", "ru"], GameStartup.RegisterBuiltInTexts());
+        foreach (var code in new[] { "en", "ru" })
+        {
+            Localization.SetLanguage(code);
+            using var reader = new StreamReader(Path.Combine(LocalizationFolder, code + ".txt"));
+            foreach (var (key, text) in Localization.ParseTable(reader, code))
+                Assert.Equal(text, Localization.Get(key));
+        }
+    }
+
+    [Fact]
+    public void TablesBesideTheExecutable_ReplaceAndAddToTheBuiltInOnes()
+    {
+        Localization.Reset();
+        using var beside = new TempFolder();
+        File.WriteAllText(beside.File("ru.txt"), "KILL\tУбить\n");
+        File.WriteAllText(beside.File("de.txt"), "KILL\tTöte\n");
+        Assert.Equal("de", GameStartup.LoadTextsWith("de", beside.Path));
+        Assert.Equal("Töte", Localization.Get("KILL"));
+        Localization.SetLanguage("ru");
+        Assert.Equal("Убить", Localization.Get("KILL"));
+        Localization.SetLanguage("en");
+        Assert.Equal("Kill", Localization.Get("KILL"));
+    }
+
+    [Fact]
+    public void NoFolderBesideTheExecutable_TheBuiltInTablesAloneServe()
+    {
+        Localization.Reset();
+        using var log = new LogCapture();
+        using var parent = new TempFolder();
+        Assert.Equal("ru", GameStartup.LoadTextsWith("ru", parent.File("absent")));
+        Assert.Equal("Убей", Localization.Get("KILL"));
+        Assert.Empty(log.Warnings);
+    }
+
     [Theory]
     [InlineData("ru_RU.UTF-8", "ru")]
     [InlineData("fr_FR.UTF-8", "en")]
