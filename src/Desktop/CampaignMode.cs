@@ -150,10 +150,12 @@ internal static class CampaignMode
             procs.Add(p);
         }
         // A stop signal ends the workers too: they would otherwise play on with no one reading their results.
-        // Workers start nothing of their own, so each is ended alone: walking the whole process table for a tree
-        // took seconds on a busy machine, past the quit's grace.
+        // Workers start no processes of their own, so each is ended alone (walking process trees is slow on a busy machine).
+        bool ended = false;
         void EndWorkers(object? sender, EventArgs e)
         {
+            if (!ended && progress) Console.Error.WriteLine("\ncampaign: stopped by a signal; ending the workers");
+            ended = true;
             foreach (var p in procs)
                 try { if (!p.HasExited) p.Kill(); }
                 catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception) { }
@@ -163,7 +165,7 @@ internal static class CampaignMode
         {
             foreach (var p in procs)
                 while (!p.WaitForExit(100))
-                    if (Roadblade.Platform.Services.AppServices.QuitRequested) EndWorkers(null, EventArgs.Empty);
+                    if (Roadblade.Platform.Services.AppServices.QuitRequested && !ended) EndWorkers(null, EventArgs.Empty);
         }
         finally { AppDomain.CurrentDomain.ProcessExit -= EndWorkers; }
         foreach (var p in procs) p.WaitForExit();

@@ -315,7 +315,7 @@ public sealed class HostileSystemTests
         game.Signal("TERM");
         int status = game.WaitForExit(TimeSpan.FromSeconds(30));
         Assert.True(status == 0, $"exit {status}: {game.Stderr}");
-        Assert.Contains("campaign: stopped after", game.Stderr);
+        Assert.Contains("campaign: stopped by a signal", game.Stderr);
         var clock = Stopwatch.StartNew();
         while (workers.Any(w => Directory.Exists($"/proc/{w}")) && clock.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(50);
         Assert.DoesNotContain(workers, w => Directory.Exists($"/proc/{w}") && File.ReadAllText($"/proc/{w}/cmdline").Contains("--campaign-worker"));
