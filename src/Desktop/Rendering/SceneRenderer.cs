@@ -15,9 +15,12 @@ namespace Roadblade.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    // Meshes with vertex colours, and the variant without that stream for those that have none.
-    private readonly ShaderVariant _colored = new(vertexColors: true);
-    private readonly ShaderVariant _plain = new(vertexColors: false);
+    // Meshes with vertex colours, and the variant without that stream for those that have none; figures (skinned)
+    // get the variants with the rim light per pixel.
+    private readonly ShaderVariant _colored = new(vertexColors: true, pixelRim: false);
+    private readonly ShaderVariant _plain = new(vertexColors: false, pixelRim: false);
+    private readonly ShaderVariant _figureColored = new(vertexColors: true, pixelRim: true);
+    private readonly ShaderVariant _figurePlain = new(vertexColors: false, pixelRim: true);
     private readonly OutlineShader _outline = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderQueue _queue = new();
@@ -86,6 +89,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_queue.View));
         SetFrameUniforms(_colored);
         SetFrameUniforms(_plain);
+        SetFrameUniforms(_figureColored);
+        SetFrameUniforms(_figurePlain);
 
         foreach (ref readonly var item in _queue.Opaque) DrawItem(item);
         if (_queue.OutlineWidth > 0f) DrawOutlines();
@@ -152,7 +157,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             part = gpu.Parts[item.Submesh];
         }
 
-        var v = gpu.HasColors ? _colored : _plain;
+        bool figure = item.Renderer is SkinnedMeshRenderer && item.Effect == null;
+        var v = figure ? (gpu.HasColors ? _figureColored : _figurePlain) : gpu.HasColors ? _colored : _plain;
         v.SetItem(material.Emission.ToVector3(), material.Unlit ? 1f : 0f);
         SetCulling(material.DoubleSided);
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
@@ -203,6 +209,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _colored.Dispose();
         _plain.Dispose();
+        _figureColored.Dispose();
+        _figurePlain.Dispose();
         _outline.Dispose();
         _queue.Clear();
     }
