@@ -63,6 +63,16 @@ internal static class WindowHost
         public long MinorFaults = -1;
         public int CountedFrames;
 
+        /// <summary>Filled in: the process's processor time over the counted frames (all threads, the renderer's too).</summary>
+        public double CpuMilliseconds;
+
+        /// <summary>Filled in: draw calls and triangles summed over the counted frames.</summary>
+        public long DrawCallSum;
+        public long TriangleSum;
+
+        /// <summary>When set, the draws of one frame halfway through the measured part are recorded here.</summary>
+        public DrawCapture? Capture;
+
         /// <summary>Runs before each engine frame (a bot choosing its keys); the input backend is the window's until it swaps it.</summary>
         public Action<Engine>? BeforeFrame;
 
@@ -71,7 +81,11 @@ internal static class WindowHost
     }
 
     /// <summary>One scene run in an open window: what to run, when to stop, what to record, and a step before it starts.</summary>
-    public sealed record WindowRun(string Scene, RunLimits Limits, Action? Before = null);
+    public sealed record WindowRun(string Scene, RunLimits Limits, Action? Before = null)
+    {
+        /// <summary>When set, runs instead of the scene (the bench's plain-Raylib reference), with the window's renderer.</summary>
+        public Func<SceneRenderer, RunLimits, int>? Custom { get; init; }
+    }
 
     /// <summary>Runs the scene in a window; 0 when it ended normally, 1 when the window or the screenshot failed.</summary>
     public static int Run(string scene, RunLimits limits) => RunSeries([new WindowRun(scene, limits)]);
@@ -110,7 +124,7 @@ internal static class WindowHost
             for (int i = 0; i < runs.Count && status == 0 && !WindowShouldClose() && !AppServices.QuitRequested; i++)
             {
                 runs[i].Before?.Invoke();
-                status = RunScene(runs[i].Scene, runs[i].Limits, renderer);
+                status = runs[i].Custom is { } custom ? custom(renderer, runs[i].Limits) : RunScene(runs[i].Scene, runs[i].Limits, renderer);
             }
         }
         finally
@@ -145,7 +159,9 @@ internal static class WindowHost
             long bytesAtSettle = 0;
             int gen0AtSettle = 0;
             long faultsAtSettle = 0;
+            double cpuAtSettle = 0;
             int settledAt = -1;
+            bool captureDone = false;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
                 if (!limits.Uncapped && AppServices.TargetFrameRate != targetFps)
@@ -163,16 +179,27 @@ internal static class WindowHost
                     bytesAtSettle = GC.GetAllocatedBytesForCurrentThread();
                     gen0AtSettle = GC.CollectionCount(0);
                     faultsAtSettle = NativeMemory.MinorFaults();
+                    cpuAtSettle = ProcessCpuMilliseconds();
                 }
                 limits.BeforeFrame?.Invoke(engine);
                 engine.Frame(dt);
                 saving.AfterFrame(IsWindowFocused());
 
+                bool capture = limits.Capture != null && !captureDone && settledAt >= 0 && limits.Seconds is double whole
+                    && clock.Elapsed.TotalSeconds >= (whole + (limits.SettleSeconds ?? 0)) / 2;
+                if (capture) renderer.Capture = limits.Capture;
                 BeginDrawing();
                 renderer.Draw(engine);
+                renderer.Capture = null;
+                captureDone |= capture;
                 DesktopIo.DrawUi(engine);
                 DevShots.SaveAsked();
                 frames++;
+                if (settledAt >= 0)
+                {
+                    limits.DrawCallSum += renderer.DrawCalls;
+                    limits.TriangleSum += renderer.Triangles;
+                }
                 bool lastFrame = (limits.Frames is int n && frames >= n)
                     || (limits.Seconds is double s && clock.Elapsed.TotalSeconds >= s)
                     || (limits.Done != null && limits.Done());
@@ -198,6 +225,7 @@ internal static class WindowHost
                 long faults = NativeMemory.MinorFaults();
                 limits.MinorFaults = faults >= 0 && faultsAtSettle >= 0 ? faults - faultsAtSettle : -1;
                 limits.CountedFrames = frames - settledAt;
+                limits.CpuMilliseconds = ProcessCpuMilliseconds() - cpuAtSettle;
             }
 
             if (limits.Screenshot != null && !captured)
@@ -216,6 +244,13 @@ internal static class WindowHost
             DesktopIo.Detach(engine);
         }
         return status;
+    }
+
+    /// <summary>Processor time of the whole process so far, in milliseconds.</summary>
+    public static double ProcessCpuMilliseconds()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalMilliseconds;
     }
 
     private static bool SaveScreenshot(string path)

@@ -31,6 +31,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int Triangles { get; private set; }
     public int CachedMeshes => _meshes.StaticCount + _meshes.SkinnedCount + _meshes.StreamedCount;
 
+    /// <summary>When set, the next frame's draws of the first camera are recorded here (the bench's reference).</summary>
+    public DrawCapture? Capture { get; set; }
+
     /// <summary>Draws every enabled camera's view; runs between BeginDrawing and the UI.</summary>
     public void Draw(Engine engine)
     {
@@ -47,10 +50,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var camera = cameras[c];
             _queue.Build(engine, camera);
+            if (c == 0 && Capture != null) BeginCapture(Capture, camera.ClearMode);
+            else if (c > 0) Capture = null;
             Clear(camera.ClearMode, _queue);
             DrawQueue();
         }
         _queue.Clear();
+    }
+
+    private void BeginCapture(DrawCapture capture, CameraClearMode mode)
+    {
+        capture.Reset();
+        capture.View = _queue.View;
+        capture.Projection = _queue.Projection;
+        capture.LightDirection = _queue.LightDirection;
+        capture.LightColor = _queue.LightColor;
+        capture.Ambient = _queue.Ambient;
+        capture.CameraPosition = _queue.CameraPosition;
+        capture.CameraForward = _queue.CameraForward;
+        capture.FogColor = _queue.FogColor.ToVector4();
+        capture.FogEnabled = _queue.FogEnabled;
+        capture.FogStart = _queue.FogStart;
+        capture.FogEnd = _queue.FogEnd;
+        capture.Clear = ToRl(_queue.ClearColor.WithAlpha(1f));
+        capture.SkyTop = ToRl(_queue.SkyTop.WithAlpha(1f));
+        capture.SkyBottom = ToRl(_queue.SkyBottom.WithAlpha(1f));
+        capture.Gradient = mode is CameraClearMode.SolidColor or CameraClearMode.Skybox && _queue.SkyTop != _queue.SkyBottom;
+    }
+
+    private void Record(in Raylib_cs.Mesh part, in Matrix4x4 world, PColor color, bool hasColors, bool doubleSided, bool transparent)
+    {
+        if (Capture == null) return;
+        Capture.Draws.Add(new CapturedDraw(part, world, ToRl(color), hasColors, doubleSided, transparent));
+        Capture.Triangles += part.TriangleCount;
     }
 
     private static void Clear(CameraClearMode mode, RenderQueue queue)
@@ -163,6 +195,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetCulling(material.DoubleSided);
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         DrawMesh(part, v.Material, Matrix4x4.Transpose(world));
+        Record(part, world, material.Color, gpu.HasColors, material.DoubleSided, material.Transparent);
         DrawCalls++;
         Triangles += part.TriangleCount;
     }
@@ -188,6 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             var part = gpu.Parts[item.Submesh];
             DrawMesh(part, _outline.Material, Matrix4x4.Identity);
+            Record(part, Matrix4x4.Identity, _queue.OutlineColor, false, false, false);
             DrawCalls++;
             Triangles += part.TriangleCount;
         }
