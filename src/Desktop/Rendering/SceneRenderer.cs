@@ -31,6 +31,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int Triangles { get; private set; }
     public int CachedMeshes => _meshes.StaticCount + _meshes.SkinnedCount + _meshes.StreamedCount;
 
+    /// <summary>The 3D view's internal resolution as a share of the window's (see <see cref="RenderScale"/>); 1 draws straight to the window.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>The size the 3D view was last drawn at.</summary>
+    public (int Width, int Height) ViewSize { get; private set; }
+
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
+    // The camera whose queue the still-screen check built this frame, for Draw to use as it is.
+    private Camera? _built;
+
+    /// <summary>
+    /// Whether this frame's 3D view is only a background (no camera, or cameras with nothing to draw), and its colours.
+    /// Builds the first camera's draw list, which <see cref="Draw"/> then uses.
+    /// </summary>
+    public bool ViewIsEmpty(Engine engine, out PColor top, out PColor bottom)
+    {
+        _built = null;
+        var cameras = _queue.CamerasInOrder(engine);
+        top = bottom = engine.Scenes.ActiveScene.Render.EffectiveSkyColor;
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            _queue.Build(engine, cameras[c]);
+            if (c == 0)
+            {
+                _built = cameras[0];
+                if (cameras[0].ClearMode is CameraClearMode.SolidColor or CameraClearMode.Skybox)
+                {
+                    top = _queue.SkyTop;
+                    bottom = _queue.SkyBottom;
+                }
+            }
+            else _built = null;
+            if (_queue.OpaqueCount > 0 || _queue.TransparentCount > 0) return false;
+        }
+        return true;
+    }
+
     /// <summary>When set, the next frame's draws of the first camera are recorded here (the bench's reference).</summary>
     public DrawCapture? Capture { get; set; }
 
@@ -41,21 +80,58 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         var cameras = _queue.CamerasInOrder(engine);
+        int w = GetScreenWidth(), h = GetScreenHeight();
         if (cameras.Count == 0)
         {
+            ViewSize = (w, h);
             ClearBackground(ToRl(engine.Scenes.ActiveScene.Render.EffectiveSkyColor));
             return;
         }
+        // A smaller picture scaled up: the pixels are what a software renderer pays for.
+        bool scaled = Scale < 0.995f;
+        int vw = scaled ? Math.Max(1, (int)MathF.Round(w * Scale)) : w;
+        int vh = scaled ? Math.Max(1, (int)MathF.Round(h * Scale)) : h;
+        ViewSize = (vw, vh);
+        if (scaled)
+        {
+            EnsureTarget(vw, vh);
+            BeginTextureMode(_target);
+        }
+        else ReleaseTarget();
         for (int c = 0; c < cameras.Count; c++)
         {
             var camera = cameras[c];
-            _queue.Build(engine, camera);
+            if (c != 0 || !ReferenceEquals(_built, camera)) _queue.Build(engine, camera);
+            _built = null;
             if (c == 0 && Capture != null) BeginCapture(Capture, camera.ClearMode);
             else if (c > 0) Capture = null;
-            Clear(camera.ClearMode, _queue);
+            Clear(camera.ClearMode, _queue, vw, vh);
             DrawQueue();
         }
         _queue.Clear();
+        _built = null;
+        if (scaled)
+        {
+            EndTextureMode();
+            // Render textures are stored bottom up.
+            DrawTexturePro(_target.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+        }
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height) return;
+        ReleaseTarget();
+        _target = LoadRenderTexture(width, height);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    private void ReleaseTarget()
+    {
+        if (!_hasTarget) return;
+        UnloadRenderTexture(_target);
+        _hasTarget = false;
     }
 
     private void BeginCapture(DrawCapture capture, CameraClearMode mode)
@@ -85,7 +161,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Capture.Triangles += part.TriangleCount;
     }
 
-    private static void Clear(CameraClearMode mode, RenderQueue queue)
+    private static void Clear(CameraClearMode mode, RenderQueue queue, int w, int h)
     {
         switch (mode)
         {
@@ -95,7 +171,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (queue.SkyTop != queue.SkyBottom)
                 {
                     // Down to the fog colour at the horizon: the picture's lower half is ground, where it does not show.
-                    int w = GetScreenWidth(), h = GetScreenHeight();
                     DrawRectangleGradientV(0, 0, w, h * 6 / 10, ToRl(queue.SkyTop.WithAlpha(1f)), ToRl(queue.SkyBottom.WithAlpha(1f)));
                     DrawRectangle(0, h * 6 / 10, w, h - h * 6 / 10, ToRl(queue.SkyBottom.WithAlpha(1f)));
                     Rlgl.DrawRenderBatchActive();
@@ -240,6 +315,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        ReleaseTarget();
         _meshes.Dispose();
         _colored.Dispose();
         _plain.Dispose();
