@@ -83,8 +83,20 @@ internal static partial class Bench
         }
     }
 
+    /// <summary>The fight with the automatic scale, capped at the frame rate as a player plays: which scale holds the budget.</summary>
+    private static void AddAutomaticScale(List<(WindowHost.WindowRun Run, string Note, List<double> Times)> runs, string scene,
+        CommandLineOptions options)
+    {
+        var times = new List<double>(4096);
+        var limits = Limits(options, times);
+        limits.RenderScale = 0f;
+        limits.Uncapped = false;
+        runs.Add((new WindowHost.WindowRun(scene, limits), "automatic 3D scale, capped", times));
+    }
+
     private static WindowHost.RunLimits Limits(CommandLineOptions options, List<double> times) => new()
     {
+        RenderScale = 1f,
         Seconds = WarmUpSeconds + WindowSeconds,
         SettleSeconds = WarmUpSeconds,
         Uncapped = true,

@@ -93,7 +93,11 @@ internal static partial class Bench
             if (heapScene != GameContent.StartScene) Add(runs, GameContent.StartScene, options, "", null);
             if (SceneManager.IsRegistered(EffectsBenchScene.Name)) Add(runs, EffectsBenchScene.Name, options, "", null);
             var pairs = new List<(WindowHost.RunLimits Game, WindowHost.RunLimits Reference)>();
-            if (SceneManager.IsRegistered(EnemyBenchScene.Name)) AddReferenceRounds(runs, EnemyBenchScene.Name, options, pairs);
+            if (SceneManager.IsRegistered(EnemyBenchScene.Name))
+            {
+                AddReferenceRounds(runs, EnemyBenchScene.Name, options, pairs);
+                AddAutomaticScale(runs, EnemyBenchScene.Name, options);
+            }
             var series = new List<WindowHost.WindowRun>();
             foreach (var r in runs) series.Add(r.Run);
             int status = WindowHost.RunSeries(series);
@@ -123,6 +127,7 @@ internal static partial class Bench
         var runs = new List<(WindowHost.WindowRun Run, string Note, List<double> Times)>();
         var pairs = new List<(WindowHost.RunLimits Game, WindowHost.RunLimits Reference)>();
         AddReferenceRounds(runs, EnemyBenchScene.Name, options, pairs);
+        AddAutomaticScale(runs, EnemyBenchScene.Name, options);
         var series = new List<WindowHost.WindowRun>();
         foreach (var r in runs) series.Add(r.Run);
         int status = WindowHost.RunSeries(series);
@@ -179,6 +184,8 @@ internal static partial class Bench
             Uncapped = true,
             Msaa = options.Msaa,
             FrameMilliseconds = times,
+            // Full size, whatever the player chose: rows compare across runs and machines.
+            RenderScale = 1f,
         };
         runs.Add((new WindowHost.WindowRun(scene, limits, before), note, times));
     }
@@ -186,6 +193,8 @@ internal static partial class Bench
     private static string[] Row(WindowHost.WindowRun run, string note, List<double> times, CommandLineOptions options)
     {
         var limits = run.Limits;
+        if (limits.RenderScale == 0f)
+            note = string.Create(CultureInfo.InvariantCulture, $"{note}, ended at {limits.FinalScale:0.00} after {limits.ScaleChanges} changes");
         var sorted = times.ToArray();
         Array.Sort(sorted);
         double median = Percentile(sorted, 0.5);
