@@ -46,6 +46,11 @@ internal static partial class Bench
         }
         if (IsHeapChild) return RunHeapChild(options);
         if (Environment.GetEnvironmentVariable(PartVariable) == "fight") return RunFightOnly(options);
+        if (Environment.GetEnvironmentVariable(PartVariable) == "crowd")
+        {
+            PrintCrowdCurve(options.Frames ?? MeasuredFrames / 2);
+            return 0;
+        }
         int measured = options.Frames ?? MeasuredFrames;
         var rows = new List<string[]> { Headless(SceneName, measured, out _), Queries(measured) };
         // A run streaming its road while the player walks right: segments come and go all the time.
@@ -111,6 +116,7 @@ internal static partial class Bench
         if (rows.Count > 0) Print(rows, Head);
         PrintEffectCosts(medians);
         PrintPlayerCost(medians);
+        PrintCrowdCurve(MeasuredFrames / 2);
         CampaignMode.PrintBenchRow();
         return 0;
     }
