@@ -193,6 +193,13 @@ public sealed class FocusNavigator : GuiBehaviour
         if (Focused == null) Focused = FirstControl();
         RingShown = true;
         if (dir == Vector2.Zero || (wasHidden && !_candidates.Contains(Focused))) return;
+        if (dir.Y > 0.5f)
+            foreach (var chosen in Focused.NavigateDown)
+                if (chosen != null && _candidates.Contains(chosen))
+                {
+                    Focused = chosen;
+                    return;
+                }
         var from = CentreOf(Focused);
         Selectable? best = null;
         float bestScore = float.MaxValue;
