@@ -10,6 +10,7 @@ using Roadblade.Platform.Services;
 using Roadblade.Platform.Testing;
 using Roadblade.Platform.UI;
 using Roadblade.Tests.Model;
+using Roadblade.Tests.Testing;
 
 namespace Roadblade.Tests.Hub;
 
@@ -19,11 +20,9 @@ namespace Roadblade.Tests.Hub;
 /// </summary>
 public abstract class HubTest : GameStateTest, IDisposable
 {
-    private const string EmptyScene = "HubTestEmpty";
-
     protected HubTest()
     {
-        GameContent.RegisterAll();
+        GameSceneRun.RegisterContent();
         GameModel.LoggedAppLaunch = false;
         MapScreenController._reloadedForLanguage = false;
         AppServices.Reset();
@@ -40,10 +39,9 @@ public abstract class HubTest : GameStateTest, IDisposable
     /// </summary>
     void IDisposable.Dispose()
     {
-        TestScenes.Empty(EmptyScene);
         Host.Engine.MakeCurrent();
         foreach (var root in Host.Engine.Scenes.Persistent.Roots.ToArray()) EngineObject.DestroyImmediate(root);
-        Host.Load(EmptyScene);
+        Host.Load(GameSceneRun.EmptyScene);
         Dispose();
     }
     protected ScriptedInput Keys => Host.Input;
