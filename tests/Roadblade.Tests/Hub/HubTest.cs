@@ -53,7 +53,7 @@ public abstract class HubTest : GameStateTest, IDisposable
         Host.Advance(frames);
     }
 
-    protected static MapScreenController Map => MapScreenController.Instance ?? throw new InvalidOperationException("no map running");
+    protected static MapScreenController Map => Require.Alive(MapScreenController.Instance, "no map running");
 
     protected static void Stars(int zone, int count)
     {
@@ -64,14 +64,14 @@ public abstract class HubTest : GameStateTest, IDisposable
 
     protected IReadOnlyList<LocationButton> ZoneButtons()
     {
-        var zone = Map.ActiveZoneObject ?? throw new InvalidOperationException("no zone shown");
+        var zone = Require.Alive(Map.ActiveZoneObject, "no zone shown");
         return zone.GetComponent<MapZoneButtons>()!.LocationButtons;
     }
 
     /// <summary>A mouse click on the middle of a control's rectangle: press on one frame, release on the next.</summary>
     protected void Click(Component control)
     {
-        var rect = control.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{control} has no rectangle");
+        var rect = Require.Alive(control.GetComponent<UiRect>(), $"{control} has no rectangle");
         Assert.True(rect.ScreenRect.Width > 0, $"{control.Name} is not laid out");
         Keys.Click(rect.ScreenRect.Center);
         Host.Advance(2);
@@ -83,7 +83,7 @@ public abstract class HubTest : GameStateTest, IDisposable
         Host.Advance(frames);
     }
 
-    protected static GameObject Named(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
+    protected static GameObject Named(string name) => Require.Alive(GameObject.Find(name), $"no object \"{name}\"");
 
     protected static Vector2 CentreOf(Component c) => c.GetComponent<UiRect>()!.ScreenRect.Center;
 

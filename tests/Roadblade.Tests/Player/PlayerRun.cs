@@ -26,7 +26,7 @@ internal sealed class PlayerRun : IDisposable
     {
         _run = GameSceneRun.Start(location: null, seed: seed, newUi: false, scene: scene, frames: 0, beforeLoad: GameModel.StartGame);
         Host = _run.Host;
-        Player = GameObject.Find("Player") ?? throw new InvalidOperationException("no player in " + scene);
+        Player = Require.Alive(GameObject.Find("Player"), "no player in " + scene);
         // Settle: the landing clip, the weapon in hand, feet on the ground.
         Advance(60);
     }
