@@ -45,6 +45,27 @@ public sealed class ShopScreenTests : HubTest
         Assert.Equal(expected, CharacterCustomizationRegistry.GetMenuSelectedItemIndex(slot));
     }
 
+    [Theory]
+    [InlineData(Helmet, "ButtonPrevious", false)]
+    [InlineData(Helmet, "ButtonNext", false)]
+    [InlineData(Sword, "ButtonNext", true)]
+    [InlineData(Sword, "ButtonPrevious", true)]
+    public void DownFromAnArrow_ReachesTheCardsOwnBuyOrEquip(CharacterCustomizationTypes slot, string arrow, bool owned)
+    {
+        if (owned) CharacterCustomizationRegistry.PurchaseItem(slot, 1);
+        OpenShop();
+        var browser = Browser(slot);
+        Press(browser, "ButtonNext");
+        var focus = Host.Scene.Roots.Select(r => r.GetComponentInChildren<FocusNavigator>(true)).First(f => f != null)!;
+        focus.SetFocus(browser.Placement.Find(arrow)!.GameObject.GetComponent<Button>());
+
+        Tap(Key.DownArrow);
+
+        var action = owned ? browser.EquipButton! : browser.BuyButton!;
+        Assert.True(action.ActiveSelf);
+        Assert.Same(action.GetComponent<Button>(), focus.Focused);
+    }
+
     [Fact]
     public void BuyWithExactlyEnoughGold_LeavesNothing_AndWearsTheHelmet()
     {
