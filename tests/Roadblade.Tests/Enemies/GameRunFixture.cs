@@ -1,5 +1,3 @@
-using Roadblade.Game;
-using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
 using Roadblade.Platform.Core;

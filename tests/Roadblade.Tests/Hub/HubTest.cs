@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadblade.Game;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.Shop;

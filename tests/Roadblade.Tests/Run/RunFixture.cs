@@ -1,7 +1,5 @@
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Testing;
-using Roadblade.Game;
-using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
 using Roadblade.Tests.Model;
