@@ -208,7 +208,7 @@ public sealed partial class PhysicsWorld
                 // Every other collider counts, static ones too (clean-up triggers rely on it), except the
                 // object's own colliders and the other shapes of the same body.
                 if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
-                if (trigger.Attached is Rigidbody && ReferenceEquals(trigger.Attached, other.Attached)) continue;
+                if (trigger.Attached != null && ReferenceEquals(trigger.Attached, other.Attached)) continue;
                 if (!LayersTouch(trigger, other)) continue;
                 var ob = os.RigidBody;
                 var tp = tb.Position;
@@ -381,7 +381,7 @@ public sealed partial class PhysicsWorld
                 if (self.World != this || self.IsDestroyed) continue;
                 DeliverTo(self.GameObject, cb);
                 var rb = self.Attached;
-                if (rb is Rigidbody && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
+                if (rb != null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
             }
         }
         finally { _callbacks.Clear(); } // a fault rethrown in tests must not replay the rest next step
