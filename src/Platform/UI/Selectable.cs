@@ -37,11 +37,30 @@ public abstract class Selectable : Component
     /// <summary>The key's name as drawn on the control ("X", "Esc", "Enter"); may be set to anything shorter.</summary>
     public string? ShortcutLabel { get; set; }
 
+    /// <summary>
+    /// Where the Down key goes from here ahead of the nearest control: the first of these that can be reached. For
+    /// controls whose nearest neighbour below is not the one a player means (an arrow above its own button).
+    /// </summary>
+    public Selectable[] NavigateDown { get; set; } = [];
+
     /// <summary>Shown in the last layout, enabled, interactable and not under a group that forbids it.</summary>
     public bool IsInteractableNow => Interactable && IsActiveAndEnabled && ShownInLayout && GroupInteractable;
 
     internal bool ShownInLayout;
     internal bool GroupInteractable = true;
+
+    // When the control came into view (real seconds), and whether it was shown in the layout before this one.
+    internal float ShownSince;
+    internal bool WasShown;
+
+    // A pointer press that began before the control had been seen does not click when it lifts.
+    internal bool PressBeganSettled;
+
+    /// <summary>
+    /// Shown long enough for a press to count: a screen that appears ignores a press that began before the player
+    /// could see it (Return held or mashed for a fight must not click through the screen that ends it).
+    /// </summary>
+    public bool SettledFor(float realtimeNow) => ShownInLayout && realtimeNow - ShownSince >= UiSystem.PressSettleSeconds;
     internal bool Hovered;
     internal int PressCount;
 
@@ -67,7 +86,7 @@ public abstract class Selectable : Component
     internal virtual void PointerUp(int pointer, Vector2 position, bool over)
     {
         if (PressCount > 0) PressCount--;
-        if (over && IsInteractableNow) Activate();
+        if (over && IsInteractableNow && PressBeganSettled) Activate();
     }
 
     /// <summary>What a click or the shortcut key does.</summary>
@@ -81,6 +100,7 @@ public abstract class Selectable : Component
         PressCount = 0;
         Hovered = false;
         ShownInLayout = false;
+        WasShown = false;
     }
 
     private static string KeyLabel(Key key) => key switch

@@ -14,8 +14,8 @@ public class GameSoundsTests
     {
         _host.Engine.Audio.Backend = _device;
         _host.Engine.MakeCurrent();
-        SceneManager.Register("GameSoundsTestA", _ => { });
-        SceneManager.Register("GameSoundsTestB", _ => { });
+        TestScenes.Empty("GameSoundsTestA");
+        TestScenes.Empty("GameSoundsTestB");
         _host.Load("GameSoundsTestA");
     }
 
@@ -107,15 +107,12 @@ public class GameSoundsTests
         Assert.True(_device.Voices.Single(v => v.Clip.Name == SoundClips.TurretRepairHum).Stopped);
     }
 
+    // The clip is made on the loader's thread; once it is there, the next frame starts it.
     private void WaitForMusic(Func<bool> done)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < until)
-        {
-            _host.Advance();
-            Thread.Sleep(1);
-        }
-        Assert.True(done(), "the music never started");
+        var loading = Player.MusicLoading;
+        Assert.True(loading == null || loading.Wait(TimeSpan.FromSeconds(60)), "the music was never made");
+        Assert.True(_host.AdvanceUntil(done, maxFrames: 2), "the music was made but never started");
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Roadblade.Game.Content.Effects;
+using Roadblade.Game;
 using Roadblade.Game.Scenes.Bench;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Effects;
@@ -14,7 +16,7 @@ public class EffectsBenchSceneTests
     public void EffectsScene_HasFortyFighters_EachWithTrailHurtBoxRibbonAndBursts_AllShowing()
     {
         // Only our scenes: registering all the game's content again would race the tests that use its templates.
-        EffectsBenchScene.Register();
+        GameContent.RegisterAll();
         var host = new HeadlessHost(seed: 1);
         host.Load(EffectsBenchScene.Name);
         host.AdvanceSeconds(2f);
@@ -50,23 +52,19 @@ public class EffectsBenchSceneTests
     public void RunningEffectsScene_SettlesToNoAllocationPerFrame(string scene)
     {
         // Only our scenes: registering all the game's content again would race the tests that use its templates.
-        EffectsBenchScene.Register();
+        GameContent.RegisterAll();
         var host = new HeadlessHost(seed: 1);
         host.Load(scene);
         var queue = new RenderQueue();
-        long perFrame = long.MaxValue;
-        for (int window = 0; window < 60 && perFrame > 0; window++)
+        long perFrame = Allocations.Settled(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
             {
                 host.Advance(1);
                 queue.Build(host.Engine, Camera.Main!);
             }
             queue.Clear();
-            perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
-            if (perFrame > 0) Thread.Sleep(20);
-        }
+        }, windows: 60, pauseMilliseconds: 20) / 60;
         Assert.True(perFrame == 0, $"{scene}: still {perFrame} bytes allocated per frame after 3600 frames");
     }
 }

@@ -171,7 +171,6 @@ public sealed class MapScreenTests : HubTest
     [InlineData(5, "CharacterCustomization")]
     public void StartMission_ZoneZeroFirstMissionsGoStraightToTheRun_LaterOnesToTheShop(int stars, string expected)
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         Stars(0, stars);
         Open("Map");
 
@@ -204,7 +203,6 @@ public sealed class MapScreenTests : HubTest
     [InlineData(5, "CharacterCustomization")]
     public void StartMission_PressedAgainWhileTheScreenFades_LoadsTheNextSceneOnce(int stars, string expected)
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         Stars(0, stars);
         Open("Map");
         Click(ZoneButtons()[1].MissionStars[0].GetComponent<Button>()!);
@@ -295,21 +293,19 @@ public sealed class MapScreenTests : HubTest
     [Fact]
     public void Keyboard_ChoosesAnObjectiveAndStartsTheMission()
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         Open("Map");
         var first = ZoneButtons()[0].MissionStars[0].GetComponent<Button>()!;
 
-        Tap(Key.RightArrow); // the first key shows the focus, on the newest mission
         var focus = Named("MapCanvas").GetComponent<FocusNavigator>()!;
+        Assert.Same(first, focus.PreferredFirst); // the focus starts on the newest mission
+        Tap(Key.RightArrow); // and the first key moves it at once
         Assert.True(focus.RingShown);
-        Assert.Same(first, focus.Focused);
-        Tap(Key.RightArrow);
         Assert.Same(ZoneButtons()[0].MissionStars[1].GetComponent<Button>(), focus.Focused);
         Tap(Key.Return);
 
         Assert.Equal(1, GameModel.ActiveObjectiveIndex);
         Assert.True(Map.ObjectivePanel!.IsOpen);
-        Host.AdvanceSeconds(0.3f);
+        Host.AdvanceSeconds(0.4f);
         Assert.Same(Map.ObjectivePanel.StartButton, focus.Focused);
         Tap(Key.Return);
         Host.AdvanceSeconds(1.1f);

@@ -5,6 +5,7 @@ using Roadblade.Game.UI.Tracker;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Services;
+using Roadblade.Platform.Testing;
 using Roadblade.Platform.UI;
 using static Roadblade.Game.Shop.CharacterCustomizationTypes;
 
@@ -13,7 +14,7 @@ namespace Roadblade.Tests.Hub;
 [Collection("GameState")]
 public sealed class ShopScreenTests : HubTest
 {
-    private static CharacterCustomizationController Shop => CharacterCustomizationController.Instance ?? throw new InvalidOperationException("no shop running");
+    private static CharacterCustomizationController Shop => Require.Alive(CharacterCustomizationController.Instance, "no shop running");
 
     /// <summary>Opens the shop for a chosen location, with the tutorial done unless asked.</summary>
     private void OpenShop(bool tutorialDone = true)
@@ -42,6 +43,27 @@ public sealed class ShopScreenTests : HubTest
         Press(Browser(slot), arrow);
         Assert.Equal(expected, Browser(slot).SelectedItemIndex);
         Assert.Equal(expected, CharacterCustomizationRegistry.GetMenuSelectedItemIndex(slot));
+    }
+
+    [Theory]
+    [InlineData(Helmet, "ButtonPrevious", false)]
+    [InlineData(Helmet, "ButtonNext", false)]
+    [InlineData(Sword, "ButtonNext", true)]
+    [InlineData(Sword, "ButtonPrevious", true)]
+    public void DownFromAnArrow_ReachesTheCardsOwnBuyOrEquip(CharacterCustomizationTypes slot, string arrow, bool owned)
+    {
+        if (owned) CharacterCustomizationRegistry.PurchaseItem(slot, 1);
+        OpenShop();
+        var browser = Browser(slot);
+        Press(browser, "ButtonNext");
+        var focus = Host.Scene.Roots.Select(r => r.GetComponentInChildren<FocusNavigator>(true)).First(f => f != null)!;
+        focus.SetFocus(browser.Placement.Find(arrow)!.GameObject.GetComponent<Button>());
+
+        Tap(Key.DownArrow);
+
+        var action = owned ? browser.EquipButton! : browser.BuyButton!;
+        Assert.True(action.ActiveSelf);
+        Assert.Same(action.GetComponent<Button>(), focus.Focused);
     }
 
     [Fact]
@@ -192,7 +214,6 @@ public sealed class ShopScreenTests : HubTest
     [Fact]
     public void Fight_GoesToTheRunBehindTheObjectiveCard_WithTheKeyboard()
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         OpenShop();
         var panel = Named("ShopPanel");
         Tap(Key.Return); // shows the focus, on the fight button
