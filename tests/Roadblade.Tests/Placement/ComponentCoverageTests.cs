@@ -47,16 +47,11 @@ public sealed class ComponentCoverageTests(ITestOutputHelper output) : GameState
         ["DemoTriggerZone"] = "the engine demo (--scene Demo)",
         ["DemoWalker"] = "the engine demo (--scene Demo)",
 
-        // ---- stand-ins a later module replaces at the same path (they go when the registries refuse doubles) ----
-        ["StandInMap"] = "stand-in for the map scene, replaced by the real one",
-        ["StandInOutro"] = "stand-in for the outro, replaced by the real one",
-        ["StandInPet"] = "stand-in for the pet, replaced by the real one",
-        ["StandInPlayer"] = "stand-in for the player, replaced by the real one",
-        ["StandInRagdoll"] = "stand-in for the player's ragdoll, replaced by the real one",
-
         // ---- built, but not yet brought into the game by their own modules (told to the integrator) ----
         ["ReviewDialog"] = "the review prompt is shown only by the services demo: the map never asks for it yet",
-        ["SaveNotice"] = "the unsaved-progress notice is shown only by the services demo: nothing calls it yet",
+        ["SaveNotice"] = "the unsaved-progress notice is put up by the desktop host (not a scene or template) when " +
+                         "progress could not be saved",
+        ["StoreNotices"] = "the saved-game strip is attached by that notice, from the desktop host",
         ["SummonPop"] = "the summon badge's pop for a badge built without its animation: the HUD's badge has the " +
                         "animation, so the fallback is never needed",
         ["Wobble"] = "the barricade fences' hit wobble: barricades stand only on the ManyCarsNBarricades road, which " +

@@ -136,9 +136,12 @@ public sealed class RoadDressingRunTests : RunTest
     [InlineData(3, 0, false)]
     public void DungeonRoads_BringLavaSpheres_WhereTheLocationAsksForThem(int zone, int location, bool expected)
     {
+        // The spawn points release nobody here, so the posts' enemies are within the location's limit.
+        Roadblade.Game.Model.GameModel.ActiveZombieCount = 0;
         StartRun(zone, location);
-        Quiet(10);
-        bool any = GameObject.FindGameObjectsWithTag("Monster").Any(m => m.Name == "AlienSPhere" && m.Placement.Position.X > 1f);
-        Assert.Equal(expected, any);
+        Host.Advance(150);
+        var monsters = GameObject.FindGameObjectsWithTag("Monster");
+        bool any = monsters.Any(m => m.Name == "AlienSPhere" && m.Placement.Position.X > 1f);
+        Assert.True(expected == any, "monsters: " + string.Join(", ", monsters.Select(m => $"{m.Name} at x {m.Placement.Position.X:F0}")));
     }
 }

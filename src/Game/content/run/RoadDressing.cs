@@ -33,10 +33,11 @@ internal static class RoadDressing
         var group = Node(parent, name, at);
         build(group, normal);
 
-        // Solid: it stands outside the band, and a road item's own trigger reports the touch to it.
+        // A trigger: a solid one would stop the hero at the near edge of the band.
         var footprint = group.AddComponent<BoxCollider>();
         footprint.Size = new Vector3(width, 1.6f, 1.6f);
         footprint.Center = new Vector3(0f, 0.8f, 0f);
+        footprint.IsTrigger = true;
         group.AddComponent<DestroyObjectsNearScreen>();
 
         var zone = Node(group, "SeeThroughZone", new Vector3(0f, 1f, (ZoneNear + ZoneFar) * 0.5f - at.Z));
@@ -88,16 +89,23 @@ internal static class RoadDressing
     }
 
     /// <summary>
-    /// A tuft of a verge tagged "Grass", so a rock or post scattered onto it clears it. Its collider is solid and
-    /// quiet: it stands beyond the borders, and only the clearing prop's trigger looks for it (a trigger is searched
-    /// every physics step, a plain collider only when a trigger meets it).
+    /// A tuft of a verge tagged "Grass", so a rock or post scattered onto it clears it. Its collider is a trigger:
+    /// the verges reach into the walkable band (up to z 16 at the back), and a prop must never stop the hero.
     /// </summary>
-    public static GameObject Tuft(GameObject parent, Vector3 at, float size, Material m, bool seeks = false)
+    public static GameObject Tuft(GameObject parent, Vector3 at, float size, Material m)
     {
         var tuft = Cone(parent, "Tuft", at, size, size * 0.9f, m);
         tuft.Tag = "Grass";
-        tuft.AddComponent<BoxCollider>().IsTrigger = seeks;
+        tuft.AddComponent<BoxCollider>().IsTrigger = true;
         return tuft;
+    }
+
+    /// <summary>A trigger box for a prop that others clear or that clears others; it never blocks anybody.</summary>
+    public static BoxCollider Zone(GameObject prop)
+    {
+        var box = prop.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        return box;
     }
 
     /// <summary>A solid prop of the verge that clears what was scattered into it (its trigger does the looking).</summary>
@@ -161,6 +169,9 @@ public sealed class RoadEnemyPost : Component
         if (Chance < 1f && !(DressingRandom.Value < Chance)) return;
         // Nothing comes behind the start, where the hero never goes.
         if (Placement.Position.X < 1f) return;
+        // Like the spawn points, it keeps to the location's limit of enemies alive.
+        var location = Model.GameModel.LocationInfo;
+        if (location != null && Model.GameModel.ActiveZombieCount >= location.MaxZombieCount) return;
         Roadblade.Game.Run.GameFactory.CreateFromTemplate(Path, Placement.Position, Placement.Rotation);
     }
 

@@ -228,7 +228,7 @@ internal static class RoadTemplates
         Box(shrine, "Plinth", new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.7f), P.Stone);
         Box(shrine, "House", new Vector3(0f, 0.85f, 0f), new Vector3(0.6f, 0.5f, 0.5f), P.WoodWarm);
         Box(shrine, "Roof", new Vector3(0f, 1.18f, 0f), new Vector3(0.9f, 0.14f, 0.75f), P.RoofBlack);
-        var shrineBox = shrine.AddComponent<BoxCollider>();
+        var shrineBox = RoadDressing.Zone(shrine);
         shrineBox.Size = new Vector3(0.9f, 1.2f, 0.7f);
         shrineBox.Center = new Vector3(0f, 0.6f, 0f);
         // A pickup that lands in the shrine, behind the far border, could never be reached.
@@ -277,7 +277,7 @@ internal static class RoadTemplates
             Cone(tree, "Crown2", new Vector3(0f, 6f, 0f), 2.4f, 3f, P.PineLight);
             Varied(tree, 0.2f, 0.8f);
             // Undergrowth just behind a trunk is hidden by it anyway: the trunk clears it.
-            var trunkBox = tree.AddComponent<BoxCollider>();
+            var trunkBox = RoadDressing.Zone(tree);
             trunkBox.Size = new Vector3(0.9f, 2f, 1.4f);
             trunkBox.Center = new Vector3(0f, 1f, 0.4f);
             var behind = With<DestroyOverlappingForward>(tree);
@@ -285,7 +285,7 @@ internal static class RoadTemplates
             behind._minDistToDestroy = 1.6f;
         }
         for (int i = 0; i < 4; i++)
-            Varied(RoadDressing.Tuft(p.Cleared, new Vector3(4f + i * 6f, 0f, 16.3f), 0.8f, P.Fern, seeks: true), 0.2f, 1.2f);
+            Varied(RoadDressing.Tuft(p.Cleared, new Vector3(4f + i * 6f, 0f, 16.3f), 0.8f, P.Fern), 0.2f, 1.2f);
         // Fallen log and roots.
         var log = Group(p.Static, "FallenLog", new Vector3(11f, 0.3f, 14.2f));
         Prop(log, "Log", PrimitiveMeshes.Cylinder, Vector3.Zero, new Vector3(0.6f, 2f, 0.6f), P.Bark).Placement.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
@@ -376,7 +376,7 @@ internal static class RoadTemplates
             Varied(column, 0.1f, 0.5f, turn: false);
             // Offering pots stand between the columns; one thrown into a column is cleared, but not the column's own.
             var own = Ball(p.Cleared, "Offering", new Vector3(4.9f + i * 8f, 0.3f, 14.6f), new Vector3(0.45f, 0.6f, 0.45f), P.SandstoneDark);
-            own.AddComponent<BoxCollider>();
+            RoadDressing.Zone(own);
             own.Tag = "HutProp";
             var columnBox = column.AddComponent<BoxCollider>();
             columnBox.Size = new Vector3(1.3f, 2f, 1.3f);
@@ -391,7 +391,7 @@ internal static class RoadTemplates
         {
             var pot = Ball(p.Cleared, "Pot", new Vector3(6.5f + i * 8f, 0.3f, 15.1f), new Vector3(0.5f, 0.6f, 0.5f), P.Sandstone);
             pot.Tag = "HutProp";
-            pot.AddComponent<BoxCollider>();
+            RoadDressing.Zone(pot);
             Varied(pot, 0.1f, 1.6f);
         }
     }
@@ -470,7 +470,7 @@ internal static class RoadTemplates
             Box(pillar, "Top", new Vector3(0f, 5.6f, 0f), new Vector3(1.3f, 0.4f, 1.3f), P.DungeonStoneDark);
             Varied(pillar, 0.1f, 0.4f, turn: false);
             var own = Column(p.Cleared, "OwnUrn", new Vector3(3.1f + i * 8f, 0f, 15.4f), 0.4f, 0.6f, P.DungeonStoneLight);
-            own.AddComponent<BoxCollider>();
+            RoadDressing.Zone(own);
             own.Tag = "HutProp";
             var pillarBox = pillar.AddComponent<BoxCollider>();
             pillarBox.Size = new Vector3(1.4f, 2f, 1.6f);
@@ -502,7 +502,7 @@ internal static class RoadTemplates
         {
             var urn = Column(p.Cleared, "Urn", new Vector3(4.5f + i * 8f, 0f, 15.6f), 0.45f, 0.7f, P.DungeonStoneLight);
             urn.Tag = "HutProp";
-            urn.AddComponent<BoxCollider>();
+            RoadDressing.Zone(urn);
             Varied(urn, 0.1f, 0.8f, turn: false);
         }
         // A lava vent at the near kerb: it burns whoever stands over it.
@@ -559,6 +559,7 @@ internal static class RoadTemplates
         {
             // A roadworks hut at the band's edge: a barricade fence that ends up inside it is taken away.
             var hut = Solid(p.Static, "RoadworksHut", new Vector3(16f, 1f, 14.2f), new Vector3(2.4f, 2f, 1.4f), P.Hazard);
+            hut.GetComponent<BoxCollider>()!.IsTrigger = true;
             hut.AddComponent<DestroyOverlappingFence>();
         }
         if (name.Contains("Postboxes", StringComparison.Ordinal))
