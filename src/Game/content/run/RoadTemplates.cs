@@ -507,7 +507,7 @@ internal static class RoadTemplates
         }
         // A lava vent at the near kerb: it burns whoever stands over it.
         var vent = Box(p.Static, "LavaVent", new Vector3(16f, 0.05f, 1.5f), new Vector3(1.4f, 0.06f, 0.7f), P.Flame);
-        vent.AddComponent<Roadblade.Game.Player.CauseDamage>()._damageDist = 1.2f;
+        vent.AddComponent<Roadblade.Game.Player.CauseDamage>()._damageDist = 1f;
         // A lava sphere rises from the vent, and now and then a lazer turret stands guard on the far side of the road.
         var sphere = Node(p.Moving, "LavaSpherePost", new Vector3(16f, 0.8f, 2.8f));
         var spherePost = sphere.AddComponent<RoadEnemyPost>();
@@ -517,7 +517,7 @@ internal static class RoadTemplates
         turret.Placement.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         var post = turret.AddComponent<RoadEnemyPost>();
         post.Path = "Game/AlienTurret";
-        post.Chance = 0.35f;
+        post.Chance = 0.2f;
         post.ForObjectives = [Roadblade.Game.Campaign.MissionObjectiveTypes.DestroyAlienTurrets];
         // Broken pillar pieces in front of the band, see-through while the hero walks behind them.
         RoadDressing.FrontGroup(p.Moving, "BrokenPillarGroup", new Vector3(8f, 0f, 0.9f), 3f, P.DungeonStone, DungeonGhost, hide: false, (g, m) =>
