@@ -12,6 +12,7 @@ using Roadblade.Game.Player;
 using Roadblade.Game.Services;
 using Roadblade.Game.Shop;
 using Roadblade.Game.UI;
+using Roadblade.Game.UI.Options;
 using Roadblade.Game.World.Spawning;
 
 namespace Roadblade.Game.Run;
@@ -197,7 +198,7 @@ public partial class csGameManager : Behaviour
         _missionAction?.Invoke();
         UpdateCheckForPlayerDeath();
         // The death check may have ended the run; a pause must not override it.
-        if (_gameAction == _actionPlay && BackPressed()) OnButtonPause();
+        if (_gameAction == _actionPlay && PausePressed()) OnButtonPause();
     }
 
     public void GameActionObjectiveComplete()
@@ -211,8 +212,13 @@ public partial class csGameManager : Behaviour
 
     public void ActionGamePaused()
     {
+        // A window over the pause screen (options, the quit question) takes the keys while it is up.
+        if (QuitConfirm.IsShown || QuitConfirm.JustClosed || OptionsScreen.IsShown || OptionsScreen.JustClosed) return;
         if (BackPressed()) OnButtonMap();
-        if (ConfirmPressed()) OnButtonResume();
+        // Once the player has moved the focus ring, Return presses the ringed button instead.
+        bool ringed = _gameUIManager != null && _gameUIManager.FocusRingShown;
+        if (!ringed && ConfirmPressed()) OnButtonResume();
+        else if (Controls.Down(ControlAction.OpenOptions)) OptionsScreen.Open();
     }
 
     public void GameOverAction()
@@ -228,9 +234,14 @@ public partial class csGameManager : Behaviour
         if (ConfirmPressed()) OnButtonMap();
     }
 
+    // In play the pad's B is the quick melee, so the pad pauses with Start; Esc pauses as the back key.
+    private static bool PausePressed() => Input.GetKeyDown(Key.Escape) || Controls.Down(ControlAction.Pause);
+
     private static bool BackPressed() => Input.GetKeyDown(Key.Escape) || Input.GetButtonDown("Cancel");
 
-    private static bool ConfirmPressed() => Input.GetKeyDown(Key.Return) || Input.GetButtonDown("Fire1");
+    // A click on one of the screen's buttons is that button's, not a confirm as well.
+    private static bool ConfirmPressed() => Input.GetKeyDown(Key.Return)
+        || (Input.GetButtonDown("Fire1") && !(Input.GetMouseButtonDown(0) && Engine.Current.Ui.PointerOverUi));
 
     /// <summary>Name of the frame action now running, for tests and reports.</summary>
     public string GameActionName => _gameAction == null ? "" : _gameAction.Method.Name;

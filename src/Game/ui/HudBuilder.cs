@@ -47,8 +47,15 @@ internal static class HudBuilder
 
         var paused = Screen(root, "PausedUI", Say("HUD_PAUSED"), Say("HUD_PAUSED_LINE"));
         manager._gamePausedUI = paused.AddComponent<GamePausedUI>();
-        ScreenButton(paused, "Resume", Say("HUD_RESUME"), "Enter", new Vector2(-140f, 110f), Call(m => m.OnButtonResume()));
-        ScreenButton(paused, "Map", Say("HUD_MAP"), "Esc", new Vector2(140f, 110f), Call(m => m.OnButtonMap()));
+        ScreenButton(paused, "Resume", Say("HUD_RESUME"), "Enter", new Vector2(-140f, 40f), Call(m => m.OnButtonResume()));
+        ScreenButton(paused, "Map", Say("HUD_MAP"), "Esc", new Vector2(140f, 40f), Call(m => m.OnButtonMap()));
+        ScreenButton(paused, "Options", Say("HUD_OPTIONS"), "O", new Vector2(-140f, 130f), Options.OptionsScreen.Open);
+        ScreenButton(paused, "Quit", Say("HUD_QUIT"), "", new Vector2(140f, 130f), () => Options.QuitConfirm.Ask());
+        // Keys and the pad reach the pause screen's buttons; the manager turns it on only while paused, so
+        // Return and the arrows stay the hero's in play.
+        var focus = root.AddComponent<FocusNavigator>();
+        focus.Enabled = false;
+        manager._focus = focus;
 
         // No buttons here (the map comes by itself), so the panel holds just the two lines.
         manager._youDiedUI = Screen(root, "YouDiedUI", Say("HUD_YOU_DIED"), Say("HUD_YOU_DIED_LINE"), Color.FromHex(0xE04040), height: 210f);
@@ -304,7 +311,7 @@ internal static class HudBuilder
         var back = Image(panel, name + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(250f, 68f), ButtonBack);
         back.BorderWidth = 2f;
         var button = back.GameObject.AddComponent<Button>();
-        button.ShortcutLabel = key;
+        if (key.Length > 0) button.ShortcutLabel = key;
         button.OnClick.AddListener(onClick);
         // Left of centre, clear of the key badge in the top-right corner.
         Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), new Vector2(-22f, 4f), new Vector2(190f, 60f), 30f).Text = text;

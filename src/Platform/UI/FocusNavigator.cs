@@ -72,6 +72,7 @@ public sealed class FocusNavigator : GuiBehaviour
         else if (input.GetKeyDown(Key.UpArrow) || input.GetKeyDown(Key.W)) dir = new(0, -1);
         else if (input.GetKeyDown(Key.DownArrow) || input.GetKeyDown(Key.S)) dir = new(0, 1);
         if (dir == Vector2.Zero) dir = StickStep(input.GamepadLeftStick, engine.Time.RealtimeSinceStartup);
+        if (dir == Vector2.Zero) dir = DPadStep(input);
 
         bool press = input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter) || PadDown(backend, GamepadButton.South);
         bool previous = PadDown(backend, GamepadButton.LeftShoulder);
@@ -117,6 +118,13 @@ public sealed class FocusNavigator : GuiBehaviour
         _stickRepeatAt = now + NextRepeat;
         return dir;
     }
+
+    private static Vector2 DPadStep(InputSystem input) =>
+        input.GetPadButtonDown(GamepadButton.DPadLeft) ? new(-1, 0)
+        : input.GetPadButtonDown(GamepadButton.DPadRight) ? new(1, 0)
+        : input.GetPadButtonDown(GamepadButton.DPadUp) ? new(0, -1)
+        : input.GetPadButtonDown(GamepadButton.DPadDown) ? new(0, 1)
+        : Vector2.Zero;
 
     private bool PadDown(IInputBackend backend, GamepadButton button) => backend.IsGamepadButtonDown(button) && !_padBefore[(int)button];
 

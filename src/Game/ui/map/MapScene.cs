@@ -64,6 +64,14 @@ public static class MapScene
         controller._locationObjectivesUIOnMap = BuildClassicPanel(root, controller);
         controller._locationObjectivesUIOnMapNew = BuildObjectivePanel(root, controller);
 
+        // Options and Quit in the bottom-right corner, clear of the objective panel and the privacy button.
+        var options = UiKit.MakeButton(root, "ButtonOptions", UiKit.BottomRight, new Vector2(-20f, -78f), new Vector2(180f, 50f), UiKit.Steel, "Options", 24f);
+        options.ShortcutLabel = "O";
+        options.OnClick.AddListener(controller.OnButtonOptions);
+        var quit = UiKit.MakeButton(root, "ButtonQuit", UiKit.BottomRight, new Vector2(-20f, -20f), new Vector2(180f, 50f), UiKit.Muted, "Quit", 24f);
+        quit.ShortcutLabel = "Esc";
+        quit.OnClick.AddListener(controller.OnButtonQuit);
+
         var help = UiKit.Text(root, "Help", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1100f, 26f), 19f);
         help.LocalizationKey = "MAP_KEYS_HELP";
         help.Color = new Color(1f, 1f, 1f, 0.8f);

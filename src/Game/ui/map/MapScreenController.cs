@@ -3,6 +3,7 @@ using Roadblade.Game.Audio;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.Shop;
+using Roadblade.Game.UI.Options;
 using Roadblade.Game.UI.Tracker;
 using Roadblade.Platform;
 using Roadblade.Platform.Animation;
@@ -140,14 +141,22 @@ public sealed partial class MapScreenController : Behaviour
     {
         if (_focus != null && (_focus.PreferredFirst == null || !_focus.PreferredFirst.IsInteractableNow)) _focus.PreferredFirst = NewestMissionControl();
 
-        // Escape (or the pad's back button) is the device's back key: on the map it leaves the game,
-        // unless a message is up, which it closes.
+        // Escape (or the pad's back button) is the device's back key: on the map it asks whether to leave the
+        // game, unless a message is up, which it closes.
+        if (QuitConfirm.IsShown || QuitConfirm.JustClosed || OptionsScreen.IsShown || OptionsScreen.JustClosed) return;
         if (Input.GetButtonDown("Cancel"))
         {
             if (_notificationWindow != null && _notificationWindow.IsShown) _notificationWindow.OnButtonOk();
-            else AppServices.Quit();
+            else QuitConfirm.Ask();
         }
+        else if (Controls.Down(ControlAction.OpenOptions) && !FocusNavigator.HeldByWindowInFront(this)) OnButtonOptions();
     }
+
+    /// <summary>The Quit button: asks first.</summary>
+    public void OnButtonQuit() => QuitConfirm.Ask();
+
+    /// <summary>The Options button (or its key).</summary>
+    public void OnButtonOptions() => OptionsScreen.Open();
 
     /// <summary>Where the keyboard focus starts: the first objective of the furthest open location of the zone shown.</summary>
     private Selectable? NewestMissionControl()
