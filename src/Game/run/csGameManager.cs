@@ -91,9 +91,31 @@ public partial class csGameManager : Behaviour
         _gameAction = _actionPlay;
     }
 
-    protected override void OnEnable() => GameModel.OnReachGameFinish += OnReachGameFinish;
+    protected override void OnEnable()
+    {
+        GameModel.OnReachGameFinish += OnReachGameFinish;
+        Engine.Current.Input.FocusChanged += OnFocusChanged;
+    }
 
-    protected override void OnDisable() => GameModel.OnReachGameFinish -= OnReachGameFinish;
+    protected override void OnDisable()
+    {
+        GameModel.OnReachGameFinish -= OnReachGameFinish;
+        Engine.Current.Input.FocusChanged -= OnFocusChanged;
+    }
+
+    /// <summary>
+    /// The window lost the focus: a run in play pauses as the pause button would (time and scheduled steps stop,
+    /// the run's sounds hold), and stays paused when the focus comes back until the player resumes.
+    /// </summary>
+    private void OnFocusChanged(bool focused)
+    {
+        if (focused) return;
+        if (_gameAction == _actionPlay || _gameAction == _actionObjectiveComplete)
+        {
+            Log.Info("run: the window lost the focus; paused");
+            OnButtonPause();
+        }
+    }
 
     protected override void Start()
     {
@@ -112,6 +134,7 @@ public partial class csGameManager : Behaviour
         }
 
         GameModel.GameManager = this;
+        VolumeKeys.Ensure();
         GameModel.StartGame();
         GameTime.TimeScale = 1f;
 

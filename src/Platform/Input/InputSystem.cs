@@ -69,8 +69,8 @@ public sealed partial class InputSystem
     public bool HasFocus { get; private set; } = true;
 
     /// <summary>
-    /// Raised at the start of the frame in which the window lost (false) or regained (true) the focus, before any
-    /// component runs, so the game can pause before a single step of play happens without the player.
+    /// Raised as input is read in the frame in which the window lost (false) or regained (true) the focus, before
+    /// any component runs, so the game can pause at once (that frame's time step is already taken).
     /// </summary>
     public event Action<bool>? FocusChanged;
 

@@ -66,6 +66,7 @@ public sealed partial class MapScreenController : Behaviour
     protected override void Start()
     {
         CharacterCustomizationRegistry.Init();
+        VolumeKeys.Ensure();
 
         // A host that has not loaded the text tables still gets them: the map is the first screen.
         if (Localization.AvailableLanguages.Count == 0) Localization.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Localization"));
