@@ -49,7 +49,7 @@ internal static class HudBuilder
         manager._gamePausedUI = paused.AddComponent<GamePausedUI>();
         ScreenButton(paused, "Resume", Say("HUD_RESUME"), "Enter", new Vector2(-140f, 40f), Call(m => m.OnButtonResume()));
         ScreenButton(paused, "Map", Say("HUD_MAP"), "Esc", new Vector2(140f, 40f), Call(m => m.OnButtonMap()));
-        ScreenButton(paused, "Options", Say("HUD_OPTIONS"), "O", new Vector2(-140f, 130f), Options.OptionsScreen.Open);
+        ScreenButton(paused, "Options", Say("HUD_OPTIONS"), "O", new Vector2(-140f, 130f), () => Options.OptionsScreen.Open());
         ScreenButton(paused, "Quit", Say("HUD_QUIT"), "", new Vector2(140f, 130f), () => Options.QuitConfirm.Ask());
         // Keys and the pad reach the pause screen's buttons; the manager turns it on only while paused, so
         // Return and the arrows stay the hero's in play.

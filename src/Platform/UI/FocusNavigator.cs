@@ -79,7 +79,9 @@ public sealed class FocusNavigator : GuiBehaviour
         bool next = PadDown(backend, GamepadButton.RightShoulder);
         RememberPad(backend);
 
-        if (dir != Vector2.Zero) Move(dir);
+        // Left and right work a focused slider; up and down leave it.
+        if (dir.X != 0f && Focused is Slider slider && RingShown && slider.IsInteractableNow) slider.Nudge(MathF.Sign(dir.X));
+        else if (dir != Vector2.Zero) Move(dir);
         if (press)
         {
             // The first press only shows where the focus is; the next one works the control.

@@ -18,7 +18,7 @@ public sealed class WindowShapeTests : HubTest
     {
         var data = new TheoryData<string, int, int>();
         (int W, int H)[] sizes = [(1024, 768), (1280, 1024), (800, 800), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (640, 360)];
-        foreach (var screen in new[] { "Map", "MapWithObjectives", "Shop", "Hud", "Pause" })
+        foreach (var screen in new[] { "Map", "MapWithObjectives", "Options", "Shop", "Hud", "Pause" })
             foreach (var (w, h) in sizes) data.Add(screen, w, h);
         return data;
     }
@@ -42,6 +42,11 @@ public sealed class WindowShapeTests : HubTest
                 Map.OnPressLocationButtonNewUI(0, 0, 0);
                 Host.AdvanceSeconds(0.5f);
                 break;
+            case "Options":
+                Open("Map");
+                Roadblade.Game.UI.Options.OptionsScreen.Open();
+                Host.Advance(2);
+                break;
             case "Shop":
                 Open(Roadblade.Game.Shop.CharacterCustomizationController.SceneName, 10);
                 break;
@@ -63,6 +68,12 @@ public sealed class WindowShapeTests : HubTest
             var rect = c.GetComponent<UiRect>()!.ScreenRect;
             if (rect.Width <= 0 || rect.Height <= 0) continue;
             shown.Add((c.Name, rect, c.Placement));
+        }
+        if (screen == "Options")
+        {
+            // The screen's own controls, not the map's behind its dimmed backdrop.
+            var window = Named(Roadblade.Game.UI.Options.OptionsScreen.CanvasName).Placement;
+            shown.RemoveAll(s => !Within(s.Where, window));
         }
         if (screen.StartsWith("Map", StringComparison.Ordinal))
             foreach (var name in MapLandmarks) shown.Add((name, Named(name).GetComponent<UiRect>()!.ScreenRect, Named(name).Placement));

@@ -157,6 +157,7 @@ public static class Controls
     /// <summary>All the action's keys, the rebindable one first: "A / ←".</summary>
     public static string KeysText(ControlAction a)
     {
+        if (a == ControlAction.Navigate) return "Arrows / WASD";
         var parts = new List<string>();
         if (KeyOf(a) != Key.None) parts.Add(KeyLabel(KeyOf(a)));
         foreach (var f in Info(a).FixedKeys) parts.Add(KeyLabel(f));
@@ -166,6 +167,7 @@ public static class Controls
     /// <summary>All the action's pad buttons: "A / RT"; the walking actions add the stick.</summary>
     public static string PadText(ControlAction a)
     {
+        if (a == ControlAction.Navigate) return "Stick / D-pad";
         var parts = new List<string>();
         if (a is ControlAction.MoveLeft or ControlAction.MoveRight or ControlAction.MoveUp or ControlAction.MoveDown or ControlAction.Navigate) parts.Add("Stick");
         if (PadOf(a) is GamepadButton p) parts.Add(PadLabel(p));

@@ -125,12 +125,14 @@ public sealed class QuitConfirm : Behaviour
         _window.SetActive(false);
         // A press seen by this window is not seen again by the screen behind it this frame.
         _closedAt = Engine.Current.Time.FrameCount;
+        _closedIn = Engine.Current;
     }
 
     private static int _closedAt = -1;
+    private static Engine? _closedIn;
 
     /// <summary>True in the frame the window closed, so the screen behind does not take the same press.</summary>
-    public static bool JustClosed => Engine.HasCurrent && Engine.Current.Time.FrameCount == _closedAt;
+    public static bool JustClosed => Engine.HasCurrent && ReferenceEquals(Engine.Current, _closedIn) && Engine.Current.Time.FrameCount == _closedAt;
 
     protected override void OnDestroy()
     {
