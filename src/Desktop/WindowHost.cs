@@ -85,11 +85,9 @@ internal static class WindowHost
         if (runs.Count == 0) return 0;
         RaylibLog.Install();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (runs[0].Limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        SetConfigFlags(flags);
-        var (openWidth, openHeight) = OpeningSize(Environment.GetEnvironmentVariable(SizeVariable));
-        InitWindow(openWidth, openHeight, Title);
+        SetConfigFlags(DesktopDisplay.Flags(runs[0].Limits.Msaa, runs[0].Limits.Uncapped));
+        var (openWidth, openHeight) = DesktopDisplay.OpeningSize();
+        InitWindow(openWidth, openHeight, DesktopDisplay.Title);
         if (!IsWindowReady())
         {
             Log.Error("the window did not open (is there a display? try --headless)");
@@ -103,6 +101,8 @@ internal static class WindowHost
         AlsaErrors.Restore();
 
         SceneRenderer? renderer = null;
+        var display = new DesktopDisplay();
+        display.AfterOpen(openWidth, openHeight, runs[0].Limits.Uncapped);
         int status = 0;
         try
         {
@@ -110,11 +110,12 @@ internal static class WindowHost
             for (int i = 0; i < runs.Count && status == 0 && !WindowShouldClose() && !AppServices.QuitRequested; i++)
             {
                 runs[i].Before?.Invoke();
-                status = RunScene(runs[i].Scene, runs[i].Limits, renderer);
+                status = RunScene(runs[i].Scene, runs[i].Limits, renderer, display);
             }
         }
         finally
         {
+            display.Close();
             renderer?.Dispose();
             if (IsAudioDeviceReady()) CloseAudioDevice();
             CloseWindow();
@@ -122,10 +123,8 @@ internal static class WindowHost
         return status;
     }
 
-    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer)
+    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer, DesktopDisplay display)
     {
-        int targetFps = limits.Uncapped ? 0 : AppServices.TargetFrameRate;
-        SetTargetFPS(targetFps);
         int status = 0;
         var engine = new Engine();
         try
@@ -148,11 +147,6 @@ internal static class WindowHost
             int settledAt = -1;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
-                if (!limits.Uncapped && AppServices.TargetFrameRate != targetFps)
-                {
-                    targetFps = AppServices.TargetFrameRate;
-                    SetTargetFPS(targetFps);
-                }
                 PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 // The first frame's time covers the loading; tell the engine one nominal frame.
                 float dt = frames == 0 ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
@@ -167,10 +161,12 @@ internal static class WindowHost
                 limits.BeforeFrame?.Invoke(engine);
                 engine.Frame(dt);
                 saving.AfterFrame(IsWindowFocused());
+                display.AfterFrame();
 
                 BeginDrawing();
                 renderer.Draw(engine);
                 DesktopIo.DrawUi(engine);
+                DesktopDisplay.DrawCounter();
                 DevShots.SaveAsked();
                 frames++;
                 bool lastFrame = (limits.Frames is int n && frames >= n)

@@ -3,15 +3,16 @@ using Roadblade.Platform.Audio;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Rendering;
+using Roadblade.Platform.Services;
 using Roadblade.Platform.UI;
 
 namespace Roadblade.Game.Audio;
 
 /// <summary>
-/// Kept across scene loads, one per engine: the mute and volume keys on every screen (M mutes, Shift+M turns the
-/// music off and on, - and = step the master volume by tenths; the keys are the player's controls), a small
-/// speaker or note sign at the bottom centre for a moment after each, and the music lowered while the window is
-/// in the background.
+/// Kept across scene loads, one per engine: the keys that work on every screen (M mutes, Shift+M turns the music
+/// off and on, - and = step the master volume by tenths, F11 and Alt+Enter switch fullscreen; all but Alt+Enter
+/// are the player's controls), a small speaker or note sign at the bottom centre for a moment after a sound key,
+/// and the music lowered while the window is in the background.
 /// </summary>
 public sealed class VolumeKeys : GuiBehaviour
 {
@@ -58,6 +59,13 @@ public sealed class VolumeKeys : GuiBehaviour
         mix.MusicDuck = input.HasFocus ? 1f : BackgroundMusicShare;
         // Typing a new key on the options screen is not a volume change.
         if (OptionsScreen.Capturing) return;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (Controls.KeyDown(ControlAction.Fullscreen) || (alt && (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter))))
+        {
+            DisplayOptions.Fullscreen = !DisplayOptions.Fullscreen;
+            var options = OptionsScreen.Current;
+            if (options != null) options.Refresh();
+        }
         if (Controls.KeyDown(ControlAction.Mute))
         {
             if (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift))

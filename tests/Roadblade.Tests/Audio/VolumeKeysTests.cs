@@ -128,4 +128,29 @@ public sealed class VolumeKeysTests : GameStateTest
         _host.Advance(2);
         Assert.Equal(1f, Mix.Level(AudioChannel.Music));
     }
+
+    [Fact]
+    public void F11_AndAltEnter_SwitchFullscreen_AndAltEnterIsNoMelee()
+    {
+        SceneManager.Register("AudioTestEmpty", _ => { });
+        _host.Load("AudioTestEmpty");
+        _host.Build(VolumeKeys.Ensure);
+        int changes = 0;
+        void Count() => changes++;
+        Roadblade.Platform.Services.DisplayOptions.Changed += Count;
+        try
+        {
+            _host.Input.Tap(Key.F11);
+            _host.Advance(2);
+            Assert.True(Roadblade.Platform.Services.DisplayOptions.Fullscreen);
+            _host.Input.Press(Key.LeftAlt).Tap(Key.Return);
+            _host.Advance(1);
+            Assert.False(Controls.KeyDown(ControlAction.Melee));
+            _host.Advance(1);
+            _host.Input.Release(Key.LeftAlt);
+            Assert.False(Roadblade.Platform.Services.DisplayOptions.Fullscreen);
+            Assert.Equal(2, changes);
+        }
+        finally { Roadblade.Platform.Services.DisplayOptions.Changed -= Count; }
+    }
 }

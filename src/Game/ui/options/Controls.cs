@@ -106,6 +106,8 @@ public static class Controls
 
     private static bool AnyKey(ControlAction a, Func<Key, bool> test)
     {
+        // Alt with a key is the desktop's (Alt+Tab, Alt+Enter), never an action of ours.
+        if (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt)) return false;
         var k = KeyOf(a);
         if (k != Key.None && test(k)) return true;
         foreach (var f in Info(a).FixedKeys)
