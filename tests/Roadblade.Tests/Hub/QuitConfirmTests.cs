@@ -138,3 +138,60 @@ public sealed class QuitConfirmTests : HubTest
         Assert.Equal("Paused", manager._gameUIManager.ShownScreen);
     }
 }
+
+/// <summary>The pad on the screens: labels follow the last device, shoulders page, a pad plugged in mid-run is heard.</summary>
+[Collection("GameState")]
+public sealed class PadScreenTests : HubTest
+{
+    [Fact]
+    public void HudCaps_FollowTheLastDevice_AndTheRebinding()
+    {
+        GameModel.LocationInfo = Roadblade.Game.Campaign.LocationMissionRegistry.GetLocationInfo(0, 0);
+        Open("Game", 5);
+        var attack = Named("ButtonAttack").GetComponent<Button>()!;
+        var pause = Named("PauseButton").GetComponent<Button>()!;
+        Assert.Equal(("X", "Esc"), (attack.ShortcutLabel, pause.ShortcutLabel));
+        Keys.PressPad(GamepadButton.DPadLeft);
+        Host.Advance(2);
+        Keys.ReleasePad(GamepadButton.DPadLeft);
+        Assert.Equal(("A", "Start"), (attack.ShortcutLabel, pause.ShortcutLabel));
+        Controls.BindPad(ControlAction.Strike, GamepadButton.RightShoulder);
+        Host.Advance(1);
+        Assert.Equal("RB", attack.ShortcutLabel);
+        Tap(Key.D);
+        Assert.Equal("X", attack.ShortcutLabel);
+    }
+
+    [Fact]
+    public void Shoulders_PageTheZones_AndTheHelpLineSpeaksPad()
+    {
+        Stars(0, 12);
+        Open("Map");
+        Keys.PressPad(GamepadButton.RightShoulder);
+        Host.Advance(1);
+        Keys.ReleasePad(GamepadButton.RightShoulder);
+        Host.AdvanceSeconds(0.5f);
+        Assert.Equal(1, Map.ActiveZoneIndex);
+        Assert.StartsWith("Stick", Named("Help").GetComponent<Label>()!.Text);
+        Assert.Equal("LB", Named("ButtonPreviousZone").GetComponent<Button>()!.ShortcutLabel);
+    }
+
+    [Fact]
+    public void PadPluggedInMidRun_IsAnnounced_AndUnpluggingGoesBackToKeyLabels()
+    {
+        Open("Map");
+        var seen = new List<bool>();
+        Host.Engine.Input.GamepadConnectionChanged += seen.Add;
+        Keys.GamepadConnected = true;
+        Host.Advance(1);
+        Keys.PressPad(GamepadButton.South);
+        Host.Advance(1);
+        Keys.ReleasePad(GamepadButton.South);
+        Assert.Equal(InputDevice.Gamepad, Host.Engine.Input.LastDevice);
+        Keys.GamepadConnected = false;
+        Host.Advance(2);
+        Assert.Equal([true, false], seen);
+        Assert.Equal(InputDevice.Keyboard, Host.Engine.Input.LastDevice);
+        Assert.StartsWith("Arrows", Named("Help").GetComponent<Label>()!.Text);
+    }
+}

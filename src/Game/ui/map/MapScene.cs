@@ -1,8 +1,10 @@
 using System.Numerics;
+using Roadblade.Game.UI.Options;
 using Roadblade.Game.UI.Tracker;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Rendering;
+using Roadblade.Platform.Services;
 using Roadblade.Platform.UI;
 
 namespace Roadblade.Game.UI.Map;
@@ -73,8 +75,15 @@ public static class MapScene
         quit.OnClick.AddListener(controller.OnButtonQuit);
 
         var help = UiKit.Text(root, "Help", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1100f, 26f), 19f);
-        help.LocalizationKey = "MAP_KEYS_HELP";
         help.Color = new Color(1f, 1f, 1f, 0.8f);
+        controller._previousZone = previous;
+        controller._nextZone = next;
+        root.AddComponent<DeviceLabels>()
+            .Cap(previous, ControlAction.PreviousZone)
+            .Cap(next, ControlAction.NextZone)
+            .Cap(options, ControlAction.OpenOptions)
+            .Cap(quit, d => d == InputDevice.Gamepad ? "B" : "Esc")
+            .Line(help, Localization.Get("MAP_KEYS_HELP"), Localization.Get("MAP_PAD_HELP"));
 
         var ringHome = UiKit.Node(root, "SelectCircleHome", UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
         var ring = new GameObject("SelectCircle");
@@ -88,8 +97,7 @@ public static class MapScene
         controller._selectCircleHome = ringHome;
 
         var focus = root.AddComponent<FocusNavigator>();
-        focus.OnPrevious = controller.OnButtonPreviousZone;
-        focus.OnNext = controller.OnButtonNextZone;
+        // The pad pages with the player's zone buttons (the shoulders by default): the controller reads them.
         controller._focus = focus;
 
         Services.MapServices.Attach(root);

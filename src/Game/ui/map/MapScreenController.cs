@@ -45,6 +45,8 @@ public sealed partial class MapScreenController : Behaviour
     internal GameObject? _zoneLockedUI;
     internal NotificationWindow? _notificationWindow;
     internal FocusNavigator? _focus;
+    internal Button? _previousZone, _nextZone;
+    private int _bindingsVersion = -1;
 
     /// <summary>The ring around the pressed objective icon.</summary>
     public GameObject? SelectCircle;
@@ -151,6 +153,15 @@ public sealed partial class MapScreenController : Behaviour
             else QuitConfirm.Ask();
         }
         else if (Controls.Down(ControlAction.OpenOptions) && !FocusNavigator.HeldByWindowInFront(this)) OnButtonOptions();
+        else if (Controls.PadDown(ControlAction.PreviousZone)) OnButtonPreviousZone();
+        else if (Controls.PadDown(ControlAction.NextZone)) OnButtonNextZone();
+        if (_bindingsVersion != Controls.Version)
+        {
+            // The paging buttons' keys follow the player's controls.
+            _bindingsVersion = Controls.Version;
+            if (_previousZone != null) _previousZone.Shortcut = Controls.KeyOf(ControlAction.PreviousZone);
+            if (_nextZone != null) _nextZone.Shortcut = Controls.KeyOf(ControlAction.NextZone);
+        }
     }
 
     /// <summary>The Quit button: asks first.</summary>
