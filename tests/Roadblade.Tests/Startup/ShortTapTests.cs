@@ -55,7 +55,7 @@ public sealed class ShortTapTests
     public void ClickShorterThanAFrame_PressesTheButton()
     {
         // A fresh folder: the privacy terms are up, and their Quit button ends the game.
-        TapUntilItQuits(["--scene", "Map"], "ADS ReturnedFromGame", (display, left, top) =>
+        TapUntilItQuits(["--scene", "Map", "--log-level", "debug"], "ADS ReturnedFromGame", (display, left, top) =>
         {
             XTestFakeMotionEvent(display, 0, left + 870, top + 581, 0);
             XTestFakeButtonEvent(display, 1, true, 0);
