@@ -63,7 +63,7 @@ public sealed class QuitConfirm : Behaviour
         var panel = UiKit.Panel(window, "Panel", UiKit.Middle, Vector2.Zero, new Vector2(600f, 290f), UiKit.PanelColor, 22f, 3f);
         var title = UiKit.Text(panel.GameObject, "Title", UiKit.Top, new Vector2(0f, 26f), new Vector2(560f, 60f), 44f, "Quit Roadblade?");
         title.Color = UiKit.Gold;
-        UiKit.Text(panel.GameObject, "Line", UiKit.Top, new Vector2(0f, 92f), new Vector2(560f, 40f), 26f, "Your progress is saved.");
+        UiKit.Text(panel.GameObject, "Line", UiKit.Top, new Vector2(0f, 92f), new Vector2(560f, 40f), 26f, "Your progress is saved. Esc or Enter quits.");
         var quit = UiKit.MakeButton(panel.GameObject, "ButtonQuit", UiKit.Bottom, new Vector2(-130f, -30f), new Vector2(220f, 72f),
             Color.FromHex(0xB8322A), "Quit", 32f);
         quit.ShortcutLabel = "Esc";
