@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Raylib_cs;
 using Roadblade.Platform;
 using Roadblade.Platform.Services;
@@ -11,7 +10,7 @@ namespace Roadblade.Desktop;
 /// The window's display settings: the player's remembered size and place (kept inside a monitor that exists),
 /// borderless fullscreen at the monitor's size, vertical sync, the frame cap and the frame-rate counter, all read
 /// from <see cref="DisplayOptions"/> at start-up and applied again whenever the options screen (or F11 and
-/// Alt+Enter) changes them. The title carries the game's version.
+/// Alt+Enter) changes them. (The frame loop paces itself to the frame cap.)
 /// </summary>
 internal sealed class DesktopDisplay : IDisplayHost
 {
@@ -23,18 +22,6 @@ internal sealed class DesktopDisplay : IDisplayHost
     private bool _uncapped;
     private int _frames;
     private (int W, int H) _windowed;
-
-    public static string Title
-    {
-        get
-        {
-            string? version = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-            if (string.IsNullOrWhiteSpace(version)) return WindowHost.Title;
-            // The build's commit, when the version carries one, is for the log, not the title.
-            int plus = version.IndexOf('+', StringComparison.Ordinal);
-            return WindowHost.Title + " " + (plus > 0 ? version[..plus] : version);
-        }
-    }
 
     /// <summary>The flags the window opens with: resizable, sharp on high-density screens, with the player's vertical sync.</summary>
     public static ConfigFlags Flags(bool msaa, bool uncapped)
@@ -50,7 +37,7 @@ internal sealed class DesktopDisplay : IDisplayHost
     public static (int Width, int Height) OpeningSize()
     {
         string? asked = Environment.GetEnvironmentVariable(WindowHost.SizeVariable);
-        if (!string.IsNullOrWhiteSpace(asked)) return WindowHost.OpeningSize(asked);
+        if (!string.IsNullOrWhiteSpace(asked)) return WindowHost.OpeningSize(asked, DisplayCheck.ScreenSize);
         return DisplayOptions.WindowSize ?? (WindowHost.Width, WindowHost.Height);
     }
 
@@ -77,7 +64,6 @@ internal sealed class DesktopDisplay : IDisplayHost
             else Log.Info($"window: the remembered place ({x}, {y}) is on no monitor now; centred instead");
         }
         if (DisplayOptions.Fullscreen && !IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
-        SetTargetFPS(uncapped ? 0 : DisplayOptions.FrameCap);
         var dpi = GetWindowScaleDPI();
         Log.Info($"window: {GetScreenWidth()}x{GetScreenHeight()} on monitor {monitor} ({mw}x{mh}), "
             + $"drawing {GetRenderWidth()}x{GetRenderHeight()} (scale {dpi.X.ToString("0.##", CultureInfo.InvariantCulture)}), "
@@ -125,7 +111,6 @@ internal sealed class DesktopDisplay : IDisplayHost
             }
             if (DisplayOptions.VSync && !_uncapped) SetWindowState(ConfigFlags.VSyncHint);
             else ClearWindowState(ConfigFlags.VSyncHint);
-            SetTargetFPS(_uncapped ? 0 : DisplayOptions.FrameCap);
         }
         // The windowed size and place are remembered now and then, not while fullscreen (that is the monitor's).
         if (!borderless && _frames % 30 == 0)

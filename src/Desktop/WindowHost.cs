@@ -5,6 +5,7 @@ using static Raylib_cs.Raylib;
 using PCamera = Roadblade.Platform.Rendering.Camera;
 using Roadblade.Platform;
 using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
 using Roadblade.Game.Services;
 
@@ -15,13 +16,17 @@ internal static class WindowHost
 {
     public const int Width = 1280;
     public const int Height = 720;
-    public const string Title = "Roadblade";
+    public static string Title => ProductInfo.NameAndVersion;
 
     /// <summary>Opens the window at another size (as "1920x1080"), to look at the screens as a large monitor shows them.</summary>
     public const string SizeVariable = "ROADBLADE_WINDOW_SIZE";
 
-    /// <summary>The window's opening size: the variable's when it reads as two sizes of at least 320×180, else 1280×720.</summary>
-    public static (int Width, int Height) OpeningSize(string? asked)
+    /// <summary>
+    /// The window's opening size: the variable's when it reads as two sizes of at least 320×180, else 1280×720.
+    /// An asked size larger than the screen (when known) is cut to it: a window past the screen only costs memory
+    /// and frame time for pixels nobody sees.
+    /// </summary>
+    public static (int Width, int Height) OpeningSize(string? asked, (int Width, int Height)? screen = null)
     {
         if (string.IsNullOrWhiteSpace(asked)) return (Width, Height);
         var parts = asked.Trim().Split('x', 'X');
@@ -29,13 +34,23 @@ internal static class WindowHost
             && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)
             && w >= 320 && h >= 180 && w <= 16384 && h <= 16384)
+        {
+            if (screen is (int sw, int sh) && sw > 0 && sh > 0 && (w > sw || h > sh))
+            {
+                Log.WarningOnce("window-size-screen", $"{SizeVariable}=\"{asked}\" is larger than the {sw}x{sh} screen; opening at {Math.Min(w, sw)}x{Math.Min(h, sh)}");
+                return (Math.Min(w, sw), Math.Min(h, sh));
+            }
             return (w, h);
+        }
         Log.WarningOnce("window-size", $"{SizeVariable}=\"{asked}\" is not a size such as 1920x1080; opening at {Width}x{Height}");
         return (Width, Height);
     }
 
     /// <summary>Longest frame the engine is told about: after a stall the game slows down instead of jumping.</summary>
     public const float MaxFrameTime = 0.1f;
+
+    /// <summary>The 3D view's scale, kept across the scenes of a series: a machine's budget does not change with the scene.</summary>
+    private static readonly RenderScale Scale = new();
 
     /// <summary>How one window run ends and what it records.</summary>
     public sealed class RunLimits
@@ -63,6 +78,23 @@ internal static class WindowHost
         public long MinorFaults = -1;
         public int CountedFrames;
 
+        /// <summary>Filled in: the process's processor time over the counted frames (all threads, the renderer's too).</summary>
+        public double CpuMilliseconds;
+
+        /// <summary>Filled in: draw calls and triangles summed over the counted frames.</summary>
+        public long DrawCallSum;
+        public long TriangleSum;
+
+        /// <summary>When set, the 3D view's scale for this run instead of the player's choice (0 automatic).</summary>
+        public float? RenderScale;
+
+        /// <summary>Filled in: the 3D view's scale at the end and how often the automatic mode changed it.</summary>
+        public float FinalScale = 1f;
+        public int ScaleChanges;
+
+        /// <summary>When set, the draws of one frame halfway through the measured part are recorded here.</summary>
+        public DrawCapture? Capture;
+
         /// <summary>Runs before each engine frame (a bot choosing its keys); the input backend is the window's until it swaps it.</summary>
         public Action<Engine>? BeforeFrame;
 
@@ -71,7 +103,11 @@ internal static class WindowHost
     }
 
     /// <summary>One scene run in an open window: what to run, when to stop, what to record, and a step before it starts.</summary>
-    public sealed record WindowRun(string Scene, RunLimits Limits, Action? Before = null);
+    public sealed record WindowRun(string Scene, RunLimits Limits, Action? Before = null)
+    {
+        /// <summary>When set, runs instead of the scene (the bench's plain-Raylib reference), with the window's renderer.</summary>
+        public Func<SceneRenderer, RunLimits, int>? Custom { get; init; }
+    }
 
     /// <summary>Runs the scene in a window; 0 when it ended normally, 1 when the window or the screenshot failed.</summary>
     public static int Run(string scene, RunLimits limits) => RunSeries([new WindowRun(scene, limits)]);
@@ -87,12 +123,16 @@ internal static class WindowHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(DesktopDisplay.Flags(runs[0].Limits.Msaa, runs[0].Limits.Uncapped));
         var (openWidth, openHeight) = DesktopDisplay.OpeningSize();
-        InitWindow(openWidth, openHeight, DesktopDisplay.Title);
+        // The first title becomes the window's class, which desktops match to the desktop entry: the bare name,
+        // the same in every release; the version follows in the title proper.
+        InitWindow(openWidth, openHeight, ProductInfo.Name);
         if (!IsWindowReady())
         {
             Log.Error("the window did not open (is there a display? try --headless)");
             return 1;
         }
+        SetWindowTitle(Title);
+        WindowIcon.Apply();
         // Esc is the game's pause key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
@@ -110,7 +150,7 @@ internal static class WindowHost
             for (int i = 0; i < runs.Count && status == 0 && !WindowShouldClose() && !AppServices.QuitRequested; i++)
             {
                 runs[i].Before?.Invoke();
-                status = RunScene(runs[i].Scene, runs[i].Limits, renderer, display);
+                status = runs[i].Custom is { } custom ? custom(renderer, runs[i].Limits) : RunScene(runs[i].Scene, runs[i].Limits, renderer, display);
             }
         }
         finally
@@ -125,6 +165,10 @@ internal static class WindowHost
 
     private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer, DesktopDisplay display)
     {
+        // The player's frame cap (the options screen's), 60 by default.
+        int targetFps = limits.Uncapped ? 0 : DisplayOptions.FrameCap;
+        // Frames are paced here, not by Raylib, so a frame's own work is measured apart from the wait for the cap.
+        SetTargetFPS(0);
         int status = 0;
         var engine = new Engine();
         try
@@ -141,15 +185,24 @@ internal static class WindowHost
             bool captured = false;
             var clock = Stopwatch.StartNew();
             long last = clock.ElapsedTicks;
+            long lastStart = last;
+            int changesAtStart = Scale.Changes;
             long bytesAtSettle = 0;
             int gen0AtSettle = 0;
             long faultsAtSettle = 0;
+            double cpuAtSettle = 0;
             int settledAt = -1;
+            bool captureDone = false;
+            double nextChoiceRead = 0;
+            var still = new StillFrame();
+            int skipped = 0;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
+                long frameStart = clock.ElapsedTicks;
+                if (!limits.Uncapped) targetFps = DisplayOptions.FrameCap;
                 PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 // The first frame's time covers the loading; tell the engine one nominal frame.
-                float dt = frames == 0 ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+                float dt = frames == 0 ? 1f / 60f : (float)Math.Clamp((frameStart - lastStart) / (double)Stopwatch.Frequency, 0.0, MaxFrameTime);
                 bool settleNow = limits.SettleSeconds is double settle ? clock.Elapsed.TotalSeconds >= settle : frames == limits.SettleFrames;
                 if (settledAt < 0 && settleNow)
                 {
@@ -157,36 +210,78 @@ internal static class WindowHost
                     bytesAtSettle = GC.GetAllocatedBytesForCurrentThread();
                     gen0AtSettle = GC.CollectionCount(0);
                     faultsAtSettle = NativeMemory.MinorFaults();
+                    cpuAtSettle = ProcessCpuMilliseconds();
                 }
+                if (clock.Elapsed.TotalSeconds >= nextChoiceRead)
+                {
+                    // The options screen may change it at any time; twice a second is soon enough.
+                    nextChoiceRead = clock.Elapsed.TotalSeconds + 0.5;
+                    Scale.Choose(limits.RenderScale ?? Preferences.GetFloat(RenderScale.PreferenceKey, 0f));
+                }
+                renderer.Scale = Scale.Current;
                 limits.BeforeFrame?.Invoke(engine);
                 engine.Frame(dt);
                 saving.AfterFrame(IsWindowFocused());
                 display.AfterFrame();
 
-                BeginDrawing();
-                renderer.Draw(engine);
-                DesktopIo.DrawUi(engine);
-                DesktopDisplay.DrawCounter();
-                DevShots.SaveAsked();
                 frames++;
                 bool lastFrame = (limits.Frames is int n && frames >= n)
                     || (limits.Seconds is double s && clock.Elapsed.TotalSeconds >= s)
                     || (limits.Done != null && limits.Done());
-                if (lastFrame && limits.Screenshot != null)
+                var ui = DesktopIo.BuildUi(engine);
+                bool empty = renderer.ViewIsEmpty(engine, out var skyTop, out var skyBottom);
+                bool skip = !lastFrame && !DevShots.Pending && limits.Capture == null
+                    && still.CanSkip(!empty, skyTop, skyBottom, new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight()), ui, dt,
+                        AnyInput(engine.Input));
+                if (skip)
                 {
-                    if (!SaveScreenshot(limits.Screenshot)) status = 1;
-                    captured = true;
+                    skipped++;
+                    // The window shows this frame already: only the input is read.
+                    PollInputEvents();
                 }
-                EndDrawing();
+                else
+                {
+                    if (lastFrame || DevShots.Pending || limits.Capture != null) still.Invalidate();
+                    bool capture = limits.Capture != null && !captureDone && settledAt >= 0 && limits.Seconds is double whole
+                        && clock.Elapsed.TotalSeconds >= (whole + (limits.SettleSeconds ?? 0)) / 2;
+                    if (capture) renderer.Capture = limits.Capture;
+                    BeginDrawing();
+                    renderer.Draw(engine);
+                    renderer.Capture = null;
+                    captureDone |= capture;
+                    DesktopIo.DrawUi(engine, ui);
+                    DesktopDisplay.DrawCounter();
+                    DevShots.SaveAsked();
+                    if (settledAt >= 0)
+                    {
+                        limits.DrawCallSum += renderer.DrawCalls;
+                        limits.TriangleSum += renderer.Triangles;
+                    }
+                    if (lastFrame && limits.Screenshot != null)
+                    {
+                        if (!SaveScreenshot(limits.Screenshot)) status = 1;
+                        captured = true;
+                    }
+                    EndDrawing();
+                }
                 DesktopIo.AfterFrame(engine);
 
+                double work = (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
+                if (!skip) Scale.Report(work, 1000.0 / (targetFps > 0 ? targetFps : 60), dt);
+                if (targetFps > 0 || skip)
+                {
+                    // A skipped frame waits too: a still screen runs at the frame rate, not flat out.
+                    double left = 1.0 / (targetFps > 0 ? targetFps : 60) - work / 1000.0;
+                    if (left > 0) WaitTime(left);
+                }
                 long now = clock.ElapsedTicks;
                 if (settledAt >= 0) limits.FrameMilliseconds?.Add((now - last) * 1000.0 / Stopwatch.Frequency);
                 last = now;
+                lastStart = frameStart;
                 if (lastFrame) break;
             }
             Preferences.Flush();
-            Log.Info($"window: {frames} frames; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
+            Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
             if (settledAt >= 0 && frames > settledAt)
             {
                 limits.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
@@ -194,7 +289,10 @@ internal static class WindowHost
                 long faults = NativeMemory.MinorFaults();
                 limits.MinorFaults = faults >= 0 && faultsAtSettle >= 0 ? faults - faultsAtSettle : -1;
                 limits.CountedFrames = frames - settledAt;
+                limits.CpuMilliseconds = ProcessCpuMilliseconds() - cpuAtSettle;
             }
+            limits.FinalScale = Scale.Current;
+            limits.ScaleChanges = Scale.Changes - changesAtStart;
 
             if (limits.Screenshot != null && !captured)
             {
@@ -214,6 +312,24 @@ internal static class WindowHost
         return status;
     }
 
+    private static System.Numerics.Vector2 _lastMouse;
+
+    /// <summary>Whether the player did anything this frame: a key or button held, the mouse or a stick moved.</summary>
+    private static bool AnyInput(Roadblade.Platform.Input.InputSystem input)
+    {
+        var mouse = input.MousePosition;
+        bool moved = mouse != _lastMouse;
+        _lastMouse = mouse;
+        return moved || input.MouseWheel != 0f || input.GamepadLeftStick != System.Numerics.Vector2.Zero || Roadblade.Platform.Input.Input.AnyKey;
+    }
+
+    /// <summary>Processor time of the whole process so far, in milliseconds.</summary>
+    public static double ProcessCpuMilliseconds()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalMilliseconds;
+    }
+
     private static bool SaveScreenshot(string path)
     {
         // Shapes and text wait in Raylib's batch until the frame ends; flush them so the picture has the UI.
@@ -222,14 +338,56 @@ internal static class WindowHost
         try
         {
             string full = Path.GetFullPath(path);
-            if (ExportImage(image, full))
+            // The library reports success even when its writes failed (a full disk): the file itself is checked.
+            bool exported = ExportImage(image, full);
+            string? problem = ScreenshotFileProblem(full, exported);
+            if (problem == null)
             {
                 Log.Info($"screenshot saved to {full}");
                 return true;
             }
-            Log.Error($"could not save the screenshot to \"{full}\"");
+            Log.Error($"could not save the screenshot to \"{full}\": {problem}");
             return false;
         }
         finally { UnloadImage(image); }
+    }
+
+    private static readonly byte[] PngStart = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] PngEnd = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+
+    /// <summary>Null when the file is a whole PNG (its signature first, its end chunk last); else why not. A broken file is removed.</summary>
+    internal static string? ScreenshotFileProblem(string full, bool exported)
+    {
+        string? problem = null;
+        try
+        {
+            var info = new FileInfo(full);
+            if (!info.Exists) problem = "no file was written";
+            else if (info.Length < PngStart.Length + PngEnd.Length) problem = $"the file is {info.Length} bytes, not a whole picture";
+            else
+            {
+                using var file = new FileStream(full, FileMode.Open, FileAccess.Read);
+                var head = new byte[PngStart.Length];
+                var tail = new byte[PngEnd.Length];
+                file.ReadExactly(head);
+                file.Seek(-PngEnd.Length, SeekOrigin.End);
+                file.ReadExactly(tail);
+                if (!head.AsSpan().SequenceEqual(PngStart) || !tail.AsSpan().SequenceEqual(PngEnd))
+                    problem = "the file was cut short, not a whole picture";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read back ({e.Message})";
+        }
+        if (problem == null) return exported ? null : "the window library could not write it";
+        try
+        {
+            if (new DriveInfo(Path.GetDirectoryName(full)!).AvailableFreeSpace < 64 * 1024) problem += " (the disk is full)";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
+        try { if (File.Exists(full)) File.Delete(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return problem;
     }
 }

@@ -10,13 +10,15 @@ internal static class DesktopIo
 {
     private static UiRenderer? _renderer;
     private static RaylibAudio? _audio;
+    private static RaylibInput? _input;
 
     /// <summary>After the window and audio device are open: connects the backends to the engine.</summary>
     public static void Attach(Engine engine)
     {
         // Escape is the game's Cancel key (pause, back), not Raylib's quit key.
         Raylib_cs.Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
-        engine.Input.Backend = new RaylibInput();
+        _input = new RaylibInput();
+        engine.Input.Backend = _input;
         engine.Ui.ShowShortcuts = true;
         _renderer = new UiRenderer();
         _audio = RaylibAudio.TryCreate();
@@ -25,14 +27,18 @@ internal static class DesktopIo
         engine.Audio.Mix.Store = Roadblade.Platform.Services.Preferences.Current;
     }
 
-    /// <summary>Draws every canvas and overlay on top of the 3D view; called after EndMode3D and before EndDrawing.</summary>
-    public static void DrawUi(Engine engine)
+    /// <summary>Lays out every canvas and overlay for this frame (changes made during the frame's updates show).</summary>
+    public static Roadblade.Platform.UI.UiDrawList? BuildUi(Engine engine) => _renderer == null ? null : engine.Ui.BuildDrawList();
+
+    /// <summary>Draws a list from <see cref="BuildUi"/> on top of the 3D view; called after EndMode3D and before EndDrawing.</summary>
+    public static void DrawUi(Engine engine, Roadblade.Platform.UI.UiDrawList? list)
     {
-        if (_renderer == null) return;
-        // Laid out again here so changes made during the frame's updates show this frame.
-        var list = engine.Ui.BuildDrawList();
+        if (_renderer == null || list == null) return;
         _renderer.Draw(list, engine.Ui.ScreenSize);
     }
+
+    /// <summary>Lays out and draws the UI in one go.</summary>
+    public static void DrawUi(Engine engine) => DrawUi(engine, BuildUi(engine));
 
     /// <summary>After each frame: feeds the audio device.</summary>
     public static void AfterFrame(Engine engine) => engine.Audio.Update();
@@ -41,8 +47,11 @@ internal static class DesktopIo
     public static void Detach(Engine engine)
     {
         engine.Audio.Backend = NullAudioBackend.Instance;
-        if (engine.Input.Backend is IDisposable input) input.Dispose();
+        // The window's input is released even when a bot's backend has replaced it: it holds an X connection.
+        if (engine.Input.Backend is IDisposable input && !ReferenceEquals(input, _input)) input.Dispose();
         engine.Input.Backend = NullInputBackend.Instance;
+        _input?.Dispose();
+        _input = null;
         _audio?.Dispose();
         _audio = null;
         _renderer?.Dispose();

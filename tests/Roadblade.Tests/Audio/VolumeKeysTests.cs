@@ -19,7 +19,7 @@ public sealed class VolumeKeysTests : GameStateTest
     [Fact]
     public void MuteKey_TogglesMuteOnAnyScreen_AndWithShiftTurnsOnlyTheMusicOffAndOn()
     {
-        SceneManager.Register("AudioTestEmpty", _ => { });
+        TestScenes.Empty("AudioTestEmpty");
         _host.Load("AudioTestEmpty");
         _host.Build(VolumeKeys.Ensure);
         Mix.Music = 0.7f;
@@ -45,7 +45,7 @@ public sealed class VolumeKeysTests : GameStateTest
     [Fact]
     public void VolumeKeys_StepTheMasterByTenths_WithinRange_AndUpUnmutes()
     {
-        SceneManager.Register("AudioTestEmpty", _ => { });
+        TestScenes.Empty("AudioTestEmpty");
         _host.Load("AudioTestEmpty");
         _host.Build(VolumeKeys.Ensure);
         Mix.Master = 0.95f;
@@ -81,7 +81,7 @@ public sealed class VolumeKeysTests : GameStateTest
     [Fact]
     public void Toggles_ShowTheirSignForAMoment()
     {
-        SceneManager.Register("AudioTestEmpty", _ => { });
+        TestScenes.Empty("AudioTestEmpty");
         _host.Load("AudioTestEmpty");
         _host.Build(VolumeKeys.Ensure);
         _host.Advance();
@@ -101,7 +101,7 @@ public sealed class VolumeKeysTests : GameStateTest
     public void ReboundMuteKey_Mutes_AndTheOldOneNoLonger()
     {
         Controls.BindKey(ControlAction.Mute, Key.K);
-        SceneManager.Register("AudioTestEmpty", _ => { });
+        TestScenes.Empty("AudioTestEmpty");
         _host.Load("AudioTestEmpty");
         _host.Build(VolumeKeys.Ensure);
         _host.Input.Tap(Key.M);
@@ -115,7 +115,7 @@ public sealed class VolumeKeysTests : GameStateTest
     [Fact]
     public void MusicDucks_WhileTheWindowIsInTheBackground()
     {
-        SceneManager.Register("AudioTestEmpty", _ => { });
+        TestScenes.Empty("AudioTestEmpty");
         _host.Load("AudioTestEmpty");
         _host.Build(VolumeKeys.Ensure);
         _host.Advance(2);
@@ -132,7 +132,7 @@ public sealed class VolumeKeysTests : GameStateTest
     [Fact]
     public void F11_AndAltEnter_SwitchFullscreen_AndAltEnterIsNoMelee()
     {
-        SceneManager.Register("AudioTestEmpty", _ => { });
+        TestScenes.Empty("AudioTestEmpty");
         _host.Load("AudioTestEmpty");
         _host.Build(VolumeKeys.Ensure);
         int changes = 0;

@@ -71,7 +71,7 @@ public sealed partial class MapScreenController : Behaviour
         VolumeKeys.Ensure();
 
         // A host that has not loaded the text tables still gets them: the map is the first screen.
-        if (Localization.AvailableLanguages.Count == 0) Localization.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Localization"));
+        if (Localization.AvailableLanguages.Count == 0) Services.GameStartup.RegisterBuiltInTexts();
 
         // The map runs in English: switch, and when the language was another one, start the map again once.
         string language = Localization.CurrentLanguageCode;

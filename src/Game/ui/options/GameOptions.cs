@@ -7,8 +7,9 @@ namespace Roadblade.Game.UI.Options;
 /// <summary>The game's own options beside the display and sound ones, kept under "Options.*".</summary>
 public static class GameOptions
 {
-    public const string DamageNumbersKey = "Options.DamageNumbers";
-    public const string RenderScaleKey = "Options.RenderScale";
+    // The keys the fights and the renderer read.
+    public const string DamageNumbersKey = Roadblade.Game.UI.DamageNumbers.PreferenceKey;
+    public const string RenderScaleKey = Roadblade.Platform.Rendering.RenderScale.PreferenceKey;
 
     /// <summary>The 3D view's resolution choices: 0 is automatic.</summary>
     public static readonly float[] RenderScales = [0f, 1f, 0.75f, 0.5f];
