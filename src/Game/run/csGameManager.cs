@@ -387,7 +387,8 @@ public partial class csGameManager : Behaviour
 
     public void MainMenu() => Engine.Current.Scenes.Load(MapScene);
 
-    public void QuitGame() => AppServices.Quit();
+    /// <summary>Asks first, as every way out of the game does.</summary>
+    public void QuitGame() => QuitConfirm.Ask();
 
     // ---- finish ----
 
