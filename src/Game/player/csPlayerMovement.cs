@@ -83,6 +83,8 @@ public partial class csPlayerMovement : Behaviour
             }
         }
 
+        // The road ends at the finish gate: no walking past it beside it.
+        movement = GameFinishTrigger.HoldAtGate(playerTransform.Position, movement);
         if (character != null && character.IsActiveAndEnabled) character.Move(movement);
     }
 

@@ -136,6 +136,7 @@ public partial class csGameManager : Behaviour
         GameModel.GameManager = this;
         VolumeKeys.Ensure();
         GameModel.StartGame();
+        if (_gameUI != null) _gameUI.ShowRunBars();
         GameTime.TimeScale = 1f;
 
         var bossMaterial = GameObject.Find("BossMaterial");
@@ -254,7 +255,25 @@ public partial class csGameManager : Behaviour
 
     public void ActionLocationComplete()
     {
-        if (ConfirmPressed()) OnButtonMap();
+        if (ConfirmPressed() && ConfirmBeganAfterTheFinish()) OnButtonMap();
+    }
+
+    private float _finishShownAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// Return is also the quick melee: a press (or a run of mashed presses) begun before the finish screen came up is
+    /// the fight's, not a choice, and the screen must be seen a moment before it is left.
+    /// </summary>
+    private bool ConfirmBeganAfterTheFinish()
+    {
+        var engine = Engine.Current;
+        float now = engine.Time.RealtimeSinceStartup;
+        if (now - _finishShownAt < Roadblade.Platform.UI.UiSystem.PressSettleSeconds) return false;
+        var ui = engine.Ui;
+        if (Input.GetKeyDown(Key.Return)) return ui.PressBeganAt(Key.Return) >= _finishShownAt;
+        if (Input.GetKeyDown(Key.LeftControl)) return ui.PressBeganAt(Key.LeftControl) >= _finishShownAt;
+        // "Fire1" from the pad or the mouse.
+        return ui.PressBeganAt(GamepadButton.South) >= _finishShownAt || Input.GetMouseButtonDown(0);
     }
 
     // In play the pad's B is the quick melee, so the pad pauses with Start; Esc pauses as the back key.
@@ -405,6 +424,7 @@ public partial class csGameManager : Behaviour
             StopPlayer();
             CheckMissionObjectivesCompletionOnFinish();
             if (_gameUIManager != null) _gameUIManager.SetMissionCompleteUI();
+            _finishShownAt = Engine.Current.Time.RealtimeSinceStartup;
             _gameAction = _actionLocationComplete;
             GameModel.OnGamePauseEventInvoke(true);
         }

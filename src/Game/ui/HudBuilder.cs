@@ -65,9 +65,10 @@ internal static class HudBuilder
         // No buttons here (the map comes by itself), so the panel holds just the two lines.
         manager._youDiedUI = Screen(root, "YouDiedUI", Say("HUD_YOU_DIED"), Say("HUD_YOU_DIED_LINE"), Color.FromHex(0xE04040), height: 210f);
 
-        var complete = Screen(root, "MissionCompleteUI", Say("HUD_MISSION_COMPLETE"), "", GoldColor);
+        var complete = Screen(root, "MissionCompleteUI", Say("HUD_MISSION_COMPLETE"), "", GoldColor, height: 520f);
         BuildObjectiveList(complete);
-        ScreenButton(complete, "Map", Say("HUD_MAP"), "Enter", new Vector2(0f, 130f), Call(m => m.OnButtonMap()));
+        BuildRunSummary(complete);
+        ScreenButton(complete, "Map", Say("HUD_MAP"), "Enter", new Vector2(0f, 190f), Call(m => m.OnButtonMap()));
         manager._missionCompleteUI = complete;
 
         var gameComplete = Screen(root, "GameCompleteUI", Say("HUD_CAMPAIGN_COMPLETE"), Say("HUD_CAMPAIGN_COMPLETE_LINE"), GoldColor, height: 210f);
@@ -348,6 +349,32 @@ internal static class HudBuilder
             stars[i].CornerRadius = 0f;
         }
         list._stars = stars;
+    }
+
+    /// <summary>The run's kills, gold and time, and this location's stars out of three.</summary>
+    private static void BuildRunSummary(GameObject screen)
+    {
+        var panel = screen.Placement.Find("Panel")!.GameObject;
+        var divider = Image(panel, "Divider", new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(560f, 2f), new Color(1f, 1f, 1f, 0.25f));
+        divider.RaycastTarget = false;
+        var holder = HudNode(panel, "RunSummary", new Vector2(0.5f, 0f), new Vector2(0f, 244f), new Vector2(580f, 110f));
+        var summary = holder.AddComponent<RunSummary>();
+        var stats = Text(holder, "Stats", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(580f, 40f), 24f);
+        summary._stats = stats;
+        var caption = Text(holder, "StarsCaption", new Vector2(0.5f, 0f), new Vector2(-70f, 52f), new Vector2(360f, 44f), 26f);
+        caption.Alignment = TextAlignment.MiddleRight;
+        caption.Color = GoldColor;
+        summary._starsCaption = caption;
+        summary._starOn = Sprites.Load(HudSprites.StarOn);
+        summary._starOff = Sprites.Load(HudSprites.StarOff);
+        var stars = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            stars[i] = Image(holder, "LocationStar" + i, new Vector2(0.5f, 0f), new Vector2(150f + i * 44f, 56f), new Vector2(38f, 38f), Color.White);
+            stars[i].CornerRadius = 0f;
+            stars[i].RaycastTarget = false;
+        }
+        summary._stars = stars;
     }
 
     // ---- small builders ----

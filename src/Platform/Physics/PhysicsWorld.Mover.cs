@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
         var c = s.Owner;
         if (ReferenceEquals(c, _queryIgnore) || c.World != this) return false;
         if (_queryIgnore != null && !LayersTouch(_queryIgnore, c)) return false;
-        return c.Attached is not Rigidbody rb || rb.IsKinematic;
+        var rb = c.Attached;
+        return rb == null || rb.IsKinematic;
     }
 
     private DynamicTree.SweepCastFilterPre? _moverSweepPre;

@@ -184,8 +184,10 @@ public class RunControllerTests : RunTest
         // Walk along the near edge, past the gate's depth band.
         GameModel.GameFinish.Position = new Vector3(gateX, 0f, 12.5f);
         Walk(1f, -1f, 60 * 9);
-        Assert.True(PlayerPlacement.Position.X > gateX, $"player at {PlayerPlacement.Position.X}, gate at {gateX}");
-        Assert.Equal(gateX, Manager.myCameraPivot!.Position.X, 3);
+        // The road ends at the gate: he stops at its line beside it, and the camera with him, never past it.
+        Assert.InRange(PlayerPlacement.Position.X, gateX - 1f, gateX - Roadblade.Game.Run.GameFinishTrigger.StopShort + 0.01f);
+        Assert.Equal(PlayerPlacement.Position.X, Manager.myCameraPivot!.Position.X, 3);
+        Assert.True(Manager.myCameraPivot.Position.X <= gateX);
     }
 
     [Fact]
@@ -217,6 +219,8 @@ public class RunControllerTests : RunTest
             Manager.OnButtonResume();
             Assert.Equal(nameof(Manager.ActionLocationComplete), Manager.GameActionName);
 
+            // Confirm once the screen has been seen a moment.
+            Host.AdvanceSeconds(Roadblade.Platform.UI.UiSystem.PressSettleSeconds);
             Tap(Key.Return);
             Assert.True(Host.AdvanceUntil(() => SceneName == "Map", 90));
         }
