@@ -34,20 +34,12 @@ internal static partial class Bench
     /// <summary>The untouched-heap row from a child process; none (with a line on stderr) when that failed.</summary>
     private static string[]? UntouchedHeapRow(CommandLineOptions options)
     {
-        string? exe = Environment.ProcessPath;
-        if (exe == null) return null;
+        var start = SelfProcess.StartInfo();
+        if (start == null) return null;
         string data = Path.Combine(Path.GetTempPath(), "roadblade-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(data);
         try
         {
-            var start = new ProcessStartInfo(exe)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            // Started as "dotnet Roadblade.dll": the child needs the assembly too.
-            if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
             start.ArgumentList.Add("--bench");
             // Its own preference folder: one game per folder.
             start.ArgumentList.Add("--data-dir");

@@ -23,7 +23,7 @@ internal static class CampaignMode
         _ = (index, count);
         Engine.DrawFramesByDefault = false;
         // The sentences come from the text tables, in English.
-        Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
+        Roadblade.Game.Services.GameStartup.LoadTexts("en");
         string? line;
         while ((line = Console.In.ReadLine()) != null)
         {
@@ -104,6 +104,12 @@ internal static class CampaignMode
     public static int Run(float maxSeconds, int seed = 1)
     {
         var (results, wall, workers, cpu) = PlayAll(maxSeconds, progress: true, seed);
+        if (Roadblade.Platform.Services.AppServices.QuitRequested)
+        {
+            // Stopped from outside: the workers are ended, and a stop asked for is not a failure.
+            Console.Error.WriteLine($"campaign: stopped after {results.Count} of {CampaignRun.All().Count()} objectives");
+            return 0;
+        }
         results.Sort((a, b) => (a.Zone, a.Location, a.Objective).CompareTo((b.Zone, b.Location, b.Objective)));
         Console.Out.Write(Table(results));
         Console.Out.WriteLine();
@@ -123,7 +129,7 @@ internal static class CampaignMode
     public static int Traced(int zone, int location, int? objective, float maxSeconds, int seed)
     {
         Engine.DrawFramesByDefault = false;
-        Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
+        Roadblade.Game.Services.GameStartup.LoadTexts("en");
         var tasks = CampaignRun.All().Where(t => t.Zone == zone && t.Location == location && (objective == null || t.Objective == objective)).ToList();
         if (tasks.Count == 0)
         {
@@ -164,7 +170,6 @@ internal static class CampaignMode
         var queue = new Queue<(int Zone, int Location, int Objective)>(Order(CampaignRun.All(), LoadTimes()));
         int total = queue.Count;
         int workers = Math.Clamp(Environment.ProcessorCount, 1, Math.Max(1, total));
-        string exe = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this executable to start workers");
         var results = new List<CampaignResult>();
         var lockObj = new object();
         var procs = new List<Process>();
@@ -187,12 +192,8 @@ internal static class CampaignMode
 
         for (int i = 0; i < workers; i++)
         {
-            var start = new ProcessStartInfo(exe)
-            {
-                RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
-            };
-            // A "dotnet Roadblade.dll" host passes the assembly first.
-            if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(CampaignMode).Assembly.Location);
+            var start = SelfProcess.StartInfo() ?? throw new InvalidOperationException("cannot find this executable to start workers");
+            start.RedirectStandardInput = true;
             start.ArgumentList.Add("--campaign-worker");
             start.ArgumentList.Add($"{i}/{workers}");
             start.ArgumentList.Add("--max-seconds");
@@ -240,6 +241,25 @@ internal static class CampaignMode
                 HandOut(p);
             }
         }
+        // A stop signal ends the workers too: they would otherwise play on with no one reading their results.
+        // Workers start no processes of their own, so each is ended alone (walking process trees is slow on a busy machine).
+        bool ended = false;
+        void EndWorkers(object? sender, EventArgs e)
+        {
+            if (!ended && progress) Console.Error.WriteLine("\ncampaign: stopped by a signal; ending the workers");
+            ended = true;
+            foreach (var p in procs)
+                try { if (!p.HasExited) p.Kill(); }
+                catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+        }
+        AppDomain.CurrentDomain.ProcessExit += EndWorkers;
+        try
+        {
+            foreach (var p in procs)
+                while (!p.WaitForExit(100))
+                    if (Roadblade.Platform.Services.AppServices.QuitRequested && !ended) EndWorkers(null, EventArgs.Empty);
+        }
+        finally { AppDomain.CurrentDomain.ProcessExit -= EndWorkers; }
         foreach (var p in procs) p.WaitForExit();
         if (progress) Console.Error.WriteLine();
         if (progress && results.Count == total) SaveTimes(results);
@@ -252,7 +272,7 @@ internal static class CampaignMode
     /// <summary>Plays the objectives one after another in the window, at the real pace, printing each result.</summary>
     public static int Window(float maxSeconds)
     {
-        Roadblade.Game.Services.GameStartup.LoadTexts(Roadblade.Game.Services.GameStartup.LocalizationFolder, "en");
+        Roadblade.Game.Services.GameStartup.LoadTexts("en");
         var results = new List<CampaignResult>();
         var runs = new List<WindowHost.WindowRun>();
         foreach (var (z, l, o) in CampaignRun.All())
@@ -286,6 +306,8 @@ internal static class CampaignMode
         int status = WindowHost.RunSeries(runs);
         int finished = results.Count(r => r.Finished);
         Console.Out.WriteLine($"{finished} of {results.Count} played finished");
+        // Stopped from outside (SIGTERM, Ctrl+C): a quit, not a failure.
+        if (Roadblade.Platform.Services.AppServices.QuitRequested) return status;
         return status == 0 && finished == 120 ? 0 : 1;
     }
 

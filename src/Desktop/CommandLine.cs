@@ -33,6 +33,8 @@ internal static class CommandLine
                               with --autoplay: game seconds before the run counts as timed out (default 600)
           --dev               development keys: K saves a picture at twice the window's size in the data
                               folder's "Screens", Z stops and restarts time
+          --version           print the game's version and exit
+          --write-icons DIR   write the game's icon as PNGs (16 to 512 px) into DIR and exit (for packaging)
           -h, --help          show this text
 
         Options take their value as the next argument or after '=' (--frames=60).
@@ -61,7 +63,7 @@ internal static class CommandLine
             if (name == "-h") name = "--help";
             if (!name.StartsWith("--", StringComparison.Ordinal))
             {
-                error = $"unexpected argument \"{arg}\" (options start with --)";
+                error = $"unexpected argument {Quote(arg)} (options start with --)";
                 return false;
             }
             if (!seen.Add(name) && IsKnown(name))
@@ -84,7 +86,7 @@ internal static class CommandLine
                     if (!Value(args, ref i, name, inline, "a number of seconds", out var text, out error)) return false;
                     if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || !(sec > 0f) || !float.IsFinite(sec))
                     {
-                        error = $"--max-seconds needs a number of seconds above 0, not \"{text}\"";
+                        error = $"--max-seconds needs a number of seconds above 0, not {Quote(text)}";
                         return false;
                     }
                     o = o with { MaxSeconds = sec };
@@ -98,19 +100,26 @@ internal static class CommandLine
                     if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int wi)
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int wn) || wn < 1 || wi >= wn)
                     {
-                        error = $"--campaign-worker needs i/n with 0 <= i < n, not \"{text}\"";
+                        error = $"--campaign-worker needs i/n with 0 <= i < n, not {Quote(text)}";
                         return false;
                     }
                     o = o with { CampaignWorker = (wi, wn) };
                     break;
                 }
                 case "--help": if (!Flag(name, inline, out error)) return false; o = o with { Help = true }; break;
+                case "--version": if (!Flag(name, inline, out error)) return false; o = o with { Version = true }; break;
+                case "--write-icons":
+                {
+                    if (!Value(args, ref i, name, inline, "a folder", out var text, out error)) return false;
+                    o = o with { WriteIcons = text };
+                    break;
+                }
                 case "--frames":
                 {
                     if (!Value(args, ref i, name, inline, "a frame count", out var text, out error)) return false;
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                     {
-                        error = $"--frames needs a whole number from 1 to {int.MaxValue}, not \"{text}\"";
+                        error = $"--frames needs a whole number from 1 to {int.MaxValue}, not {Quote(text)}";
                         return false;
                     }
                     o = o with { Frames = n };
@@ -121,7 +130,7 @@ internal static class CommandLine
                     if (!Value(args, ref i, name, inline, "a number", out var text, out error)) return false;
                     if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                     {
-                        error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\"";
+                        error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not {Quote(text)}";
                         return false;
                     }
                     o = o with { Seed = n };
@@ -132,7 +141,7 @@ internal static class CommandLine
                     if (!Value(args, ref i, name, inline, "a file path", out var text, out error)) return false;
                     if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
-                        error = $"--screenshot saves PNG files: the path must end in .png, not \"{text}\"";
+                        error = $"--screenshot saves PNG files: the path must end in .png, not {Quote(text)}";
                         return false;
                     }
                     o = o with { Screenshot = text };
@@ -149,7 +158,7 @@ internal static class CommandLine
                     if (!Value(args, ref i, name, inline, "a number", out var text, out error)) return false;
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
                     {
-                        error = $"{name} needs a whole number of 0 or more, not \"{text}\"";
+                        error = $"{name} needs a whole number of 0 or more, not {Quote(text)}";
                         return false;
                     }
                     o = name switch
@@ -167,12 +176,12 @@ internal static class CommandLine
                     break;
                 }
                 default:
-                    error = $"unknown option \"{name}\"";
+                    error = $"unknown option {Quote(name)}";
                     return false;
             }
         }
 
-        if (o.Help)
+        if (o.Help || o.Version)
         {
             options = o;
             return true;
@@ -216,12 +225,12 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--window" or "--autoplay" or "--max-seconds" or "--campaign-worker" or "--help" or "--frames"
+    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--window" or "--autoplay" or "--max-seconds" or "--campaign-worker" or "--help" or "--version" or "--write-icons" or "--frames"
         or "--seed" or "--screenshot" or "--data-dir" or "--scene" or "--zone" or "--location" or "--objective";
 
     private static bool Flag(string name, string? inline, out string error)
     {
-        error = inline == null ? "" : $"{name} takes no value (got \"{inline}\")";
+        error = inline == null ? "" : $"{name} takes no value (got {Quote(inline)})";
         return inline == null;
     }
 
@@ -243,5 +252,32 @@ internal static class CommandLine
             return false;
         }
         return true;
+    }
+
+    /// <summary>Longest part of a value that an error line repeats.</summary>
+    public const int MaxEchoed = 80;
+
+    /// <summary>
+    /// A value as an error line repeats it: in quotes, control characters escaped (a terminal must not act on
+    /// them) and cut short past <see cref="MaxEchoed"/> characters, saying how long it was.
+    /// </summary>
+    public static string Quote(string value)
+    {
+        var sb = new System.Text.StringBuilder("\"");
+        int shown = Math.Min(value.Length, MaxEchoed);
+        for (int i = 0; i < shown; i++)
+        {
+            char c = value[i];
+            if (c == '\\' || c == '"') sb.Append('\\').Append(c);
+            else if (c == '\n') sb.Append("\\n");
+            else if (c == '\t') sb.Append("\\t");
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029' or '\u200e' or '\u200f' or >= '\u202a' and <= '\u202e')
+                sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        }
+        sb.Append('"');
+        if (value.Length > shown)
+            sb.Append(System.Globalization.CultureInfo.InvariantCulture, $" (cut; {value.Length} characters in all)");
+        return sb.ToString();
     }
 }

@@ -22,4 +22,6 @@ public sealed record CommandLineOptions
     public float? MaxSeconds { get; init; }
     public (int Index, int Count)? CampaignWorker { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
+    public string? WriteIcons { get; init; }
 }

@@ -45,6 +45,12 @@ internal static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(ProductInfo.NameAndVersion);
+            return 0;
+        }
+        if (options.WriteIcons != null) return WindowIcon.Write(options.WriteIcons);
 
         if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is string shotProblem)
         {
@@ -53,6 +59,10 @@ internal static class Program
         }
 
         if (options.CampaignWorker is (int wi, int wn)) return CampaignMode.Worker(wi, wn, options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds, options.Seed ?? 1);
+
+        // From here on a stop signal is a quit: even one that arrives before the first frame, or while start-up
+        // is stuck on something outside the game.
+        using var signals = QuitOnSignals();
         if (options.Campaign && options.Window)
         {
             if (!DisplayAvailable())
@@ -77,7 +87,7 @@ internal static class Program
         }
         if (!options.Bench && !SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"roadblade: error: no scene named \"{scene}\"; registered scenes: {SceneList()}");
+            Console.Error.WriteLine($"roadblade: error: no scene named {CommandLine.Quote(scene)}; registered scenes: {SceneList()}");
             return CommandLine.UsageError;
         }
         if (options.Zone is int zone && options.Location is int location)
@@ -101,24 +111,36 @@ internal static class Program
             return NoDisplay;
         }
 
-        // From here on a stop signal is a quit: even one that arrives before the first frame.
-        using var signals = QuitOnSignals();
+        if (options.DataDir != null && DataDirProblem(options.DataDir) is string dataDirProblem)
+        {
+            Console.Error.WriteLine($"roadblade: error: --data-dir: {dataDirProblem}");
+            return CommandLine.UsageError;
+        }
         string folder = options.DataDir ?? PreferenceStore.DefaultFolder();
         using var folderLock = DataFolderLock.TryAcquire(folder, out bool heldElsewhere, out string lockProblem);
         if (folderLock == null && heldElsewhere)
         {
-            Console.Error.WriteLine($"roadblade: error: the game is already running with the data folder \"{Path.GetFullPath(folder)}\"; "
+            Console.Error.WriteLine($"roadblade: error: the game is already running with the data folder {CommandLine.Quote(Path.GetFullPath(folder))}; "
                 + "close it first, or give this one another folder with --data-dir");
             return FolderInUse;
         }
-        if (folderLock != null) PreferenceStore.RemoveLeftoverTemporaryFiles(Path.GetDirectoryName(folderLock.Path)!);
-        else Log.Warning($"preferences: cannot lock the data folder \"{folder}\" ({lockProblem})");
 
         if (options.Seed is int seed) GameRandom.Seed(seed);
-        Preferences.Current = PreferenceStore.Open(folder);
+        if (folderLock != null)
+        {
+            PreferenceStore.RemoveLeftoverTemporaryFiles(Path.GetFullPath(folder));
+            Preferences.Current = PreferenceStore.Open(folder);
+        }
+        else
+        {
+            // Without a lock a second game could write the same file: this one reads the progress and saves nothing.
+            Log.Warning($"preferences: cannot lock the data folder \"{folder}\" ({lockProblem}); this session saves nothing");
+            Preferences.Current = PreferenceStore.OpenWithoutSaving(folder,
+                "Progress is not saved: the data folder cannot be locked against a second game.");
+        }
         if (options.Zone != null) GameStartup.KeepChosenRun(objectiveChosen: options.Objective != null);
         GameStartup.InitProgressRegistries();
-        GameStartup.LoadTexts(GameStartup.LocalizationFolder, Localization.SystemLanguageCode);
+        GameStartup.LoadTexts(Localization.SystemLanguageCode);
 
         Game.Scenes.Outro.ScreenShotMaker.DevMode = options.Dev;
         if (options.Bench) return Bench.Run(options);
@@ -139,6 +161,30 @@ internal static class Program
 
     /// <summary>True when a window can open here (on Linux: an X display that answers).</summary>
     internal static bool DisplayAvailable() => DisplayCheck.Problem() == null;
+
+    /// <summary>
+    /// Null when the folder given with --data-dir can hold the preferences (it is made if missing); a player who
+    /// names a folder expects progress there, so one that cannot be used is refused rather than played unsaved.
+    /// </summary>
+    internal static string? DataDirProblem(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{CommandLine.Quote(path)} is not a usable path ({e.Message})";
+        }
+        if (File.Exists(full)) return $"{CommandLine.Quote(full)} is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the folder {CommandLine.Quote(full)} cannot be used ({e.Message})";
+        }
+    }
 
     /// <summary>
     /// Null when a PNG can be written at the path; checked before the run so a long run is not wasted.
@@ -162,13 +208,29 @@ internal static class Program
             if (!existed) File.Delete(full);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return $"cannot write \"{full}\" ({e.Message})";
+            // The folder is there but refuses new files (a system folder such as /proc).
+            return $"cannot write {CommandLine.Quote(full)}: the folder {CommandLine.Quote(folder ?? "/")} does not take new files";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return $"cannot write {CommandLine.Quote(full)}: permission denied";
+        }
+        catch (IOException e)
+        {
+            return $"cannot write {CommandLine.Quote(full)} ({e.Message})";
         }
     }
 
-    /// <summary>SIGTERM, Ctrl+C and a closed terminal end the game as a quit: the loop ends, progress is saved, exit 0.</summary>
+    /// <summary>After a stop signal, how long the game may take to quit on its own before it is ended from outside the loop.</summary>
+    internal static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// SIGTERM, Ctrl+C and a closed terminal end the game as a quit: the loop ends, progress is saved, exit 0.
+    /// Where nothing notices the quit in time (start-up blocked in a read, say), the process saves and exits
+    /// anyway, so the first signal always ends it.
+    /// </summary>
     private static IDisposable QuitOnSignals()
     {
         var registrations = new List<PosixSignalRegistration>();
@@ -183,6 +245,14 @@ internal static class Program
                     context.Cancel = true;
                     Log.Info($"{context.Signal} received; quitting");
                     AppServices.QuitFromOutside();
+                    var stuck = new Thread(() =>
+                    {
+                        Thread.Sleep(QuitGrace);
+                        Log.Warning($"the game did not stop within {QuitGrace.TotalSeconds:0} s of the signal; ending it now");
+                        Preferences.Flush();
+                        Environment.Exit(0);
+                    }) { IsBackground = true, Name = "quit watchdog" };
+                    stuck.Start();
                 }));
             }
             catch (PlatformNotSupportedException) { }

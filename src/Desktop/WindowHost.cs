@@ -16,13 +16,17 @@ internal static class WindowHost
 {
     public const int Width = 1280;
     public const int Height = 720;
-    public const string Title = "Roadblade";
+    public static string Title => ProductInfo.NameAndVersion;
 
     /// <summary>Opens the window at another size (as "1920x1080"), to look at the screens as a large monitor shows them.</summary>
     public const string SizeVariable = "ROADBLADE_WINDOW_SIZE";
 
-    /// <summary>The window's opening size: the variable's when it reads as two sizes of at least 320×180, else 1280×720.</summary>
-    public static (int Width, int Height) OpeningSize(string? asked)
+    /// <summary>
+    /// The window's opening size: the variable's when it reads as two sizes of at least 320×180, else 1280×720.
+    /// An asked size larger than the screen (when known) is cut to it: a window past the screen only costs memory
+    /// and frame time for pixels nobody sees.
+    /// </summary>
+    public static (int Width, int Height) OpeningSize(string? asked, (int Width, int Height)? screen = null)
     {
         if (string.IsNullOrWhiteSpace(asked)) return (Width, Height);
         var parts = asked.Trim().Split('x', 'X');
@@ -30,7 +34,14 @@ internal static class WindowHost
             && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)
             && w >= 320 && h >= 180 && w <= 16384 && h <= 16384)
+        {
+            if (screen is (int sw, int sh) && sw > 0 && sh > 0 && (w > sw || h > sh))
+            {
+                Log.WarningOnce("window-size-screen", $"{SizeVariable}=\"{asked}\" is larger than the {sw}x{sh} screen; opening at {Math.Min(w, sw)}x{Math.Min(h, sh)}");
+                return (Math.Min(w, sw), Math.Min(h, sh));
+            }
             return (w, h);
+        }
         Log.WarningOnce("window-size", $"{SizeVariable}=\"{asked}\" is not a size such as 1920x1080; opening at {Width}x{Height}");
         return (Width, Height);
     }
@@ -113,13 +124,17 @@ internal static class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (runs[0].Limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
-        var (openWidth, openHeight) = OpeningSize(Environment.GetEnvironmentVariable(SizeVariable));
-        InitWindow(openWidth, openHeight, Title);
+        var (openWidth, openHeight) = OpeningSize(Environment.GetEnvironmentVariable(SizeVariable), DisplayCheck.ScreenSize);
+        // The first title becomes the window's class, which desktops match to the desktop entry: the bare name,
+        // the same in every release; the version follows in the title proper.
+        InitWindow(openWidth, openHeight, ProductInfo.Name);
         if (!IsWindowReady())
         {
             Log.Error("the window did not open (is there a display? try --headless)");
             return 1;
         }
+        SetWindowTitle(Title);
+        WindowIcon.Apply();
         // Esc is the game's pause key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
@@ -319,14 +334,56 @@ internal static class WindowHost
         try
         {
             string full = Path.GetFullPath(path);
-            if (ExportImage(image, full))
+            // The library reports success even when its writes failed (a full disk): the file itself is checked.
+            bool exported = ExportImage(image, full);
+            string? problem = ScreenshotFileProblem(full, exported);
+            if (problem == null)
             {
                 Log.Info($"screenshot saved to {full}");
                 return true;
             }
-            Log.Error($"could not save the screenshot to \"{full}\"");
+            Log.Error($"could not save the screenshot to \"{full}\": {problem}");
             return false;
         }
         finally { UnloadImage(image); }
+    }
+
+    private static readonly byte[] PngStart = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] PngEnd = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+
+    /// <summary>Null when the file is a whole PNG (its signature first, its end chunk last); else why not. A broken file is removed.</summary>
+    internal static string? ScreenshotFileProblem(string full, bool exported)
+    {
+        string? problem = null;
+        try
+        {
+            var info = new FileInfo(full);
+            if (!info.Exists) problem = "no file was written";
+            else if (info.Length < PngStart.Length + PngEnd.Length) problem = $"the file is {info.Length} bytes, not a whole picture";
+            else
+            {
+                using var file = new FileStream(full, FileMode.Open, FileAccess.Read);
+                var head = new byte[PngStart.Length];
+                var tail = new byte[PngEnd.Length];
+                file.ReadExactly(head);
+                file.Seek(-PngEnd.Length, SeekOrigin.End);
+                file.ReadExactly(tail);
+                if (!head.AsSpan().SequenceEqual(PngStart) || !tail.AsSpan().SequenceEqual(PngEnd))
+                    problem = "the file was cut short, not a whole picture";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read back ({e.Message})";
+        }
+        if (problem == null) return exported ? null : "the window library could not write it";
+        try
+        {
+            if (new DriveInfo(Path.GetDirectoryName(full)!).AvailableFreeSpace < 64 * 1024) problem += " (the disk is full)";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
+        try { if (File.Exists(full)) File.Delete(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return problem;
     }
 }

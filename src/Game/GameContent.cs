@@ -26,7 +26,6 @@ public static class GameContent
     {
         Scenes.Demo.DemoScene.Register();
         Scenes.Bench.BenchScene.Register();
-        // Stand-ins first: a module registered later replaces the same path with the real thing.
         Run.RunContent.Register();
         World.WorldContent.Register();
         World.Items.RoadItemContent.Register();

@@ -10,13 +10,15 @@ internal static class DesktopIo
 {
     private static UiRenderer? _renderer;
     private static RaylibAudio? _audio;
+    private static RaylibInput? _input;
 
     /// <summary>After the window and audio device are open: connects the backends to the engine.</summary>
     public static void Attach(Engine engine)
     {
         // Escape is the game's Cancel key (pause, back), not Raylib's quit key.
         Raylib_cs.Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
-        engine.Input.Backend = new RaylibInput();
+        _input = new RaylibInput();
+        engine.Input.Backend = _input;
         engine.Ui.ShowShortcuts = true;
         _renderer = new UiRenderer();
         _audio = RaylibAudio.TryCreate();
@@ -45,8 +47,11 @@ internal static class DesktopIo
     public static void Detach(Engine engine)
     {
         engine.Audio.Backend = NullAudioBackend.Instance;
-        if (engine.Input.Backend is IDisposable input) input.Dispose();
+        // The window's input is released even when a bot's backend has replaced it: it holds an X connection.
+        if (engine.Input.Backend is IDisposable input && !ReferenceEquals(input, _input)) input.Dispose();
         engine.Input.Backend = NullInputBackend.Instance;
+        _input?.Dispose();
+        _input = null;
         _audio?.Dispose();
         _audio = null;
         _renderer?.Dispose();

@@ -75,5 +75,12 @@ internal sealed unsafe class OutlineShader : IDisposable
         SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec4);
     }
 
+    /// <summary>Width and colour for the figures that follow, where a material has its own.</summary>
+    public void SetFigure(float width, Vector4 color)
+    {
+        SetShaderValue(Shader, _width, width, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _color, color, ShaderUniformDataType.Vec4);
+    }
+
     public void Dispose() => UnloadMaterial(Material);
 }

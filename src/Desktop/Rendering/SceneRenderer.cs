@@ -278,6 +278,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawOutlines()
     {
         bool set = false;
+        var lastColor = _queue.OutlineColor;
+        float lastWidth = _queue.OutlineWidth;
         float far2 = _queue.OutlineDistance * _queue.OutlineDistance;
         foreach (ref readonly var item in _queue.Opaque)
         {
@@ -293,6 +295,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float mode = !_queue.FogEnabled ? 0f : _queue.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
                 _outline.SetFrame(_queue.OutlineWidth, _queue.OutlineColor.ToVector4(), _queue.CameraPosition, _queue.CameraForward,
                     _queue.FogColor.ToVector4(), new Vector4(_queue.FogStart, _queue.FogEnd, _queue.FogDensity, mode));
+            }
+            // A material with an outline of its own (the hero's) swaps the width and colour for its figure only.
+            var m = item.Material;
+            var color = m.OutlineColor.A > 0f ? m.OutlineColor : _queue.OutlineColor;
+            float width = m.OutlineWidth > 0f ? m.OutlineWidth : _queue.OutlineWidth;
+            if (color != lastColor || width != lastWidth)
+            {
+                lastColor = color;
+                lastWidth = width;
+                _outline.SetFigure(width, color.ToVector4());
             }
             var part = gpu.Parts[item.Submesh];
             DrawMesh(part, _outline.Material, Matrix4x4.Identity);

@@ -3,7 +3,7 @@ namespace Roadblade.Game.Audio;
 /// <summary>Registers the sound bank template and the game's clips.</summary>
 public static class AudioContent
 {
-    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
+    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; a path or scene name registered twice throws.</summary>
     public static void Register()
     {
         SoundClips.Register();

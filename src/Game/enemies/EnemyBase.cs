@@ -41,11 +41,8 @@ public partial class EnemyBase : Behaviour, ICountedEnemy
         if (_dead) return;
         Health -= amount;
         if (_bloodFx != null) _bloodFx.Instantiate(Placement.Position);
-        if (Health >= 0f)
-        {
-            HitFlash.Play(GameObject, this);
-            return;
-        }
+        HitReaction.Play(this, amount, killed: Health < 0f);
+        if (Health >= 0f) return;
         _dead = true;
         if (EnemyType == EnemyTypes.AlienTurret) GameModel.DestroyedAlienTurrets += 1;
         if (EnemyType == EnemyTypes.AlienSphere) GameModel.DestroyedAlienSpheres += 1;

@@ -6,7 +6,7 @@ namespace Roadblade.Game.Enemies;
 /// <summary>Registers every enemy template, their weapons, dead bodies and clips, the spawners, and the enemy test scenes.</summary>
 public static class EnemyContent
 {
-    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
+    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; a path or scene name registered twice throws.</summary>
     public static void Register()
     {
         EnemyAnimations.Register();

@@ -106,10 +106,10 @@ public partial class csBoss : Behaviour, ICountedEnemy
         if (_deadBodySpawned) return;
         bossLife -= amount;
         if (_bloodFx != null) _bloodFx.Instantiate(Placement.Position);
+        HitReaction.Play(this, amount, killed: bossLife <= 0, boss: true);
         if (bossLife > 0)
         {
             StartRoutine(HitRoutine());
-            HitFlash.Play(GameObject, this);
             return;
         }
         bossLife = 0;

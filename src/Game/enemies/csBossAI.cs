@@ -27,9 +27,15 @@ public partial class csBossAI : Behaviour
     public bool bPlaySound;
     public Quaternion myQuaternion;
     public float distance;
-    public float moveSpeed = 3f;
+    /// <summary>Every boss walks at this speed.</summary>
+    public const float WalkSpeed = 3f;
+
+    /// <summary>A boss strikes once the player is closer than this.</summary>
+    public const float AttackReach = 3.5f;
+
+    public float moveSpeed = WalkSpeed;
     public float chasingDistance = 315f;
-    public float atackDistance = 3.5f;
+    public float atackDistance = AttackReach;
     public bool bRotateStart;
     public int DamageToPlayer = 5;
     public ClipPlayer? _animation;
@@ -97,15 +103,10 @@ public partial class csBossAI : Behaviour
     public void ActionChasingThePlayer()
     {
         var me = myTransform!;
-        var pos = me.Position;
-        distTravelled = Vector3.Distance(_oldPos, pos);
-        _moving = distTravelled > 0.01f;
-        _oldPos = pos;
+        _moving = EnemySteering.TrackMovement(me, ref _oldPos, out distTravelled);
 
-        rayInterval += 1;
-        if (rayInterval > rayIntervalMax)
+        if (EnemySteering.LookAheadDue(ref rayInterval, rayIntervalMax))
         {
-            rayInterval = 0;
             nameOfObjectAhead = csCommon.GetNameOfRayCastForward(_lookAhead != null ? _lookAhead : me, 2f);
         }
 
@@ -131,7 +132,7 @@ public partial class csBossAI : Behaviour
             }
         }
 
-        if (me.Position.Y > GameModel.EnemyKillHeight && csMonster != null)
+        if (EnemySteering.ThrownTooHigh(me) && csMonster != null)
         {
             csMonster.BossLife(110);
             if (!BossAlive) return;
@@ -148,36 +149,20 @@ public partial class csBossAI : Behaviour
     {
         if (bAttack && (_animation == null || !_animation.IsPlaying(EnemyClipNames.BossDeath)))
         {
-            string[] names = csMonster != null ? csMonster.AttackNames : [];
-            var clip = names.Length > 0 ? names[GameRandom.Range(0, names.Length)] : EnemyClipNames.BossAttack01;
-            if (_animation != null)
-            {
-                _animation.Stop(clip);
-                _animation.CrossFade(clip);
-                _animation.CrossFadeQueued(EnemyClipNames.BossStand, 0.3f, QueueMode.CompleteOthers);
-            }
-            PlayAttackFx();
-            if (_playerHealth != null)
-            {
-                _playerHealth.bIsMonsterAttacked = true;
-                _playerHealth.PlayerHealth(DamageToPlayer);
-            }
-            if (GameModel.SoundsController is SoundsController sounds && sounds != null && csMonster != null)
-                sounds.PlayAttackSound(csMonster.attackSound);
+            EnemySteering.StrikePlayer(_animation, csMonster != null ? csMonster.AttackNames : [], EnemyClipNames.BossAttack01,
+                EnemyClipNames.BossStand, csMonster != null ? csMonster.AttackFx : null, playerTransform, _playerHealth,
+                DamageToPlayer, csMonster != null ? csMonster.attackSound : null);
             bAttack = false;
-            if (BossAlive) _attackReadyAt = GameTime.Clock + 4.5f;
+            if (BossAlive) _cooldown.Start(4.5f);
         }
         if (GetDistance() > atackDistance + 1.2f && BossAlive) StartChasingThePlayer();
     }
 
-    // The cool-down is a clock time rather than a scheduled step: a crowd striking every second allocates nothing.
-    private float _attackReadyAt = -1f;
+    private AttackCooldown _cooldown;
 
     private void AttackReady()
     {
-        if (_attackReadyAt < 0f || GameTime.Clock + 1e-4f < _attackReadyAt) return;
-        _attackReadyAt = -1f;
-        if (BossAlive) bAttack = true;
+        if (_cooldown.Elapsed() && BossAlive) bAttack = true;
     }
 
     public void ActionDead() { }

@@ -127,13 +127,14 @@ public partial class csMonster : Behaviour, ICountedEnemy
     {
         if (_deadBodySpawned) return;
         bool shield = _monsterAI != null && _monsterAI.ShieldOn;
-        monsterLife -= shield ? (int)(amount * 0.3f) : amount;
+        int dealt = shield ? (int)(amount * 0.3f) : amount;
+        monsterLife -= dealt;
         if (_bloodFx != null) _bloodFx.Instantiate(Placement.Position);
+        HitReaction.Play(this, dealt, killed: monsterLife <= 0);
 
         if (monsterLife > 0)
         {
             StartRoutine(HitRoutine());
-            HitFlash.Play(GameObject, this);
             return;
         }
 

@@ -26,9 +26,15 @@ public partial class csMonsterAI : Behaviour
     public Vector3 movement;
     public Quaternion myQuaternion;
     public float distance;
-    public float moveSpeed = 5f;
+    /// <summary>A monster's walk before its kind's table speed and its own random part are put in.</summary>
+    public const float DefaultMoveSpeed = 5f;
+
+    /// <summary>A monster strikes once the player is closer than this.</summary>
+    public const float AttackReach = 1.5f;
+
+    public float moveSpeed = DefaultMoveSpeed;
     public float chasingDistance = 75f;
-    public float atackDistance = 1.5f;
+    public float atackDistance = AttackReach;
     public bool bIsAlive = true;
     public bool bRotateStart;
     public ClipPlayer? _animation;
@@ -122,15 +128,10 @@ public partial class csMonsterAI : Behaviour
     public void ActionChasingThePlayer()
     {
         var me = myTransform!;
-        var pos = me.Position;
-        distTravelled = Vector3.Distance(_oldPos, pos);
-        _moving = distTravelled > 0.01f;
-        _oldPos = pos;
+        _moving = EnemySteering.TrackMovement(me, ref _oldPos, out distTravelled);
 
-        rayInterval += 1;
-        if (rayInterval > rayIntervalMax)
+        if (EnemySteering.LookAheadDue(ref rayInterval, rayIntervalMax))
         {
-            rayInterval = 0;
             nameOfObjectAhead = csCommon.GetNameOfRayCastForward(_lookAhead != null ? _lookAhead : me, csMonster != null ? csMonster.RayCastAheadOfObjectDist : 2f);
             if (csMonster != null && csMonster.ShowNameAhead) Log.Info("nameOfObjectAhead = " + nameOfObjectAhead);
         }
@@ -154,8 +155,7 @@ public partial class csMonsterAI : Behaviour
             }
         }
 
-        // Thrown up by an explosion: the monster does not survive the landing.
-        if (me.Position.Y > GameModel.EnemyKillHeight && csMonster != null)
+        if (EnemySteering.ThrownTooHigh(me) && csMonster != null)
         {
             csMonster.MonsterLife(110);
             if (!bIsAlive) return;
@@ -168,37 +168,20 @@ public partial class csMonsterAI : Behaviour
     {
         if (bAttack && (_animation == null || !_animation.IsPlaying(EnemyClipNames.MonsterDeath)))
         {
-            string[] names = csMonster != null ? csMonster.AttackNames : [];
-            var clip = names.Length > 0 ? names[GameRandom.Range(0, names.Length)] : EnemyClipNames.MonsterAttack;
-            if (_animation != null)
-            {
-                _animation.Stop(clip);
-                _animation.CrossFade(clip);
-                _animation.CrossFadeQueued(EnemyClipNames.MonsterStand, 0.3f, QueueMode.CompleteOthers);
-            }
-            if (csMonster != null && csMonster.AttackFx != null && playerTransform != null)
-                csMonster.AttackFx.Instantiate(playerTransform.Position);
-            if (_playerHealth != null)
-            {
-                _playerHealth.bIsMonsterAttacked = true;
-                _playerHealth.PlayerHealth(DamageToPlayer);
-            }
-            if (GameModel.SoundsController is SoundsController sounds && sounds != null && csMonster != null)
-                sounds.PlayAttackSound(csMonster.attackSound);
+            EnemySteering.StrikePlayer(_animation, csMonster != null ? csMonster.AttackNames : [], EnemyClipNames.MonsterAttack,
+                EnemyClipNames.MonsterStand, csMonster != null ? csMonster.AttackFx : null, playerTransform, _playerHealth,
+                DamageToPlayer, csMonster != null ? csMonster.attackSound : null);
             bAttack = false;
-            if (bIsAlive) _attackReadyAt = GameTime.Clock + 1.5f;
+            if (bIsAlive) _cooldown.Start(1.5f);
         }
         if (GetDistance() > atackDistance) StartChasingThePlayer();
     }
 
-    // The cool-down is a clock time rather than a scheduled step: a crowd striking every second allocates nothing.
-    private float _attackReadyAt = -1f;
+    private AttackCooldown _cooldown;
 
     private void AttackReady()
     {
-        if (_attackReadyAt < 0f || GameTime.Clock + 1e-4f < _attackReadyAt) return;
-        _attackReadyAt = -1f;
-        if (bIsAlive) bAttack = true;
+        if (_cooldown.Elapsed() && bIsAlive) bAttack = true;
     }
 
     /// <summary>Behind the shield the monster stands still.</summary>

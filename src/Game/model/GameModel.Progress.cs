@@ -10,14 +10,14 @@ public static partial class GameModel
     /// <summary>Gold owned, in kilograms.</summary>
     public static float Gold
     {
-        get => AtLeastZero(Preferences.GetFloat("GOLD", 0f));
+        get => Amount(Preferences.GetFloat("GOLD", 0f));
         set => Preferences.SetFloat("GOLD", value);
     }
 
     /// <summary>Orbs owned, in kilograms.</summary>
     public static float Phones
     {
-        get => AtLeastZero(Preferences.GetFloat("PHONES", 0f));
+        get => Amount(Preferences.GetFloat("PHONES", 0f));
         set => Preferences.SetFloat("PHONES", value);
     }
 
@@ -83,8 +83,29 @@ public static partial class GameModel
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    // An edited or damaged file can hold any number; a negative balance would let the shop sell on credit.
-    private static float AtLeastZero(float value) => float.IsFinite(value) && value > 0f ? value : 0f;
+    /// <summary>
+    /// Most gold or orbs kept, in kilograms: far past what the whole campaign pays out, and within what the
+    /// shop's and the run's labels show ("99999.00 kg").
+    /// </summary>
+    public const float MaxAmount = 99_999f;
+
+    // An edited or damaged file can hold any number: a negative balance would let the shop sell on credit, and a
+    // huge one overflows the labels.
+    private static float Amount(float value) => float.IsFinite(value) && value > 0f ? MathF.Min(value, MaxAmount) : 0f;
+
+    /// <summary>At load: amounts outside what the game can earn and show are stored again within it.</summary>
+    public static void ClampStoredAmounts()
+    {
+        foreach (var key in new[] { "GOLD", "PHONES" })
+        {
+            if (!Preferences.HasKey(key)) continue;
+            float stored = Preferences.GetFloat(key, float.NaN);
+            float kept = Amount(stored);
+            if (BitConverter.SingleToInt32Bits(stored) == BitConverter.SingleToInt32Bits(kept)) continue;
+            Roadblade.Platform.Log.Warning($"progress: stored {key} {stored.ToString(CultureInfo.InvariantCulture)} is outside 0 to {MaxAmount.ToString(CultureInfo.InvariantCulture)}; kept as {kept.ToString(CultureInfo.InvariantCulture)}");
+            Preferences.SetFloat(key, kept);
+        }
+    }
 
     private static bool GetFlag(string key) => Preferences.GetInt(key, 0) == 1;
 

@@ -1,3 +1,4 @@
+using Roadblade.Game.Content.Effects;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
 using Roadblade.Platform.Core;

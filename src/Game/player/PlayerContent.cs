@@ -7,7 +7,7 @@ public static class PlayerContent
 {
     public const string BloodFx = "Game/PlayerBlood";
 
-    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
+    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; a path or scene name registered twice throws.</summary>
     public static void Register()
     {
         PlayerClips.Register();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadblade.Game.Enemies;
+using Roadblade.Game.Model;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 
@@ -32,19 +32,6 @@ public partial class csBullet : Behaviour
         _hit.Add(go);
         // Every monster and boss of the run: they are named after their kind, so the soul names alone would leave
         // the gun harmless.
-        var monster = go.GetComponent<csMonster>();
-        if (monster != null)
-        {
-            monster.MonsterLife(110);
-            return;
-        }
-        var boss = go.GetComponent<csBoss>();
-        if (boss != null)
-        {
-            boss.BossLife(27);
-            return;
-        }
-        var enemy = go.GetComponent<EnemyBase>();
-        if (enemy != null) enemy.OnDamage(110);
+        DamageTable.Bullet.Hit(go, GameModel.SwordAddedDamageFactor);
     }
 }

@@ -50,29 +50,30 @@ public partial class csPlayerAttack : Behaviour
 
     private ClipPlayer? _animation;
 
-    public float _rangeAttackRange = 3f;
-    public float _rangeAttackRangeOriginal = 3f;
+    public float _rangeAttackRange = DamageTable.RangeReach;
+    public float _rangeAttackRangeOriginal = DamageTable.RangeReach;
     public int _baseEnemyAddDamage = 100;
     public int _baseEnemyAddDamageOriginal = 100;
     public float _rangeAttackTime1 = 1.2f;
     public float _rangeAttackTime1Original = 1.2f;
-    public float _rangeAttackTime2 = 0.3f;
-    public float _rangeAttackTime2Original = 0.3f;
+    public float _rangeAttackTime2 = StrikeDelay;
+    public float _rangeAttackTime2Original = StrikeDelay;
     public int _baseFenceDamage = 1;
     public int _baseFenceDamageOriginal = 1;
     public bool _powerAttackInProgress;
 
+    /// <summary>A plain swing's strike lands this long after the press.</summary>
+    public const float StrikeDelay = 0.3f;
+
     // The energy set.
-    private const float EnergyRange = 6.8f;
+    public const float EnergyRange = 6.8f;
     private const int EnergyEnemyDamage = 250;
     private const float EnergyTime = 0.15f;
     private const int EnergyFenceDamage = 3;
 
-    private const float ShieldReach = 6f;
-
     /// <summary>A strike is heard only while its swing clip is this young (an old swing is not this strike's).</summary>
     public const float SlashWindow = 0.35f;
-    private const float MeleeReach = 4f;
+    private const float MeleeReach = DamageTable.MeleeReach;
 
     protected override void Start()
     {
@@ -172,47 +173,7 @@ public partial class csPlayerAttack : Behaviour
             bRotateStart = true;
             RangeAttackDisabled();
             SlashSound();
-            int f = GameModel.SwordAddedDamageFactor;
-            var me = playerTransform.Position;
-            var enemies = GameModel.EnemiesList;
-            if (enemies != null)
-                for (int i = enemies.Count - 1; i >= 0; i--)
-                {
-                    if (i >= enemies.Count) continue;
-                    var enemy = enemies[i];
-                    if (enemy == null) continue;
-                    float d = Vector3.Distance(enemy.Position, me);
-                    var go = enemy.GameObject;
-                    if (d < 3f && go.CompareTag("Monster"))
-                    {
-                        var monster = go.GetComponent<csMonster>();
-                        if (monster != null) { monster.MonsterLife(22 * f + 110); continue; }
-                        var boss = go.GetComponent<csBoss>();
-                        if (boss != null) { boss.BossLife(30 * f + 100); continue; }
-                        var other = go.GetComponent<EnemyBase>();
-                        if (other != null) other.OnDamage(20 * f + 100);
-                    }
-                    else if (d < ShieldReach && go.CompareTag("Monster"))
-                    {
-                        var monster = go.GetComponent<csMonster>();
-                        if (monster != null) monster.StartShield();
-                    }
-                }
-            var fences = GameModel.FencesList;
-            if (fences != null)
-                for (int i = fences.Count - 1; i >= 0; i--)
-                {
-                    if (i >= fences.Count) continue;
-                    var fence = fences[i];
-                    if (fence == null) continue;
-                    if (Vector3.Distance(fence.Position, me) < 3f)
-                    {
-                        var f2 = fence.GameObject.GetComponent<Fence>();
-                        if (f2 != null) f2.OnDamageFence(0.6f * f + 1f);
-                        if (Sound != null) Sound.PlayFenceDamage();
-                    }
-                }
-            ItemChest.StrikeAll(me, 3f);
+            ResolveStrike(DamageTable.Range, DamageTable.RangeReach);
         }
         RangeAttackDisabled();
         if (GameObject.ActiveInHierarchy) Invoke(nameof(RangeAttackEnabled), 1f);
@@ -242,6 +203,17 @@ public partial class csPlayerAttack : Behaviour
         HoldFacing();
         bRotateStart = true;
         SlashSound();
+        ResolveStrike(DamageTable.Power(_baseEnemyAddDamage, _baseFenceDamage), _rangeAttackRange);
+    }
+
+    /// <summary>
+    /// Resolves a strike at once: every enemy within reach takes the row's damage (a shield-bearer a little further
+    /// off raises its shield), then every fence and chest within reach is struck. The lists are walked from the end,
+    /// since a killed enemy leaves its list during the walk.
+    /// </summary>
+    private void ResolveStrike(in StrikeDamage row, float reach)
+    {
+        if (playerTransform == null) return;
         int f = GameModel.SwordAddedDamageFactor;
         var me = playerTransform.Position;
         var enemies = GameModel.EnemiesList;
@@ -253,16 +225,8 @@ public partial class csPlayerAttack : Behaviour
                 if (enemy == null) continue;
                 float d = Vector3.Distance(enemy.Position, me);
                 var go = enemy.GameObject;
-                if (d < _rangeAttackRange && go.CompareTag("Monster"))
-                {
-                    var monster = go.GetComponent<csMonster>();
-                    if (monster != null) { monster.MonsterLife(_baseEnemyAddDamage + 22 * f + 10); continue; }
-                    var boss = go.GetComponent<csBoss>();
-                    if (boss != null) { boss.BossLife(_baseEnemyAddDamage + 30 * f); continue; }
-                    var other = go.GetComponent<EnemyBase>();
-                    if (other != null) other.OnDamage(_baseEnemyAddDamage + 20 * f);
-                }
-                else if (d < ShieldReach && go.CompareTag("Monster"))
+                if (d < reach && go.CompareTag("Monster")) row.Hit(go, f);
+                else if (d < DamageTable.ShieldReach && go.CompareTag("Monster"))
                 {
                     var monster = go.GetComponent<csMonster>();
                     if (monster != null) monster.StartShield();
@@ -275,14 +239,14 @@ public partial class csPlayerAttack : Behaviour
                 if (i >= fences.Count) continue;
                 var fence = fences[i];
                 if (fence == null) continue;
-                if (Vector3.Distance(fence.Position, me) < _rangeAttackRange)
+                if (Vector3.Distance(fence.Position, me) < reach)
                 {
-                    var f2 = fence.GameObject.GetComponent<Fence>();
-                    if (f2 != null) f2.OnDamageFence(0.6f * f + _baseFenceDamage);
+                    var struck = fence.GameObject.GetComponent<Fence>();
+                    if (struck != null) struck.OnDamageFence(row.ToFence(f));
                     if (Sound != null) Sound.PlayFenceDamage();
                 }
             }
-        ItemChest.StrikeAll(me, _rangeAttackRange);
+        ItemChest.StrikeAll(me, reach);
     }
 
     /// <summary>
@@ -420,22 +384,8 @@ public partial class csPlayerAttack : Behaviour
         if (IsTransformed || selectedTarget == null) return;
         var go = selectedTarget.GameObject;
         if (!go.CompareTag("Monster")) return;
-        int damage = 26 * GameModel.SwordAddedDamageFactor + 110;
-        var monster = go.GetComponent<csMonster>();
-        if (monster != null)
-        {
-            monster.MonsterLife(damage);
-            return;
-        }
-        var boss = go.GetComponent<csBoss>();
-        if (boss != null)
-        {
-            boss.BossLife(damage);
+        if (DamageTable.Melee.Hit(go, GameModel.SwordAddedDamageFactor) == StrikeTarget.Boss)
             csFXManager.GiveDamageFX(selectedTarget, 0);
-            return;
-        }
-        var other = go.GetComponent<EnemyBase>();
-        if (other != null) other.OnDamage(damage);
     }
 
     /// <summary>Refills the list with every monster and picks the nearest as the melee target.</summary>

@@ -25,7 +25,10 @@ public partial class csPlayerMovement : Behaviour
     public Quaternion rotateToDirection = Quaternion.Identity;
 
     /// <summary>Units per second.</summary>
-    public float playerSpeed = 4f;
+    /// <summary>The hero's walking speed.</summary>
+    public const float WalkSpeed = 4f;
+
+    public float playerSpeed = WalkSpeed;
 
     /// <summary>While set, the player turns towards <see cref="rotateToDirection"/> every frame.</summary>
     public bool bRotateDirection;

@@ -9,19 +9,59 @@ namespace Roadblade.Game.Services;
 /// <summary>What the executable does for the game before its first scene: texts, registries, a chosen run.</summary>
 public static class GameStartup
 {
-    /// <summary>The text tables as the build puts them beside the binaries.</summary>
+    /// <summary>
+    /// A folder of text tables beside the executable: when there, its tables are read after the built-in ones and
+    /// replace or add to them, so a translator can try a table without a build. The build puts a copy there.
+    /// </summary>
     public static string LocalizationFolder => Path.Combine(AppContext.BaseDirectory, "Localization");
+
+    /// <summary>The game's text tables are built into its assembly under this prefix, so a single-file executable carries them.</summary>
+    public const string TextResourcePrefix = "Localization/";
+
+    /// <summary>
+    /// What the executable loads: the built-in tables, then the folder beside it when there is one; switches to the
+    /// system's language when there is a table for it, else to English. Returns the language in use.
+    /// </summary>
+    public static string LoadTexts(string systemLanguage) => LoadTextsWith(systemLanguage, LocalizationFolder);
+
+    internal static string LoadTextsWith(string systemLanguage, string besideFolder)
+    {
+        var codes = RegisterBuiltInTexts().ToList();
+        if (Directory.Exists(besideFolder))
+            foreach (var code in Localization.LoadFolder(besideFolder))
+                if (!codes.Contains(code, StringComparer.OrdinalIgnoreCase)) codes.Add(code);
+        return ChooseLanguage(codes, "the game's built-in tables", systemLanguage);
+    }
 
     /// <summary>
     /// Loads every table of the folder and switches to the system's language when there is a table for it,
-    /// else to English. Returns the language in use.
+    /// else to English (its keys, when the English table is missing). Returns the language in use.
     /// </summary>
-    public static string LoadTexts(string folder, string systemLanguage)
+    public static string LoadTexts(string folder, string systemLanguage) =>
+        ChooseLanguage(Localization.LoadFolder(folder), $"\"{folder}\"", systemLanguage);
+
+    /// <summary>Registers the tables built into the game; returns their codes.</summary>
+    public static IReadOnlyList<string> RegisterBuiltInTexts()
     {
-        var codes = Localization.LoadFolder(folder);
+        var assembly = typeof(GameStartup).Assembly;
+        var codes = new List<string>();
+        foreach (var name in assembly.GetManifestResourceNames().Order(StringComparer.Ordinal))
+        {
+            if (!name.StartsWith(TextResourcePrefix, StringComparison.Ordinal) || !name.EndsWith(".txt", StringComparison.Ordinal)) continue;
+            string code = name[TextResourcePrefix.Length..^".txt".Length];
+            using var stream = assembly.GetManifestResourceStream(name)!;
+            using var reader = new StreamReader(stream, System.Text.Encoding.UTF8);
+            Localization.Register(code, Localization.ParseTable(reader, name + " (built in)"));
+            codes.Add(code);
+        }
+        return codes;
+    }
+
+    private static string ChooseLanguage(IReadOnlyList<string> codes, string where, string systemLanguage)
+    {
         if (codes.Count == 0)
         {
-            Log.Warning($"no text tables in \"{folder}\"; texts will show their keys");
+            Log.Warning($"no text tables in {where}; texts will show their keys");
             return Localization.CurrentLanguageCode;
         }
         if (!Localization.SetLanguage(systemLanguage))
@@ -30,8 +70,9 @@ public static class GameStartup
                 Log.Info($"texts: none in the system's language \"{systemLanguage}\"; using English");
             else
             {
-                Localization.SetLanguage(codes[0]);
-                Log.Warning($"no English text table in \"{folder}\"; texts in language \"{codes[0]}\"");
+                // Another language would leave the player unable to read anything; the keys are English words.
+                Localization.UseKeys();
+                Log.Warning($"no English text table in {where}; texts show their English keys");
             }
         }
         Log.Info($"texts: language \"{Localization.CurrentLanguageCode}\"");
@@ -47,7 +88,11 @@ public static class GameStartup
     }
 
     /// <summary>The registries that read and write progress (the shop's catalogue and starting items): after the store opens.</summary>
-    public static void InitProgressRegistries() => Shop.CharacterCustomizationRegistry.Init();
+    public static void InitProgressRegistries()
+    {
+        GameModel.ClampStoredAmounts();
+        Shop.CharacterCustomizationRegistry.Init();
+    }
 
     /// <summary>
     /// Sets the location (and objective) the next run plays, as the map would before loading "Game".

@@ -25,6 +25,7 @@ public static class PrivacyPanels
 
         BuildStartPolicy(root, policy);
         BuildFullPanel(root, policy);
+        BuildPolicyText(root, policy);
         return policy;
     }
 
@@ -39,7 +40,7 @@ public static class PrivacyPanels
         Text(panel, "Text", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(700f, 170f), 23f, "PRIVACY_START_TEXT",
             TextAlignment.UpperLeft, wrap: true);
         Button(panel, "ReadPolicy", new Vector2(0.5f, 0f), new Vector2(0f, 276f), new Vector2(360f, 46f),
-            ButtonColor, "PRIVACY_READ_POLICY", policy.OnButtonLinks, 21f);
+            ButtonColor, "PRIVACY_READ_POLICY", policy.OpenPolicyText, 21f);
 
         policy._startPolicyToggle = CheckBox(panel, "AcceptToggle", new Vector2(0f, 0f), new Vector2(80f, 350f), 560f,
             "PRIVACY_START_AGREE", _ => policy.UpdateStartPolicyUI());
@@ -74,7 +75,8 @@ public static class PrivacyPanels
         var settings = ServicesSettings.Current;
         (string Caption, string Page, Action Open)[] buttons =
         [
-            ("Roadblade", settings.PrivacyPage, policy.OnButtonLinks),
+            // Our own policy is read in the game; its address (when there is one) is offered there.
+            ("Roadblade", "in game", policy.OpenPolicyText),
             ("Google", settings.GooglePrivacyPage, policy.ButtonGooglePrivacyPolicy),
             ("Chartboost", settings.ChartboostPrivacyPage, policy.ButtonChartboostPrivacyPolicy),
             ("Vungle", settings.VunglePrivacyPage, policy.ButtonVunglePrivacyPolicy),
@@ -97,5 +99,34 @@ public static class PrivacyPanels
             AcceptColor, "PRIVACY_CLOSE", policy.ClosePolicyGUI, 28f);
         Button(panel, "Quit", new Vector2(0.5f, 1f), new Vector2(140f, -28f), new Vector2(160f, 56f),
             QuitColor, "PRIVACY_QUIT", policy.OnButtonOptOutQuit, 24f);
+    }
+
+    /// <summary>
+    /// The policy itself, readable without a browser, over whichever privacy panel opened it; the settings' address
+    /// is offered below it when the settings name one.
+    /// </summary>
+    private static void BuildPolicyText(GameObject root, PrivacyPolicy policy)
+    {
+        var shade = Shade(root, "PolicyText");
+        // Above the two panels that open it, so keys and the pad stay on it while it is up.
+        shade.AddComponent<FocusTrap>().Priority = 30;
+        policy._policyText = shade;
+        var panel = Panel(shade, "Panel", Centre, Vector2.Zero, new Vector2(1000f, 660f), PanelColor.WithAlpha(1f)).GameObject;
+        Text(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(920f, 52f), 36f, "PRIVACY_POLICY_TITLE");
+        Text(panel, "Body", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(920f, 460f), 19f, "PRIVACY_POLICY_TEXT",
+            TextAlignment.UpperLeft, wrap: true);
+        var page = PrivacyPolicy.OwnPolicyPage;
+        if (page != null)
+        {
+            Button(panel, "OpenPage", new Vector2(0.5f, 1f), new Vector2(-170f, -28f), new Vector2(420f, 56f),
+                ButtonColor, "", policy.OnButtonLinks, 18f, plain: page);
+            Button(panel, "Back", new Vector2(0.5f, 1f), new Vector2(250f, -28f), new Vector2(220f, 64f),
+                AcceptColor, "PRIVACY_BACK", policy.ClosePolicyText, 28f);
+        }
+        else
+        {
+            Button(panel, "Back", new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(240f, 64f),
+                AcceptColor, "PRIVACY_BACK", policy.ClosePolicyText, 28f);
+        }
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class PrivacyPolicy : Behaviour
     internal Toggle? _optOutToggle;
     internal Canvas? _canvas;
     internal GameObject? _policyLinks;
+    internal GameObject? _policyText;
 
     public static int AgreedStartPolicy
     {
@@ -50,9 +51,20 @@ public sealed partial class PrivacyPolicy : Behaviour
         set => Preferences.SetInt(OPT_OUT_TOGGLE, value);
     }
 
+    /// <summary>Our own policy's web address from the settings, or null when they name none (or only the placeholder).</summary>
+    public static string? OwnPolicyPage
+    {
+        get
+        {
+            var page = ServicesSettings.Current.PrivacyPage;
+            return string.IsNullOrWhiteSpace(page) || page == ServicesSettings.DefaultPrivacyPage ? null : page;
+        }
+    }
+
     protected override void Start()
     {
         Instance = this;
+        if (_policyText != null) _policyText.SetActive(false);
         if (_startPolicy != null) _startPolicy.SetActive(false);
         if (_UI != null) _UI.SetActive(false);
         if (AgreedStartPolicy == 0) Invoke(nameof(ActivateStartPolicy), 0.2f);
@@ -154,7 +166,24 @@ public sealed partial class PrivacyPolicy : Behaviour
         AppServices.Quit();
     }
 
-    public void OnButtonLinks() => Open(ServicesSettings.Current.PrivacyPage);
+    /// <summary>The policy's text in the game, over the panel that asked for it.</summary>
+    public void OpenPolicyText()
+    {
+        if (_policyText == null) return;
+        _policyText.SetActive(true);
+        AnalyticsIntegration.LogEvent("OpenPolicyText");
+    }
+
+    public void ClosePolicyText()
+    {
+        if (_policyText != null) _policyText.SetActive(false);
+    }
+
+    public void OnButtonLinks()
+    {
+        var page = OwnPolicyPage;
+        if (page != null) Open(page);
+    }
     public void ButtonGooglePrivacyPolicy() => Open(ServicesSettings.Current.GooglePrivacyPage);
     public void ButtonChartboostPrivacyPolicy() => Open(ServicesSettings.Current.ChartboostPrivacyPage);
     public void ButtonVunglePrivacyPolicy() => Open(ServicesSettings.Current.VunglePrivacyPage);

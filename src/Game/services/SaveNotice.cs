@@ -25,6 +25,8 @@ public sealed partial class SaveNotice : Behaviour
     /// <summary>Puts the notice up when the store in use cannot save; returns it, or null when the store saves.</summary>
     public static SaveNotice? ShowIfUnsaved()
     {
+        // What happens to the saved game later (a damaged file found, writes failing) has its own strip.
+        Roadblade.Game.UI.StoreNotices.Attach();
         string? notice = Preferences.Current.Notice;
         if (notice == null) return null;
 

@@ -29,8 +29,10 @@ public sealed partial class ServicesDemo : Behaviour
     {
         Log.Info("services demo: preferences in memory for this run; the sample settings are used");
         Preferences.Current = PreferenceStore.InMemory();
-        string sample = Path.Combine(AppContext.BaseDirectory, "services.sample.cfg");
-        ServicesSettings.Current = ServicesSettings.Load(sample);
+        // The sample is built into the game, so the demo shows the same panels from a single-file executable.
+        using (var sample = typeof(ServicesDemo).Assembly.GetManifestResourceStream("services.sample.cfg")!)
+        using (var reader = new StreamReader(sample))
+            ServicesSettings.Current = ServicesSettings.Parse(reader, "services.sample.cfg (built in)");
 
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex(0x2E4A3A);

@@ -1,4 +1,5 @@
 using Roadblade.Platform;
+using Roadblade.Platform.Services;
 
 namespace Roadblade.Game.Services;
 
@@ -11,6 +12,9 @@ namespace Roadblade.Game.Services;
 public sealed class ServicesSettings
 {
     public const string FileName = "services.cfg";
+
+    /// <summary>Largest settings file read; a real one is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     /// <summary>The game's own privacy statement, used for the game maker's link unless configured otherwise.</summary>
     public const string DefaultPrivacyPage = "https://roadblade.example/privacy";
@@ -56,21 +60,19 @@ public sealed class ServicesSettings
     /// <summary>Reads the file; absent or unreadable gives the defaults, with one log line saying so.</summary>
     public static ServicesSettings Load(string path)
     {
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
         {
             Log.Info($"services: no \"{path}\"; no ad accounts and no store pages are configured");
             return Defaults;
         }
-        try
+        // Through the guarded reader: a FIFO or a device in its place must not hang or flood start-up.
+        string? text = GuardedFiles.ReadText(path, MaxFileBytes, out string problem);
+        if (text == null)
         {
-            using var reader = new StreamReader(path);
-            return Parse(reader, path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"services: cannot read \"{path}\" ({e.Message}); no ad accounts and no store pages are configured");
+            Log.Warning($"services: cannot read \"{path}\" ({problem}); no ad accounts and no store pages are configured");
             return Defaults;
         }
+        return Parse(new StringReader(text), path);
     }
 
     public static ServicesSettings Parse(TextReader reader, string source)

@@ -151,8 +151,9 @@ public static class ShopScene
         browser._itemNumber = UiKit.Text(card, "Number", UiKit.Top, new Vector2(0f, 150f), new Vector2(120f, 24f), 20f);
         browser._itemNumber.Color = new Color(1f, 1f, 1f, 0.75f);
 
-        browser._percent = UiKit.Text(card, "Level", UiKit.TopLeft, new Vector2(16f, 156f), new Vector2(120f, 28f), 24f, "", TextAlignment.MiddleLeft);
-        browser._price = UiKit.Text(card, "Price", UiKit.TopRight, new Vector2(-16f, 156f), new Vector2(120f, 28f), 24f, "", TextAlignment.MiddleRight);
+        // The level and the price sit in the corners, on the number's line but clear of it.
+        browser._percent = UiKit.Text(card, "Level", UiKit.TopLeft, new Vector2(14f, 150f), new Vector2(86f, 26f), 20f, "", TextAlignment.MiddleLeft);
+        browser._price = UiKit.Text(card, "Price", UiKit.TopRight, new Vector2(-14f, 150f), new Vector2(86f, 26f), 20f, "", TextAlignment.MiddleRight);
         browser._price.Color = Color.FromHex(0xFFE08A);
 
         var actionAt = new Vector2(0f, -12f);
@@ -168,6 +169,9 @@ public static class ShopScene
         UiKit.Picture(equipped.GameObject, "Tick", UiKit.Left, new Vector2(16f, 0f), new Vector2(30f, 30f), ShopArt.Tick).Color = Color.FromHex(0x7EE08A);
         var equippedText = UiKit.Text(equipped.GameObject, "Label", UiKit.Middle, new Vector2(14f, 0f), new Vector2(150f, 40f), 26f);
         equippedText.LocalizationKey = "EQUIPPED";
+        // Down from either arrow goes to the card's own action, whichever is shown, not past it to the next card.
+        previous.NavigateDown = [buy, equip];
+        next.NavigateDown = [buy, equip];
         browser._buttonBuy = buy.GameObject;
         browser._buttonActivate = equip.GameObject;
         browser._buttonActivated = equipped.GameObject;

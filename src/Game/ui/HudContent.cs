@@ -8,7 +8,7 @@ public static class HudContent
     /// <summary>The run's canvas with the HUD and its screens; the "Game" scene creates it.</summary>
     public const string HudTemplate = "Game/HUD";
 
-    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; later modules may replace what an earlier one registered.</summary>
+    /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; a path or scene name registered twice throws.</summary>
     public static void Register()
     {
         HudSprites.Register();

@@ -21,8 +21,18 @@ public sealed class SceneManager
     /// <summary>Objects kept across loads live here.</summary>
     public Scene Persistent { get; }
 
-    /// <summary>Registers the code that builds a scene; the same name replaces the earlier builder.</summary>
+    /// <summary>Registers the code that builds a scene. A name registered twice is a wiring fault and throws.</summary>
     public static void Register(string name, Action<Scene> build)
+    {
+        lock (Builders)
+        {
+            if (!Builders.TryAdd(name, build))
+                throw new InvalidOperationException($"a scene named \"{name}\" is already registered; use Replace to swap it on purpose");
+        }
+    }
+
+    /// <summary>Puts a scene builder under a name whether or not one is there: for the rare caller that means to swap it.</summary>
+    public static void Replace(string name, Action<Scene> build)
     {
         lock (Builders) Builders[name] = build;
     }

@@ -46,8 +46,17 @@ public static class Templates
 {
     private static readonly ConcurrentDictionary<string, Template> Registry = new(StringComparer.Ordinal);
 
-    /// <summary>Registers the builder for a path; the same path replaces the earlier builder.</summary>
+    /// <summary>Registers the builder for a path. A path registered twice is a wiring fault and throws.</summary>
     public static Template Register(string path, Action<GameObject> build)
+    {
+        var t = new Template(path, build);
+        if (!Registry.TryAdd(path, t))
+            throw new InvalidOperationException($"a template is already registered at \"{path}\"; use Replace to swap it on purpose");
+        return t;
+    }
+
+    /// <summary>Puts a builder at a path whether or not one is there: for the rare caller that means to swap it.</summary>
+    public static Template Replace(string path, Action<GameObject> build)
     {
         var t = new Template(path, build);
         Registry[path] = t;

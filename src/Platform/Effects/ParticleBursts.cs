@@ -5,7 +5,7 @@ using Roadblade.Platform.Rendering;
 namespace Roadblade.Platform.Effects;
 
 /// <summary>
-/// One-shot bursts at a point, with no object of the caller's: <c>ParticleBursts.Burst(ParticlePresets.Blood, hitPoint)</c>.
+/// One-shot bursts at a point, with no object of the caller's: <c>ParticleBursts.Burst(bloodSettings, hitPoint)</c>.
 /// Each kind of settings has one shared emitter per scene (made on first use), so a hundred blood bursts are still
 /// one draw call, and firing one allocates nothing once that emitter exists.
 /// </summary>

@@ -5,7 +5,7 @@ namespace Roadblade.Platform.Effects;
 
 /// <summary>
 /// How an emitter's particles are born, move and look. Settings are shared: every emitter (and every one-shot burst)
-/// that uses one follows its changes. <see cref="ParticlePresets"/> holds the game's usual ones.
+/// that uses one follows its changes. The game keeps its own looks (blood, coins, explosions) as settings of this kind.
 /// </summary>
 public sealed class ParticleSettings
 {

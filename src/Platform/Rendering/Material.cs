@@ -29,6 +29,8 @@ public sealed class Material
         Unlit = source.Unlit;
         Emission = source.Emission;
         DoubleSided = source.DoubleSided;
+        OutlineColor = source.OutlineColor;
+        OutlineWidth = source.OutlineWidth;
     }
 
     public string Name { get; set; }
@@ -54,6 +56,16 @@ public sealed class Material
 
     /// <summary>Added on top of the lit colour (a faint glow); <see cref="Color.Black"/> for none.</summary>
     public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>
+    /// The outline of a skinned figure drawn with this material, in place of the scene's: a colour with alpha 0 and a
+    /// width of 0 take the scene's (<see cref="RenderSettings.OutlineColor"/>, <see cref="RenderSettings.OutlineWidth"/>).
+    /// Lets one figure (the hero) carry a rim of its own that reads on any backdrop.
+    /// </summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <inheritdoc cref="OutlineColor"/>
+    public float OutlineWidth { get; set; }
 
     public override string ToString() => $"Material \"{Name}\" {Color}{(Transparent ? " transparent" : "")}{(Unlit ? " unlit" : "")}";
 }

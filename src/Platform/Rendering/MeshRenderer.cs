@@ -53,6 +53,39 @@ public class MeshRenderer : Component
     /// <summary>The shadow's radius now, 0 for none.</summary>
     internal virtual float BlobShadowRadius => BlobShadow > 0f ? BlobShadow : 0f;
 
+    /// <summary>
+    /// Moves the picture only: drawn this far (world units) from where the object stands. Bounds, visibility tests and
+    /// everything the game reads keep the true place, so a recoil or shake drawn with it cannot change play.
+    /// </summary>
+    public Vector3 DrawOffset { get; set; }
+
+    /// <summary>
+    /// While true the renderer is drawn as it stood when the hold began (a hit-stop only the picture sees); the object
+    /// moves on underneath, and bounds and visibility tests follow the true place. Releasing it snaps to the present.
+    /// </summary>
+    public bool HoldPose
+    {
+        get => _holdPose;
+        set
+        {
+            if (value && !_holdPose) _holdPending = true;
+            _holdPose = value;
+        }
+    }
+
+    private bool _holdPose, _holdPending;
+    private Vector3 _cachedOffset;
+    private Matrix4x4 _trueWorld;
+
+    /// <summary>True when the drawing matrices should be taken now; clears the one-frame request of a new hold.</summary>
+    private protected bool TakePose()
+    {
+        if (!_holdPose) return true;
+        if (!_holdPending) return false;
+        _holdPending = false;
+        return true;
+    }
+
     /// <summary>False hides it without disabling the component.</summary>
     public bool Visible { get; set; } = true;
 
@@ -106,23 +139,32 @@ public class MeshRenderer : Component
     {
         var mesh = Mesh;
         var p = Placement;
-        if (mesh == _cachedMesh && mesh != null && mesh.Version == _cachedMeshVersion && p.Version == _cachedPlacementVersion)
+        var offset = DrawOffset;
+        bool take = TakePose();
+        if (mesh == _cachedMesh && mesh != null && mesh.Version == _cachedMeshVersion && p.Version == _cachedPlacementVersion
+            && offset == _cachedOffset && !_holdPose)
             return;
         _cachedMesh = mesh;
         _cachedMeshVersion = mesh?.Version ?? -1;
         _cachedPlacementVersion = p.Version;
-        _world = p.LocalToWorld;
+        var trueWorld = p.LocalToWorld;
+        if (take) _trueWorld = trueWorld;
+        _cachedOffset = offset;
+        // The drawn matrix: the held or present place, then the picture's offset.
+        _world = _trueWorld;
+        _world.Translation += offset;
+        if (_holdPose) _cachedMeshVersion = -1;
         _normalMatrix = Matrix4x4.Invert(_world, out var inv) ? Matrix4x4.Transpose(inv) : _world;
         _normalMatrix.M41 = _normalMatrix.M42 = _normalMatrix.M43 = 0f;
         _normalMatrix.M14 = _normalMatrix.M24 = _normalMatrix.M34 = 0f;
         _normalMatrix.M44 = 1f;
         if (mesh == null)
         {
-            _sphereCenter = _world.Translation;
+            _sphereCenter = trueWorld.Translation;
             _sphereRadius = 0f;
             return;
         }
-        var b = mesh.Bounds.Transformed(_world);
+        var b = mesh.Bounds.Transformed(trueWorld);
         _sphereCenter = b.Center;
         _sphereRadius = b.Extents.Length();
     }

@@ -15,6 +15,8 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
 
     private Placement?[] _bones = [];
     private Matrix4x4[] _boneMatrices = [];
+    // The pose as the bones stood when last taken (all of the time, or at the start of a hold).
+    private Matrix4x4[] _pose = [];
     private Matrix4x4[]? _bindPoses;
 
     /// <summary>Bone i places the vertices whose bone index is i. A missing or removed bone falls back to this object.</summary>
@@ -27,7 +29,11 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
             if (value.Length > MaxBones)
                 throw new ArgumentException($"{value.Length} bones; a skinned mesh may use at most {MaxBones}", nameof(value));
             _bones = value;
-            if (_boneMatrices.Length != value.Length) _boneMatrices = new Matrix4x4[value.Length];
+            if (_boneMatrices.Length != value.Length)
+            {
+                _boneMatrices = new Matrix4x4[value.Length];
+                _pose = new Matrix4x4[value.Length];
+            }
         }
     }
 
@@ -57,12 +63,18 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         var mesh = Mesh;
         float scale = 1f;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        bool take = TakePose();
+        var offset = DrawOffset;
         for (int i = 0; i < _bones.Length; i++)
         {
             var bone = _bones[i];
             var m = bone != null && !bone.GameObject.IsDestroyed ? bone.LocalToWorld : own;
             if (_bindPoses != null && i < _bindPoses.Length) m = _bindPoses[i] * m;
-            _boneMatrices[i] = m;
+            if (take) _pose[i] = m;
+            // Drawn from the taken pose and offset; the bounds below follow the bones as they truly stand.
+            var drawn = _pose[i];
+            drawn.Translation += offset;
+            _boneMatrices[i] = drawn;
             var t = m.Translation;
             min = Vector3.Min(min, t);
             max = Vector3.Max(max, t);

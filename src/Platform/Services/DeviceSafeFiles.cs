@@ -17,7 +17,7 @@ internal static class DeviceSafeFiles
     /// A read-only stream on the file. On Linux the file is opened non-blocking, so a FIFO without a writer
     /// opens at once and reads as empty instead of waiting for ever.
     /// </summary>
-    public static Stream OpenForReading(string path)
+    public static FileStream OpenForReading(string path)
     {
         if (!OperatingSystem.IsLinux()) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
         int fd = Open(path, ORdOnly | ONonBlockLinux | OCloExecLinux);

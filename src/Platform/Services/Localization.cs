@@ -66,6 +66,9 @@ public static class Localization
         return true;
     }
 
+    /// <summary>Largest text table read: ours are a few kilobytes; anything far larger is not one.</summary>
+    public const int MaxTableBytes = 1024 * 1024;
+
     /// <summary>
     /// Loads every "code.txt" table of a folder. A line is KEY, a tab, then the text; '#' starts a comment line;
     /// \n, \t and \\ are escapes in the text. Returns the codes loaded.
@@ -81,17 +84,14 @@ public static class Localization
         foreach (var file in Directory.EnumerateFiles(folder, "*.txt").Order(StringComparer.Ordinal))
         {
             var code = Path.GetFileNameWithoutExtension(file);
-            Dictionary<string, string> table;
-            try
+            // Through the guarded reader: a FIFO or a device in the folder must not hang or flood start-up.
+            string? text = GuardedFiles.ReadText(file, MaxTableBytes, out string problem);
+            if (text == null)
             {
-                using var reader = new StreamReader(file, System.Text.Encoding.UTF8);
-                table = ParseTable(reader, file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"localization table \"{file}\" cannot be read ({e.Message}); skipped");
+                Log.Warning($"localization table \"{file}\" cannot be read ({problem}); skipped");
                 continue;
             }
+            var table = ParseTable(new StringReader(text), file);
             Register(code, table);
             codes.Add(code);
         }
@@ -140,6 +140,24 @@ public static class Localization
         if (_current.TryGetValue(key, out var text)) return text;
         Log.WarningOnce("loc:" + CurrentLanguageCode + ":" + key, $"no text for key \"{key}\" in language \"{CurrentLanguageCode}\"");
         return key;
+    }
+
+    /// <summary>Every character of every registered table's texts, so a font can be baked with all of them.</summary>
+    public static IReadOnlySet<int> Codepoints()
+    {
+        var set = new HashSet<int>();
+        foreach (var table in Tables.Values)
+            foreach (var text in table.Values)
+                foreach (var rune in text.EnumerateRunes())
+                    set.Add(rune.Value);
+        return set;
+    }
+
+    /// <summary>English with no table: every text shows its key, which is English (for when no English table loads).</summary>
+    public static void UseKeys()
+    {
+        CurrentLanguageCode = "en";
+        _current = new Dictionary<string, string>();
     }
 
     /// <summary>Forgets every table and returns to English with no texts.</summary>

@@ -83,6 +83,8 @@ internal static class PreferenceFile
         string text;
         try { text = StrictUtf8.GetString(bytes); }
         catch (DecoderFallbackException) { reason = "the file is not text"; return null; }
+        // A raw carriage return is never written (texts escape it), so CR LF line ends come from a conversion.
+        text = WithoutCarriageReturns(text);
 
         int headerEnd = text.IndexOf('\n');
         if (headerEnd < 0 || text[..headerEnd] != Header)
@@ -121,6 +123,32 @@ internal static class PreferenceFile
         }
         if (values.Count != count) { reason = $"the end line counts {count} entries but the file has {values.Count}"; return null; }
         return values;
+    }
+
+    private static string WithoutCarriageReturns(string text) =>
+        text.Contains('\r', StringComparison.Ordinal) ? text.Replace("\r\n", "\n", StringComparison.Ordinal) : text;
+
+    /// <summary>
+    /// What can be trusted of a file cut short: its whole entry lines up to the cut, when the header is ours, no
+    /// end line was reached and every whole line is a valid entry. Null for any other damage (a changed file, a
+    /// broken line in the middle), which is not read at all.
+    /// </summary>
+    public static Dictionary<string, object>? TrySalvage(byte[] bytes)
+    {
+        int lastBreak = Array.LastIndexOf(bytes, (byte)'\n');
+        if (lastBreak < 0) return null;
+        string text;
+        try { text = WithoutCarriageReturns(StrictUtf8.GetString(bytes, 0, lastBreak + 1)); }
+        catch (DecoderFallbackException) { return null; }
+        string[] lines = text.Split('\n');
+        if (lines[0] != Header) return null;
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        for (int n = 1; n < lines.Length - 1; n++)
+        {
+            if (lines[n].StartsWith(EndTag + "\t", StringComparison.Ordinal)) return null;
+            if (!TryParseEntry(lines[n], out var key, out var value) || !values.TryAdd(key, value)) return null;
+        }
+        return values.Count > 0 ? values : null;
     }
 
     private static bool TryParseEntry(string line, out string key, out object value)

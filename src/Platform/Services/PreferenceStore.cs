@@ -57,6 +57,20 @@ public sealed class PreferenceStore
     /// <summary>Where this writer puts its file before renaming it into place: no other writer uses the name.</summary>
     internal string? TempPath { get; }
 
+    /// <summary>
+    /// What happened to the saved game at opening, in a sentence for the player (a damaged file salvaged or kept
+    /// aside, and where); null when it opened as it was.
+    /// </summary>
+    public string? LoadNotice { get; private set; }
+
+    /// <summary>Why the last write failed, while writes fail (progress is kept in memory and retried); null once one lands.</summary>
+    public string? SaveProblem
+    {
+        get { lock (_lock) return _saveProblem; }
+    }
+
+    private string? _saveProblem;
+
     /// <summary>Changes not yet written to the file.</summary>
     public bool HasUnsavedChanges
     {
@@ -92,12 +106,32 @@ public sealed class PreferenceStore
         return OpenFile(file, mayFallBack: true);
     }
 
+    /// <summary>
+    /// Reads the store kept in a folder without ever writing to it (no file is moved, made or replaced): for a
+    /// game that could not lock the folder, where a second writer would overwrite the first one's progress.
+    /// </summary>
+    public static PreferenceStore OpenWithoutSaving(string folder, string notice)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        try
+        {
+            string file = System.IO.Path.Combine(System.IO.Path.GetFullPath(folder), FileName);
+            if (Exists(file) && ReadFile(file, out var bytes, out _) == ReadOutcome.Read && PreferenceFile.NewerVersion(bytes) == null)
+                values = PreferenceFile.TryRead(bytes, out _) ?? PreferenceFile.TrySalvage(bytes) ?? values;
+        }
+        catch (Exception e) when (IsFileProblem(e)) { }
+        return Unsaved(values, notice);
+    }
+
     /// <summary>Where progress goes when the usual file is in the way and cannot be moved aside.</summary>
     public const string FallbackFileName = "preferences.fallback.txt";
 
     private static PreferenceStore OpenFile(string file, bool mayFallBack)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        string? loadNotice = null;
+        bool salvaged = false;
         if (Exists(file))
         {
             var outcome = ReadFile(file, out var bytes, out string problem);
@@ -105,8 +139,9 @@ public sealed class PreferenceStore
             {
                 // Writing over a file we could not read could destroy the player's progress: it is moved aside
                 // like a damaged one, and a folder in the way is left alone.
-                if (Directory.Exists(file) || !KeepAside(file, $"cannot be read ({problem})"))
+                if (Directory.Exists(file) || !KeepAside(file, $"cannot be read ({problem})", out string aside))
                     return FallBack(file, mayFallBack, $"cannot read \"{file}\" ({problem})", $"Progress is not saved: \"{file}\" cannot be read.");
+                loadNotice = $"The saved game could not be read, so progress starts over. The old file was kept as \"{aside}\".";
             }
             else if (outcome == ReadOutcome.Read && PreferenceFile.NewerVersion(bytes) is int version)
             {
@@ -117,24 +152,41 @@ public sealed class PreferenceStore
             else
             {
                 var read = outcome == ReadOutcome.Read ? PreferenceFile.TryRead(bytes, out problem) : null;
+                var rescued = read == null && outcome == ReadOutcome.Read ? PreferenceFile.TrySalvage(bytes) : null;
                 if (read != null) values = read;
-                else if (!KeepAside(file, $"is damaged ({problem})"))
+                else if (!KeepAside(file, $"is damaged ({problem})", out string aside,
+                             rescued != null ? $"keeping the {rescued.Count} whole entries before the cut" : "starting from defaults"))
                     return FallBack(file, mayFallBack, $"\"{file}\" is damaged ({problem}) and cannot be moved aside",
                         $"Progress is not saved: \"{file}\" is damaged and cannot be moved aside.");
+                else if (rescued != null)
+                {
+                    values = rescued;
+                    salvaged = true;
+                    loadNotice = $"The saved game was cut short: the progress up to the cut is kept, the rest is lost. The damaged file was kept as \"{aside}\".";
+                }
+                else loadNotice = $"The saved game was damaged ({problem}), so progress starts over. The damaged file was kept as \"{aside}\".";
             }
         }
 
-        var store = new PreferenceStore(values, file, null);
+        var store = new PreferenceStore(values, file, null) { LoadNotice = loadNotice };
         // Find out now, at launch, rather than at the first pickup, that the folder takes no writes.
+        string probe = store.WriteTarget(out string target);
         try
         {
-            using (new FileStream(store.TempPath!, FileMode.Create, FileAccess.Write, FileShare.None)) { }
-            File.Delete(store.TempPath!);
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(probe);
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            Log.Warning($"preferences: cannot write in \"{System.IO.Path.GetDirectoryName(file)}\" ({e.Message}); progress is kept in memory for this session only");
-            return Unsaved(values, $"Progress is not saved: nothing can be written in \"{System.IO.Path.GetDirectoryName(file)}\".");
+            string where = System.IO.Path.GetDirectoryName(target) ?? target;
+            Log.Warning($"preferences: cannot write in \"{where}\" ({e.Message}); progress is kept in memory for this session only");
+            return Unsaved(values, $"Progress is not saved: nothing can be written in \"{where}\".");
+        }
+        if (salvaged)
+        {
+            // The damaged file has been moved aside: what was recovered goes back in place at once.
+            lock (store._lock) store._dirty = true;
+            store.Flush();
         }
         return store;
     }
@@ -310,7 +362,7 @@ public sealed class PreferenceStore
     /// </summary>
     private bool WriteFile(byte[] bytes)
     {
-        string tmp = TempPath!;
+        string tmp = WriteTarget(out string target);
         try
         {
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -318,12 +370,14 @@ public sealed class PreferenceStore
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(tmp, Path!, overwrite: true);
+            File.Move(tmp, target, overwrite: true);
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            if (!_writeFailing) Log.Warning($"preferences: cannot write \"{Path}\" ({e.Message}); the file keeps its last saved values and changes are kept in memory");
+            if (!_writeFailing) Log.Warning($"preferences: cannot write \"{target}\" ({e.Message}); the file keeps its last saved values and changes are kept in memory");
             _writeFailing = true;
+            string why = DiskIsFull(target) ? "the disk is full" : "the file cannot be written; see the log";
+            lock (_lock) _saveProblem = why;
             TryDelete(tmp);
             return false;
         }
@@ -331,9 +385,35 @@ public sealed class PreferenceStore
         {
             _sinceWrite.Restart();
         }
-        if (_writeFailing) Log.Info($"preferences: writing \"{Path}\" again");
+        if (_writeFailing) Log.Info($"preferences: writing \"{target}\" again");
         _writeFailing = false;
+        lock (_lock) _saveProblem = null;
         return true;
+    }
+
+    /// <summary>
+    /// The file a write replaces and the temporary file for it, beside it. A store that is a link is written
+    /// through it: its final target is replaced in its own folder, so the link (into a synced folder, say) stays.
+    /// A link that cannot be followed is replaced like a file.
+    /// </summary>
+    private string WriteTarget(out string target)
+    {
+        target = Path!;
+        try
+        {
+            var info = new FileInfo(target);
+            if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is FileSystemInfo final
+                && final.Exists && final is FileInfo)
+                target = final.FullName;
+        }
+        catch (Exception e) when (IsFileProblem(e)) { }
+        return target == Path ? TempPath! : target + TempPath![Path!.Length..];
+    }
+
+    private static bool DiskIsFull(string file)
+    {
+        try { return new DriveInfo(System.IO.Path.GetDirectoryName(file)!).AvailableFreeSpace < 64 * 1024; }
+        catch (Exception e) when (IsFileProblem(e)) { return false; }
     }
 
     private enum ReadOutcome { Read, Damaged, Unreadable }
@@ -354,14 +434,15 @@ public sealed class PreferenceStore
             problem = "it is a folder";
             return ReadOutcome.Unreadable;
         }
-        var info = new FileInfo(file);
-        if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is { Exists: false })
-        {
-            problem = $"it is a link to \"{info.LinkTarget}\", which does not exist";
-            return ReadOutcome.Damaged;
-        }
         try
         {
+            var info = new FileInfo(file);
+            // A loop of links throws here: it is a damaged file like any other.
+            if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is { Exists: false })
+            {
+                problem = $"it is a link to \"{info.LinkTarget}\", which does not exist";
+                return ReadOutcome.Damaged;
+            }
             using var stream = DeviceSafeFiles.OpenForReading(file);
             if (!stream.CanSeek)
             {
@@ -392,10 +473,10 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Moves a damaged file to a new name beside it, never over an earlier one. False when it cannot be moved.</summary>
-    private static bool KeepAside(string file, string reason)
+    private static bool KeepAside(string file, string reason, out string aside, string outcome = "starting from defaults")
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = file + ".corrupt-" + stamp;
+        aside = file + ".corrupt-" + stamp;
         try
         {
             for (int n = 2; ; n++)
@@ -418,7 +499,7 @@ public sealed class PreferenceStore
             Log.Warning($"preferences: \"{file}\" {reason} and cannot be moved aside ({e.Message})");
             return false;
         }
-        Log.Warning($"preferences: \"{file}\" {reason}; starting from defaults, the old file is kept as \"{aside}\"");
+        Log.Warning($"preferences: \"{file}\" {reason}; {outcome}, the old file is kept as \"{aside}\"");
         return true;
     }
 

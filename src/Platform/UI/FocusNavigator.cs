@@ -189,6 +189,13 @@ public sealed class FocusNavigator : GuiBehaviour
             RingShown = true;
             return;
         }
+        if (dir.Y > 0.5f)
+            foreach (var chosen in Focused.NavigateDown)
+                if (chosen != null && _candidates.Contains(chosen))
+                {
+                    Focused = chosen;
+                    return;
+                }
         var from = CentreOf(Focused);
         Selectable? best = null;
         float bestScore = float.MaxValue;

@@ -37,6 +37,12 @@ public abstract class Selectable : Component
     /// <summary>The key's name as drawn on the control ("X", "Esc", "Enter"); may be set to anything shorter.</summary>
     public string? ShortcutLabel { get; set; }
 
+    /// <summary>
+    /// Where the Down key goes from here ahead of the nearest control: the first of these that can be reached. For
+    /// controls whose nearest neighbour below is not the one a player means (an arrow above its own button).
+    /// </summary>
+    public Selectable[] NavigateDown { get; set; } = [];
+
     /// <summary>Shown in the last layout, enabled, interactable and not under a group that forbids it.</summary>
     public bool IsInteractableNow => Interactable && IsActiveAndEnabled && ShownInLayout && GroupInteractable;
 

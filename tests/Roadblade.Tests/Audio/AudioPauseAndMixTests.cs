@@ -165,7 +165,7 @@ public class AudioPauseAndMixTests
     [Fact]
     public void MuteKey_TogglesMuteOnAnyScreen_AndWithShiftTurnsOnlyTheMusicOffAndOn()
     {
-        SceneManager.Register("AudioTestEmpty", _ => { });
+        TestScenes.Empty("AudioTestEmpty");
         _host.Load("AudioTestEmpty");
         Mix.Music = 0.7f;
         _host.Input.Tap(Key.M);
@@ -189,7 +189,7 @@ public class AudioPauseAndMixTests
     [Fact]
     public void VolumeKeys_StepTheMasterByTenths_WithinRange_AndUpUnmutes()
     {
-        SceneManager.Register("AudioTestEmpty", _ => { });
+        TestScenes.Empty("AudioTestEmpty");
         _host.Load("AudioTestEmpty");
         Mix.Master = 0.95f;
         var seen = new List<float>();
@@ -224,7 +224,7 @@ public class AudioPauseAndMixTests
     [Fact]
     public void Toggles_ShowTheirSignForAMoment()
     {
-        SceneManager.Register("AudioTestEmpty", _ => { });
+        TestScenes.Empty("AudioTestEmpty");
         _host.Load("AudioTestEmpty");
         _host.Advance();
         Assert.Empty(SignsShown());

@@ -14,8 +14,8 @@ public class GameSoundsTests
     {
         _host.Engine.Audio.Backend = _device;
         _host.Engine.MakeCurrent();
-        SceneManager.Register("GameSoundsTestA", _ => { });
-        SceneManager.Register("GameSoundsTestB", _ => { });
+        TestScenes.Empty("GameSoundsTestA");
+        TestScenes.Empty("GameSoundsTestB");
         _host.Load("GameSoundsTestA");
     }
 

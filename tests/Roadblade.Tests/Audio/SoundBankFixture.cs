@@ -1,3 +1,4 @@
+using Roadblade.Game;
 using Roadblade.Game.Audio;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
@@ -20,7 +21,7 @@ public sealed class SoundBankFixture
         LocationMissionRegistry.Init();
         GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, 0);
         if (heard) Host.Engine.Audio.Backend = Device;
-        AudioContent.Register();
+        GameContent.RegisterAll();
         GameModel.SoundsController = null;
         GameObject root = null!;
         Host.Build(() => root = Templates.Create(SoundBankTemplate.Path, default)!);

@@ -18,6 +18,7 @@ public class CommandLineTests
         { ["--objective", "1", "--location", "0", "--zone", "0"], new CommandLineOptions { Zone = 0, Location = 0, Objective = 1 } },
         // Help wins over everything after it, even what would be a conflict.
         { ["--help", "--headless", "--screenshot", "x.png"], new CommandLineOptions { Help = true, Headless = true, Screenshot = "x.png" } },
+        { ["--version", "--headless", "--screenshot", "x.png"], new CommandLineOptions { Version = true, Headless = true, Screenshot = "x.png" } },
     };
 
     [Theory]
@@ -53,6 +54,7 @@ public class CommandLineTests
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]
     [InlineData(new[] { "--scene" }, "--scene needs a scene name")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--version=2" }, "--version takes no value")]
     [InlineData(new[] { "--frames", "3", "--frames", "4" }, "--frames is given more than once")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be used with --headless")]
     [InlineData(new[] { "--bench", "--scene", "Demo" }, "--bench runs its own scenes")]

@@ -47,6 +47,39 @@ public class ExecutableTests
     }
 
     [Fact]
+    public void Version_PrintsTheProductVersion_FromTheBuildProperties()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+        var r = GameProcess.Run(Timeout, "--version");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal($"Roadblade {version}", r.Stdout.Trim());
+    }
+
+    [Fact]
+    public void WriteIcons_WritesAPictureAtEveryDesktopSize()
+    {
+        using var dir = new TempDir();
+        string folder = Path.Combine(dir.Path, "icons");
+        var r = GameProcess.Run(Timeout, "--write-icons", folder);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        foreach (int size in Roadblade.Game.UI.Map.GameIcon.Sizes)
+        {
+            var image = Png.Read(File.ReadAllBytes(Path.Combine(folder, $"roadblade-{size}.png")));
+            Assert.Equal((size, size), (image.Width, image.Height));
+            Assert.True(image.DistinctColors >= (size >= 64 ? 32 : 8), $"{size} px: only {image.DistinctColors} colours");
+        }
+        Assert.Equal(Roadblade.Game.UI.Map.GameIcon.Sizes.Length, Directory.GetFiles(folder).Length);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Roadblade.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("cannot find the repository root above the tests");
+    }
+
+    [Fact]
     public void UnknownScene_ListsTheRegisteredOnes_AndExitsWithTwo()
     {
         var r = GameProcess.Run(Timeout, "--headless", "--scene", "Nowhere");

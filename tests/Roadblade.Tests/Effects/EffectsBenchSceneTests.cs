@@ -1,3 +1,5 @@
+using Roadblade.Game.Content.Effects;
+using Roadblade.Game;
 using Roadblade.Game.Scenes.Bench;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Effects;
@@ -14,7 +16,7 @@ public class EffectsBenchSceneTests
     public void EffectsScene_HasFortyFighters_EachWithTrailHurtBoxRibbonAndBursts_AllShowing()
     {
         // Only our scenes: registering all the game's content again would race the tests that use its templates.
-        EffectsBenchScene.Register();
+        GameContent.RegisterAll();
         var host = new HeadlessHost(seed: 1);
         host.Load(EffectsBenchScene.Name);
         host.AdvanceSeconds(2f);
@@ -50,7 +52,7 @@ public class EffectsBenchSceneTests
     public void RunningEffectsScene_SettlesToNoAllocationPerFrame(string scene)
     {
         // Only our scenes: registering all the game's content again would race the tests that use its templates.
-        EffectsBenchScene.Register();
+        GameContent.RegisterAll();
         var host = new HeadlessHost(seed: 1);
         host.Load(scene);
         var queue = new RenderQueue();

@@ -1,5 +1,7 @@
+using Roadblade.Game.Content.Effects;
 using System.Numerics;
 using Roadblade.Platform.Core;
+using Roadblade.Platform.Testing;
 using Roadblade.Platform.Effects;
 using Roadblade.Platform.Rendering;
 
@@ -134,7 +136,7 @@ public class ParticleTests
         Assert.Equal(2, scene.Queue().TransparentCount);
 
         var first = ParticleBursts.SharedEmitter(ParticlePresets.Blood);
-        SceneManager.Register("effects-empty", _ => { });
+        TestScenes.Empty("effects-empty");
         scene.Host.Load("effects-empty");
         Assert.True(first == null);
         ParticleBursts.Burst(ParticlePresets.Blood, Vector3.Zero);

@@ -23,7 +23,7 @@ public abstract class EnemyArenaTest : GameStateTest, IDisposable
     protected EnemyArenaTest(bool withPlayer = true, int seed = 7)
     {
         GameContent.RegisterAll();
-        SceneManager.Register(EmptyScene, _ => { });
+        TestScenes.Empty(EmptyScene);
         Host = new HeadlessHost(seed: seed);
         GameModel.StartGame();
         GameModel.Framerate = 0f;

@@ -21,7 +21,7 @@ public abstract class GameRunTest : GameStateTest, IDisposable
     protected void StartRun(int zone, int location, int seed = 11)
     {
         GameContent.RegisterAll();
-        SceneManager.Register(EmptyScene, _ => { });
+        TestScenes.Empty(EmptyScene);
         GameModel.NewUI = true;
         GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, location);
         GameModel.ActiveObjectiveIndex = 0;

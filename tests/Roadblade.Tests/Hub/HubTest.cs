@@ -40,7 +40,7 @@ public abstract class HubTest : GameStateTest, IDisposable
     /// </summary>
     void IDisposable.Dispose()
     {
-        if (!SceneManager.IsRegistered(EmptyScene)) SceneManager.Register(EmptyScene, _ => { });
+        TestScenes.Empty(EmptyScene);
         Host.Engine.MakeCurrent();
         foreach (var root in Host.Engine.Scenes.Persistent.Roots.ToArray()) EngineObject.DestroyImmediate(root);
         Host.Load(EmptyScene);

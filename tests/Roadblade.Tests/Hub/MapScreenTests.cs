@@ -171,7 +171,6 @@ public sealed class MapScreenTests : HubTest
     [InlineData(5, "CharacterCustomization")]
     public void StartMission_ZoneZeroFirstMissionsGoStraightToTheRun_LaterOnesToTheShop(int stars, string expected)
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         Stars(0, stars);
         Open("Map");
 
@@ -204,7 +203,6 @@ public sealed class MapScreenTests : HubTest
     [InlineData(5, "CharacterCustomization")]
     public void StartMission_PressedAgainWhileTheScreenFades_LoadsTheNextSceneOnce(int stars, string expected)
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         Stars(0, stars);
         Open("Map");
         Click(ZoneButtons()[1].MissionStars[0].GetComponent<Button>()!);
@@ -295,7 +293,6 @@ public sealed class MapScreenTests : HubTest
     [Fact]
     public void Keyboard_ChoosesAnObjectiveAndStartsTheMission()
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         Open("Map");
         var first = ZoneButtons()[0].MissionStars[0].GetComponent<Button>()!;
 

@@ -44,6 +44,27 @@ public sealed class ShopScreenTests : HubTest
         Assert.Equal(expected, CharacterCustomizationRegistry.GetMenuSelectedItemIndex(slot));
     }
 
+    [Theory]
+    [InlineData(Helmet, "ButtonPrevious", false)]
+    [InlineData(Helmet, "ButtonNext", false)]
+    [InlineData(Sword, "ButtonNext", true)]
+    [InlineData(Sword, "ButtonPrevious", true)]
+    public void DownFromAnArrow_ReachesTheCardsOwnBuyOrEquip(CharacterCustomizationTypes slot, string arrow, bool owned)
+    {
+        if (owned) CharacterCustomizationRegistry.PurchaseItem(slot, 1);
+        OpenShop();
+        var browser = Browser(slot);
+        Press(browser, "ButtonNext");
+        var focus = Host.Scene.Roots.Select(r => r.GetComponentInChildren<FocusNavigator>(true)).First(f => f != null)!;
+        focus.SetFocus(browser.Placement.Find(arrow)!.GameObject.GetComponent<Button>());
+
+        Tap(Key.DownArrow);
+
+        var action = owned ? browser.EquipButton! : browser.BuyButton!;
+        Assert.True(action.ActiveSelf);
+        Assert.Same(action.GetComponent<Button>(), focus.Focused);
+    }
+
     [Fact]
     public void BuyWithExactlyEnoughGold_LeavesNothing_AndWearsTheHelmet()
     {
@@ -192,7 +213,6 @@ public sealed class ShopScreenTests : HubTest
     [Fact]
     public void Fight_GoesToTheRunBehindTheObjectiveCard_WithTheKeyboard()
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         OpenShop();
         var panel = Named("ShopPanel");
         Tap(Key.Return); // shows the focus, on the fight button

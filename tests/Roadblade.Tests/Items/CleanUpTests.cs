@@ -18,8 +18,8 @@ public sealed class CleanUpTests : GameStateTest, IDisposable
     public CleanUpTests()
     {
         GameContent.RegisterAll();
-        SceneManager.Register(Scene, _ => { });
-        SceneManager.Register(EmptyScene, _ => { });
+        TestScenes.Empty(Scene);
+        TestScenes.Empty(EmptyScene);
         _host = new HeadlessHost(seed: 2);
         _host.Load(Scene);
     }

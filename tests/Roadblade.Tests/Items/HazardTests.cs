@@ -24,8 +24,8 @@ public sealed class HazardTests : GameStateTest, IDisposable
     public HazardTests()
     {
         GameContent.RegisterAll();
-        SceneManager.Register(Scene, _ => { });
-        SceneManager.Register(EmptyScene, _ => { });
+        TestScenes.Empty(Scene);
+        TestScenes.Empty(EmptyScene);
         _host = new HeadlessHost(seed: 9);
         GameModel.StartGame();
         _host.Load(Scene);

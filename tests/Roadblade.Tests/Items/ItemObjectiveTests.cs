@@ -22,8 +22,8 @@ public sealed class ItemObjectiveTests : GameStateTest, IDisposable
     public ItemObjectiveTests()
     {
         GameContent.RegisterAll();
-        SceneManager.Register(Scene, _ => { });
-        SceneManager.Register(EmptyScene, _ => { });
+        TestScenes.Empty(Scene);
+        TestScenes.Empty(EmptyScene);
         _host = new HeadlessHost(seed: 1);
         _host.Load(Scene);
     }

@@ -23,8 +23,8 @@ public sealed class RoadItemTests : GameStateTest, IDisposable
     public RoadItemTests()
     {
         GameContent.RegisterAll();
-        SceneManager.Register(Scene, _ => { });
-        SceneManager.Register(EmptyScene, _ => { });
+        TestScenes.Empty(Scene);
+        TestScenes.Empty(EmptyScene);
         _host = new HeadlessHost(seed: 3);
         GameModel.StartGame();
         _host.Load(Scene);

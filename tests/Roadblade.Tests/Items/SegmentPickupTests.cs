@@ -21,8 +21,8 @@ public sealed class SegmentPickupTests : GameStateTest, IDisposable
     public SegmentPickupTests()
     {
         GameContent.RegisterAll();
-        SceneManager.Register(Scene, _ => { });
-        SceneManager.Register(EmptyScene, _ => { });
+        TestScenes.Empty(Scene);
+        TestScenes.Empty(EmptyScene);
         _host = new HeadlessHost(seed: 4);
         _host.Load(Scene);
     }

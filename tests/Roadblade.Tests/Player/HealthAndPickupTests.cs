@@ -50,7 +50,7 @@ public sealed class HealthAndPickupTests : GameStateTest
         using var run = new PlayerRun();
         var blood = run.Player.GetComponentInChildren<PlayerBlood>()!;
         if (fromTemplate) blood._bloodTemplate = PlayerContent.BloodFx;
-        var emitter = Roadblade.Platform.Effects.ParticleBursts.SharedEmitter(Roadblade.Platform.Effects.ParticlePresets.Blood);
+        var emitter = Roadblade.Platform.Effects.ParticleBursts.SharedEmitter(Roadblade.Game.Content.Effects.ParticlePresets.Blood);
         int before = emitter.AliveCount;
         run.Health.PlayerHealth(5f);
         if (fromTemplate) Assert.NotNull(GameObject.Find("PlayerBlood"));

@@ -24,7 +24,7 @@ internal sealed class PlayerRun : IDisposable
     public PlayerRun(string scene = "Game", int seed = 7)
     {
         GameContent.RegisterAll();
-        SceneManager.Register(EmptyScene, _ => { });
+        TestScenes.Empty(EmptyScene);
         Host = new HeadlessHost(1f / 60f, seed);
         GameModel.StartGame();
         Host.Load(scene);

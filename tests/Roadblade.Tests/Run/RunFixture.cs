@@ -26,7 +26,7 @@ public abstract class RunTest : GameStateTest, IDisposable
         GameContent.RegisterAll();
         // These tests walk an empty road; enemies have their own tests in the same scene.
         Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = false;
-        SceneManager.Register(EmptyScene, _ => { });
+        TestScenes.Empty(EmptyScene);
         GameModel.NewUI = true;
         GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, location);
         GameModel.ActiveObjectiveIndex = objective;

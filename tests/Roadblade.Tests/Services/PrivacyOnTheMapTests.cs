@@ -15,7 +15,6 @@ public sealed class PrivacyOnTheMapTests : HubTest
     public void Keys_WorkOnlyThePanel_UntilAccepted_ThenTheMap()
     {
         Preferences.SetInt(PrivacyPolicy.AGREED_START_POLICY, 0);
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
         Open("Map");
         Host.AdvanceSeconds(0.5f);
         var policy = PrivacyPolicy.Instance!;

@@ -1,5 +1,7 @@
+using Roadblade.Game;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
+using Roadblade.Platform.UI;
 using Roadblade.Game.Services;
 
 namespace Roadblade.Tests.Services;
@@ -119,7 +121,7 @@ public sealed class PrivacyTests : ServicesTest
     [Fact]
     public void Quit_ReportsAndQuits_AndAgreeingLoadsTheGame()
     {
-        if (!SceneManager.IsRegistered("Game")) SceneManager.Register("Game", _ => new GameObject("GameStandIn"));
+        GameContent.RegisterAll();
         var policy = OpenScreen();
         policy.OnButtonOptOutQuit();
         Assert.True(AppServices.QuitRequested);
@@ -137,9 +139,34 @@ public sealed class PrivacyTests : ServicesTest
     {
         ServicesSettings.Current = new ServicesSettings { GooglePrivacyPage = "https://g.example/p", EngineAdsPrivacyPage = "" };
         var policy = OpenScreen();
+        // Our own page is still the placeholder: nothing to open (the policy reads in the game instead).
         policy.OnButtonLinks();
         policy.ButtonGooglePrivacyPolicy();
         policy.ButtonNimboAdsPrivacyPolicy();
-        Assert.Equal([ServicesSettings.DefaultPrivacyPage, "https://g.example/p"], Opened);
+        Assert.Equal(["https://g.example/p"], Opened);
+    }
+
+    [Theory]
+    [InlineData(ServicesSettings.DefaultPrivacyPage, false)]
+    [InlineData("", false)]
+    [InlineData("https://roadblade.test/privacy", true)]
+    public void ReadThePolicy_ShowsItsTextInTheGame_AndOffersARealAddressOnly(string page, bool offered)
+    {
+        ServicesSettings.Current = new ServicesSettings { PrivacyPage = page };
+        var policy = OpenScreen();
+        var panel = policy.Placement.Find("PolicyText")!.GameObject;
+        Assert.False(panel.ActiveSelf);
+
+        policy.OpenPolicyText();
+        Host.Advance(2);
+
+        Assert.True(panel.ActiveSelf);
+        var body = panel.Placement.Find("Panel/Body")!.GameObject.GetComponent<Label>()!;
+        Assert.Equal(Localization.Get("PRIVACY_POLICY_TEXT"), body.Text);
+        Assert.NotEqual("PRIVACY_POLICY_TEXT", body.Text);
+        Assert.Equal(offered, panel.Placement.Find("Panel/OpenPage") != null);
+        Assert.Empty(Opened);
+        policy.ClosePolicyText();
+        Assert.False(panel.ActiveSelf);
     }
 }

@@ -12,7 +12,7 @@ internal sealed class ChildProcess : IDisposable
     public ChildProcess(string assembly, params string[] args) : this(assembly, args, keepDisplay: false) { }
 
     /// <summary>keepDisplay: the child may open a window on the test's display; otherwise it sees none.</summary>
-    public ChildProcess(string assembly, string[] args, bool keepDisplay)
+    public ChildProcess(string assembly, string[] args, bool keepDisplay, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -25,6 +25,10 @@ internal sealed class ChildProcess : IDisposable
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        if (environment != null)
+            foreach (var (name, value) in environment)
+                if (value == null) start.Environment.Remove(name);
+                else start.Environment[name] = value;
         start.ArgumentList.Add(assembly);
         foreach (var a in args) start.ArgumentList.Add(a);
         _process = new Process { StartInfo = start };

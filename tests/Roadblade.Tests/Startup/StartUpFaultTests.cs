@@ -16,6 +16,7 @@ public sealed class StartUpFaultTests
         { "garbage", null, "cannot open the X display \"garbage\"" },
         { null, "wayland-77", "only WAYLAND_DISPLAY is set" },
         { null, null, "DISPLAY is unset" },
+        { "", null, "DISPLAY is set but empty" },
     };
 
     [LinuxTheory]
@@ -40,6 +41,8 @@ public sealed class StartUpFaultTests
         var r = GameProcess.Run(Bound, "--frames", "1", "--screenshot", path, "--data-dir", data.Path);
         Assert.Equal(CommandLine.UsageError, r.ExitCode);
         Assert.Contains("roadblade: error: --screenshot:", r.Stderr);
+        Assert.Contains(where == "dir" ? "is a folder" : "the folder \"/proc\" does not take new files", r.Stderr);
+        Assert.DoesNotContain("Could not find", r.Stderr);
     }
 
     [Fact]

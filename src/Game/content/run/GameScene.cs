@@ -98,6 +98,7 @@ public static class GameScene
 
         new GameObject("Setting").AddComponent<csSetting>();
         new GameObject("FPSCounter").AddComponent<FPSCounter>();
+        new GameObject("DamageNumbers").AddComponent<UI.DamageNumbers>();
 
         // The first segment of each chain; the rest stream in from them.
         RoadTemplates.ResetSlices();

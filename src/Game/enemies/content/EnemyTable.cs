@@ -44,11 +44,14 @@ public static class EnemyTable
 
     // Palette, so the factions stay consistent.
     private static readonly Color Zombie = C(0xA9C48F), ZombieWhite = C(0xE6EBDD), Rags = C(0x6D6A5E), Bone = C(0xEDE6CF);
-    private static readonly Color Black = C(0x1B1B1E), Red = C(0xC0392B), Blue = C(0x2E6BD6), Yellow = C(0xF2C230);
+    // Stickmen are charcoal, a clear step lighter than the hero's black, so none reads as him.
+    private static readonly Color Charcoal = C(0x3C3C44), Slate = C(0x5A5E68);
+    private static readonly Color Black = C(0x1B1B1E), Red = C(0xB3202C), Blue = C(0x2E6BD6), Yellow = C(0xF2C230);
     private static readonly Color White = C(0xF2F2EE), Steel = C(0xA7AFB8), Gold = C(0xD8A936), Lacquer = C(0xA3241C);
     private static readonly Color Cyan = C(0x38E6F0), CyberGrey = C(0x5C636B), Rust = C(0x9A5A2E), Linen = C(0xEDE3C8);
     private static readonly Color Tan = C(0xC89A6A), Nubian = C(0x4A2F22), Egypt = C(0x2E5DA8), Dungeon = C(0x2A2230);
-    private static readonly Color Ember = C(0xFF6A1A), Violet = C(0x8E4FD6);
+    // Amber rather than the hero's crimson-orange.
+    private static readonly Color Ember = C(0xFFA21A), Violet = C(0x8E4FD6);
 
     private static EnemyLook L(string name, Color skin, Color cloth, Color accent, H head = H.None, HeldWeapon weapon = HeldWeapon.Random,
         LookExtras extras = LookExtras.Plain, float bulk = 1f, Color? eyes = null, BodyShape shape = BodyShape.Humanoid) =>
@@ -62,7 +65,7 @@ public static class EnemyTable
     [
         // Zombies: pale, slow, clawing; each kind its own colour and one telling piece.
         new(E.WhiteZombie, EnemyRole.Monster, L("WhiteZombie", ZombieWhite, Rags, Bone, weapon: None, extras: Torn), 100, 2, 3, S.HitWithArms),
-        new(E.EnemyStickman, EnemyRole.Monster, L("EnemyStickman", Black, Black, Steel), 100, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
+        new(E.EnemyStickman, EnemyRole.Monster, L("EnemyStickman", Charcoal, Slate, Steel, H.Hood), 100, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
         new(E.EnemyStickmanZombie, EnemyRole.Monster, L("EnemyStickmanZombie", Zombie, Black, Rags, extras: Torn), 100, 2, 3, S.HitWithArmsNGrunts),
         new(E.SoulBoss, EnemyRole.Boss, L("SoulBoss", C(0x3A2A55), C(0x23182F), Violet, H.Hood, None, ShoulderPads | Vortex, 1.3f, C(0xE07CFF)),
             800, 18, 3, S.MetalClangs, Scale: 1.8f, Attacks: BossMoves),
@@ -80,17 +83,17 @@ public static class EnemyTable
         new(E.AlienSphere, EnemyRole.Simple, L("AlienSphere", C(0x5B3F8E), Violet, Cyan, shape: BodyShape.Floater, eyes: C(0x7CFF6A)), 100, 0, 0, S.ElectricHit),
 
         // Stickmen by colour; yellows carry shields; bosses are the same colours, bigger, armoured, crowned.
-        new(E.EnemyStickmanRed, EnemyRole.Monster, L("EnemyStickmanRed", Black, Red, Red, H.Mohawk), 110, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
-        new(E.EnemyStickmanBlue, EnemyRole.Monster, L("EnemyStickmanBlue", Black, Blue, Blue, H.IronHelm), 110, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
-        new(E.EnemyStickmanYellow, EnemyRole.Monster, L("EnemyStickmanYellow", Black, Yellow, Yellow, H.IronHelm, HeldWeapon.Random, Shield), 110, 2, 5, S.MetalClangs, Shield: true),
+        new(E.EnemyStickmanRed, EnemyRole.Monster, L("EnemyStickmanRed", Charcoal, Red, Red, H.Mohawk), 110, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
+        new(E.EnemyStickmanBlue, EnemyRole.Monster, L("EnemyStickmanBlue", Charcoal, Blue, Blue, H.IronHelm), 110, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
+        new(E.EnemyStickmanYellow, EnemyRole.Monster, L("EnemyStickmanYellow", Charcoal, Yellow, Yellow, H.IronHelm, HeldWeapon.Random, Shield), 110, 2, 5, S.MetalClangs, Shield: true),
         new(E.StickmanBossWhite, EnemyRole.Boss, L("StickmanBossWhite", White, White, C(0xC0392B), H.Headband, GreatSword, ShoulderPads, 1.3f), 200, 4, 3, S.SwordsNGrunts, Scale: 1.5f, Attacks: BossMoves),
-        new(E.StickmanBossRed, EnemyRole.Boss, L("StickmanBossRed", Black, Red, Gold, H.Crown, GreatSword, ShoulderPads, 1.3f), 200, 4, 3, S.SwordsNGrunts, Scale: 1.5f, Attacks: BossMoves),
-        new(E.StickmanBossBlue, EnemyRole.Boss, L("StickmanBossBlue", Black, Blue, Steel, H.IronHelm, Axe, ShoulderPads | Shield, 1.3f), 250, 4, 3, S.MetalClangs, Scale: 1.5f, Attacks: BossMoves),
+        new(E.StickmanBossRed, EnemyRole.Boss, L("StickmanBossRed", Charcoal, Red, Gold, H.Crown, GreatSword, ShoulderPads, 1.3f), 200, 4, 3, S.SwordsNGrunts, Scale: 1.5f, Attacks: BossMoves),
+        new(E.StickmanBossBlue, EnemyRole.Boss, L("StickmanBossBlue", Charcoal, Blue, Steel, H.IronHelm, Axe, ShoulderPads | Shield, 1.3f), 250, 4, 3, S.MetalClangs, Scale: 1.5f, Attacks: BossMoves),
         new(E.StickmanBossOrc, EnemyRole.Boss, L("StickmanBossOrc", C(0x5E8A3A), C(0x4A3526), Bone, H.Horns, Club, ShoulderPads | Tusks, 1.5f, Yellow), 550, 15, 3, S.HitWithArmsNGrunts, Scale: 1.7f, Attacks: BossMoves),
         new(E.EnemyStickmanWhite, EnemyRole.Monster, L("EnemyStickmanWhite", White, White, Red, H.Headband, Staff), 130, 7, 6, S.HitWithArmsNGrunts, Attacks: Swordsman),
-        new(E.EnemyStickmanSailor, EnemyRole.Monster, L("EnemyStickmanSailor", Black, White, Blue, H.SailorCap, Cutlass, Stripes), 110, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
-        new(E.StickmanBossSailor, EnemyRole.Boss, L("StickmanBossSailor", Black, White, Blue, H.SailorCap, Trident, ShoulderPads | Stripes, 1.35f), 250, 4, 3, S.MetalClangs, Scale: 1.6f, Attacks: BossMoves),
-        new(E.EnemyStickmanRaider, EnemyRole.Monster, L("EnemyStickmanRaider", Black, C(0x6B4A2E), C(0xC0392B), H.Mohawk, Axe), 130, 7, 5, S.SwordsNGrunts),
+        new(E.EnemyStickmanSailor, EnemyRole.Monster, L("EnemyStickmanSailor", Charcoal, White, Blue, H.SailorCap, Cutlass, Stripes), 110, 2, 5, S.SwordsNGrunts, Attacks: Fencer),
+        new(E.StickmanBossSailor, EnemyRole.Boss, L("StickmanBossSailor", Charcoal, White, Blue, H.SailorCap, Trident, ShoulderPads | Stripes, 1.35f), 250, 4, 3, S.MetalClangs, Scale: 1.6f, Attacks: BossMoves),
+        new(E.EnemyStickmanRaider, EnemyRole.Monster, L("EnemyStickmanRaider", Charcoal, C(0x6B4A2E), C(0xC0392B), H.Mohawk, Axe), 130, 7, 5, S.SwordsNGrunts),
         new(E.EnemyStickmanOrc, EnemyRole.Monster, L("EnemyStickmanOrc", C(0x5E8A3A), C(0x4A3526), Bone, H.Horns, Club, Tusks, 1.35f, Yellow), 160, 8, 4, S.HitWithArmsNGrunts, Scale: 1.1f),
         new(E.EnemyStickmanCyber, EnemyRole.Monster, L("EnemyStickmanCyber", CyberGrey, C(0x3B4047), Cyan, H.Visor, EnergyBlade, Lights), 140, 7, 5, S.ElectricHit, Attacks: Swordsman),
         new(E.StickmanBossCyber, EnemyRole.Boss, L("StickmanBossCyber", CyberGrey, C(0x3B4047), Cyan, H.Visor, EnergyBlade, ShoulderPads | Lights, 1.3f, Cyan), 500, 14, 3, S.ElectricHit, Scale: 1.6f, Attacks: BossMoves),
@@ -98,9 +101,9 @@ public static class EnemyTable
         new(E.EnemyCyberBull, EnemyRole.Monster, L("EnemyCyberBull", CyberGrey, C(0x4A5058), Cyan, weapon: None, eyes: C(0xFF3B3B), shape: BodyShape.Bull), 250, 10, 6, S.MetalClangs),
         new(E.EnemySingularity, EnemyRole.Monster, L("EnemySingularity", C(0x1E1A2E), C(0x2C2448), Violet, H.None, None, Vortex, eyes: C(0xE07CFF)), 150, 7, 5, S.ElectricHit),
         new(E.EnemyStickmanApocBot, EnemyRole.Monster, L("EnemyStickmanApocBot", Rust, C(0x5E4A3A), C(0xFFB04A), H.Visor, HeldWeapon.Random, Armour | Lights), 150, 7, 4, S.MetalClangs),
-        new(E.EnemyStickmanApocRaider, EnemyRole.Monster, L("EnemyStickmanApocRaider", Black, C(0x7A6A55), C(0x8C8070), H.GasMask, HeldWeapon.Random, Torn), 140, 7, 5, S.SwordsNGrunts),
+        new(E.EnemyStickmanApocRaider, EnemyRole.Monster, L("EnemyStickmanApocRaider", Charcoal, C(0x7A6A55), C(0x8C8070), H.GasMask, HeldWeapon.Random, Torn), 140, 7, 5, S.SwordsNGrunts),
         new(E.EnemyMutantSpider, EnemyRole.Monster, L("EnemyMutantSpider", C(0x7A2A3A), C(0x4A1E2E), Ember, weapon: None, eyes: C(0xFFE14A), shape: BodyShape.Spider), 110, 6, 6, S.HitWithArms),
-        new(E.StickmanApocRaiderBoss, EnemyRole.Boss, L("StickmanApocRaiderBoss", Black, C(0x7A6A55), Rust, H.GasMask, Axe, ShoulderPads | Armour, 1.35f), 400, 13, 3, S.MetalClangs, Scale: 1.5f, Attacks: BossMoves),
+        new(E.StickmanApocRaiderBoss, EnemyRole.Boss, L("StickmanApocRaiderBoss", Charcoal, C(0x7A6A55), Rust, H.GasMask, Axe, ShoulderPads | Armour, 1.35f), 400, 13, 3, S.MetalClangs, Scale: 1.5f, Attacks: BossMoves),
 
         // Samurai in lacquer red and black; ikko-ikki monks in straw hats; ashigaru footmen with long spears.
         new(E.EnemyRonin, EnemyRole.Monster, L("EnemyRonin", C(0xE8C9A0), Black, Lacquer, H.Kabuto, Katana, Armour), 100, 2, 5, S.SwordsNGrunts, Attacks: Swordsman),

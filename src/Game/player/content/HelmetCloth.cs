@@ -33,7 +33,7 @@ internal static class HelmetCloth
         cloth.Length = length;
         cloth.Width = 0.075f;
         cloth.WidthOverLength = new FloatRamp(1f, 0.6f);
-        cloth.ColorOverLength = new ColorRamp(PlayerLooks.Cloth, PlayerLooks.Cloth * 0.75f);
+        cloth.ColorOverLength = new ColorRamp(PlayerLooks.Accent, PlayerLooks.Accent * 0.75f);
         cloth.RestDirection = hang;
         return cloth;
     }

@@ -16,8 +16,26 @@ public static class PlayerLooks
     public static readonly Color Gold = Color.FromHex(0xE2B33C);
     public static readonly Color GoldDark = Color.FromHex(0xA87A1E);
     public static readonly Color Cloth = Color.FromHex(0xC0282A);
+
+    /// <summary>
+    /// The hero's own colour, on his headband, his sash and in his sword's trail; no enemy wears it. A warm
+    /// crimson-orange that glows a little, so it reads in the dungeon's gloom as well as in Egypt's white sun.
+    /// </summary>
+    public static readonly Color Accent = Color.FromHex(0xFF4F1F);
+
+    /// <summary>The soft warm rim drawn around the hero's figure, in place of the dark outline every figure gets.</summary>
+    public static readonly Color Rim = Color.FromHex(0xFFB27A);
+    public const float RimWidth = 0.028f;
     public static readonly Color Grip = Color.FromHex(0x2A1C14);
     public static readonly Color Visor = Color.FromHex(0x101014);
+
+    /// <summary>The accent's surfaces: lit, with a glow of their own.</summary>
+    public static readonly Material AccentMaterial = new(Color.White, name: "hero accent")
+    {
+        Emission = Accent * 0.38f,
+        OutlineColor = Rim,
+        OutlineWidth = RimWidth,
+    };
 
     /// <summary>Lit, colour from the vertices.</summary>
     public static readonly Material Gear = new(Color.White, name: "gear");

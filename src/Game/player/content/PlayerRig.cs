@@ -97,8 +97,12 @@ public static class PlayerRig
     /// <summary>The black stick body in bone space: round limbs with visible elbows and knees.</summary>
     public static Mesh Body => _body.Value;
 
-    /// <summary>One shared material: the body's colour is in its vertices.</summary>
-    public static readonly Material BodyMaterial = new(Color.White, name: "player body");
+    /// <summary>One shared material: the body's colour is in its vertices. The warm rim sets him apart from every stickman.</summary>
+    public static readonly Material BodyMaterial = new(Color.White, name: "player body")
+    {
+        OutlineColor = PlayerLooks.Rim,
+        OutlineWidth = PlayerLooks.RimWidth,
+    };
 
     private static Mesh BuildBody()
     {
@@ -144,7 +148,33 @@ public static class PlayerRig
             b.Bone = IndexOf(foot);
             b.Box(new Vector3(0.1f, 0.07f, 0.22f), At(0f, -0.045f, 0.05f), c);
         }
+        Accents(b);
         return b.ToMesh();
+    }
+
+    /// <summary>
+    /// The hero's signature, in its own submesh (drawn with <see cref="PlayerLooks.AccentMaterial"/>): a headband whose
+    /// tails stream out behind (they show under every helmet), and a sash round the waist, knotted at the back, with
+    /// one more band across the chest. Seen from the side, the tails make a shape no enemy has.
+    /// </summary>
+    private static void Accents(MeshBuilder b)
+    {
+        var a = PlayerLooks.Accent;
+        Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
+        Matrix4x4 Tilt(float degrees) => Matrix4x4.CreateRotationX(degrees * MathF.PI / 180f);
+        b.BeginSubmesh();
+        b.Bone = IndexOf(Head);
+        b.Cylinder(0.155f, 0.055f, Tilt(-8f) * At(0f, 0.235f, -0.004f), a, segments: 12);
+        b.Sphere(0.035f, At(0f, 0.24f, -0.16f), a, segments: 6, rings: 4);
+        b.Box(new Vector3(0.03f, 0.05f, 0.26f), Tilt(-28f) * At(0.025f, 0.2f, -0.27f), a);
+        b.Box(new Vector3(0.03f, 0.045f, 0.22f), Tilt(-48f) * At(-0.025f, 0.15f, -0.24f), a);
+        b.Bone = IndexOf(Hips);
+        b.Cylinder(0.1f, 0.07f, Matrix4x4.CreateScale(1.05f, 1f, 0.92f) * At(0f, 0.06f, 0f), a, segments: 12);
+        b.Sphere(0.035f, At(0f, 0.06f, -0.095f), a, segments: 6, rings: 4);
+        b.Box(new Vector3(0.035f, 0.24f, 0.03f), Tilt(18f) * At(0.03f, -0.06f, -0.13f), a);
+        b.Box(new Vector3(0.035f, 0.2f, 0.03f), Tilt(28f) * At(-0.03f, -0.04f, -0.14f), a);
+        b.Bone = IndexOf(Spine2);
+        b.Box(new Vector3(0.05f, 0.36f, 0.2f), Matrix4x4.CreateRotationZ(0.75f) * At(0f, 0.04f, 0f), a);
     }
 
     /// <summary>Adds the body renderer (child "Body") to a character built with <see cref="BuildSkeleton"/>.</summary>
@@ -155,7 +185,7 @@ public static class PlayerRig
         var skin = body.AddComponent<SkinnedMeshRenderer>();
         skin.Mesh = Body;
         skin.Bones = bones;
-        skin.Material = BodyMaterial;
+        skin.Materials = [BodyMaterial, PlayerLooks.AccentMaterial];
         return skin;
     }
 

@@ -53,12 +53,13 @@ public static class PlayerTemplates
         chest.AddComponent<PlayerBlood>();
         root.AddComponent<Powers.csItemManager>();
         root.AddComponent<Powers.ItemDrops>();
+        root.AddComponent<HeroHitStop>();
         root.AddComponent<csPlayer>();
     }
 
     /// <summary>
     /// A trail at the middle of a blade, as wide as the blade is long, lying along it: a swing sweeps a band the shape
-    /// of the cut. Tinted like the blade's glow; slow movement (walking, breathing) leaves none.
+    /// of the cut. Tinted like the blade's glow, ending in the hero's accent; slow movement (walking, breathing) leaves none.
     /// </summary>
     private static void AddTrail(GameObject root, string name, float length, float direction, Color glow)
     {
@@ -73,8 +74,9 @@ public static class PlayerTemplates
         trail.FadeOutTime = 0.4f;
         trail.MinSpeed = 4f;
         trail.WidthOverLength = new FloatRamp(1f, 0.35f);
-        trail.ColorOverLength = new ColorRamp([0f, 0.35f, 1f],
-            [new Color(1f, 1f, 1f, 0.8f), glow.WithAlpha(0.45f), glow.WithAlpha(0f)]);
+        // The blade's own glow first, then the hero's accent in its tail: every sword's cut is his.
+        trail.ColorOverLength = new ColorRamp([0f, 0.3f, 0.65f, 1f],
+            [new Color(1f, 1f, 1f, 0.8f), glow.WithAlpha(0.45f), PlayerLooks.Accent.WithAlpha(0.4f), PlayerLooks.Accent.WithAlpha(0f)]);
     }
 
     private static void BuildSingleSword(GameObject root)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
+using Roadblade.Game.Player;
 using Roadblade.Game.UI;
 using Roadblade.Game.World;
 using Roadblade.Game.World.Items;
@@ -27,14 +28,17 @@ namespace Roadblade.Game.Scenes.Campaign;
 public sealed class AutoplayBot
 {
     private const float Frame = 1f / 60f;
-    private const float StrikeReach = 3f;
-    private const float StrikeDelay = 0.3f;
-    private const float MonsterSpeed = 5.6f;
-    private const float BossSpeed = 3f;
-    private const float PlayerSpeed = 4f;
-    private const float MonsterReach = 1.5f;
-    private const float BossReach = 3.5f;
-    private const float EnergyReach = 6.8f;
+    // The game's own numbers: a balance change reaches the bot's plans with no second edit.
+    private const float StrikeReach = DamageTable.RangeReach;
+    private const float StrikeDelay = csPlayerAttack.StrikeDelay;
+    private const float BossSpeed = csBossAI.WalkSpeed;
+    private const float PlayerSpeed = csPlayerMovement.WalkSpeed;
+    private const float MonsterReach = csMonsterAI.AttackReach;
+    private const float BossReach = csBossAI.AttackReach;
+    private const float EnergyReach = csPlayerAttack.EnergyRange;
+
+    // A monster walks at its kind's speed plus up to 1 drawn when it starts; the bot plans for a brisk one.
+    private static readonly float MonsterSpeed = csMonsterAI.DefaultMoveSpeed + 0.6f;
     private const float Threat = 6f;
     private const float Sight = 12f;
     private const float RoadNear = 2.4f, RoadFar = 12.6f, RoadMiddle = 7f;

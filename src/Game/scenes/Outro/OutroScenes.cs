@@ -166,7 +166,17 @@ public static class OutroScenes
             b.Cylinder(0.3f, 3f, At(x, 1.5f, z), Color.FromHex(0x4A3322));
             b.Cone(1.4f, 5f, At(x, 4.5f, z), Color.FromHex(i % 2 == 0 ? 0x1E3B22u : 0x2F5A2Cu), 7);
         }
-        for (int i = 0; i < 3; i++) b.Box(new Vector3(0.5f, 2.4f, 0.5f), At(11f + i * 5f, 1.2f, 13f), Color.FromHex(0x5B2A6E));
+        // Stone lanterns along the forest road, a warm light in each.
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 11f + i * 5f;
+            var stone = Color.FromHex(0x8A8C84);
+            b.Box(new Vector3(0.7f, 0.2f, 0.7f), At(x, 0.1f, 13f), Color.FromHex(0x6E706A));
+            b.Cylinder(0.14f, 1.1f, At(x, 0.75f, 13f), stone, 6);
+            b.Box(new Vector3(0.5f, 0.45f, 0.5f), At(x, 1.5f, 13f), stone);
+            b.Box(new Vector3(0.52f, 0.22f, 0.3f), At(x, 1.5f, 13f), Color.FromHex(0xFFC25A));
+            b.Cone(0.48f, 0.4f, At(x, 1.72f, 13f, MathF.PI / 4f), Color.FromHex(0x5E605A), 4);
+        }
 
         // Egypt: x 24 to 40.
         b.Box(new Vector3(16f, 1f, 60f), At(32f, -0.5f, 20f), Color.FromHex(0xE0C080));
@@ -185,6 +195,12 @@ public static class OutroScenes
             b.Sphere(1.1f, At(x, 3.4f, 18.5f), Color.FromHex(0x3E7A32));
         }
 
+        // Where two lands meet, the ground and the road shade from one into the other over a few steps, so the
+        // boundary reads as a change of land rather than a cut.
+        Blend(b, 8f, 0x8DAA5C, 0x4F6B3A, 0x9C7B55, 0x6A5A3A);
+        Blend(b, 24f, 0x4F6B3A, 0xE0C080, 0x6A5A3A, 0xC9A266);
+        Blend(b, 40f, 0xE0C080, 0x2E2A2C, 0xC9A266, 0x4A4448);
+
         // The Dungeon: x 40 to 60.
         b.Box(new Vector3(20f, 1f, 60f), At(50f, -0.5f, 20f), Color.FromHex(0x2E2A2C));
         b.Box(new Vector3(20f, 0.06f, 11f), At(50f, 0.0f, 7.5f), Color.FromHex(0x4A4448));
@@ -192,6 +208,29 @@ public static class OutroScenes
         for (int i = 0; i < 5; i++) b.Sphere(0.25f, At(42f + i * 4f, 3.4f, 14.4f), Color.FromHex(0xFFB347));
         for (int i = 0; i < 4; i++) b.Box(new Vector3(18f, 0.05f, 0.12f), At(50f, 0.05f, 3.5f + i * 2.7f), Color.FromHex(0xFF7A1A));
         return b.ToMesh();
+    }
+
+    private static void Blend(MeshBuilder b, float x, uint groundA, uint groundB, uint roadA, uint roadB)
+    {
+        const int Steps = 16;
+        const float Width = 5f;
+        for (int i = 0; i < Steps; i++)
+        {
+            float t = (i + 0.5f) / Steps;
+            float cx = x - Width * 0.5f + Width * t;
+            var ground = Color.Lerp(Color.FromHex(groundA), Color.FromHex(groundB), t);
+            var road = Color.Lerp(Color.FromHex(roadA), Color.FromHex(roadB), t);
+            // A hair above the lands they cover, so the steps win the depth test.
+            b.Box(new Vector3(Width / Steps, 0.02f, 60f), At(cx, 0.0f, 20f), ground);
+            b.Box(new Vector3(Width / Steps, 0.02f, 11f), At(cx, 0.03f, 7.5f), road);
+        }
+        // A ragged edge of tufts and stones over the seam.
+        for (int i = 0; i < 7; i++)
+        {
+            float z = 2.5f + i * 1.6f;
+            float dx = (i % 3 - 1) * 0.9f;
+            b.Sphere(0.22f + (i % 2) * 0.1f, Matrix4x4.CreateScale(1.4f, 0.5f, 1f) * At(x + dx, 0.05f, z), (Color.Lerp(Color.FromHex(roadA), Color.FromHex(roadB), 0.5f) * 0.85f).WithAlpha(1f), 6, 3);
+        }
     }
 
     // ---- Outro1: the tableau ----

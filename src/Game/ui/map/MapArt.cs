@@ -324,12 +324,16 @@ public static class MapArt
             col = Over(col, leaf, Cover(Circle(p, at, r), Px));
             col = Over(col, Shade(leaf, 1.35f), Cover(Circle(p, at + new Vector2(-r * 0.3f, -r * 0.3f), r * 0.45f), Px) * 0.6f);
         }
-        // Evil pillars and glowing orbs.
+        // Stone lanterns seen from above, each with its warm flame and halo, and the glowing orbs.
         for (int i = 0; i < 5; i++)
         {
             var at = new Vector2(0.2f + i * 0.33f, 0.44f + Hash(i, 21f) * 0.2f);
-            col = Over(col, new Color(0f, 0f, 0f, 0.35f), Cover(Box(p, at + new Vector2(0.012f, 0.01f), new Vector2(0.012f, 0.04f)), Px));
-            col = Over(col, Color.FromHex(0x5B2A6E), Cover(Box(p, at, new Vector2(0.012f, 0.04f), 0.004f), Px));
+            float halo = Math.Clamp(1f - Vector2.Distance(p, at) / 0.06f, 0f, 1f);
+            col = Color.Lerp(col, Color.FromHex(0xFFD98A), halo * halo * 0.45f);
+            col = Over(col, new Color(0f, 0f, 0f, 0.35f), Cover(Circle(p, at + new Vector2(0.008f, 0.012f), 0.02f), Px));
+            col = Over(col, Color.FromHex(0x8A8C84), Cover(Circle(p, at, 0.02f), Px));
+            col = Over(col, Color.FromHex(0xB4B5AC), Cover(Circle(p, at + new Vector2(-0.005f, -0.005f), 0.011f), Px));
+            col = Over(col, Color.FromHex(0xFFC25A), Cover(Circle(p, at, 0.007f), Px));
             float glow = Math.Clamp(1f - Vector2.Distance(p, at + new Vector2(0.12f, 0.1f)) / 0.05f, 0f, 1f);
             col = Color.Lerp(col, Color.FromHex(0xC9F27A), glow * glow * 0.8f);
         }

@@ -39,6 +39,10 @@ public static class MapScene
         controller._textZoneName = UiKit.Text(title.GameObject, "ZoneName", UiKit.Middle, Vector2.Zero, new Vector2(440f, 60f), 40f);
         var game = UiKit.Text(root, "GameName", UiKit.TopLeft, new Vector2(28f, 22f), new Vector2(300f, 56f), 38f, "ROADBLADE", TextAlignment.MiddleLeft);
         game.Color = UiKit.Gold;
+        // Small under the name: which release a player is on, for a bug report.
+        var version = UiKit.Text(root, "Version", UiKit.TopLeft, new Vector2(30f, 74f), new Vector2(200f, 22f), 17f,
+            "v" + Services.ProductInfo.Version, TextAlignment.MiddleLeft);
+        version.Color = new Color(1f, 1f, 1f, 0.6f);
         var starsPill = UiKit.Panel(root, "StarCounter", UiKit.TopRight, new Vector2(-24f, 20f), new Vector2(190f, 62f), UiKit.PanelColor, 20f, 2f);
         UiKit.Picture(starsPill.GameObject, "Star", UiKit.Left, new Vector2(12f, 0f), new Vector2(46f, 46f), MapArt.StarOn);
         controller._textCollectedStars = UiKit.Text(starsPill.GameObject, "Stars", UiKit.Right, new Vector2(-16f, 0f), new Vector2(120f, 56f), 36f, "", TextAlignment.MiddleRight);

@@ -67,7 +67,7 @@ public sealed partial class MapScreenController : Behaviour
         CharacterCustomizationRegistry.Init();
 
         // A host that has not loaded the text tables still gets them: the map is the first screen.
-        if (Localization.AvailableLanguages.Count == 0) Localization.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Localization"));
+        if (Localization.AvailableLanguages.Count == 0) Services.GameStartup.RegisterBuiltInTexts();
 
         // The map runs in English: switch, and when the language was another one, start the map again once.
         string language = Localization.CurrentLanguageCode;

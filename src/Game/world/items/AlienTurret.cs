@@ -55,7 +55,7 @@ public sealed class AlienEnergyBall : Behaviour
         if (other.GameObject.Tag != "Player") return;
         var health = Model.GameModel.PlayerHealth as Player.csPlayerHealth;
         if (health != null) health.PlayerHealth(Damage);
-        Platform.Effects.ParticleBursts.Burst(Platform.Effects.ParticlePresets.ElectricSparks, Placement.Position);
+        Platform.Effects.ParticleBursts.Burst(Game.Content.Effects.ParticlePresets.ElectricSparks, Placement.Position);
         Destroy(GameObject);
     }
 }

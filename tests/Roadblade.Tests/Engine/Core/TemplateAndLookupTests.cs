@@ -26,6 +26,40 @@ public class TemplateAndLookupTests
     }
 
     [Fact]
+    public void RegisteringATemplatePathTwice_Throws_NamingThePath_AndKeepsTheFirst_UntilReplaced()
+    {
+        var host = new HeadlessHost();
+        var path = "Tests/Twice/" + Guid.NewGuid().ToString("N");
+        Templates.Register(path, root => root.Tag = "first");
+        var e = Assert.Throws<InvalidOperationException>(() => Templates.Register(path, root => root.Tag = "second"));
+        Assert.Contains(path, e.Message);
+        GameObject copy = null!;
+        host.Build(() => copy = Templates.Create(path, Vector3.Zero)!);
+        Assert.Equal("first", copy.Tag);
+
+        Templates.Replace(path, root => root.Tag = "replaced");
+        host.Build(() => copy = Templates.Create(path, Vector3.Zero)!);
+        Assert.Equal("replaced", copy.Tag);
+    }
+
+    [Fact]
+    public void RegisteringASceneNameTwice_Throws_NamingTheScene_AndKeepsTheFirst_UntilReplaced()
+    {
+        var host = new HeadlessHost();
+        var name = "Tests/Twice/" + Guid.NewGuid().ToString("N");
+        SceneManager.Register(name, _ => new GameObject("first"));
+        var e = Assert.Throws<InvalidOperationException>(() => SceneManager.Register(name, _ => new GameObject("second")));
+        Assert.Contains(name, e.Message);
+        host.Load(name);
+        Assert.NotNull(GameObject.Find("first"));
+
+        SceneManager.Replace(name, _ => new GameObject("replaced"));
+        host.Load(name);
+        Assert.NotNull(GameObject.Find("replaced"));
+        Assert.Null(GameObject.Find("first"));
+    }
+
+    [Fact]
     public void Components_AreFoundOnSelfChildrenAndParents_InactiveOnlyWhenAsked()
     {
         var host = new HeadlessHost();

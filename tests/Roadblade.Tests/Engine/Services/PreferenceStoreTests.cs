@@ -183,7 +183,8 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public static TheoryData<string> Damages => new()
     {
-        "garbage", "not utf-8", "truncated half", "truncated before end line", "empty", "wrong version",
+        // A file merely cut short keeps its whole lines (StoreDamageTests); these cannot be trusted at all.
+        "garbage", "not utf-8", "empty", "wrong version",
         "changed value", "end line miscounts", "bad escape", "unknown kind", "bad number", "repeated key",
     };
 
@@ -201,8 +202,6 @@ public sealed class PreferenceStoreTests : IDisposable
         {
             "garbage" => Encoding.ASCII.GetBytes("GOLD=100\nthis is not ours\n"),
             "not utf-8" => [.. good[..20], 0xff, 0xfe, 0x80, .. good[20..]],
-            "truncated half" => good[..(good.Length / 2)],
-            "truncated before end line" => Encoding.UTF8.GetBytes(text[..(text.LastIndexOf("end\t", StringComparison.Ordinal))]),
             "empty" => [],
             "wrong version" => Encoding.UTF8.GetBytes(text.Replace("roadblade-preferences 1", "roadblade-preferences 0")),
             "changed value" => Encoding.UTF8.GetBytes(text.Replace("\t41\n", "\t99\n")),

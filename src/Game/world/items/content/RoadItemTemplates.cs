@@ -1,3 +1,4 @@
+using Roadblade.Game.Content.Effects;
 using System.Numerics;
 using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;

@@ -1,9 +1,13 @@
 using System.Numerics;
+using Roadblade.Platform.Effects;
 using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Platform.Effects;
+namespace Roadblade.Game.Content.Effects;
 
-/// <summary>The game's usual effects, all short (under a second): small shapes that fly out, shrink and fade.</summary>
+/// <summary>
+/// The game's usual effects, all short (under a second): small shapes that fly out, shrink and fade. The engine
+/// offers the particle mechanism; what blood, coins or an explosion look like is the game's.
+/// </summary>
 public static class ParticlePresets
 {
     /// <summary>Dark red drops thrown out and falling, splashing on the road.</summary>
