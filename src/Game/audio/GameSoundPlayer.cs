@@ -67,6 +67,7 @@ public sealed partial class GameSoundPlayer : Behaviour
     private static GameSoundPlayer Make(Engine engine)
     {
         SoundClips.Register();
+        VolumeKeys.Ensure();
         var go = new GameObject("(game sounds)");
         DontDestroyOnLoad(go);
         var player = go.AddComponent<GameSoundPlayer>();

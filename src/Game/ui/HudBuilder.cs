@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
 using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
 using Roadblade.Platform.UI;
@@ -47,8 +48,19 @@ internal static class HudBuilder
 
         var paused = Screen(root, "PausedUI", Say("HUD_PAUSED"), Say("HUD_PAUSED_LINE"));
         manager._gamePausedUI = paused.AddComponent<GamePausedUI>();
-        ScreenButton(paused, "Resume", Say("HUD_RESUME"), "Enter", new Vector2(-140f, 110f), Call(m => m.OnButtonResume()));
-        ScreenButton(paused, "Map", Say("HUD_MAP"), "Esc", new Vector2(140f, 110f), Call(m => m.OnButtonMap()));
+        var resume = ScreenButton(paused, "Resume", Say("HUD_RESUME"), "Enter", new Vector2(-140f, 40f), Call(m => m.OnButtonResume()));
+        var toMap = ScreenButton(paused, "Map", Say("HUD_MAP"), "Esc", new Vector2(140f, 40f), Call(m => m.OnButtonMap()));
+        var options = ScreenButton(paused, "Options", Say("HUD_OPTIONS"), "O", new Vector2(-140f, 130f), () => Options.OptionsScreen.Open());
+        ScreenButton(paused, "Quit", Say("HUD_QUIT"), "", new Vector2(140f, 130f), () => Options.QuitConfirm.Ask());
+        paused.AddComponent<Options.DeviceLabels>()
+            .Cap(resume, d => d == InputDevice.Gamepad ? "A" : "Enter")
+            .Cap(toMap, d => d == InputDevice.Gamepad ? "B" : "Esc")
+            .Cap(options, Options.ControlAction.OpenOptions);
+        // Keys and the pad reach the pause screen's buttons; the manager turns it on only while paused, so
+        // Return and the arrows stay the hero's in play.
+        var focus = root.AddComponent<FocusNavigator>();
+        focus.Enabled = false;
+        manager._focus = focus;
         BuildObjectivePopup(paused);
 
         // No buttons here (the map comes by itself), so the panel holds just the two lines.
@@ -221,6 +233,12 @@ internal static class HudBuilder
         var pauseButton = pause.GameObject.AddComponent<Button>();
         pauseButton.ShortcutLabel = "Esc";
         pauseButton.OnClick.AddListener(Call(m => m.OnButtonPause()));
+        // The caps name the keys, or the pad's buttons once the pad is in use.
+        hud.AddComponent<Options.DeviceLabels>()
+            .Cap(attack.Button, Options.ControlAction.Strike)
+            .Cap(energy.Button, Options.ControlAction.Energy)
+            .Cap(cyber.Button, Options.ControlAction.Cyber)
+            .Cap(pauseButton, Options.ControlAction.Pause);
         Text(pause.GameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(40f, 40f), 24f).Text = "II";
     }
 
@@ -300,29 +318,31 @@ internal static class HudBuilder
         return screen;
     }
 
-    private static void ScreenButton(GameObject screen, string name, string text, string key, Vector2 offset, Action onClick)
+    private static Button ScreenButton(GameObject screen, string name, string text, string key, Vector2 offset, Action onClick)
     {
         var panel = screen.Placement.Find("Panel")!.GameObject;
         var back = Image(panel, name + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(250f, 68f), ButtonBack);
         back.BorderWidth = 2f;
         var button = back.GameObject.AddComponent<Button>();
-        button.ShortcutLabel = key;
+        if (key.Length > 0) button.ShortcutLabel = key;
         button.OnClick.AddListener(onClick);
         // Left of centre, clear of the key badge in the top-right corner.
         Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), new Vector2(-22f, 4f), new Vector2(190f, 60f), 30f).Text = text;
+        return button;
     }
 
     /// <summary>The pause screen reminds the player what the run is for: the objective's icon and sentence.</summary>
     private static void BuildObjectivePopup(GameObject screen)
     {
         var panel = screen.Placement.Find("Panel")!.GameObject;
-        var holder = HudNode(panel, "ObjectivePopup", new Vector2(0.5f, 0f), new Vector2(0f, 168f), new Vector2(560f, 64f));
+        // Between the screen's line and its buttons.
+        var holder = HudNode(panel, "ObjectivePopup", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 50f));
         var popup = holder.AddComponent<ObjectivesPopup>();
         popup._popup = holder;
-        var icon = Image(holder, "Icon", new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(56f, 56f), Color.White);
+        var icon = Image(holder, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(44f, 44f), Color.White);
         icon.CornerRadius = 0f;
         popup._objectiveIcon = icon;
-        var text = Text(holder, "Sentence", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(450f, 60f), 24f);
+        var text = Text(holder, "Sentence", new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(450f, 48f), 24f);
         text.Alignment = TextAlignment.MiddleLeft;
         popup._objectiveText = text;
     }

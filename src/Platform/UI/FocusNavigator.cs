@@ -72,6 +72,7 @@ public sealed class FocusNavigator : GuiBehaviour
         else if (input.GetKeyDown(Key.UpArrow) || input.GetKeyDown(Key.W)) dir = new(0, -1);
         else if (input.GetKeyDown(Key.DownArrow) || input.GetKeyDown(Key.S)) dir = new(0, 1);
         if (dir == Vector2.Zero) dir = StickStep(input.GamepadLeftStick, engine.Time.RealtimeSinceStartup);
+        if (dir == Vector2.Zero) dir = DPadStep(input);
 
         Key pressKey = input.GetKeyDown(Key.Return) ? Key.Return : input.GetKeyDown(Key.KeypadEnter) ? Key.KeypadEnter : Key.None;
         bool padPress = PadDown(backend, GamepadButton.South);
@@ -80,7 +81,9 @@ public sealed class FocusNavigator : GuiBehaviour
         bool next = PadDown(backend, GamepadButton.RightShoulder);
         RememberPad(backend);
 
-        if (dir != Vector2.Zero) Move(dir);
+        // Left and right work a focused slider; up and down leave it.
+        if (dir.X != 0f && Focused is Slider slider && RingShown && slider.IsInteractableNow) slider.Nudge(MathF.Sign(dir.X));
+        else if (dir != Vector2.Zero) Move(dir);
         if (press)
         {
             // A press with no ring only shows where the focus is: nothing the player cannot see focused is pressed.
@@ -122,6 +125,13 @@ public sealed class FocusNavigator : GuiBehaviour
         _stickRepeatAt = now + NextRepeat;
         return dir;
     }
+
+    private static Vector2 DPadStep(InputSystem input) =>
+        input.GetPadButtonDown(GamepadButton.DPadLeft) ? new(-1, 0)
+        : input.GetPadButtonDown(GamepadButton.DPadRight) ? new(1, 0)
+        : input.GetPadButtonDown(GamepadButton.DPadUp) ? new(0, -1)
+        : input.GetPadButtonDown(GamepadButton.DPadDown) ? new(0, 1)
+        : Vector2.Zero;
 
     private bool PadDown(IInputBackend backend, GamepadButton button) => backend.IsGamepadButtonDown(button) && !_padBefore[(int)button];
 

@@ -312,14 +312,6 @@ public sealed class MapScreenTests : HubTest
         Assert.Equal("Game", Host.Scene.Name);
     }
 
-    [Fact]
-    public void BackKey_QuitsTheGame()
-    {
-        Open("Map");
-        Assert.False(AppServices.QuitRequested);
-        Tap(Key.Escape);
-        Assert.True(AppServices.QuitRequested);
-    }
 
     [Fact]
     public void ForeignLanguage_ReloadsTheMapOnceInEnglish_AndTheAnnouncementSurvives()

@@ -58,6 +58,44 @@ public class RunControllerTests : RunTest
     }
 
     [Fact]
+    public void FocusLoss_PausesTheRun_AndRegainingItLeavesItPaused()
+    {
+        StartRun();
+        Host.Input.HasFocus = false;
+        Host.Advance(1);
+        float gameTime = GameModel.GameTime;
+        Assert.Equal(nameof(Manager.ActionGamePaused), Manager.GameActionName);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal("Paused", Screens.ShownScreen);
+        Assert.True(Host.Engine.Audio.HoldingForPause);
+        // Long away: nothing of the run moves on, and the hero is still alive when the player is back.
+        Host.Advance(600);
+        Host.Input.HasFocus = true;
+        Host.Advance(60);
+        Assert.Equal("Paused", Screens.ShownScreen);
+        Assert.Equal(gameTime, GameModel.GameTime, 3);
+        Assert.True(GameModel.Health > 0f);
+        Tap(Key.Return);
+        Assert.Equal(nameof(Manager.GameAction), Manager.GameActionName);
+    }
+
+    [Fact]
+    public void PadStart_Pauses_AndPadBIsTheMeleeNotAPause()
+    {
+        StartRun();
+        Host.Input.PressPad(GamepadButton.East);
+        Host.Advance(2);
+        Host.Input.ReleasePad(GamepadButton.East);
+        Host.Advance(2);
+        Assert.Equal(nameof(Manager.GameAction), Manager.GameActionName);
+        Host.Input.PressPad(GamepadButton.Start);
+        Host.Advance(1);
+        Host.Input.ReleasePad(GamepadButton.Start);
+        Host.Advance(1);
+        Assert.Equal(nameof(Manager.ActionGamePaused), Manager.GameActionName);
+    }
+
+    [Fact]
     public void BackAndConfirmInOnePausedFrame_ResumeAndLeaveForTheMap()
     {
         StartRun();

@@ -90,7 +90,7 @@ public sealed class ShortTapTests
     {
         var quit = QuitButtonCentre();
         // A fresh folder: the privacy terms are up, and their Quit button ends the game.
-        TapUntilItQuits(["--scene", "Map"], "ADS ReturnedFromGame", (display, left, top) =>
+        TapUntilItQuits(["--scene", "Map", "--log-level", "debug"], "ADS ReturnedFromGame", (display, left, top) =>
         {
             XTestFakeMotionEvent(display, 0, left + (int)quit.X, top + (int)quit.Y, 0);
             XTestFakeButtonEvent(display, 1, true, 0);
