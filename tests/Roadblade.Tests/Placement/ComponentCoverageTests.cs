@@ -98,6 +98,15 @@ public sealed class ComponentCoverageTests(ITestOutputHelper output) : GameState
             Watch(host.Engine);
             host.Load(scene);
             host.Advance(240);
+            if (scene == "Map")
+            {
+                // The map's own buttons: the options screen, then the quit question.
+                var map = Roadblade.Game.UI.Map.MapScreenController.Instance!;
+                map.OnButtonOptions();
+                host.Advance(30);
+                map.OnButtonQuit();
+                host.Advance(30);
+            }
             CampaignRun.TearDown(host.Engine);
         }
 
