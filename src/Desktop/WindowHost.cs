@@ -121,10 +121,8 @@ internal static class WindowHost
         if (runs.Count == 0) return 0;
         RaylibLog.Install();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (runs[0].Limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        SetConfigFlags(flags);
-        var (openWidth, openHeight) = OpeningSize(Environment.GetEnvironmentVariable(SizeVariable), DisplayCheck.ScreenSize);
+        SetConfigFlags(DesktopDisplay.Flags(runs[0].Limits.Msaa, runs[0].Limits.Uncapped));
+        var (openWidth, openHeight) = DesktopDisplay.OpeningSize();
         // The first title becomes the window's class, which desktops match to the desktop entry: the bare name,
         // the same in every release; the version follows in the title proper.
         InitWindow(openWidth, openHeight, ProductInfo.Name);
@@ -143,6 +141,8 @@ internal static class WindowHost
         AlsaErrors.Restore();
 
         SceneRenderer? renderer = null;
+        var display = new DesktopDisplay();
+        display.AfterOpen(openWidth, openHeight, runs[0].Limits.Uncapped);
         int status = 0;
         try
         {
@@ -150,11 +150,12 @@ internal static class WindowHost
             for (int i = 0; i < runs.Count && status == 0 && !WindowShouldClose() && !AppServices.QuitRequested; i++)
             {
                 runs[i].Before?.Invoke();
-                status = runs[i].Custom is { } custom ? custom(renderer, runs[i].Limits) : RunScene(runs[i].Scene, runs[i].Limits, renderer);
+                status = runs[i].Custom is { } custom ? custom(renderer, runs[i].Limits) : RunScene(runs[i].Scene, runs[i].Limits, renderer, display);
             }
         }
         finally
         {
+            display.Close();
             renderer?.Dispose();
             if (IsAudioDeviceReady()) CloseAudioDevice();
             CloseWindow();
@@ -162,9 +163,10 @@ internal static class WindowHost
         return status;
     }
 
-    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer)
+    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer, DesktopDisplay display)
     {
-        int targetFps = limits.Uncapped ? 0 : AppServices.TargetFrameRate;
+        // The player's frame cap (the options screen's), 60 by default.
+        int targetFps = limits.Uncapped ? 0 : DisplayOptions.FrameCap;
         // Frames are paced here, not by Raylib, so a frame's own work is measured apart from the wait for the cap.
         SetTargetFPS(0);
         int status = 0;
@@ -193,11 +195,13 @@ internal static class WindowHost
             bool captureDone = false;
             double nextChoiceRead = 0;
             var still = new StillFrame();
+            long largestFrameBytes = 0;
             int skipped = 0;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
                 long frameStart = clock.ElapsedTicks;
-                if (!limits.Uncapped && AppServices.TargetFrameRate != targetFps) targetFps = AppServices.TargetFrameRate;
+                long frameBytes = GC.GetAllocatedBytesForCurrentThread();
+                if (!limits.Uncapped) targetFps = DisplayOptions.FrameCap;
                 PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 // The first frame's time covers the loading; tell the engine one nominal frame.
                 float dt = frames == 0 ? 1f / 60f : (float)Math.Clamp((frameStart - lastStart) / (double)Stopwatch.Frequency, 0.0, MaxFrameTime);
@@ -220,6 +224,7 @@ internal static class WindowHost
                 limits.BeforeFrame?.Invoke(engine);
                 engine.Frame(dt);
                 saving.AfterFrame(IsWindowFocused());
+                display.AfterFrame();
 
                 frames++;
                 bool lastFrame = (limits.Frames is int n && frames >= n)
@@ -247,6 +252,7 @@ internal static class WindowHost
                     renderer.Capture = null;
                     captureDone |= capture;
                     DesktopIo.DrawUi(engine, ui);
+                    DesktopDisplay.DrawCounter();
                     DevShots.SaveAsked();
                     if (settledAt >= 0)
                     {
@@ -263,6 +269,7 @@ internal static class WindowHost
                 DesktopIo.AfterFrame(engine);
 
                 double work = (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
+                if (settledAt >= 0) largestFrameBytes = Math.Max(largestFrameBytes, GC.GetAllocatedBytesForCurrentThread() - frameBytes);
                 if (!skip) Scale.Report(work, 1000.0 / (targetFps > 0 ? targetFps : 60), dt);
                 if (targetFps > 0 || skip)
                 {
@@ -278,6 +285,8 @@ internal static class WindowHost
             }
             Preferences.Flush();
             Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
+            if (settledAt >= 0 && frames > settledAt)
+                Log.Info($"window: after the first {settledAt} frames, {GC.CollectionCount(0) - gen0AtSettle} gen-0 collections; the largest frame allocated {largestFrameBytes} bytes; 3D scale {Scale.Current:0.00}");
             if (settledAt >= 0 && frames > settledAt)
             {
                 limits.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;

@@ -17,7 +17,11 @@ public sealed partial class UiSystem
         var screen = new ScreenRect(0, 0, ScreenSize.X, ScreenSize.Y);
 
         var selectables = Engine.Registry<Selectable>();
-        for (int i = 0; i < selectables.Count; i++) selectables[i].ShownInLayout = false;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            selectables[i].WasShown = selectables[i].ShownInLayout;
+            selectables[i].ShownInLayout = false;
+        }
 
         SortCanvases();
         for (int i = 0; i < _sorted.Count; i++)
@@ -117,6 +121,7 @@ public sealed partial class UiSystem
         var owner = control != null ? control : branch.Control;
         if (control != null)
         {
+            if (!control.WasShown && !control.ShownInLayout) control.ShownSince = Engine.Time.RealtimeSinceStartup;
             control.ShownInLayout = true;
             control.GroupInteractable = interactable;
         }
