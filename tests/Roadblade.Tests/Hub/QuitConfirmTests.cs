@@ -126,6 +126,8 @@ public sealed class QuitConfirmTests : HubTest
         var manager = (csGameManager)GameModel.GameManager!;
         Assert.Equal("Paused", manager._gameUIManager!.ShownScreen);
         var focus = manager._gameUIManager._focus!;
+        // Presses count on a screen once it has been up a moment (a fight's mashing is no choice).
+        Host.AdvanceSeconds(Roadblade.Platform.UI.UiSystem.PressSettleSeconds + 0.1f);
         PressPad(GamepadButton.DPadDown); // the first move shows the ring
         PressPad(GamepadButton.DPadDown);
         PressPad(GamepadButton.DPadRight);
