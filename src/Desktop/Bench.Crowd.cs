@@ -20,9 +20,11 @@ internal static partial class Bench
     public static readonly int[] CrowdSizes = [10, 25, 50, 100, 200];
     public const EnemyTypes CrowdKind = EnemyTypes.StickmanBossRed;
 
-    private static void PrintCrowdCurve(int measured)
+    private static string[] CrowdHead = [];
+
+    private static List<string[]> CrowdCurve(int measured)
     {
-        if (!SceneManager.IsRegistered("Game")) return;
+        if (!SceneManager.IsRegistered("Game")) return [];
         double empty = CrowdFrame(0, measured, out _, out _);
         var rows = new List<string[]>();
         double first = double.NaN;
@@ -34,8 +36,8 @@ internal static partial class Bench
             rows.Add([n.ToString(CultureInfo.InvariantCulture), alive.ToString(CultureInfo.InvariantCulture), F(median), F(p99), F(perFoe),
                 F(first > 0 ? perFoe / first : 0)]);
         }
-        Console.Out.WriteLine();
-        Print(rows, [$"crowd of {CrowdKind} (headless, empty run {F(empty)} ms)", "alive", "median ms", "p99 ms", "µs per foe", $"× at {CrowdSizes[0]}"]);
+        CrowdHead = [$"crowd of {CrowdKind} (headless, empty run {F(empty)} ms)", "alive", "median ms", "p99 ms", "µs per foe", $"× at {CrowdSizes[0]}"];
+        return rows;
     }
 
     private static double CrowdFrame(int foes, int measured, out double p99, out int alive)

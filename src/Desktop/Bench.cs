@@ -48,10 +48,12 @@ internal static partial class Bench
         if (Environment.GetEnvironmentVariable(PartVariable) == "fight") return RunFightOnly(options);
         if (Environment.GetEnvironmentVariable(PartVariable) == "crowd")
         {
-            PrintCrowdCurve(options.Frames ?? MeasuredFrames / 2);
+            Print(CrowdCurve(options.Frames ?? MeasuredFrames / 2), CrowdHead);
             return 0;
         }
         int measured = options.Frames ?? MeasuredFrames;
+        // First, while the game's static state is as a fresh start leaves it.
+        var crowd = CrowdCurve(MeasuredFrames / 2);
         var rows = new List<string[]> { Headless(SceneName, measured, out _), Queries(measured) };
         // A run streaming its road while the player walks right: segments come and go all the time.
         // Streaming alone: the player is kept alive and the spawn points see their limit reached, so nothing blocks him.
@@ -116,7 +118,11 @@ internal static partial class Bench
         if (rows.Count > 0) Print(rows, Head);
         PrintEffectCosts(medians);
         PrintPlayerCost(medians);
-        PrintCrowdCurve(MeasuredFrames / 2);
+        if (crowd.Count > 0)
+        {
+            Console.Out.WriteLine();
+            Print(crowd, CrowdHead);
+        }
         CampaignMode.PrintBenchRow();
         return 0;
     }

@@ -195,10 +195,12 @@ internal static class WindowHost
             bool captureDone = false;
             double nextChoiceRead = 0;
             var still = new StillFrame();
+            long largestFrameBytes = 0;
             int skipped = 0;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
                 long frameStart = clock.ElapsedTicks;
+                long frameBytes = GC.GetAllocatedBytesForCurrentThread();
                 if (!limits.Uncapped) targetFps = DisplayOptions.FrameCap;
                 PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 // The first frame's time covers the loading; tell the engine one nominal frame.
@@ -267,6 +269,7 @@ internal static class WindowHost
                 DesktopIo.AfterFrame(engine);
 
                 double work = (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
+                if (settledAt >= 0) largestFrameBytes = Math.Max(largestFrameBytes, GC.GetAllocatedBytesForCurrentThread() - frameBytes);
                 if (!skip) Scale.Report(work, 1000.0 / (targetFps > 0 ? targetFps : 60), dt);
                 if (targetFps > 0 || skip)
                 {
@@ -282,6 +285,8 @@ internal static class WindowHost
             }
             Preferences.Flush();
             Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
+            if (settledAt >= 0 && frames > settledAt)
+                Log.Info($"window: after the first {settledAt} frames, {GC.CollectionCount(0) - gen0AtSettle} gen-0 collections; the largest frame allocated {largestFrameBytes} bytes; 3D scale {Scale.Current:0.00}");
             if (settledAt >= 0 && frames > settledAt)
             {
                 limits.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;

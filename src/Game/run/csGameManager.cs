@@ -117,6 +117,14 @@ public partial class csGameManager : Behaviour
         }
     }
 
+    // The next run's player looks the manager up in its own Start, which may come before this one's successor sets
+    // itself: it must not find (and keep, with this whole run and every run before) a manager that is gone.
+    protected override void OnDestroy()
+    {
+        myPlayerAttack = null;
+        if (ReferenceEquals(GameModel.GameManager, this)) GameModel.GameManager = null;
+    }
+
     protected override void Start()
     {
         InterstitialIntegration.ShowingInterstitial = false;

@@ -7,6 +7,8 @@ using Roadblade.Platform.Input;
 using Roadblade.Platform.Services;
 using Roadblade.Platform.UI;
 
+using Roadblade.Tests.UI;
+
 namespace Roadblade.Tests.Hub;
 
 /// <summary>Every way out of the game from a screen asks first; a second Esc or Return confirms.</summary>
@@ -18,7 +20,8 @@ public sealed class QuitConfirmTests : HubTest
         Keys.PressPad(b);
         Host.Advance(1);
         Keys.ReleasePad(b);
-        Host.Advance(1);
+        // Taps closer together count as one mashed press; a player's separate presses are further apart.
+        Host.Advance(UiFixture.SettleFrames);
     }
 
     public static TheoryData<string> AskingWays => new() { "Esc", "PadB", "QuitButton" };
@@ -126,9 +129,6 @@ public sealed class QuitConfirmTests : HubTest
         var manager = (csGameManager)GameModel.GameManager!;
         Assert.Equal("Paused", manager._gameUIManager!.ShownScreen);
         var focus = manager._gameUIManager._focus!;
-        // Presses count on a screen once it has been up a moment (a fight's mashing is no choice).
-        Host.AdvanceSeconds(Roadblade.Platform.UI.UiSystem.PressSettleSeconds + 0.1f);
-        PressPad(GamepadButton.DPadDown); // the first move shows the ring
         PressPad(GamepadButton.DPadDown);
         PressPad(GamepadButton.DPadRight);
         Assert.Equal("QuitButton", focus.Focused!.Name);
