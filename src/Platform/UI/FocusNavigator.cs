@@ -238,8 +238,11 @@ public sealed class FocusNavigator : GuiBehaviour
         if (!RingShown || Focused == null || !Focused.IsInteractableNow) return;
         var rect = Focused.GetComponent<UiRect>();
         if (rect == null) return;
+        // A fade or a loading card over the screen hides the ring with the control under it.
+        float shown = 1f - ui.CoverOver(Focused);
+        if (shown <= 0.01f) return;
         float s = MathF.Max(ui.GuiScale, 0.5f);
-        float pulse = 0.75f + 0.25f * MathF.Sin(GameObject.Engine.Time.RealtimeSinceStartup * 6f);
+        float pulse = (0.75f + 0.25f * MathF.Sin(GameObject.Engine.Time.RealtimeSinceStartup * 6f)) * shown;
         float grow = 5f * s;
         var r = rect.ScreenRect;
         ui.GuiCommand(new UiDrawCommand

@@ -47,6 +47,7 @@ public abstract class Selectable : Component
     public bool IsInteractableNow => Interactable && IsActiveAndEnabled && ShownInLayout && GroupInteractable;
 
     internal bool ShownInLayout;
+    internal int LayoutOrder;
     internal bool GroupInteractable = true;
     internal bool Hovered;
     internal int PressCount;
