@@ -21,7 +21,8 @@ public abstract class RunTest : GameStateTest, IDisposable
 
     protected string SceneName => Host.Scene.Name;
 
-    protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5)
+    /// <summary>Starts the run; idleSeconds first runs an empty scene for that long, as a launch that opens the map first.</summary>
+    protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5, float idleSeconds = 0f)
     {
         GameContent.RegisterAll();
         // These tests walk an empty road; enemies have their own tests in the same scene.
@@ -31,6 +32,11 @@ public abstract class RunTest : GameStateTest, IDisposable
         GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, location);
         GameModel.ActiveObjectiveIndex = objective;
         Host = new HeadlessHost(seed: seed);
+        if (idleSeconds > 0f)
+        {
+            Host.Load(EmptyScene);
+            Host.AdvanceSeconds(idleSeconds);
+        }
         Host.Load("Game");
         Host.Advance(3);
     }
