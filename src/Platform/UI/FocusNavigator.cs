@@ -238,11 +238,8 @@ public sealed class FocusNavigator : GuiBehaviour
         if (!RingShown || Focused == null || !Focused.IsInteractableNow) return;
         var rect = Focused.GetComponent<UiRect>();
         if (rect == null) return;
-        // A fade or a loading card over the screen hides the ring with the control under it.
-        float shown = 1f - ui.CoverOver(Focused);
-        if (shown <= 0.01f) return;
         float s = MathF.Max(ui.GuiScale, 0.5f);
-        float pulse = (0.75f + 0.25f * MathF.Sin(GameObject.Engine.Time.RealtimeSinceStartup * 6f)) * shown;
+        float pulse = 0.75f + 0.25f * MathF.Sin(GameObject.Engine.Time.RealtimeSinceStartup * 6f);
         float grow = 5f * s;
         var r = rect.ScreenRect;
         ui.GuiCommand(new UiDrawCommand
@@ -253,6 +250,6 @@ public sealed class FocusNavigator : GuiBehaviour
             CornerRadius = MathF.Min(18f * s, (r.Height + grow * 2f) * 0.5f),
             BorderWidth = 4f * s,
             BorderColor = RingColor.WithAlpha(RingColor.A * pulse),
-        });
+        }, marks: Focused); // a fade or a loading card over the screen hides the ring with the control under it
     }
 }

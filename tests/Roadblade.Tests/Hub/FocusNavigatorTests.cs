@@ -230,15 +230,15 @@ public sealed class FocusNavigatorTests
             group = black.AddComponent<CanvasGroup>();
             group.Alpha = coverAlpha;
         });
-        // The ring is drawn from the layout the player last saw, so it follows a frame behind.
-        _ui.Host.Advance(2);
+        // The very frame the cover appears: a fade that goes dark within one slow frame hides the ring in that frame.
+        _ui.Host.Advance();
 
         var rings = Rings();
         if (ringShown == 0f) Assert.Empty(rings);
         else Assert.Equal(Bright() * ringShown, rings.Single().BorderColor.A, 3);
         Assert.True(_focus.RingShown); // only hidden from view: the ring is back once the fade clears
         group.Alpha = 0f;
-        _ui.Host.Advance(2);
+        _ui.Host.Advance();
         Assert.Equal(Bright(), Rings().Single().BorderColor.A, 3);
     }
 }

@@ -389,6 +389,6 @@ public sealed class MapScreenTests : HubTest
             shown.Add(RingDrawn());
         }
         // The fade is black a tenth of a second in, and clear again by 0.4 s.
-        Assert.False(shown[5]);
+        Assert.False(shown[5], string.Join(" ", shown));
     }
 }
