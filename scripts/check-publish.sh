@@ -49,6 +49,17 @@ if grep -Ei "warning: .*(text tables|localization|font)" "$work/err.txt"; then
 fi
 echo "check-publish: --headless --frames $frames: exit 0, texts built in"
 
+# The campaign starts its workers from the single file itself: every objective is played (for a moment each).
+status=0
+"$game" --campaign --max-seconds 1 >"$work/out.txt" 2>"$work/err.txt" || status=$?
+played="$(grep -cE '^\| [0-9] \| [0-9] \| [0-9] \|' "$work/out.txt" || true)"
+if [ "$played" != 120 ] || grep -q "campaign worker:" "$work/err.txt"; then
+  echo "check-publish: the campaign's workers played $played of 120 objectives (exit $status):" >&2
+  tail -5 "$work/err.txt" >&2
+  exit 1
+fi
+echo "check-publish: --campaign: the workers played all 120 objectives"
+
 # With a screen at hand, the window too: the native window library comes out of the single file.
 if command -v xvfb-run >/dev/null 2>&1; then
   status=0

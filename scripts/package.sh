@@ -19,6 +19,13 @@ font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
 [ -f "$font" ] || { echo "package: the UI font $font is missing: apt-get install fonts-dejavu-core" >&2; exit 1; }
 nuget="${NUGET_PACKAGES:-$HOME/.nuget/packages}"
 
+# The desktop files, checked with Debian's validators where they are installed (desktop-file-utils, appstream).
+if command -v desktop-file-validate >/dev/null 2>&1; then desktop-file-validate packaging/roadblade.desktop; fi
+if command -v appstreamcli >/dev/null 2>&1; then appstreamcli validate --no-net packaging/roadblade.metainfo.xml; fi
+grep -q "<release version=\"$version\"" packaging/roadblade.metainfo.xml \
+  || { echo "package: packaging/roadblade.metainfo.xml has no <release> for $version" >&2; exit 2; }
+grep -q "^## $version" CHANGELOG.md || { echo "package: CHANGELOG.md has no section for $version" >&2; exit 2; }
+
 dist="$root/dist/$version"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT

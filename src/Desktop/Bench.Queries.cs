@@ -61,6 +61,6 @@ internal static partial class Bench
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: queries: warmed up {warm:0.0} s; {movers.Count} boxes and {movers.Count} sphere casts a frame, {hits} hits in all"));
         return [$"{SceneName} queries only ({movers.Count} OverlapBox + {movers.Count} SphereCast)", measured.ToString(CultureInfo.InvariantCulture),
-            F(Percentile(ms, 0.5)), F(Percentile(ms, 0.99)), "-", F(allocated / (double)measured), "-", "-"];
+            F(Percentile(ms, 0.5)), F(Percentile(ms, 0.99)), "-", "-", F(allocated / (double)measured), "-", "-"];
     }
 }

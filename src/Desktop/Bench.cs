@@ -45,7 +45,15 @@ internal static partial class Bench
             return CommandLine.UsageError;
         }
         if (IsHeapChild) return RunHeapChild(options);
+        if (Environment.GetEnvironmentVariable(PartVariable) == "fight") return RunFightOnly(options);
+        if (Environment.GetEnvironmentVariable(PartVariable) == "crowd")
+        {
+            Print(CrowdCurve(options.Frames ?? MeasuredFrames / 2), CrowdHead);
+            return 0;
+        }
         int measured = options.Frames ?? MeasuredFrames;
+        // First, while the game's static state is as a fresh start leaves it.
+        var crowd = CrowdCurve(MeasuredFrames / 2);
         var rows = new List<string[]> { Headless(SceneName, measured, out _), Queries(measured) };
         // A run streaming its road while the player walks right: segments come and go all the time.
         // Streaming alone: the player is kept alive and the spawn points see their limit reached, so nothing blocks him.
@@ -91,19 +99,56 @@ internal static partial class Bench
             else Add(runs, heapScene, options, "glibc untouched (ROADBLADE_MALLOC=default)", null);
             if (heapScene != GameContent.StartScene) Add(runs, GameContent.StartScene, options, "", null);
             if (SceneManager.IsRegistered(EffectsBenchScene.Name)) Add(runs, EffectsBenchScene.Name, options, "", null);
-            if (SceneManager.IsRegistered(EnemyBenchScene.Name)) Add(runs, EnemyBenchScene.Name, options, "", null);
+            var pairs = new List<(WindowHost.RunLimits Game, WindowHost.RunLimits Reference)>();
+            if (SceneManager.IsRegistered(EnemyBenchScene.Name))
+            {
+                AddReferenceRounds(runs, EnemyBenchScene.Name, options, pairs);
+                AddAutomaticScale(runs, EnemyBenchScene.Name, options);
+            }
             var series = new List<WindowHost.WindowRun>();
             foreach (var r in runs) series.Add(r.Run);
             int status = WindowHost.RunSeries(series);
             foreach (var r in runs)
                 if (r.Run.Limits.CountedFrames > 0) rows.Add(Row(r.Run, r.Note, r.Times, options));
             if (status != 0) return Failed(rows, medians, status);
+            Print(rows, Head);
+            rows.Clear();
+            PrintReference(pairs);
         }
-        Print(rows, Head);
+        if (rows.Count > 0) Print(rows, Head);
         PrintEffectCosts(medians);
         PrintPlayerCost(medians);
+        if (crowd.Count > 0)
+        {
+            Console.Out.WriteLine();
+            Print(crowd, CrowdHead);
+        }
         CampaignMode.PrintBenchRow();
         return 0;
+    }
+
+    /// <summary>Just the busiest fight against its reference, in the window (ROADBLADE_BENCH_PART=fight): for quick looks.</summary>
+    private static int RunFightOnly(CommandLineOptions options)
+    {
+        if (!SceneManager.IsRegistered(EnemyBenchScene.Name) || !Program.DisplayAvailable())
+        {
+            Console.Error.WriteLine("bench: the fight part needs a display and the fight scene");
+            return 1;
+        }
+        using var hold = new DisplayHold();
+        var runs = new List<(WindowHost.WindowRun Run, string Note, List<double> Times)>();
+        var pairs = new List<(WindowHost.RunLimits Game, WindowHost.RunLimits Reference)>();
+        AddReferenceRounds(runs, EnemyBenchScene.Name, options, pairs);
+        AddAutomaticScale(runs, EnemyBenchScene.Name, options);
+        var series = new List<WindowHost.WindowRun>();
+        foreach (var r in runs) series.Add(r.Run);
+        int status = WindowHost.RunSeries(series);
+        var rows = new List<string[]>();
+        foreach (var r in runs)
+            if (r.Run.Limits.CountedFrames > 0) rows.Add(Row(r.Run, r.Note, r.Times, options));
+        Print(rows, Head);
+        PrintReference(pairs);
+        return status;
     }
 
     // The headless figures are measured already; a window that failed must not lose them.
@@ -115,7 +160,7 @@ internal static partial class Bench
         return status;
     }
 
-    private static readonly string[] Head = ["run", "frames", "median ms", "p99 ms", "median fps", "bytes/frame", "gen0", "faults/frame"];
+    private static readonly string[] Head = ["run", "frames", "median ms", "p99 ms", "CPU ms/frame", "median fps", "bytes/frame", "gen0", "faults/frame"];
 
     /// <summary>What each effect adds per frame over the same fighters without it.</summary>
     private static void PrintEffectCosts(Dictionary<string, double> medians)
@@ -151,6 +196,8 @@ internal static partial class Bench
             Uncapped = true,
             Msaa = options.Msaa,
             FrameMilliseconds = times,
+            // Full size, whatever the player chose: rows compare across runs and machines.
+            RenderScale = 1f,
         };
         runs.Add((new WindowHost.WindowRun(scene, limits, before), note, times));
     }
@@ -158,12 +205,15 @@ internal static partial class Bench
     private static string[] Row(WindowHost.WindowRun run, string note, List<double> times, CommandLineOptions options)
     {
         var limits = run.Limits;
+        if (limits.RenderScale == 0f)
+            note = string.Create(CultureInfo.InvariantCulture, $"{note}, ended at {limits.FinalScale:0.00} after {limits.ScaleChanges} changes");
         var sorted = times.ToArray();
         Array.Sort(sorted);
         double median = Percentile(sorted, 0.5);
         int n = limits.CountedFrames;
         return [$"{run.Scene} window {WindowHost.Width}x{WindowHost.Height}{(options.Msaa ? " msaa" : "")}{(note.Length > 0 ? ", " + note : "")}",
             sorted.Length.ToString(CultureInfo.InvariantCulture), F(median), F(Percentile(sorted, 0.99)),
+            n > 0 ? F(limits.CpuMilliseconds / n) : "-",
             F(median > 0 ? 1000.0 / median : 0),
             n > 0 ? F(limits.AllocatedBytes / (double)n) : "-",
             n > 0 ? limits.Gen0Collections.ToString(CultureInfo.InvariantCulture) : "-",
@@ -176,6 +226,8 @@ internal static partial class Bench
         if (walkRight)
         {
             engine.Input.Backend = new StickRight();
+            // The same road and the same figures every time.
+            Roadblade.Platform.Services.GameRandom.Seed(1);
         }
         engine.LoadSceneNow(scene);
         var queue = new RenderQueue();
@@ -210,7 +262,7 @@ internal static partial class Bench
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench: {scene}: still in \"{engine.Scenes.ActiveScene.Name}\" after the run, player at x {(Roadblade.Game.Model.GameModel.PlayerTransform != null ? Roadblade.Game.Model.GameModel.PlayerTransform.Position.X : float.NaN):0}"));
         return [$"{scene} headless (frame + draw lists){(walkRight ? ", walking right" : "")}", measured.ToString(CultureInfo.InvariantCulture),
-            F(median), F(Percentile(ms, 0.99)), "-", F(allocated / (double)measured), gen0.ToString(CultureInfo.InvariantCulture),
+            F(median), F(Percentile(ms, 0.99)), "-", "-", F(allocated / (double)measured), gen0.ToString(CultureInfo.InvariantCulture),
             faults >= 0 && faultsAfter >= 0 ? F((faultsAfter - faults) / (double)measured) : "-"];
     }
 

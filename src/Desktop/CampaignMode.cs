@@ -14,16 +14,27 @@ internal static class CampaignMode
 {
     public const float DefaultMaxSeconds = 600f;
 
-    /// <summary>Plays this worker's share and prints one result line per objective.</summary>
+    /// <summary>
+    /// Plays the objectives the parent sends on standard input, one "zone location objective" line at a time, and
+    /// prints one result line for each; stops at the end of the input.
+    /// </summary>
     public static int Worker(int index, int count, float maxSeconds, int seed = 1)
     {
+        _ = (index, count);
         Engine.DrawFramesByDefault = false;
         // The sentences come from the text tables, in English.
         Roadblade.Game.Services.GameStartup.LoadTexts("en");
-        var tasks = CampaignRun.All().ToList();
-        for (int t = index; t < tasks.Count; t += count)
+        string? line;
+        while ((line = Console.In.ReadLine()) != null)
         {
-            var (z, l, o) = tasks[t];
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length != 3 || !int.TryParse(fields[0], NumberStyles.None, CultureInfo.InvariantCulture, out int z)
+                || !int.TryParse(fields[1], NumberStyles.None, CultureInfo.InvariantCulture, out int l)
+                || !int.TryParse(fields[2], NumberStyles.None, CultureInfo.InvariantCulture, out int o))
+            {
+                Console.Error.WriteLine($"roadblade: error: a campaign worker takes lines of \"zone location objective\", not \"{line}\"");
+                continue;
+            }
             CampaignResult result;
             try { result = CampaignRun.Play(z, l, o, maxSeconds, seed); }
             catch (Exception e)
@@ -37,6 +48,57 @@ internal static class CampaignMode
         // own wall clocks also count the time other processes held the cores.
         Console.Out.WriteLine("CPU\t" + Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture));
         return 0;
+    }
+
+    /// <summary>Where each objective's wall time of the last full campaign is kept, to hand out the longest first.</summary>
+    private static string TimesFile => Path.Combine(Path.GetTempPath(), "roadblade-campaign-times.txt");
+
+    /// <summary>
+    /// The objectives in the order they are handed out: longest first by the last campaign's times, those with no time
+    /// (new, or no earlier run) before all, in the campaign's order. The longest last would leave the other workers idle.
+    /// </summary>
+    internal static List<(int Zone, int Location, int Objective)> Order(IEnumerable<(int Zone, int Location, int Objective)> tasks,
+        IReadOnlyDictionary<(int, int, int), double> lastTimes)
+    {
+        var list = tasks.ToList();
+        double Known((int, int, int) t) => lastTimes.TryGetValue(t, out double s) ? s : double.PositiveInfinity;
+        // OrderByDescending is stable: ties keep the campaign's order.
+        return list.OrderByDescending(t => Known(t)).ToList();
+    }
+
+    private static Dictionary<(int, int, int), double> LoadTimes()
+    {
+        var times = new Dictionary<(int, int, int), double>();
+        try
+        {
+            if (!File.Exists(TimesFile)) return times;
+            foreach (var line in File.ReadLines(TimesFile))
+            {
+                var f = line.Split(' ');
+                if (f.Length == 4 && int.TryParse(f[0], CultureInfo.InvariantCulture, out int z) && int.TryParse(f[1], CultureInfo.InvariantCulture, out int l)
+                    && int.TryParse(f[2], CultureInfo.InvariantCulture, out int o)
+                    && double.TryParse(f[3], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= 0)
+                    times[(z, l, o)] = s;
+            }
+        }
+        catch (IOException) { times.Clear(); }
+        catch (UnauthorizedAccessException) { times.Clear(); }
+        return times;
+    }
+
+    private static void SaveTimes(List<CampaignResult> results)
+    {
+        try
+        {
+            var sb = new StringBuilder();
+            foreach (var r in results)
+                sb.Append(string.Create(CultureInfo.InvariantCulture, $"{r.Zone} {r.Location} {r.Objective} {r.WallSeconds:0.###}\n"));
+            string temp = TimesFile + "." + Environment.ProcessId;
+            File.WriteAllText(temp, sb.ToString());
+            File.Move(temp, TimesFile, overwrite: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     public static int Run(float maxSeconds, int seed = 1)
@@ -102,15 +164,36 @@ internal static class CampaignMode
 
     private static (List<CampaignResult> Results, double Wall, int Workers, double Cpu) PlayAll(float maxSeconds, bool progress, int seed = 1)
     {
-        double cpu = 0;
+        double cpu = 0, busiest = 0;
         var clock = Stopwatch.StartNew();
-        int workers = Math.Max(1, Environment.ProcessorCount);
+        // One queue for all the workers, longest first: a worker takes the next objective when it is done with one.
+        var queue = new Queue<(int Zone, int Location, int Objective)>(Order(CampaignRun.All(), LoadTimes()));
+        int total = queue.Count;
+        int workers = Math.Clamp(Environment.ProcessorCount, 1, Math.Max(1, total));
         var results = new List<CampaignResult>();
         var lockObj = new object();
         var procs = new List<Process>();
+
+        // Under the lock: the next objective to this worker, or the end of its input.
+        void HandOut(Process p)
+        {
+            try
+            {
+                if (queue.TryDequeue(out var t))
+                {
+                    p.StandardInput.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{t.Zone} {t.Location} {t.Objective}"));
+                    p.StandardInput.Flush();
+                }
+                else p.StandardInput.Close();
+            }
+            catch (IOException) { }
+            catch (InvalidOperationException) { }
+        }
+
         for (int i = 0; i < workers; i++)
         {
             var start = SelfProcess.StartInfo() ?? throw new InvalidOperationException("cannot find this executable to start workers");
+            start.RedirectStandardInput = true;
             start.ArgumentList.Add("--campaign-worker");
             start.ArgumentList.Add($"{i}/{workers}");
             start.ArgumentList.Add("--max-seconds");
@@ -126,16 +209,21 @@ internal static class CampaignMode
                 if (e.Data != null && e.Data.StartsWith("CPU\t", StringComparison.Ordinal)
                     && double.TryParse(e.Data.AsSpan(4), NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds))
                 {
-                    lock (lockObj) cpu += seconds;
+                    lock (lockObj)
+                    {
+                        cpu += seconds;
+                        busiest = Math.Max(busiest, seconds);
+                    }
                     return;
                 }
                 if (e.Data == null || !e.Data.StartsWith("RESULT\t", StringComparison.Ordinal)) return;
                 var r = CampaignResult.FromLine(e.Data["RESULT\t".Length..]);
-                if (r == null) return;
                 lock (lockObj)
                 {
+                    HandOut(p);
+                    if (r == null) return;
                     results.Add(r);
-                    if (progress) Console.Error.Write($"\rcampaign: {results.Count} of 120 played");
+                    if (progress) Console.Error.Write($"\rcampaign: {results.Count} of {total} played");
                 }
             };
             p.ErrorDataReceived += (_, e) =>
@@ -147,13 +235,19 @@ internal static class CampaignMode
             p.Start();
             p.BeginOutputReadLine();
             p.BeginErrorReadLine();
-            procs.Add(p);
+            lock (lockObj)
+            {
+                procs.Add(p);
+                HandOut(p);
+            }
         }
         // A stop signal ends the workers too: they would otherwise play on with no one reading their results.
-        // Workers start nothing of their own, so each is ended alone: walking the whole process table for a tree
-        // took seconds on a busy machine, past the quit's grace.
+        // Workers start no processes of their own, so each is ended alone (walking process trees is slow on a busy machine).
+        bool ended = false;
         void EndWorkers(object? sender, EventArgs e)
         {
+            if (!ended && progress) Console.Error.WriteLine("\ncampaign: stopped by a signal; ending the workers");
+            ended = true;
             foreach (var p in procs)
                 try { if (!p.HasExited) p.Kill(); }
                 catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception) { }
@@ -163,11 +257,15 @@ internal static class CampaignMode
         {
             foreach (var p in procs)
                 while (!p.WaitForExit(100))
-                    if (Roadblade.Platform.Services.AppServices.QuitRequested) EndWorkers(null, EventArgs.Empty);
+                    if (Roadblade.Platform.Services.AppServices.QuitRequested && !ended) EndWorkers(null, EventArgs.Empty);
         }
         finally { AppDomain.CurrentDomain.ProcessExit -= EndWorkers; }
         foreach (var p in procs) p.WaitForExit();
         if (progress) Console.Error.WriteLine();
+        if (progress && results.Count == total) SaveTimes(results);
+        if (progress && cpu > 0)
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"campaign: the busiest worker took {busiest:0.0} processor s, {busiest * workers / cpu:0.00}x the mean"));
         return (results, clock.Elapsed.TotalSeconds, workers, cpu);
     }
 

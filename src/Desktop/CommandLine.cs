@@ -32,7 +32,10 @@ internal static class CommandLine
           --max-seconds N     with --campaign: game seconds each objective may take (default 600);
                               with --autoplay: game seconds before the run counts as timed out (default 600)
           --dev               development keys: K saves a picture at twice the window's size in the data
-                              folder's "Screens", Z stops and restarts time
+                              folder's "Screens", Z stops and restarts time; logs debug lines too
+          --log-level LEVEL   the least important lines logged: debug, info (default), warning or error;
+                              info and above also go to $XDG_STATE_HOME/roadblade/roadblade.log
+                              (~/.local/state/roadblade/ without it)
           --version           print the game's version and exit
           --write-icons DIR   write the game's icon as PNGs (16 to 512 px) into DIR and exit (for packaging)
           -h, --help          show this text
@@ -78,6 +81,17 @@ internal static class CommandLine
                 case "--bench": if (!Flag(name, inline, out error)) return false; o = o with { Bench = true }; break;
                 case "--msaa": if (!Flag(name, inline, out error)) return false; o = o with { Msaa = true }; break;
                 case "--dev": if (!Flag(name, inline, out error)) return false; o = o with { Dev = true }; break;
+                case "--log-level":
+                {
+                    if (!Value(args, ref i, name, inline, "a level", out var text, out error)) return false;
+                    if (!Roadblade.Platform.Log.TryParseLevel(text, out var level))
+                    {
+                        error = $"--log-level needs debug, info, warning or error, not \"{text}\"";
+                        return false;
+                    }
+                    o = o with { LogLevel = level };
+                    break;
+                }
                 case "--campaign": if (!Flag(name, inline, out error)) return false; o = o with { Campaign = true }; break;
                 case "--window": if (!Flag(name, inline, out error)) return false; o = o with { Window = true }; break;
                 case "--autoplay": if (!Flag(name, inline, out error)) return false; o = o with { Autoplay = true }; break;
@@ -225,7 +239,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--campaign" or "--window" or "--autoplay" or "--max-seconds" or "--campaign-worker" or "--help" or "--version" or "--write-icons" or "--frames"
+    private static bool IsKnown(string name) => name is "--headless" or "--bench" or "--msaa" or "--dev" or "--log-level" or "--campaign" or "--window" or "--autoplay" or "--max-seconds" or "--campaign-worker" or "--help" or "--version" or "--write-icons" or "--frames"
         or "--seed" or "--screenshot" or "--data-dir" or "--scene" or "--zone" or "--location" or "--objective";
 
     private static bool Flag(string name, string? inline, out string error)

@@ -16,6 +16,9 @@ public sealed record CommandLineOptions
     public bool Bench { get; init; }
     public bool Msaa { get; init; }
     public bool Dev { get; init; }
+
+    /// <summary>--log-level: the least important lines logged (debug with --dev unless given).</summary>
+    public Roadblade.Platform.LogLevel? LogLevel { get; init; }
     public bool Campaign { get; init; }
     public bool Window { get; init; }
     public bool Autoplay { get; init; }

@@ -16,6 +16,9 @@ internal static class DevShots
         return true;
     };
 
+    /// <summary>A picture waits to be saved: the frame must be drawn.</summary>
+    public static bool Pending => Asked.Count > 0;
+
     /// <summary>Saves the pictures asked for, scaled up from the window's picture (the window draws at its own size).</summary>
     public static void SaveAsked()
     {

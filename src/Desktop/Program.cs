@@ -27,6 +27,7 @@ internal static class Program
         {
             // Whatever ended the run, what the player did reaches the file.
             Preferences.Flush();
+            Log.File?.Dispose();
         }
     }
 
@@ -57,6 +58,10 @@ internal static class Program
             Console.Error.WriteLine($"roadblade: error: --screenshot: {shotProblem}");
             return CommandLine.UsageError;
         }
+
+        Log.MinimumLevel = options.LogLevel ?? (options.Dev ? LogLevel.Debug : LogLevel.Info);
+        // The campaign's workers are tools: only a game the player runs keeps a log file.
+        if (options.CampaignWorker == null && !options.Campaign) OpenLogFile();
 
         if (options.CampaignWorker is (int wi, int wn)) return CampaignMode.Worker(wi, wn, options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds, options.Seed ?? 1);
 
@@ -258,6 +263,19 @@ internal static class Program
             catch (PlatformNotSupportedException) { }
         }
         return new Registrations(registrations);
+    }
+
+    private static void OpenLogFile()
+    {
+        string folder = LogFile.DefaultFolder();
+        var file = LogFile.TryOpen(folder, out string problem);
+        if (file == null)
+        {
+            Log.Warning($"log: cannot keep a log file in \"{folder}\" ({problem}); logging to stderr only");
+            return;
+        }
+        Log.File = file;
+        Log.Info($"log: {WindowHost.Title} on {AppServices.PlatformName}, logging to {file.Path}");
     }
 
     private sealed class Registrations(List<PosixSignalRegistration> list) : IDisposable

@@ -5,6 +5,7 @@ using static Raylib_cs.Raylib;
 using PCamera = Roadblade.Platform.Rendering.Camera;
 using Roadblade.Platform;
 using Roadblade.Platform.Core;
+using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
 using Roadblade.Game.Services;
 
@@ -48,6 +49,9 @@ internal static class WindowHost
     /// <summary>Longest frame the engine is told about: after a stall the game slows down instead of jumping.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>The 3D view's scale, kept across the scenes of a series: a machine's budget does not change with the scene.</summary>
+    private static readonly RenderScale Scale = new();
+
     /// <summary>How one window run ends and what it records.</summary>
     public sealed class RunLimits
     {
@@ -74,6 +78,23 @@ internal static class WindowHost
         public long MinorFaults = -1;
         public int CountedFrames;
 
+        /// <summary>Filled in: the process's processor time over the counted frames (all threads, the renderer's too).</summary>
+        public double CpuMilliseconds;
+
+        /// <summary>Filled in: draw calls and triangles summed over the counted frames.</summary>
+        public long DrawCallSum;
+        public long TriangleSum;
+
+        /// <summary>When set, the 3D view's scale for this run instead of the player's choice (0 automatic).</summary>
+        public float? RenderScale;
+
+        /// <summary>Filled in: the 3D view's scale at the end and how often the automatic mode changed it.</summary>
+        public float FinalScale = 1f;
+        public int ScaleChanges;
+
+        /// <summary>When set, the draws of one frame halfway through the measured part are recorded here.</summary>
+        public DrawCapture? Capture;
+
         /// <summary>Runs before each engine frame (a bot choosing its keys); the input backend is the window's until it swaps it.</summary>
         public Action<Engine>? BeforeFrame;
 
@@ -82,7 +103,11 @@ internal static class WindowHost
     }
 
     /// <summary>One scene run in an open window: what to run, when to stop, what to record, and a step before it starts.</summary>
-    public sealed record WindowRun(string Scene, RunLimits Limits, Action? Before = null);
+    public sealed record WindowRun(string Scene, RunLimits Limits, Action? Before = null)
+    {
+        /// <summary>When set, runs instead of the scene (the bench's plain-Raylib reference), with the window's renderer.</summary>
+        public Func<SceneRenderer, RunLimits, int>? Custom { get; init; }
+    }
 
     /// <summary>Runs the scene in a window; 0 when it ended normally, 1 when the window or the screenshot failed.</summary>
     public static int Run(string scene, RunLimits limits) => RunSeries([new WindowRun(scene, limits)]);
@@ -96,10 +121,8 @@ internal static class WindowHost
         if (runs.Count == 0) return 0;
         RaylibLog.Install();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (runs[0].Limits.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        SetConfigFlags(flags);
-        var (openWidth, openHeight) = OpeningSize(Environment.GetEnvironmentVariable(SizeVariable), DisplayCheck.ScreenSize);
+        SetConfigFlags(DesktopDisplay.Flags(runs[0].Limits.Msaa, runs[0].Limits.Uncapped));
+        var (openWidth, openHeight) = DesktopDisplay.OpeningSize();
         // The first title becomes the window's class, which desktops match to the desktop entry: the bare name,
         // the same in every release; the version follows in the title proper.
         InitWindow(openWidth, openHeight, ProductInfo.Name);
@@ -118,6 +141,8 @@ internal static class WindowHost
         AlsaErrors.Restore();
 
         SceneRenderer? renderer = null;
+        var display = new DesktopDisplay();
+        display.AfterOpen(openWidth, openHeight, runs[0].Limits.Uncapped);
         int status = 0;
         try
         {
@@ -125,11 +150,12 @@ internal static class WindowHost
             for (int i = 0; i < runs.Count && status == 0 && !WindowShouldClose() && !AppServices.QuitRequested; i++)
             {
                 runs[i].Before?.Invoke();
-                status = RunScene(runs[i].Scene, runs[i].Limits, renderer);
+                status = runs[i].Custom is { } custom ? custom(renderer, runs[i].Limits) : RunScene(runs[i].Scene, runs[i].Limits, renderer, display);
             }
         }
         finally
         {
+            display.Close();
             renderer?.Dispose();
             if (IsAudioDeviceReady()) CloseAudioDevice();
             CloseWindow();
@@ -137,10 +163,12 @@ internal static class WindowHost
         return status;
     }
 
-    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer)
+    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer, DesktopDisplay display)
     {
-        int targetFps = limits.Uncapped ? 0 : AppServices.TargetFrameRate;
-        SetTargetFPS(targetFps);
+        // The player's frame cap (the options screen's), 60 by default.
+        int targetFps = limits.Uncapped ? 0 : DisplayOptions.FrameCap;
+        // Frames are paced here, not by Raylib, so a frame's own work is measured apart from the wait for the cap.
+        SetTargetFPS(0);
         int status = 0;
         var engine = new Engine();
         try
@@ -157,20 +185,26 @@ internal static class WindowHost
             bool captured = false;
             var clock = Stopwatch.StartNew();
             long last = clock.ElapsedTicks;
+            long lastStart = last;
+            int changesAtStart = Scale.Changes;
             long bytesAtSettle = 0;
             int gen0AtSettle = 0;
             long faultsAtSettle = 0;
+            double cpuAtSettle = 0;
             int settledAt = -1;
+            bool captureDone = false;
+            double nextChoiceRead = 0;
+            var still = new StillFrame();
+            long largestFrameBytes = 0;
+            int skipped = 0;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
-                if (!limits.Uncapped && AppServices.TargetFrameRate != targetFps)
-                {
-                    targetFps = AppServices.TargetFrameRate;
-                    SetTargetFPS(targetFps);
-                }
+                long frameStart = clock.ElapsedTicks;
+                long frameBytes = GC.GetAllocatedBytesForCurrentThread();
+                if (!limits.Uncapped) targetFps = DisplayOptions.FrameCap;
                 PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 // The first frame's time covers the loading; tell the engine one nominal frame.
-                float dt = frames == 0 ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+                float dt = frames == 0 ? 1f / 60f : (float)Math.Clamp((frameStart - lastStart) / (double)Stopwatch.Frequency, 0.0, MaxFrameTime);
                 bool settleNow = limits.SettleSeconds is double settle ? clock.Elapsed.TotalSeconds >= settle : frames == limits.SettleFrames;
                 if (settledAt < 0 && settleNow)
                 {
@@ -178,34 +212,81 @@ internal static class WindowHost
                     bytesAtSettle = GC.GetAllocatedBytesForCurrentThread();
                     gen0AtSettle = GC.CollectionCount(0);
                     faultsAtSettle = NativeMemory.MinorFaults();
+                    cpuAtSettle = ProcessCpuMilliseconds();
                 }
+                if (clock.Elapsed.TotalSeconds >= nextChoiceRead)
+                {
+                    // The options screen may change it at any time; twice a second is soon enough.
+                    nextChoiceRead = clock.Elapsed.TotalSeconds + 0.5;
+                    Scale.Choose(limits.RenderScale ?? Preferences.GetFloat(RenderScale.PreferenceKey, 0f));
+                }
+                renderer.Scale = Scale.Current;
                 limits.BeforeFrame?.Invoke(engine);
                 engine.Frame(dt);
                 saving.AfterFrame(IsWindowFocused());
+                display.AfterFrame();
 
-                BeginDrawing();
-                renderer.Draw(engine);
-                DesktopIo.DrawUi(engine);
-                DevShots.SaveAsked();
                 frames++;
                 bool lastFrame = (limits.Frames is int n && frames >= n)
                     || (limits.Seconds is double s && clock.Elapsed.TotalSeconds >= s)
                     || (limits.Done != null && limits.Done());
-                if (lastFrame && limits.Screenshot != null)
+                var ui = DesktopIo.BuildUi(engine);
+                bool empty = renderer.ViewIsEmpty(engine, out var skyTop, out var skyBottom);
+                bool skip = !lastFrame && !DevShots.Pending && limits.Capture == null
+                    && still.CanSkip(!empty, skyTop, skyBottom, new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight()), ui, dt,
+                        AnyInput(engine.Input));
+                if (skip)
                 {
-                    if (!SaveScreenshot(limits.Screenshot)) status = 1;
-                    captured = true;
+                    skipped++;
+                    // The window shows this frame already: only the input is read.
+                    PollInputEvents();
                 }
-                EndDrawing();
+                else
+                {
+                    if (lastFrame || DevShots.Pending || limits.Capture != null) still.Invalidate();
+                    bool capture = limits.Capture != null && !captureDone && settledAt >= 0 && limits.Seconds is double whole
+                        && clock.Elapsed.TotalSeconds >= (whole + (limits.SettleSeconds ?? 0)) / 2;
+                    if (capture) renderer.Capture = limits.Capture;
+                    BeginDrawing();
+                    renderer.Draw(engine);
+                    renderer.Capture = null;
+                    captureDone |= capture;
+                    DesktopIo.DrawUi(engine, ui);
+                    DesktopDisplay.DrawCounter();
+                    DevShots.SaveAsked();
+                    if (settledAt >= 0)
+                    {
+                        limits.DrawCallSum += renderer.DrawCalls;
+                        limits.TriangleSum += renderer.Triangles;
+                    }
+                    if (lastFrame && limits.Screenshot != null)
+                    {
+                        if (!SaveScreenshot(limits.Screenshot)) status = 1;
+                        captured = true;
+                    }
+                    EndDrawing();
+                }
                 DesktopIo.AfterFrame(engine);
 
+                double work = (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
+                if (settledAt >= 0) largestFrameBytes = Math.Max(largestFrameBytes, GC.GetAllocatedBytesForCurrentThread() - frameBytes);
+                if (!skip) Scale.Report(work, 1000.0 / (targetFps > 0 ? targetFps : 60), dt);
+                if (targetFps > 0 || skip)
+                {
+                    // A skipped frame waits too: a still screen runs at the frame rate, not flat out.
+                    double left = 1.0 / (targetFps > 0 ? targetFps : 60) - work / 1000.0;
+                    if (left > 0) WaitTime(left);
+                }
                 long now = clock.ElapsedTicks;
                 if (settledAt >= 0) limits.FrameMilliseconds?.Add((now - last) * 1000.0 / Stopwatch.Frequency);
                 last = now;
+                lastStart = frameStart;
                 if (lastFrame) break;
             }
             Preferences.Flush();
-            Log.Info($"window: {frames} frames; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
+            Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
+            if (settledAt >= 0 && frames > settledAt)
+                Log.Info($"window: after the first {settledAt} frames, {GC.CollectionCount(0) - gen0AtSettle} gen-0 collections; the largest frame allocated {largestFrameBytes} bytes; 3D scale {Scale.Current:0.00}");
             if (settledAt >= 0 && frames > settledAt)
             {
                 limits.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
@@ -213,7 +294,10 @@ internal static class WindowHost
                 long faults = NativeMemory.MinorFaults();
                 limits.MinorFaults = faults >= 0 && faultsAtSettle >= 0 ? faults - faultsAtSettle : -1;
                 limits.CountedFrames = frames - settledAt;
+                limits.CpuMilliseconds = ProcessCpuMilliseconds() - cpuAtSettle;
             }
+            limits.FinalScale = Scale.Current;
+            limits.ScaleChanges = Scale.Changes - changesAtStart;
 
             if (limits.Screenshot != null && !captured)
             {
@@ -231,6 +315,24 @@ internal static class WindowHost
             DesktopIo.Detach(engine);
         }
         return status;
+    }
+
+    private static System.Numerics.Vector2 _lastMouse;
+
+    /// <summary>Whether the player did anything this frame: a key or button held, the mouse or a stick moved.</summary>
+    private static bool AnyInput(Roadblade.Platform.Input.InputSystem input)
+    {
+        var mouse = input.MousePosition;
+        bool moved = mouse != _lastMouse;
+        _lastMouse = mouse;
+        return moved || input.MouseWheel != 0f || input.GamepadLeftStick != System.Numerics.Vector2.Zero || Roadblade.Platform.Input.Input.AnyKey;
+    }
+
+    /// <summary>Processor time of the whole process so far, in milliseconds.</summary>
+    public static double ProcessCpuMilliseconds()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalMilliseconds;
     }
 
     private static bool SaveScreenshot(string path)

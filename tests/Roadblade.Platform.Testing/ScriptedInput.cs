@@ -22,6 +22,12 @@ public sealed class ScriptedInput : IInputBackend
     public int TouchCount => _touches.Count;
     public float MouseWheel { get; private set; }
 
+    /// <summary>Whether the window has the focus; a test moves it away to see the game react.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>Whether a pad is plugged in.</summary>
+    public bool GamepadConnected { get; set; }
+
     public void Poll()
     {
         // Releases queued by Tap/Click apply one poll after the press was seen.

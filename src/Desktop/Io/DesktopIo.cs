@@ -27,14 +27,18 @@ internal static class DesktopIo
         engine.Audio.Mix.Store = Roadblade.Platform.Services.Preferences.Current;
     }
 
-    /// <summary>Draws every canvas and overlay on top of the 3D view; called after EndMode3D and before EndDrawing.</summary>
-    public static void DrawUi(Engine engine)
+    /// <summary>Lays out every canvas and overlay for this frame (changes made during the frame's updates show).</summary>
+    public static Roadblade.Platform.UI.UiDrawList? BuildUi(Engine engine) => _renderer == null ? null : engine.Ui.BuildDrawList();
+
+    /// <summary>Draws a list from <see cref="BuildUi"/> on top of the 3D view; called after EndMode3D and before EndDrawing.</summary>
+    public static void DrawUi(Engine engine, Roadblade.Platform.UI.UiDrawList? list)
     {
-        if (_renderer == null) return;
-        // Laid out again here so changes made during the frame's updates show this frame.
-        var list = engine.Ui.BuildDrawList();
+        if (_renderer == null || list == null) return;
         _renderer.Draw(list, engine.Ui.ScreenSize);
     }
+
+    /// <summary>Lays out and draws the UI in one go.</summary>
+    public static void DrawUi(Engine engine) => DrawUi(engine, BuildUi(engine));
 
     /// <summary>After each frame: feeds the audio device.</summary>
     public static void AfterFrame(Engine engine) => engine.Audio.Update();

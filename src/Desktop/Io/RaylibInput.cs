@@ -85,7 +85,11 @@ internal sealed class RaylibInput : IInputBackend, IDisposable
     public Vector2 GamepadLeftStick => _stick;
     public Vector2 ScreenSize => _screen;
 
-    public bool IsGamepadButtonDown(GamepadButton button) => _pad && Raylib.IsGamepadButtonDown(0, button switch
+    public bool GamepadConnected => _pad;
+
+    public bool HasFocus => Raylib.IsWindowFocused();
+
+    public bool IsGamepadButtonDown(GamepadButton button) => _pad && (Raylib.IsGamepadButtonDown(0, button switch
     {
         GamepadButton.South => RlGamepadButton.RightFaceDown,
         GamepadButton.East => RlGamepadButton.RightFaceRight,
@@ -95,8 +99,24 @@ internal sealed class RaylibInput : IInputBackend, IDisposable
         GamepadButton.Select => RlGamepadButton.MiddleLeft,
         GamepadButton.LeftShoulder => RlGamepadButton.LeftTrigger1,
         GamepadButton.RightShoulder => RlGamepadButton.RightTrigger1,
+        GamepadButton.DPadUp => RlGamepadButton.LeftFaceUp,
+        GamepadButton.DPadDown => RlGamepadButton.LeftFaceDown,
+        GamepadButton.DPadLeft => RlGamepadButton.LeftFaceLeft,
+        GamepadButton.DPadRight => RlGamepadButton.LeftFaceRight,
+        GamepadButton.LeftTrigger => RlGamepadButton.LeftTrigger2,
+        GamepadButton.RightTrigger => RlGamepadButton.RightTrigger2,
+        GamepadButton.LeftStick => RlGamepadButton.LeftThumb,
+        GamepadButton.RightStick => RlGamepadButton.RightThumb,
         _ => RlGamepadButton.Unknown,
-    });
+    }) || TriggerPulled(button));
+
+    // Some drivers report the triggers only as axes (-1 released, 1 fully pulled).
+    private static bool TriggerPulled(GamepadButton button) => button switch
+    {
+        GamepadButton.LeftTrigger => Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f,
+        GamepadButton.RightTrigger => Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f,
+        _ => false,
+    };
 
     private static KeyboardKey[] BuildKeyMap()
     {

@@ -15,9 +15,12 @@ namespace Roadblade.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    // Meshes with vertex colours, and the variant without that stream for those that have none.
-    private readonly ShaderVariant _colored = new(vertexColors: true);
-    private readonly ShaderVariant _plain = new(vertexColors: false);
+    // Meshes with vertex colours, and the variant without that stream for those that have none; figures (skinned)
+    // get the variants with the rim light per pixel.
+    private readonly ShaderVariant _colored = new(vertexColors: true, pixelRim: false);
+    private readonly ShaderVariant _plain = new(vertexColors: false, pixelRim: false);
+    private readonly ShaderVariant _figureColored = new(vertexColors: true, pixelRim: true);
+    private readonly ShaderVariant _figurePlain = new(vertexColors: false, pixelRim: true);
     private readonly OutlineShader _outline = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderQueue _queue = new();
@@ -28,6 +31,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int Triangles { get; private set; }
     public int CachedMeshes => _meshes.StaticCount + _meshes.SkinnedCount + _meshes.StreamedCount;
 
+    /// <summary>The 3D view's internal resolution as a share of the window's (see <see cref="RenderScale"/>); 1 draws straight to the window.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>The size the 3D view was last drawn at.</summary>
+    public (int Width, int Height) ViewSize { get; private set; }
+
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
+    // The camera whose queue the still-screen check built this frame, for Draw to use as it is.
+    private Camera? _built;
+
+    /// <summary>
+    /// Whether this frame's 3D view is only a background (no camera, or cameras with nothing to draw), and its colours.
+    /// Builds the first camera's draw list, which <see cref="Draw"/> then uses.
+    /// </summary>
+    public bool ViewIsEmpty(Engine engine, out PColor top, out PColor bottom)
+    {
+        _built = null;
+        var cameras = _queue.CamerasInOrder(engine);
+        top = bottom = engine.Scenes.ActiveScene.Render.EffectiveSkyColor;
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            _queue.Build(engine, cameras[c]);
+            if (c == 0)
+            {
+                _built = cameras[0];
+                if (cameras[0].ClearMode is CameraClearMode.SolidColor or CameraClearMode.Skybox)
+                {
+                    top = _queue.SkyTop;
+                    bottom = _queue.SkyBottom;
+                }
+            }
+            else _built = null;
+            if (_queue.OpaqueCount > 0 || _queue.TransparentCount > 0) return false;
+        }
+        return true;
+    }
+
+    /// <summary>When set, the next frame's draws of the first camera are recorded here (the bench's reference).</summary>
+    public DrawCapture? Capture { get; set; }
+
     /// <summary>Draws every enabled camera's view; runs between BeginDrawing and the UI.</summary>
     public void Draw(Engine engine)
     {
@@ -35,22 +80,88 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         var cameras = _queue.CamerasInOrder(engine);
+        int w = GetScreenWidth(), h = GetScreenHeight();
         if (cameras.Count == 0)
         {
+            ViewSize = (w, h);
             ClearBackground(ToRl(engine.Scenes.ActiveScene.Render.EffectiveSkyColor));
             return;
         }
+        // A smaller picture scaled up: the pixels are what a software renderer pays for.
+        bool scaled = Scale < 0.995f;
+        int vw = scaled ? Math.Max(1, (int)MathF.Round(w * Scale)) : w;
+        int vh = scaled ? Math.Max(1, (int)MathF.Round(h * Scale)) : h;
+        ViewSize = (vw, vh);
+        if (scaled)
+        {
+            EnsureTarget(vw, vh);
+            BeginTextureMode(_target);
+        }
+        else ReleaseTarget();
         for (int c = 0; c < cameras.Count; c++)
         {
             var camera = cameras[c];
-            _queue.Build(engine, camera);
-            Clear(camera.ClearMode, _queue);
+            if (c != 0 || !ReferenceEquals(_built, camera)) _queue.Build(engine, camera);
+            _built = null;
+            if (c == 0 && Capture != null) BeginCapture(Capture, camera.ClearMode);
+            else if (c > 0) Capture = null;
+            Clear(camera.ClearMode, _queue, vw, vh);
             DrawQueue();
         }
         _queue.Clear();
+        _built = null;
+        if (scaled)
+        {
+            EndTextureMode();
+            // Render textures are stored bottom up.
+            DrawTexturePro(_target.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+        }
     }
 
-    private static void Clear(CameraClearMode mode, RenderQueue queue)
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height) return;
+        ReleaseTarget();
+        _target = LoadRenderTexture(width, height);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    private void ReleaseTarget()
+    {
+        if (!_hasTarget) return;
+        UnloadRenderTexture(_target);
+        _hasTarget = false;
+    }
+
+    private void BeginCapture(DrawCapture capture, CameraClearMode mode)
+    {
+        capture.Reset();
+        capture.View = _queue.View;
+        capture.Projection = _queue.Projection;
+        capture.LightDirection = _queue.LightDirection;
+        capture.LightColor = _queue.LightColor;
+        capture.Ambient = _queue.Ambient;
+        capture.CameraPosition = _queue.CameraPosition;
+        capture.CameraForward = _queue.CameraForward;
+        capture.FogColor = _queue.FogColor.ToVector4();
+        capture.FogEnabled = _queue.FogEnabled;
+        capture.FogStart = _queue.FogStart;
+        capture.FogEnd = _queue.FogEnd;
+        capture.Clear = ToRl(_queue.ClearColor.WithAlpha(1f));
+        capture.SkyTop = ToRl(_queue.SkyTop.WithAlpha(1f));
+        capture.SkyBottom = ToRl(_queue.SkyBottom.WithAlpha(1f));
+        capture.Gradient = mode is CameraClearMode.SolidColor or CameraClearMode.Skybox && _queue.SkyTop != _queue.SkyBottom;
+    }
+
+    private void Record(in Raylib_cs.Mesh part, in Matrix4x4 world, PColor color, bool hasColors, bool doubleSided, bool transparent)
+    {
+        if (Capture == null) return;
+        Capture.Draws.Add(new CapturedDraw(part, world, ToRl(color), hasColors, doubleSided, transparent));
+        Capture.Triangles += part.TriangleCount;
+    }
+
+    private static void Clear(CameraClearMode mode, RenderQueue queue, int w, int h)
     {
         switch (mode)
         {
@@ -60,7 +171,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (queue.SkyTop != queue.SkyBottom)
                 {
                     // Down to the fog colour at the horizon: the picture's lower half is ground, where it does not show.
-                    int w = GetScreenWidth(), h = GetScreenHeight();
                     DrawRectangleGradientV(0, 0, w, h * 6 / 10, ToRl(queue.SkyTop.WithAlpha(1f)), ToRl(queue.SkyBottom.WithAlpha(1f)));
                     DrawRectangle(0, h * 6 / 10, w, h - h * 6 / 10, ToRl(queue.SkyBottom.WithAlpha(1f)));
                     Rlgl.DrawRenderBatchActive();
@@ -86,6 +196,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_queue.View));
         SetFrameUniforms(_colored);
         SetFrameUniforms(_plain);
+        SetFrameUniforms(_figureColored);
+        SetFrameUniforms(_figurePlain);
 
         foreach (ref readonly var item in _queue.Opaque) DrawItem(item);
         if (_queue.OutlineWidth > 0f) DrawOutlines();
@@ -152,11 +264,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             part = gpu.Parts[item.Submesh];
         }
 
-        var v = gpu.HasColors ? _colored : _plain;
+        bool figure = item.Renderer is SkinnedMeshRenderer && item.Effect == null;
+        var v = figure ? (gpu.HasColors ? _figureColored : _figurePlain) : gpu.HasColors ? _colored : _plain;
         v.SetItem(material.Emission.ToVector3(), material.Unlit ? 1f : 0f);
         SetCulling(material.DoubleSided);
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         DrawMesh(part, v.Material, Matrix4x4.Transpose(world));
+        Record(part, world, material.Color, gpu.HasColors, material.DoubleSided, material.Transparent);
         DrawCalls++;
         Triangles += part.TriangleCount;
     }
@@ -194,6 +308,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             var part = gpu.Parts[item.Submesh];
             DrawMesh(part, _outline.Material, Matrix4x4.Identity);
+            Record(part, Matrix4x4.Identity, _queue.OutlineColor, false, false, false);
             DrawCalls++;
             Triangles += part.TriangleCount;
         }
@@ -212,9 +327,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        ReleaseTarget();
         _meshes.Dispose();
         _colored.Dispose();
         _plain.Dispose();
+        _figureColored.Dispose();
+        _figurePlain.Dispose();
         _outline.Dispose();
         _queue.Clear();
     }

@@ -14,11 +14,11 @@ internal sealed unsafe class ShaderVariant : IDisposable
     public Vector3 LastEmission = new(float.NaN);
     public float LastUnlit = float.NaN;
 
-    public ShaderVariant(bool vertexColors)
+    public ShaderVariant(bool vertexColors, bool pixelRim)
     {
-        Shader = LoadShaderFromMemory(LitShader.Vertex(vertexColors), LitShader.Fragment);
+        Shader = LoadShaderFromMemory(LitShader.Vertex(vertexColors, pixelRim), LitShader.Fragment(pixelRim));
         if (!IsShaderValid(Shader))
-            throw new InvalidOperationException($"the lit shader{(vertexColors ? "" : " without vertex colours")} did not compile (see the log above)");
+            throw new InvalidOperationException($"the lit shader{(vertexColors ? "" : " without vertex colours")}{(pixelRim ? " for figures" : "")} did not compile (see the log above)");
         LightDir = GetShaderLocation(Shader, "lightDir");
         LightColor = GetShaderLocation(Shader, "lightColor");
         Ambient = GetShaderLocation(Shader, "ambient");

@@ -36,6 +36,9 @@ public sealed partial class GameSoundPlayer : Behaviour
     private int _musicZone = -1;
     private Scene? _musicScene;
     private Task<AudioClip?>? _musicLoading;
+
+    /// <summary>The zone music being made on the loader's thread; none once the next frame has taken it.</summary>
+    internal Task<AudioClip?>? MusicLoading => _musicLoading;
     private float _musicLevel;
     private int _goldRun;
     private float _lastGoldAt = -10f;
@@ -64,6 +67,7 @@ public sealed partial class GameSoundPlayer : Behaviour
     private static GameSoundPlayer Make(Engine engine)
     {
         SoundClips.Register();
+        VolumeKeys.Ensure();
         var go = new GameObject("(game sounds)");
         DontDestroyOnLoad(go);
         var player = go.AddComponent<GameSoundPlayer>();

@@ -6,6 +6,7 @@ using Roadblade.Game.Player.Powers;
 using Roadblade.Game.Run;
 using Roadblade.Game.UI;
 using Roadblade.Game.World.Items;
+using Roadblade.Game.UI.Options;
 using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
@@ -121,19 +122,21 @@ public partial class csPlayerAttack : Behaviour
             playerTransform.Rotation = MathUtil.Slerp(playerTransform.Rotation, myQuaternion, GameTime.DeltaTime * 10f);
 
         // A click that lands on a HUD button is that button's, not a strike as well.
-        bool fire = !Engine.Current.Ui.PointerOverUi || !PlatformInput.GetMouseButtonDown(0);
-        if (PlatformInput.GetKeyDown(Key.Return)) Attack();
-        else if (PlatformInput.GetKey(Key.Return)) AttackRepeat();
-        else if (PlatformInput.GetKeyUp(Key.Return)) CancleAttack();
-        else if (PlatformInput.GetKeyUp(Key.X) || (fire && PlatformInput.GetButtonDown("Fire1")))
+        bool click = !Engine.Current.Ui.PointerOverUi;
+        // The keys strike as they come up, the pad's buttons as they go down; the mouse's buttons as they go down
+        // too, unless the click is on a HUD button.
+        if (Controls.KeyDown(ControlAction.Melee) || Controls.PadDown(ControlAction.Melee)) Attack();
+        else if (Controls.KeyHeld(ControlAction.Melee) || Controls.PadHeld(ControlAction.Melee)) AttackRepeat();
+        else if (Controls.KeyUp(ControlAction.Melee) || Controls.PadUp(ControlAction.Melee)) CancleAttack();
+        else if (Controls.KeyUp(ControlAction.Strike) || Controls.PadDown(ControlAction.Strike) || (click && PlatformInput.GetMouseButtonDown(0)))
         {
             if (CanAttackRange) RangeAttack();
         }
-        else if (PlatformInput.GetKeyUp(Key.C) || (fire && PlatformInput.GetButtonDown("Fire2")))
+        else if (Controls.KeyUp(ControlAction.Energy) || Controls.PadDown(ControlAction.Energy) || (click && PlatformInput.GetMouseButtonDown(1)))
         {
             if (CanAttackRange && GameModel.HasEnergyAttack) EnergyAttack();
         }
-        else if (PlatformInput.GetKeyUp(Key.V) || (fire && PlatformInput.GetButtonDown("Fire3")))
+        else if (Controls.KeyUp(ControlAction.Cyber) || Controls.PadDown(ControlAction.Cyber) || (click && PlatformInput.GetMouseButtonDown(2)))
         {
             if (CanAttackRange && GameModel.HasCyberAttack) CyberAttack();
         }

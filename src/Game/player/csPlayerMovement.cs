@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
+using Roadblade.Game.UI.Options;
 using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
@@ -57,6 +58,7 @@ public partial class csPlayerMovement : Behaviour
 
         ChooseClip();
 
+        Controls.SyncAxes(Engine.Current.Input);
         float h = PlatformInput.GetAxis("Horizontal");
         float v = PlatformInput.GetAxis("Vertical");
         movement = playerTransform.TransformDirection(new Vector3(h, 0f, v));
@@ -81,6 +83,8 @@ public partial class csPlayerMovement : Behaviour
             }
         }
 
+        // The road ends at the finish gate: no walking past it beside it.
+        movement = GameFinishTrigger.HoldAtGate(playerTransform.Position, movement);
         if (character != null && character.IsActiveAndEnabled) character.Move(movement);
     }
 

@@ -2,10 +2,8 @@ using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 using Roadblade.Game.Campaign;
-using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
 using Roadblade.Game.UI;
-using Roadblade.Game.World;
 
 namespace Roadblade.Game.Run;
 
@@ -27,35 +25,34 @@ public partial class csGameManager
     /// <summary>The objective this run plays; none until the run has started.</summary>
     public MissionObjective? Objective => _objective;
 
-    private static int Kills(EnemyTypes kind)
+    /// <summary>
+    /// The watcher of a kind: brings in its targets, then creates the gate once its counter reaches the target (and,
+    /// for most kinds, writes the star at once).
+    /// </summary>
+    private void Watch(MissionObjectiveTypes type)
     {
-        var kills = GameModel.KilledEnemiesCount;
-        return kills != null && kills.TryGetValue(kind, out int n) ? n : 0;
+        var row = ObjectiveCounters.For(type);
+        BringIn(row.Targets);
+        if (row.Measure == ObjectiveMeasure.RoadLength)
+        {
+            UpdateCreateFinishBasedOnLevelLength();
+            return;
+        }
+        if (_objective == null || !row.IsMet(_objective, GameModel.LocationInfo)) return;
+        Met(row.StarWhenMet);
     }
 
-    private static int Items(RoadItemTypes kind)
+    private void BringIn(ObjectiveTargets targets)
     {
-        var items = GameModel.DestroyedItemsCount;
-        return items != null && items.TryGetValue(kind, out int n) ? n : 0;
-    }
-
-    private void Meet(int counter, bool star)
-    {
-        if (_objective == null || counter < _objective.CounterInt) return;
-        Met(star);
-    }
-
-    private void MeetFloat(float counter, bool star)
-    {
-        if (_objective == null || counter < _objective.CounterFloat) return;
-        Met(star);
-    }
-
-    private void MeetTravel()
-    {
-        if (_objective == null || playerTransform == null) return;
-        if (playerTransform.Position.X < _objective.CounterInt) return;
-        Met(true);
+        switch (targets)
+        {
+            case ObjectiveTargets.Kittens: BringInAnimal("Game/Kitten"); break;
+            case ObjectiveTargets.Chickens: BringInAnimal("Game/Chicken"); break;
+            case ObjectiveTargets.Pigs: BringInAnimal("Game/Pig"); break;
+            case ObjectiveTargets.AlienSpheres: BringInAlienSphere(); break;
+            case ObjectiveTargets.AlienTurrets: BringInAlienTurret(); break;
+            case ObjectiveTargets.SupplyCrates: PlaceSupplyCrates(); break;
+        }
     }
 
     private void Met(bool star)
@@ -145,25 +142,5 @@ public partial class csGameManager
             if (HoldsAtFinish(objectives[i])) location.SetObjectiveComplete(i);
     }
 
-    private static bool HoldsAtFinish(MissionObjective o) => o.ObjectiveType switch
-    {
-        MissionObjectiveTypes.FinishWithHealth => GameModel.Health >= o.CounterInt,
-        MissionObjectiveTypes.CollectGold => GameModel.CollectedGoldInGame >= o.CounterFloat,
-        MissionObjectiveTypes.CollectOrbs => GameModel.CollectedOrbs >= o.CounterFloat,
-        MissionObjectiveTypes.FinishInTime => GameModel.GameTime < o.CounterInt,
-        MissionObjectiveTypes.SaveChickens => GameModel.SavedKittens >= o.CounterInt,
-        MissionObjectiveTypes.KillEnemyRonin => Kills(EnemyTypes.EnemyRonin) >= o.CounterInt,
-        MissionObjectiveTypes.KillEnemyIkkoIkki => Kills(EnemyTypes.EnemyIkkoIkki) >= o.CounterInt,
-        MissionObjectiveTypes.KillEnemyAshigaru => Kills(EnemyTypes.EnemyAshigaru) >= o.CounterInt,
-        MissionObjectiveTypes.KillWhiteStickmen => Kills(EnemyTypes.EnemyStickmanWhite) >= o.CounterInt,
-        MissionObjectiveTypes.KillBossSailor => Kills(EnemyTypes.StickmanBossSailor) >= o.CounterInt,
-        MissionObjectiveTypes.KillSailorStickmen => Kills(EnemyTypes.EnemyStickmanSailor) >= o.CounterInt,
-        MissionObjectiveTypes.KillEgypt1 => Kills(EnemyTypes.EnemyEgypt1) >= o.CounterInt,
-        MissionObjectiveTypes.KillEnemyDemonKun => Kills(EnemyTypes.EnemyDemonKun) >= o.CounterInt,
-        MissionObjectiveTypes.KillDungenoSamas => Kills(EnemyTypes.EnemyDungenoSama) >= o.CounterInt,
-        MissionObjectiveTypes.DestroyFlags => Items(RoadItemTypes.Flag) >= o.CounterInt,
-        MissionObjectiveTypes.DestroyEvilPillars => Items(RoadItemTypes.EvilPillar) >= o.CounterInt,
-        MissionObjectiveTypes.DestroyColumns => Items(RoadItemTypes.Column) >= o.CounterInt,
-        _ => false,
-    };
+    private static bool HoldsAtFinish(MissionObjective o) => ObjectiveCounters.For(o.ObjectiveType).HoldsAtFinish(o);
 }

@@ -1,11 +1,9 @@
 using Roadblade.Game.Campaign;
-using Roadblade.Game.Enemies;
-using Roadblade.Game.Model;
-using Roadblade.Game.World;
 
 namespace Roadblade.Game.Run;
 
-// One watcher per objective kind, run every frame of normal play until the gate exists.
+// One watcher per objective kind, run every frame of normal play until the gate exists. Each is a thin call:
+// what a kind counts, whether it earns its star at once and what it brings in are rows of ObjectiveCounters.
 public partial class csGameManager
 {
     /// <summary>The watcher for a kind; none for a kind that is only survived.</summary>
@@ -78,329 +76,131 @@ public partial class csGameManager
         _ => null,
     };
 
-    public void ActionMissionKillEnemyStickman()
-    {
-        Meet(GameModel.KilledEnemyStickmen, true);
-    }
+    public void ActionMissionKillEnemyStickman() => Watch(MissionObjectiveTypes.KillEnemyStickmen);
 
-    public void ActionMissionKillBossZombies()
-    {
-        Meet(GameModel.KilledBossZombies, true);
-    }
+    public void ActionMissionKillBossZombies() => Watch(MissionObjectiveTypes.KillBossZombies);
 
-    public void ActionMissionKillSpikyZombies()
-    {
-        Meet(GameModel.KilledSpikyZombies, true);
-    }
+    public void ActionMissionKillSpikyZombies() => Watch(MissionObjectiveTypes.KillSpikyZombies);
 
-    public void ActionMissionKillExplodingZombies()
-    {
-        Meet(GameModel.KilledExplodingZombies, true);
-    }
+    public void ActionMissionKillExplodingZombies() => Watch(MissionObjectiveTypes.KillExplodingZombies);
 
-    public void ActionMissionFixTurrets()
-    {
-        Meet(GameModel.FixedTurrets, true);
-    }
+    public void ActionMissionFixTurrets() => Watch(MissionObjectiveTypes.FixTurrets);
 
-    public void ActionMissionCollectGold()
-    {
-        MeetFloat(GameModel.CollectedGoldInGame, false);
-    }
+    public void ActionMissionCollectGold() => Watch(MissionObjectiveTypes.CollectGold);
 
-    public void ActionMissionTravelDistance()
-    {
-        MeetTravel();
-    }
+    public void ActionMissionTravelDistance() => Watch(MissionObjectiveTypes.TravelDistance);
 
-    public void ActionMissionFinishInTime()
-    {
-        UpdateCreateFinishBasedOnLevelLength();
-    }
+    public void ActionMissionFinishInTime() => Watch(MissionObjectiveTypes.FinishInTime);
 
-    public void ActionMissionSaveKittens()
-    {
-        BringInAnimal("Game/Kitten");
-        Meet(GameModel.SavedKittens, true);
-    }
+    public void ActionMissionSaveKittens() => Watch(MissionObjectiveTypes.SaveKittens);
 
-    public void ActionMissionFinishWithHealth()
-    {
-        UpdateCreateFinishBasedOnLevelLength();
-    }
+    public void ActionMissionFinishWithHealth() => Watch(MissionObjectiveTypes.FinishWithHealth);
 
-    public void ActionMissionCollectSupplies()
-    {
-        PlaceSupplyCrates();
-        Meet(GameModel.CollectedSupplyCrates, true);
-    }
+    public void ActionMissionCollectSupplies() => Watch(MissionObjectiveTypes.CollectSupplies);
 
-    public void ActionMissionKillWhiteZombies()
-    {
-        Meet(GameModel.KilledWhiteZombies, true);
-    }
+    public void ActionMissionKillWhiteZombies() => Watch(MissionObjectiveTypes.KillWhiteZombies);
 
-    public void ActionMissionKillDemonZombies()
-    {
-        Meet(GameModel.KilledDemonZombies, true);
-    }
+    public void ActionMissionKillDemonZombies() => Watch(MissionObjectiveTypes.KillDemonZombies);
 
-    public void ActionMissionKillHellZombies()
-    {
-        Meet(GameModel.KilledHellZombies, true);
-    }
+    public void ActionMissionKillHellZombies() => Watch(MissionObjectiveTypes.KillHellZombies);
 
-    public void ActionMissionKillAlienZombies()
-    {
-        Meet(GameModel.KilledAlienZombies, true);
-    }
+    public void ActionMissionKillAlienZombies() => Watch(MissionObjectiveTypes.KillAlienZombies);
 
-    public void ActionMissionKillDemonBossZombies()
-    {
-        Meet(GameModel.KilledDemonBossZombies, true);
-    }
+    public void ActionMissionKillDemonBossZombies() => Watch(MissionObjectiveTypes.KillDemonBossZombies);
 
-    public void ActionMissionKillHellBossZombies()
-    {
-        Meet(GameModel.KilledHellBossZombies, true);
-    }
+    public void ActionMissionKillHellBossZombies() => Watch(MissionObjectiveTypes.KillHellBossZombies);
 
-    public void ActionMissionKillAlienBossZombies()
-    {
-        Meet(GameModel.KilledAlienBossZombies, true);
-    }
+    public void ActionMissionKillAlienBossZombies() => Watch(MissionObjectiveTypes.KillAlienBossZombies);
 
-    public void ActionMissionDestroyAlienTurrets()
-    {
-        BringInAlienTurret();
-        Meet(GameModel.DestroyedAlienTurrets, true);
-    }
+    public void ActionMissionDestroyAlienTurrets() => Watch(MissionObjectiveTypes.DestroyAlienTurrets);
 
-    public void ActionMissionDestroyZombieGlobs()
-    {
-        Meet(GameModel.DestroyedZombieGlobs, true);
-    }
+    public void ActionMissionDestroyZombieGlobs() => Watch(MissionObjectiveTypes.DestroyZombieGlobs);
 
-    public void ActionMissionDestroyHellSpheres()
-    {
-        Meet(GameModel.DestroyedHellSpheres, true);
-    }
+    public void ActionMissionDestroyHellSpheres() => Watch(MissionObjectiveTypes.DestroyHellSpheres);
 
-    public void ActionMissionDestroyAlienSpheres()
-    {
-        BringInAlienSphere();
-        Meet(GameModel.DestroyedAlienSpheres, true);
-    }
+    public void ActionMissionDestroyAlienSpheres() => Watch(MissionObjectiveTypes.DestroyAlienSpheres);
 
-    public void ActionMissionDestroyCars()
-    {
-        Meet(Items(RoadItemTypes.Car), true);
-    }
+    public void ActionMissionDestroyCars() => Watch(MissionObjectiveTypes.DestroyCars);
 
-    public void ActionMissionDestroyTrees()
-    {
-        Meet(Items(RoadItemTypes.Trees), true);
-    }
+    public void ActionMissionDestroyTrees() => Watch(MissionObjectiveTypes.DestroyTrees);
 
-    public void ActionMissionDestroyDumpsters()
-    {
-        Meet(Items(RoadItemTypes.Dumpster), true);
-    }
+    public void ActionMissionDestroyDumpsters() => Watch(MissionObjectiveTypes.DestroyDumpsters);
 
-    public void ActionMissionKillYellowStickmen()
-    {
-        Meet(Kills(EnemyTypes.EnemyStickmanYellow), true);
-    }
+    public void ActionMissionKillYellowStickmen() => Watch(MissionObjectiveTypes.KillYellowStickmen);
 
-    public void ActionMissionKillBlueStickmen()
-    {
-        Meet(Kills(EnemyTypes.EnemyStickmanBlue), true);
-    }
+    public void ActionMissionKillBlueStickmen() => Watch(MissionObjectiveTypes.KillBlueStickmen);
 
-    public void ActionMissionKillBossWhite()
-    {
-        Meet(Kills(EnemyTypes.StickmanBossWhite), true);
-    }
+    public void ActionMissionKillBossWhite() => Watch(MissionObjectiveTypes.KillBossWhite);
 
-    public void ActionMissionKillBossRed()
-    {
-        Meet(Kills(EnemyTypes.StickmanBossRed), true);
-    }
+    public void ActionMissionKillBossRed() => Watch(MissionObjectiveTypes.KillBossRed);
 
-    public void ActionMissionKillBossBlue()
-    {
-        Meet(Kills(EnemyTypes.StickmanBossBlue), true);
-    }
+    public void ActionMissionKillBossBlue() => Watch(MissionObjectiveTypes.KillBossBlue);
 
-    public void ActionMissionKillSailorStickmen()
-    {
-        Meet(Kills(EnemyTypes.EnemyStickmanSailor), true);
-    }
+    public void ActionMissionKillSailorStickmen() => Watch(MissionObjectiveTypes.KillSailorStickmen);
 
-    public void ActionMissionKillSailorBossStickmen()
-    {
-        Meet(Kills(EnemyTypes.StickmanBossSailor), true);
-    }
+    public void ActionMissionKillSailorBossStickmen() => Watch(MissionObjectiveTypes.KillBossSailor);
 
-    public void ActionMissionDestroyPostBox()
-    {
-        Meet(Items(RoadItemTypes.PostBox), true);
-    }
+    public void ActionMissionDestroyPostBox() => Watch(MissionObjectiveTypes.DestroyPostBox);
 
-    public void ActionMissionKillRaiders()
-    {
-        Meet(Kills(EnemyTypes.EnemyStickmanRaider), true);
-    }
+    public void ActionMissionKillRaiders() => Watch(MissionObjectiveTypes.KillRaiderStickmen);
 
-    public void ActionMissionDestroyHay()
-    {
-        Meet(Items(RoadItemTypes.Hay), true);
-    }
+    public void ActionMissionDestroyHay() => Watch(MissionObjectiveTypes.DestroyHay);
 
-    public void ActionMissionKillBossOrc()
-    {
-        Meet(Kills(EnemyTypes.StickmanBossOrc), true);
-    }
+    public void ActionMissionKillBossOrc() => Watch(MissionObjectiveTypes.KillBossOrc);
 
-    public void ActionMissionKillOrcStickmen()
-    {
-        Meet(Kills(EnemyTypes.EnemyStickmanOrc), true);
-    }
+    public void ActionMissionKillOrcStickmen() => Watch(MissionObjectiveTypes.KillOrcStickmen);
 
-    public void ActionMissionCollectPhones()
-    {
-        MeetFloat(GameModel.CollectedOrbs, false);
-    }
+    public void ActionMissionCollectPhones() => Watch(MissionObjectiveTypes.CollectOrbs);
 
-    public void ActionMissionKillRedStickmen()
-    {
-        Meet(Kills(EnemyTypes.EnemyStickmanRed), true);
-    }
+    public void ActionMissionKillRedStickmen() => Watch(MissionObjectiveTypes.KillRedStickmen);
 
-    public void ActionMissionKillWhiteStickmen()
-    {
-        Meet(Kills(EnemyTypes.EnemyStickmanWhite), true);
-    }
+    public void ActionMissionKillWhiteStickmen() => Watch(MissionObjectiveTypes.KillWhiteStickmen);
 
-    public void ActionMissionDestroyObelisks()
-    {
-        Meet(Items(RoadItemTypes.Obelisk), true);
-    }
+    public void ActionMissionDestroyObelisks() => Watch(MissionObjectiveTypes.DestroyObelisks);
 
-    public void ActionMissionKillCyberStickmen()
-    {
-        Meet(Kills(EnemyTypes.EnemyStickmanCyber), true);
-    }
+    public void ActionMissionKillCyberStickmen() => Watch(MissionObjectiveTypes.KillCyberStickmen);
 
-    public void ActionMissionKillCyberBossStickmen()
-    {
-        Meet(Kills(EnemyTypes.StickmanBossCyber), true);
-    }
+    public void ActionMissionKillCyberBossStickmen() => Watch(MissionObjectiveTypes.KillBossCyber);
 
-    public void ActionMissionKillCyberSpiders()
-    {
-        Meet(Kills(EnemyTypes.EnemySpiderCyber), true);
-    }
+    public void ActionMissionKillCyberSpiders() => Watch(MissionObjectiveTypes.KillCyberSpiders);
 
-    public void ActionMissionKillCyberBulls()
-    {
-        Meet(Kills(EnemyTypes.EnemyCyberBull), true);
-    }
+    public void ActionMissionKillCyberBulls() => Watch(MissionObjectiveTypes.KillCyberBulls);
 
-    public void ActionMissionKillSingularities()
-    {
-        Meet(Kills(EnemyTypes.EnemySingularity), true);
-    }
+    public void ActionMissionKillSingularities() => Watch(MissionObjectiveTypes.KillSingularities);
 
-    public void ActionMissionDestroyNinjaBoats()
-    {
-        Meet(Items(RoadItemTypes.NinjaBoat), true);
-    }
+    public void ActionMissionDestroyNinjaBoats() => Watch(MissionObjectiveTypes.DestroyNinjaBoats);
 
-    public void ActionMissionKillEnemyStickmanApocBots()
-    {
-        Meet(Kills(EnemyTypes.EnemyStickmanApocBot), true);
-    }
+    public void ActionMissionKillEnemyStickmanApocBots() => Watch(MissionObjectiveTypes.KillEnemyStickmanApocBots);
 
-    public void ActionMissionKillEnemyStickmanApocRaiders()
-    {
-        Meet(Kills(EnemyTypes.EnemyStickmanApocRaider), true);
-    }
+    public void ActionMissionKillEnemyStickmanApocRaiders() => Watch(MissionObjectiveTypes.KillEnemyStickmanApocRaiders);
 
-    public void ActionMissionKillEnemyMutantSpiders()
-    {
-        Meet(Kills(EnemyTypes.EnemyMutantSpider), true);
-    }
+    public void ActionMissionKillEnemyMutantSpiders() => Watch(MissionObjectiveTypes.KillEnemyMutantSpider);
 
-    public void ActionMissionKillStickmanApocRaiderBoss()
-    {
-        Meet(Kills(EnemyTypes.StickmanApocRaiderBoss), true);
-    }
+    public void ActionMissionKillStickmanApocRaiderBoss() => Watch(MissionObjectiveTypes.KillStickmanApocRaiderBoss);
 
-    public void ActionMissionKillEnemyRonin()
-    {
-        Meet(Kills(EnemyTypes.EnemyRonin), true);
-    }
+    public void ActionMissionKillEnemyRonin() => Watch(MissionObjectiveTypes.KillEnemyRonin);
 
-    public void ActionMissionSaveChickens()
-    {
-        BringInAnimal("Game/Chicken");
-        Meet(GameModel.SavedKittens, true);
-    }
+    public void ActionMissionSaveChickens() => Watch(MissionObjectiveTypes.SaveChickens);
 
-    public void ActionMissionKillEnemyIkkoIkki()
-    {
-        Meet(Kills(EnemyTypes.EnemyIkkoIkki), true);
-    }
+    public void ActionMissionKillEnemyIkkoIkki() => Watch(MissionObjectiveTypes.KillEnemyIkkoIkki);
 
-    public void ActionMissionKillEnemyAshigaru()
-    {
-        Meet(Kills(EnemyTypes.EnemyAshigaru), true);
-    }
+    public void ActionMissionKillEnemyAshigaru() => Watch(MissionObjectiveTypes.KillEnemyAshigaru);
 
-    public void ActionMissionDestroyFlags()
-    {
-        Meet(Items(RoadItemTypes.Flag), true);
-    }
+    public void ActionMissionDestroyFlags() => Watch(MissionObjectiveTypes.DestroyFlags);
 
-    public void ActionMissionDestroyEvilPillars()
-    {
-        Meet(Items(RoadItemTypes.EvilPillar), true);
-    }
+    public void ActionMissionDestroyEvilPillars() => Watch(MissionObjectiveTypes.DestroyEvilPillars);
 
-    public void ActionMissionSavePigs()
-    {
-        BringInAnimal("Game/Pig");
-        Meet(GameModel.SavedKittens, true);
-    }
+    public void ActionMissionSavePigs() => Watch(MissionObjectiveTypes.SavePigs);
 
-    public void ActionMissionKillEgypt1()
-    {
-        Meet(Kills(EnemyTypes.EnemyEgypt1), true);
-    }
+    public void ActionMissionKillEgypt1() => Watch(MissionObjectiveTypes.KillEgypt1);
 
-    public void ActionMissionKillEgypt2()
-    {
-        Meet(Kills(EnemyTypes.EnemyEgypt2), true);
-    }
+    public void ActionMissionKillEgypt2() => Watch(MissionObjectiveTypes.KillEgypt2);
 
-    public void ActionMissionKillEgypt3()
-    {
-        Meet(Kills(EnemyTypes.EnemyEgypt3), true);
-    }
+    public void ActionMissionKillEgypt3() => Watch(MissionObjectiveTypes.KillEgypt3);
 
-    public void ActionMissionDestroyColumns()
-    {
-        Meet(Items(RoadItemTypes.Column), true);
-    }
+    public void ActionMissionDestroyColumns() => Watch(MissionObjectiveTypes.DestroyColumns);
 
-    public void ActionMissionKillDemonKuns()
-    {
-        Meet(Kills(EnemyTypes.EnemyDemonKun), true);
-    }
+    public void ActionMissionKillDemonKuns() => Watch(MissionObjectiveTypes.KillEnemyDemonKun);
 
-    public void ActionMissionKillDungenoSamas()
-    {
-        Meet(Kills(EnemyTypes.EnemyDungenoSama), true);
-    }
+    public void ActionMissionKillDungenoSamas() => Watch(MissionObjectiveTypes.KillDungenoSamas);
 }

@@ -12,6 +12,7 @@ using Roadblade.Game.Player;
 using Roadblade.Game.Services;
 using Roadblade.Game.Shop;
 using Roadblade.Game.UI;
+using Roadblade.Game.UI.Options;
 using Roadblade.Game.World.Spawning;
 
 namespace Roadblade.Game.Run;
@@ -90,9 +91,39 @@ public partial class csGameManager : Behaviour
         _gameAction = _actionPlay;
     }
 
-    protected override void OnEnable() => GameModel.OnReachGameFinish += OnReachGameFinish;
+    protected override void OnEnable()
+    {
+        GameModel.OnReachGameFinish += OnReachGameFinish;
+        Engine.Current.Input.FocusChanged += OnFocusChanged;
+    }
 
-    protected override void OnDisable() => GameModel.OnReachGameFinish -= OnReachGameFinish;
+    protected override void OnDisable()
+    {
+        GameModel.OnReachGameFinish -= OnReachGameFinish;
+        Engine.Current.Input.FocusChanged -= OnFocusChanged;
+    }
+
+    /// <summary>
+    /// The window lost the focus: a run in play pauses as the pause button would (time and scheduled steps stop,
+    /// the run's sounds hold), and stays paused when the focus comes back until the player resumes.
+    /// </summary>
+    private void OnFocusChanged(bool focused)
+    {
+        if (focused) return;
+        if (_gameAction == _actionPlay || _gameAction == _actionObjectiveComplete)
+        {
+            Log.Info("run: the window lost the focus; paused");
+            OnButtonPause();
+        }
+    }
+
+    // The next run's player looks the manager up in its own Start, which may come before this one's successor sets
+    // itself: it must not find (and keep, with this whole run and every run before) a manager that is gone.
+    protected override void OnDestroy()
+    {
+        myPlayerAttack = null;
+        if (ReferenceEquals(GameModel.GameManager, this)) GameModel.GameManager = null;
+    }
 
     protected override void Start()
     {
@@ -111,7 +142,9 @@ public partial class csGameManager : Behaviour
         }
 
         GameModel.GameManager = this;
+        VolumeKeys.Ensure();
         GameModel.StartGame();
+        if (_gameUI != null) _gameUI.ShowRunBars();
         GameTime.TimeScale = 1f;
 
         var bossMaterial = GameObject.Find("BossMaterial");
@@ -198,7 +231,7 @@ public partial class csGameManager : Behaviour
         _missionAction?.Invoke();
         UpdateCheckForPlayerDeath();
         // The death check may have ended the run; a pause must not override it.
-        if (_gameAction == _actionPlay && BackPressed()) OnButtonPause();
+        if (_gameAction == _actionPlay && PausePressed()) OnButtonPause();
     }
 
     public void GameActionObjectiveComplete()
@@ -212,8 +245,13 @@ public partial class csGameManager : Behaviour
 
     public void ActionGamePaused()
     {
+        // A window over the pause screen (options, the quit question) takes the keys while it is up.
+        if (QuitConfirm.IsShown || QuitConfirm.JustClosed || OptionsScreen.IsShown || OptionsScreen.JustClosed) return;
         if (BackPressed()) OnButtonMap();
-        if (ConfirmPressed()) OnButtonResume();
+        // Once the player has moved the focus ring, Return presses the ringed button instead.
+        bool ringed = _gameUIManager != null && _gameUIManager.FocusRingShown;
+        if (!ringed && ConfirmPressed()) OnButtonResume();
+        else if (Controls.Down(ControlAction.OpenOptions)) OptionsScreen.Open();
     }
 
     public void GameOverAction()
@@ -226,12 +264,35 @@ public partial class csGameManager : Behaviour
 
     public void ActionLocationComplete()
     {
-        if (ConfirmPressed()) OnButtonMap();
+        if (ConfirmPressed() && ConfirmBeganAfterTheFinish()) OnButtonMap();
     }
+
+    private float _finishShownAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// Return is also the quick melee: a press (or a run of mashed presses) begun before the finish screen came up is
+    /// the fight's, not a choice, and the screen must be seen a moment before it is left.
+    /// </summary>
+    private bool ConfirmBeganAfterTheFinish()
+    {
+        var engine = Engine.Current;
+        float now = engine.Time.RealtimeSinceStartup;
+        if (now - _finishShownAt < Roadblade.Platform.UI.UiSystem.PressSettleSeconds) return false;
+        var ui = engine.Ui;
+        if (Input.GetKeyDown(Key.Return)) return ui.PressBeganAt(Key.Return) >= _finishShownAt;
+        if (Input.GetKeyDown(Key.LeftControl)) return ui.PressBeganAt(Key.LeftControl) >= _finishShownAt;
+        // "Fire1" from the pad or the mouse.
+        return ui.PressBeganAt(GamepadButton.South) >= _finishShownAt || Input.GetMouseButtonDown(0);
+    }
+
+    // In play the pad's B is the quick melee, so the pad pauses with Start; Esc pauses as the back key.
+    private static bool PausePressed() => Input.GetKeyDown(Key.Escape) || Controls.Down(ControlAction.Pause);
 
     private static bool BackPressed() => Input.GetKeyDown(Key.Escape) || Input.GetButtonDown("Cancel");
 
-    private static bool ConfirmPressed() => Input.GetKeyDown(Key.Return) || Input.GetButtonDown("Fire1");
+    // A click on one of the screen's buttons is that button's, not a confirm as well.
+    private static bool ConfirmPressed() => Input.GetKeyDown(Key.Return)
+        || (Input.GetButtonDown("Fire1") && !(Input.GetMouseButtonDown(0) && Engine.Current.Ui.PointerOverUi));
 
     /// <summary>Name of the frame action now running, for tests and reports.</summary>
     public string GameActionName => _gameAction == null ? "" : _gameAction.Method.Name;
@@ -354,7 +415,8 @@ public partial class csGameManager : Behaviour
 
     public void MainMenu() => Engine.Current.Scenes.Load(MapScene);
 
-    public void QuitGame() => AppServices.Quit();
+    /// <summary>Asks first, as every way out of the game does.</summary>
+    public void QuitGame() => QuitConfirm.Ask();
 
     // ---- finish ----
 
@@ -371,6 +433,7 @@ public partial class csGameManager : Behaviour
             StopPlayer();
             CheckMissionObjectivesCompletionOnFinish();
             if (_gameUIManager != null) _gameUIManager.SetMissionCompleteUI();
+            _finishShownAt = Engine.Current.Time.RealtimeSinceStartup;
             _gameAction = _actionLocationComplete;
             GameModel.OnGamePauseEventInvoke(true);
         }

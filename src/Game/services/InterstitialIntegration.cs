@@ -56,9 +56,9 @@ public sealed partial class InterstitialIntegration : Behaviour
         }
 
         chartboost.CacheInterstitial();
-        Log.Info("ADS NAME " + NAME);
+        Log.Debug("ADS NAME " + NAME);
         appLovin.PreloadInterstitial();
-        Log.Info("ADS ReturnedFromGame = " + ReturnedFromGame);
+        Log.Debug("ADS ReturnedFromGame = " + ReturnedFromGame);
         if (ReturnedFromGame)
         {
             ShowInterstial();
@@ -72,28 +72,28 @@ public sealed partial class InterstitialIntegration : Behaviour
         _adCounter++;
         if (_adCounter <= 2)
         {
-            Log.Info("ADS Don't display Interstitial");
+            Log.Debug("ADS Don't display Interstitial");
             ShowingInterstitial = false;
             return;
         }
         _adCounter = 0;
         ShowingInterstitial = true;
         ReturnedFromGame = false;
-        Log.Info("ADS ShowInterstialGameOverSurvival");
+        Log.Debug("ADS ShowInterstialGameOverSurvival");
 
         bool hasChartboost = AdNetworks.Chartboost.HasInterstitial();
-        Log.Info("ADS hasCachedChartboost = " + hasChartboost);
+        Log.Debug("ADS hasCachedChartboost = " + hasChartboost);
         bool hasAppLovin = AdNetworks.AppLovin.HasPreloadedInterstitial();
-        Log.Info("ADS hasCachedApplovin = " + hasAppLovin);
+        Log.Debug("ADS hasCachedApplovin = " + hasAppLovin);
         // No ad at either network: nothing is shown and the turn is used up.
         if (hasAppLovin)
         {
-            Log.Info("ADS Show " + NAME + " Applovin ad!");
+            Log.Debug("ADS Show " + NAME + " Applovin ad!");
             ShowApplovinAds();
         }
         else if (hasChartboost)
         {
-            Log.Info("ADS Show " + NAME + " ChartboostAndroid!");
+            Log.Debug("ADS Show " + NAME + " ChartboostAndroid!");
             ShowAdChartboost();
         }
     }

@@ -45,6 +45,7 @@ public sealed partial class CharacterCustomizationController : Behaviour
 
     protected override void Start()
     {
+        Audio.VolumeKeys.Ensure();
         Instance = this;
         CharacterCustomizationRegistry.Init();
         Refresh();

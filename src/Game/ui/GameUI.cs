@@ -103,8 +103,17 @@ public partial class GameUI : Behaviour
         if (!string.IsNullOrEmpty(kg)) _kg = kg;
         _activeGoldCount = _finalGoldCount = GameModel.Gold;
         UpdateGoldCount();
-        UpdateHealthBar();
+        ShowRunBars();
+    }
 
+    /// <summary>
+    /// Sizes the health and armour bars for the run. The run controller calls it again once it has reset the run's
+    /// state, since this HUD may start first: else a run after a death drew an empty health bar, and the first run
+    /// of a launch no armour bar.
+    /// </summary>
+    public void ShowRunBars()
+    {
+        UpdateHealthBar();
         if (_armorBar != null) _armorBar.SetActive(false);
         if (_armorFrame != null) _armorFrame.GameObject.SetActive(false);
         if (GameModel.ArmorMax > 0)

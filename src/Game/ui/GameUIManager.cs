@@ -10,6 +10,17 @@ public partial class GameUIManager : Behaviour
     public GameObject? _missionCompleteUI;
     public GameObject? _youDiedUI;
     public GameObject? _uiGameComplete;
+    internal Roadblade.Platform.UI.FocusNavigator? _focus;
+
+    private bool _ringShownBefore;
+
+    /// <summary>
+    /// True when the pause screen's focus ring was up as the frame began: Enter then presses the ringed button. (The
+    /// navigator runs first in the frame, and a first key only brings the ring up.)
+    /// </summary>
+    public bool FocusRingShown => _ringShownBefore;
+
+    protected override void LateUpdate() => _ringShownBefore = _focus != null && _focus.Enabled && _focus.RingShown;
 
     protected override void Start() => SetGameUI();
 
@@ -19,6 +30,11 @@ public partial class GameUIManager : Behaviour
         if (_gamePausedUI != null) _gamePausedUI.GameObject.SetActive(false);
         if (_missionCompleteUI != null) _missionCompleteUI.SetActive(false);
         if (_youDiedUI != null) _youDiedUI.SetActive(false);
+        if (_focus != null)
+        {
+            _focus.SetFocus(null);
+            _focus.Enabled = false;
+        }
     }
 
     public void SetGameUI()
@@ -31,6 +47,7 @@ public partial class GameUIManager : Behaviour
     {
         HideAll();
         if (_gamePausedUI != null) _gamePausedUI.GameObject.SetActive(true);
+        if (_focus != null) _focus.Enabled = true;
     }
 
     public void SetMissionCompleteUI()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
+using Roadblade.Platform.Input;
 using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
 using Roadblade.Platform.UI;
@@ -51,15 +52,27 @@ internal static class HudBuilder
 
         var paused = Screen(root, "PausedUI", Say("HUD_PAUSED"), Say("HUD_PAUSED_LINE"));
         manager._gamePausedUI = paused.AddComponent<GamePausedUI>();
-        ScreenButton(paused, "Resume", Say("HUD_RESUME"), "Enter", new Vector2(-140f, 110f), Call(m => m.OnButtonResume()));
-        ScreenButton(paused, "Map", Say("HUD_MAP"), "Esc", new Vector2(140f, 110f), Call(m => m.OnButtonMap()));
+        var resume = ScreenButton(paused, "Resume", Say("HUD_RESUME"), "Enter", new Vector2(-140f, 40f), Call(m => m.OnButtonResume()));
+        var toMap = ScreenButton(paused, "Map", Say("HUD_MAP"), "Esc", new Vector2(140f, 40f), Call(m => m.OnButtonMap()));
+        var options = ScreenButton(paused, "Options", Say("HUD_OPTIONS"), "O", new Vector2(-140f, 130f), () => Options.OptionsScreen.Open());
+        ScreenButton(paused, "Quit", Say("HUD_QUIT"), "", new Vector2(140f, 130f), () => Options.QuitConfirm.Ask());
+        paused.AddComponent<Options.DeviceLabels>()
+            .Cap(resume, d => d == InputDevice.Gamepad ? "A" : "Enter")
+            .Cap(toMap, d => d == InputDevice.Gamepad ? "B" : "Esc")
+            .Cap(options, Options.ControlAction.OpenOptions);
+        // Keys and the pad reach the pause screen's buttons; the manager turns it on only while paused, so
+        // Return and the arrows stay the hero's in play.
+        var focus = root.AddComponent<FocusNavigator>();
+        focus.Enabled = false;
+        manager._focus = focus;
 
         // No buttons here (the map comes by itself), so the panel holds just the two lines.
         manager._youDiedUI = Screen(root, "YouDiedUI", Say("HUD_YOU_DIED"), Say("HUD_YOU_DIED_LINE"), Color.FromHex(0xE04040), height: 210f);
 
-        var complete = Screen(root, "MissionCompleteUI", Say("HUD_MISSION_COMPLETE"), "", GoldColor);
+        var complete = Screen(root, "MissionCompleteUI", Say("HUD_MISSION_COMPLETE"), "", GoldColor, height: 520f);
         BuildObjectiveList(complete);
-        ScreenButton(complete, "Map", Say("HUD_MAP"), "Enter", new Vector2(0f, 130f), Call(m => m.OnButtonMap()));
+        BuildRunSummary(complete);
+        ScreenButton(complete, "Map", Say("HUD_MAP"), "Enter", new Vector2(0f, 190f), Call(m => m.OnButtonMap()));
         manager._missionCompleteUI = complete;
 
         var gameComplete = Screen(root, "GameCompleteUI", Say("HUD_CAMPAIGN_COMPLETE"), Say("HUD_CAMPAIGN_COMPLETE_LINE"), GoldColor, height: 210f);
@@ -223,6 +236,12 @@ internal static class HudBuilder
         var pauseButton = pause.GameObject.AddComponent<Button>();
         pauseButton.ShortcutLabel = "Esc";
         pauseButton.OnClick.AddListener(Call(m => m.OnButtonPause()));
+        // The caps name the keys, or the pad's buttons once the pad is in use.
+        hud.AddComponent<Options.DeviceLabels>()
+            .Cap(attack.Button, Options.ControlAction.Strike)
+            .Cap(energy.Button, Options.ControlAction.Energy)
+            .Cap(cyber.Button, Options.ControlAction.Cyber)
+            .Cap(pauseButton, Options.ControlAction.Pause);
         Text(pause.GameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(40f, 40f), 24f).Text = "II";
     }
 
@@ -260,7 +279,7 @@ internal static class HudBuilder
         controls._strip = stripGroup;
         controls._stick = stick;
         // Listed from the corner leftwards.
-        void Add(string name, Button? mirrors, string ownLabel, string caption, string glyph, Color accent, Func<bool>? full)
+        void Add(string name, Button? mirrors, Func<string>? ownLabel, string caption, string glyph, Color accent, Func<bool>? full)
         {
             var badge = KeyBadge(strip, name, caption, glyph, accent);
             badge.Mirrors = mirrors;
@@ -268,10 +287,25 @@ internal static class HudBuilder
             badge.Full = full;
             controls._badges.Add(badge);
         }
-        Add("CyberKey", ui._buttonCyberAttack, "", Say("HUD_CYBER"), HudSprites.Chip, Cyber, () => ui._cyberBarFillGlow != null && ui._cyberBarFillGlow.ActiveSelf);
-        Add("EnergyKey", ui._buttonEnergyAttack, "", Say("HUD_ENERGY"), HudSprites.Bolt, Energy, () => ui._energyBarFillGlow != null && ui._energyBarFillGlow.ActiveSelf);
-        Add("AttackKey", ui._buttonAttack, "", Say("HUD_ATTACK"), HudSprites.Blade, Color.FromHex(0xF08070), null);
-        Add("MeleeKey", null, "Enter", Say("HUD_MELEE"), HudSprites.Blade, Color.FromHex(0xE8E0D0), null);
+        Add("CyberKey", ui._buttonCyberAttack, null, Say("HUD_CYBER"), HudSprites.Chip, Cyber, () => ui._cyberBarFillGlow != null && ui._cyberBarFillGlow.ActiveSelf);
+        Add("EnergyKey", ui._buttonEnergyAttack, null, Say("HUD_ENERGY"), HudSprites.Bolt, Energy, () => ui._energyBarFillGlow != null && ui._energyBarFillGlow.ActiveSelf);
+        Add("AttackKey", ui._buttonAttack, null, Say("HUD_ATTACK"), HudSprites.Blade, Color.FromHex(0xF08070), null);
+        // The quick melee has no round button: its label comes from the controls, in the last device's words.
+        var meleeFor = (InputDevice)(-1);
+        int meleeVersion = -1;
+        string melee = "";
+        string MeleeLabel()
+        {
+            var device = Engine.Current.Input.LastDevice;
+            if (device != meleeFor || meleeVersion != Options.Controls.Version)
+            {
+                meleeFor = device;
+                meleeVersion = Options.Controls.Version;
+                melee = Options.Controls.Label(Options.ControlAction.Melee, device);
+            }
+            return melee;
+        }
+        Add("MeleeKey", null, MeleeLabel, Say("HUD_MELEE"), HudSprites.Blade, Color.FromHex(0xE8E0D0), null);
     }
 
     private static TouchControls.KeyBadge KeyBadge(GameObject strip, string name, string caption, string glyph, Color accent)
@@ -357,16 +391,17 @@ internal static class HudBuilder
         return screen;
     }
 
-    private static void ScreenButton(GameObject screen, string name, string text, string key, Vector2 offset, Action onClick)
+    private static Button ScreenButton(GameObject screen, string name, string text, string key, Vector2 offset, Action onClick)
     {
         var panel = screen.Placement.Find("Panel")!.GameObject;
         var back = Image(panel, name + "Button", new Vector2(0.5f, 0.5f), offset, new Vector2(250f, 68f), ButtonBack);
         back.BorderWidth = 2f;
         var button = back.GameObject.AddComponent<Button>();
-        button.ShortcutLabel = key;
+        if (key.Length > 0) button.ShortcutLabel = key;
         button.OnClick.AddListener(onClick);
         // Left of centre, clear of the key badge in the top-right corner.
         Text(back.GameObject, "Label", new Vector2(0.5f, 0.5f), new Vector2(-22f, 4f), new Vector2(190f, 60f), 30f).Text = text;
+        return button;
     }
 
     /// <summary>The end-of-run list: up to three sentences, each with its star.</summary>
@@ -388,6 +423,32 @@ internal static class HudBuilder
             stars[i].CornerRadius = 0f;
         }
         list._stars = stars;
+    }
+
+    /// <summary>The run's kills, gold and time, and this location's stars out of three.</summary>
+    private static void BuildRunSummary(GameObject screen)
+    {
+        var panel = screen.Placement.Find("Panel")!.GameObject;
+        var divider = Image(panel, "Divider", new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(560f, 2f), new Color(1f, 1f, 1f, 0.25f));
+        divider.RaycastTarget = false;
+        var holder = HudNode(panel, "RunSummary", new Vector2(0.5f, 0f), new Vector2(0f, 244f), new Vector2(580f, 110f));
+        var summary = holder.AddComponent<RunSummary>();
+        var stats = Text(holder, "Stats", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(580f, 40f), 24f);
+        summary._stats = stats;
+        var caption = Text(holder, "StarsCaption", new Vector2(0.5f, 0f), new Vector2(-70f, 52f), new Vector2(360f, 44f), 26f);
+        caption.Alignment = TextAlignment.MiddleRight;
+        caption.Color = GoldColor;
+        summary._starsCaption = caption;
+        summary._starOn = Sprites.Load(HudSprites.StarOn);
+        summary._starOff = Sprites.Load(HudSprites.StarOff);
+        var stars = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            stars[i] = Image(holder, "LocationStar" + i, new Vector2(0.5f, 0f), new Vector2(150f + i * 44f, 56f), new Vector2(38f, 38f), Color.White);
+            stars[i].CornerRadius = 0f;
+            stars[i].RaycastTarget = false;
+        }
+        summary._stars = stars;
     }
 
     // ---- small builders ----

@@ -21,12 +21,8 @@ public sealed class TouchControls : Behaviour
 
     private const float FadeTime = 0.25f;
 
-    // Keys of the run's play: any of them down counts as keyboard play.
-    private static readonly Key[] PlayKeys =
-    [
-        Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.A, Key.D, Key.W, Key.S,
-        Key.X, Key.C, Key.V, Key.Return, Key.Space, Key.LeftControl,
-    ];
+    // Any key down counts as keyboard play: the run's keys can be rebound to any of them.
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
@@ -94,8 +90,8 @@ public sealed class TouchControls : Behaviour
 
     private static bool KeysOrPadUsed(InputSystem input)
     {
-        foreach (var k in PlayKeys)
-            if (input.GetKey(k)) return true;
+        foreach (var k in AllKeys)
+            if (k != Key.None && input.GetKey(k)) return true;
         if (input.GamepadLeftStick.LengthSquared() > 0.04f) return true;
         var backend = input.Backend;
         foreach (var b in PadButtons)
@@ -144,7 +140,7 @@ public sealed class TouchControls : Behaviour
         public Button? Mirrors;
 
         /// <summary>The label when the badge mirrors no button.</summary>
-        public string OwnLabel = "";
+        public Func<string>? OwnLabel;
 
         /// <summary>Whether the badge's meter is full (its bar glows), or none for a key without a meter.</summary>
         public Func<bool>? Full;
@@ -154,7 +150,7 @@ public sealed class TouchControls : Behaviour
             bool shown = Mirrors == null || Mirrors.GameObject.ActiveSelf;
             if (Root.ActiveSelf != shown) Root.SetActive(shown);
             if (!shown) return;
-            string label = Mirrors != null ? Mirrors.ShortcutLabel ?? "" : OwnLabel;
+            string label = Mirrors != null ? Mirrors.ShortcutLabel ?? "" : OwnLabel != null ? OwnLabel() : "";
             if (Key.Text != label)
             {
                 // The cap grows with its label ("X", "Enter", a pad button's name), the glyph follows it.

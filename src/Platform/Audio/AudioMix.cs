@@ -9,14 +9,21 @@ namespace Roadblade.Platform.Audio;
 /// </summary>
 public sealed class AudioMix
 {
-    public const string MasterKey = "AudioMasterVolume";
-    public const string SoundKey = "AudioSoundVolume";
-    public const string MusicKey = "AudioMusicVolume";
-    public const string MutedKey = "AudioMuted";
+    public const string MasterKey = "Options.MasterVolume";
+    public const string SoundKey = "Options.SoundVolume";
+    public const string MusicKey = "Options.MusicVolume";
+    public const string MutedKey = "Options.Muted";
+
+    // Where an earlier build kept the same settings; read once when the new keys are absent.
+    private static readonly (string Now, string Before)[] EarlierKeys =
+    [
+        (MasterKey, "AudioMasterVolume"), (SoundKey, "AudioSoundVolume"), (MusicKey, "AudioMusicVolume"), (MutedKey, "AudioMuted"),
+    ];
 
     private readonly Action _changed;
     private float _master = 1f, _sound = 1f, _music = 1f;
     private bool _muted;
+    private float _musicDuck = 1f;
     private float _musicBeforeOff = 1f;
     private PreferenceStore? _store;
 
@@ -38,8 +45,23 @@ public sealed class AudioMix
         }
     }
 
+    /// <summary>
+    /// A passing cut of the music (0 to 1, never stored): the game lowers it while the window is in the background.
+    /// </summary>
+    public float MusicDuck
+    {
+        get => _musicDuck;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            if (v == _musicDuck) return;
+            _musicDuck = v;
+            _changed();
+        }
+    }
+
     /// <summary>What a source on this channel is multiplied by: 0 when muted.</summary>
-    public float Level(AudioChannel channel) => _muted ? 0f : _master * (channel == AudioChannel.Music ? _music : _sound);
+    public float Level(AudioChannel channel) => _muted ? 0f : _master * (channel == AudioChannel.Music ? _music * _musicDuck : _sound);
 
     /// <summary>Music off, or back on at the level it had (full when it was never on).</summary>
     public void ToggleMusic()
@@ -68,17 +90,30 @@ public sealed class AudioMix
 
     private void Load(PreferenceStore store)
     {
+        foreach (var (now, before) in EarlierKeys)
+            if (!store.HasKey(now) && store.HasKey(before))
+            {
+                if (now == MutedKey) store.SetInt(now, store.GetInt(before, 0));
+                else store.SetFloat(now, store.GetFloat(before, 1f));
+                store.DeleteKey(before);
+            }
         _master = Read(store, MasterKey);
         _sound = Read(store, SoundKey);
         _music = Read(store, MusicKey);
-        _muted = store.GetInt(MutedKey, 0) == 1;
+        int muted = store.GetInt(MutedKey, store.HasKey(MutedKey) ? -1 : 0);
+        if (muted is not (0 or 1)) Log.Warning($"options: {MutedKey} is not 0 or 1; not muted");
+        _muted = muted == 1;
         _changed();
     }
 
     private static float Read(PreferenceStore store, string key)
     {
-        float v = store.GetFloat(key, 1f);
-        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+        if (!store.HasKey(key)) return 1f;
+        // NaN stands for a value that is not a number at all (a damaged line, text where a number belongs).
+        float v = store.GetFloat(key, float.NaN);
+        if (v >= 0f && v <= 1f) return v;
+        Log.Warning($"options: {key} is not a volume from 0 to 1; using 1");
+        return 1f;
     }
 
     private void Set(ref float field, float value, string key)

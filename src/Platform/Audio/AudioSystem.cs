@@ -1,5 +1,4 @@
 using Roadblade.Platform.Core;
-using Roadblade.Platform.Input;
 
 namespace Roadblade.Platform.Audio;
 
@@ -46,15 +45,6 @@ public sealed class AudioSystem
     /// <summary>The player's volume settings (master, sound, music, mute), on top of <see cref="MasterVolume"/>.</summary>
     public AudioMix Mix { get; }
 
-    /// <summary>Toggles mute on every screen; with Shift held it turns the music off or on. None: no key.</summary>
-    public Key MuteKey { get; set; } = Key.M;
-
-    /// <summary>Raises the player's master volume by a tenth (the keypad's plus does too). None: no key.</summary>
-    public Key VolumeUpKey { get; set; } = Key.EqualsSign;
-
-    /// <summary>Lowers the player's master volume by a tenth (the keypad's minus does too). None: no key.</summary>
-    public Key VolumeDownKey { get; set; } = Key.Minus;
-
     /// <summary>True while sources that pause with the game are held (the time scale is 0).</summary>
     public bool HoldingForPause => _holding;
 
@@ -65,7 +55,7 @@ public sealed class AudioSystem
     public void Update() => _backend.Update();
 
     /// <summary>
-    /// Makes sure the object that reads the mute key and follows the pause exists (kept across loads). Runs by itself
+    /// Makes sure the object that follows the pause exists (kept across loads). Runs by itself
     /// when a scene loads and when a source is enabled; tests that build objects without a scene may call it.
     /// </summary>
     public void EnsureFrameHook()
@@ -81,28 +71,6 @@ public sealed class AudioSystem
     /// <summary>Once a frame, from the hook's update (which runs at time scale 0 too).</summary>
     internal void FrameStep()
     {
-        if (MuteKey != Key.None && Engine.Input.GetKeyDown(MuteKey))
-        {
-            if (Engine.Input.GetKey(Key.LeftShift) || Engine.Input.GetKey(Key.RightShift))
-            {
-                Mix.ToggleMusic();
-                ShowSign(music: true, off: Mix.Music <= 0f);
-            }
-            else
-            {
-                Mix.Muted = !Mix.Muted;
-                ShowSign(music: false, off: Mix.Muted);
-            }
-        }
-        int step = (VolumeUpKey != Key.None && Engine.Input.GetKeyDown(VolumeUpKey)) || Engine.Input.GetKeyDown(Key.KeypadPlus) ? 1
-            : (VolumeDownKey != Key.None && Engine.Input.GetKeyDown(VolumeDownKey)) || Engine.Input.GetKeyDown(Key.KeypadMinus) ? -1 : 0;
-        if (step != 0)
-        {
-            // Tenths, so ten presses go from silent to full and back.
-            Mix.Master = Math.Clamp(MathF.Round(Mix.Master * 10f + step) / 10f, 0f, 1f);
-            if (step > 0) Mix.Muted = false;
-            if (_hook != null) _hook.ShowLevel(Mix.Muted ? 0f : Mix.Master);
-        }
         var sources = Engine.Registry<AudioSource>();
         if (Engine.Time.TimeScale <= 0f)
         {
@@ -116,11 +84,6 @@ public sealed class AudioSystem
             _holding = false;
             for (int i = 0; i < sources.Count; i++) sources[i].ReleaseFromPause();
         }
-    }
-
-    private void ShowSign(bool music, bool off)
-    {
-        if (_hook != null) _hook.ShowSign(music, off);
     }
 
     private void PushVolumes()

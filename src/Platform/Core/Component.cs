@@ -15,7 +15,10 @@ public abstract class Component : EngineObject
     internal int CreationOrder;
 
     // A plain reference check: a removed component still reaches its object in its removal callbacks.
+    // A reference test on purpose: a destroyed object's components still reach it while they are taken down.
+#pragma warning disable RB0001
     public GameObject GameObject => _gameObject is GameObject g ? g : throw new InvalidOperationException("component is not attached");
+#pragma warning restore RB0001
     public Placement Placement => GameObject.Placement;
     public new string Name { get => GameObject.Name; set => GameObject.Name = value; }
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }

@@ -1,10 +1,12 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Roadblade.Platform.Core;
 
 /// <summary>
 /// Steps scheduled on a component by method name, counted in scaled time; due steps run after the updates.
-/// Scheduling allocates nothing once warm: entries are reused and the method is called through its cached lookup.
+/// Scheduling allocates nothing once warm: entries are reused and the method is called through a delegate compiled
+/// once per type and name (a reflective call per step costs far more).
 /// </summary>
 public sealed class Scheduler
 {
@@ -12,7 +14,7 @@ public sealed class Scheduler
     {
         public Behaviour Target = null!;
         public string Name = "";
-        public MethodInfo Method = null!;
+        public Action<Behaviour> Method = null!;
         public double Due;
         public float Period; // below 0: once
         public bool Cancelled;
@@ -21,7 +23,7 @@ public sealed class Scheduler
     private readonly List<Entry> _entries = new();
     private readonly Stack<Entry> _spare = new();
     private readonly Time _time;
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly Dictionary<(Type, string), Action<Behaviour>?> MethodCache = new();
 
     internal Scheduler(Time time) => _time = time;
 
@@ -44,7 +46,7 @@ public sealed class Scheduler
         _entries.Add(e);
     }
 
-    internal static MethodInfo? FindMethod(Type type, string name)
+    internal static Action<Behaviour>? FindMethod(Type type, string name)
     {
         lock (MethodCache)
         {
@@ -54,8 +56,15 @@ public sealed class Scheduler
                 found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
                     Type.EmptyTypes);
             if (found != null && found.ReturnType != typeof(void)) found = null;
-            MethodCache[(type, name)] = found;
-            return found;
+            Action<Behaviour>? call = null;
+            if (found != null)
+            {
+                // (target) => ((DeclaringType)target).Method()
+                var target = Expression.Parameter(typeof(Behaviour), "target");
+                call = Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(target, found.DeclaringType!), found), target).Compile();
+            }
+            MethodCache[(type, name)] = call;
+            return call;
         }
     }
 
@@ -103,10 +112,9 @@ public sealed class Scheduler
         _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
-    private static void Run(Behaviour target, MethodInfo method, string name)
+    private static void Run(Behaviour target, Action<Behaviour> method, string name)
     {
-        try { method.Invoke(target, null); }
-        catch (TargetInvocationException ex) when (ex.InnerException != null) { Engine.ReportFault(target, name, ex.InnerException); }
+        try { method(target); }
         catch (Exception ex) { Engine.ReportFault(target, name, ex); }
     }
 

@@ -1,7 +1,7 @@
 
 namespace Roadblade.Platform.Input;
 
-/// <summary>Gamepad buttons the game reads, by position (South is A on most pads).</summary>
+/// <summary>Gamepad buttons the game reads, by position on a standard pad (South is A on most pads).</summary>
 public enum GamepadButton
 {
     South,
@@ -12,4 +12,12 @@ public enum GamepadButton
     Select,
     LeftShoulder,
     RightShoulder,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
+    LeftTrigger,
+    RightTrigger,
+    LeftStick,
+    RightStick,
 }

@@ -30,6 +30,12 @@ public interface IInputBackend
 
     bool IsGamepadButtonDown(GamepadButton button);
 
+    /// <summary>True while a gamepad is plugged in (read each frame, so one plugged in mid-run is picked up).</summary>
+    bool GamepadConnected => false;
+
+    /// <summary>True while the window has the keyboard focus; a backend with no window always has it.</summary>
+    bool HasFocus => true;
+
     /// <summary>The window's drawable size in pixels, read each frame so the canvases follow a resize.</summary>
     Vector2 ScreenSize { get; }
 }

@@ -32,6 +32,13 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
 
+    public static bool GetPadButton(GamepadButton button) => S.GetPadButton(button);
+    public static bool GetPadButtonDown(GamepadButton button) => S.GetPadButtonDown(button);
+    public static bool GetPadButtonUp(GamepadButton button) => S.GetPadButtonUp(button);
+
+    /// <summary>The device the player used last: keyboard (and mouse) or gamepad.</summary>
+    public static InputDevice LastDevice => S.LastDevice;
+
     public static int TouchCount => S.TouchCount;
     public static Touch GetTouch(int index) => S.GetTouch(index);
 

@@ -11,10 +11,13 @@ public sealed partial class InputSystem
     private const float Gravity = 3f;
     private const float StickDeadZone = 0.19f;
 
-    private sealed class AxisState(Key[] negative, Key[] positive, Func<Vector2, float> stick, int stickAxis)
+    private sealed class AxisState(Key[] negative, Key[] positive, GamepadButton negativePad, GamepadButton positivePad,
+        Func<Vector2, float> stick, int stickAxis)
     {
-        public readonly Key[] Negative = negative;
-        public readonly Key[] Positive = positive;
+        public Key[] Negative = negative;
+        public Key[] Positive = positive;
+        public readonly GamepadButton NegativePad = negativePad;
+        public readonly GamepadButton PositivePad = positivePad;
         public readonly Func<Vector2, float> Stick = stick;
         public readonly int StickAxis = stickAxis;
         public float KeysRaw;
@@ -23,9 +26,24 @@ public sealed partial class InputSystem
 
     private readonly Dictionary<string, AxisState> _axes = new(StringComparer.Ordinal)
     {
-        ["Horizontal"] = new([Key.LeftArrow, Key.A], [Key.RightArrow, Key.D], static s => s.X, 0),
-        ["Vertical"] = new([Key.DownArrow, Key.S], [Key.UpArrow, Key.W], static s => s.Y, 1),
+        ["Horizontal"] = new([Key.LeftArrow, Key.A], [Key.RightArrow, Key.D], GamepadButton.DPadLeft, GamepadButton.DPadRight, static s => s.X, 0),
+        ["Vertical"] = new([Key.DownArrow, Key.S], [Key.UpArrow, Key.W], GamepadButton.DPadDown, GamepadButton.DPadUp, static s => s.Y, 1),
     };
+
+    /// <summary>
+    /// Rebinds the keys of "Horizontal" or "Vertical" (negative: left or down). The pad's stick and D-pad stay.
+    /// False, with nothing changed, for an unknown axis or empty key lists.
+    /// </summary>
+    public bool SetAxisKeys(string name, Key[] negative, Key[] positive)
+    {
+        if (name is null || !_axes.TryGetValue(name, out var axis) || negative.Length == 0 || positive.Length == 0) return false;
+        axis.Negative = (Key[])negative.Clone();
+        axis.Positive = (Key[])positive.Clone();
+        return true;
+    }
+
+    /// <summary>A tag for whoever last set the bindings (the game's controls), so they are applied once per change.</summary>
+    public int BindingStamp { get; set; }
 
     /// <summary>
     /// The on-screen sticks' value along an axis (0 x, 1 y up), handed in by the UI so input needs to know nothing
@@ -37,7 +55,8 @@ public sealed partial class InputSystem
     {
         foreach (var axis in _axes.Values)
         {
-            bool neg = AnyHeld(axis.Negative), pos = AnyHeld(axis.Positive);
+            bool neg = AnyHeld(axis.Negative) || _pad[(int)axis.NegativePad];
+            bool pos = AnyHeld(axis.Positive) || _pad[(int)axis.PositivePad];
             float target = (pos ? 1f : 0f) - (neg ? 1f : 0f);
             axis.KeysRaw = target;
             float v = axis.KeysSmooth;

@@ -18,9 +18,10 @@ public sealed partial class InputSystem
     {
         ["Cancel"] = new([Key.Escape], -1, GamepadButton.East),
         ["Submit"] = new([Key.Return, Key.KeypadEnter], -1, GamepadButton.Start),
-        ["Fire1"] = new([Key.LeftControl], 0, GamepadButton.South),
-        ["Fire2"] = new([Key.LeftAlt], 1, GamepadButton.West),
-        ["Fire3"] = new([Key.LeftShift], 2, GamepadButton.North),
+        // No keys: Ctrl, Alt and Shift are the desktop's modifiers (Alt+Tab, Shift+M), never an attack.
+        ["Fire1"] = new([], 0, GamepadButton.South),
+        ["Fire2"] = new([], 1, GamepadButton.West),
+        ["Fire3"] = new([], 2, GamepadButton.North),
         ["Jump"] = new([Key.Space], -1, null),
     };
 

@@ -131,7 +131,8 @@ public sealed class CharacterJoint : Component
         var own = GetComponent<Rigidbody>();
         if (own == null || own.Body is not JBody a || own.World != owner) return;
         JBody b;
-        if (_connected is not Rigidbody connected) b = world.NullBody;
+        var connected = _connected;
+        if (connected == null) b = world.NullBody;
         else if (connected.Body is JBody cb && connected.World == owner && !ReferenceEquals(cb, a)) b = cb;
         else return; // waits for the connected body to join
         _dirty = false;
@@ -145,7 +146,7 @@ public sealed class CharacterJoint : Component
         _cone.Initialize(axis, AngularLimit.FromDegree(0f, _swing));
         _twist = world.CreateConstraint<TwistAngle>(a, b);
         _twist.Initialize(axis, axis, AngularLimit.FromDegree(MathF.Min(_lowTwist, _highTwist), MathF.Max(_lowTwist, _highTwist)));
-        if (!_enableCollision && _connected is Rigidbody)
+        if (!_enableCollision && _connected != null)
         {
             _joinedA = own.Id;
             _joinedB = _connected.Id;

@@ -29,7 +29,7 @@ internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inne
         if (a.IsTrigger || b.IsTrigger) return false;
         // Neither has a rigid body (static colliders and character movers): no side can ever be pushed or report a
         // collision, and the mover sweeps by itself. A collider that gets a body is built anew and asked again.
-        return a.Owner.Attached is Rigidbody || b.Owner.Attached is Rigidbody;
+        return a.Owner.Attached != null || b.Owner.Attached != null;
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -40,7 +40,7 @@ internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inne
         if (world.JoinedPairCount == 0) return true;
         var ra = a.Owner.Attached;
         var rb = b.Owner.Attached;
-        if (ra is not Rigidbody || rb is not Rigidbody) return true;
+        if (ra == null || rb == null) return true;
         return !world.AreJoined(ra.Id, rb.Id);
     }
 

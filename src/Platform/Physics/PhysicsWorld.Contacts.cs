@@ -55,6 +55,65 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Two objects whose colliders overlap through at least one trigger pair. An object with two colliders (the hero's
+    /// box and mover) would otherwise hear a trigger twice a step, and a hazard hit it twice: the objects hear one
+    /// enter when the first pair starts, one stay a step while any pair lasts, one exit when the last pair ends.
+    /// </summary>
+    private sealed class ObjectPair
+    {
+        public int Pairs;
+        public int Stamp;
+    }
+
+    private readonly struct ObjectKey(GameObject a, GameObject b)
+    {
+        public readonly GameObject A = a, B = b;
+    }
+
+    // Either order names the same two objects.
+    private sealed class ObjectKeyComparer : IEqualityComparer<ObjectKey>
+    {
+        public static readonly ObjectKeyComparer Instance = new();
+
+        public bool Equals(ObjectKey x, ObjectKey y) =>
+            (ReferenceEquals(x.A, y.A) && ReferenceEquals(x.B, y.B)) || (ReferenceEquals(x.A, y.B) && ReferenceEquals(x.B, y.A));
+
+        public int GetHashCode(ObjectKey k) =>
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.A) ^ System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.B);
+    }
+
+    private readonly Dictionary<ObjectKey, ObjectPair> _objectPairs = new(ObjectKeyComparer.Instance);
+    private readonly Stack<ObjectPair> _objectPairPool = new();
+
+    /// <summary>The record of a trigger pair's two objects, made when their first pair begins.</summary>
+    private ObjectPair ObjectPairOf(Pair pair)
+    {
+        var key = new ObjectKey(pair.A.GameObject, pair.B.GameObject);
+        if (!_objectPairs.TryGetValue(key, out var op))
+        {
+            op = _objectPairPool.Count > 0 ? _objectPairPool.Pop() : new ObjectPair();
+            op.Pairs = 0;
+            op.Stamp = _stamp - 1;
+            _objectPairs.Add(key, op);
+        }
+        return op;
+    }
+
+    /// <summary>A trigger pair ended: queues the exit only when it was the last pair between its two objects.</summary>
+    private void EndTriggerPair(Pair pair)
+    {
+        var key = new ObjectKey(pair.A.GameObject, pair.B.GameObject);
+        if (_objectPairs.TryGetValue(key, out var op))
+        {
+            if (--op.Pairs > 0) return;
+            _objectPairs.Remove(key);
+            _objectPairPool.Push(op);
+        }
+        _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.A, pair.B, null));
+        _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.B, pair.A, null));
+    }
+
     internal struct ContactRecord
     {
         public ColliderShape A, B;
@@ -149,7 +208,7 @@ public sealed partial class PhysicsWorld
                 // Every other collider counts, static ones too (clean-up triggers rely on it), except the
                 // object's own colliders and the other shapes of the same body.
                 if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
-                if (trigger.Attached is Rigidbody && ReferenceEquals(trigger.Attached, other.Attached)) continue;
+                if (trigger.Attached != null && ReferenceEquals(trigger.Attached, other.Attached)) continue;
                 if (!LayersTouch(trigger, other)) continue;
                 var ob = os.RigidBody;
                 var tp = tb.Position;
@@ -202,7 +261,11 @@ public sealed partial class PhysicsWorld
         pair.Stamp = _stamp;
         if (isTrigger)
         {
-            var kind = entered ? ContactKind.TriggerEnter : ContactKind.TriggerStay;
+            var op = ObjectPairOf(pair);
+            if (entered) op.Pairs++;
+            if (op.Stamp == _stamp) return pair; // these two objects heard of each other this step already
+            op.Stamp = _stamp;
+            var kind = entered && op.Pairs == 1 ? ContactKind.TriggerEnter : ContactKind.TriggerStay;
             _callbacks.Add(new Callback(kind, pair.A, pair.B, null));
             _callbacks.Add(new Callback(kind, pair.B, pair.A, null));
             return pair;
@@ -249,11 +312,7 @@ public sealed partial class PhysicsWorld
         {
             var pair = pairs[_staleKeys[i]];
             pairs.Remove(_staleKeys[i]);
-            if (isTrigger)
-            {
-                _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.A, pair.B, null));
-                _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.B, pair.A, null));
-            }
+            if (isTrigger) EndTriggerPair(pair);
             Recycle(pair);
         }
     }
@@ -290,8 +349,7 @@ public sealed partial class PhysicsWorld
         {
             var pair = _triggerPairs[_staleKeys[i]];
             _triggerPairs.Remove(_staleKeys[i]);
-            _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.A, pair.B, null));
-            _callbacks.Add(new Callback(ContactKind.TriggerExit, pair.B, pair.A, null));
+            EndTriggerPair(pair);
             Recycle(pair); // the queued callbacks hold the colliders, not the pair
         }
         ForgetCollisionPairs(c);
@@ -323,7 +381,7 @@ public sealed partial class PhysicsWorld
                 if (self.World != this || self.IsDestroyed) continue;
                 DeliverTo(self.GameObject, cb);
                 var rb = self.Attached;
-                if (rb is Rigidbody && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
+                if (rb != null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTo(rb.GameObject, cb);
             }
         }
         finally { _callbacks.Clear(); } // a fault rethrown in tests must not replay the rest next step

@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
         var c = s.Owner;
         if (ReferenceEquals(c, _queryIgnore) || c.World != this) return false;
         if (_queryIgnore != null && !LayersTouch(_queryIgnore, c)) return false;
-        return c.Attached is not Rigidbody rb || rb.IsKinematic;
+        var rb = c.Attached;
+        return rb == null || rb.IsKinematic;
     }
 
     private DynamicTree.SweepCastFilterPre? _moverSweepPre;
@@ -29,8 +30,15 @@ public sealed partial class PhysicsWorld
     private bool OfferSweepHit(DynamicTree.SweepCastResult r) => _nearest.Offer(r.Entity, r.Lambda, r.Normal, r.PointB);
 
     /// <summary>As <see cref="MoverAccepts"/>, for a sweep: a shape whose box is clear of the swept capsule's is skipped.</summary>
-    private bool MoverSweepAccepts(IDynamicTreeProxy proxy) =>
-        MoverAccepts(proxy) && !JitterMath.ApartBy(_sweepBounds, ((ColliderShape)proxy).WorldBoundingBox);
+    private bool MoverSweepAccepts(IDynamicTreeProxy proxy)
+    {
+        if (!MoverAccepts(proxy) || JitterMath.ApartBy(_sweepBounds, ((ColliderShape)proxy).WorldBoundingBox)) return false;
+        var s = (ColliderShape)proxy;
+        if (!s.Owner.IsMover) return true;
+        // Another mover: swept against in closed form once the tree is done (see PhysicsWorld.MoverPairs.cs).
+        _moverCandidates.Add(s);
+        return false;
+    }
 
     internal CollisionFlags MoveCharacter(CharacterMover m, Vector3 displacement)
     {
@@ -149,6 +157,7 @@ public sealed partial class PhysicsWorld
         var end = center + dir * maxDistance;
         _sweepBounds = new JBoundingBox(Vector3.Min(center, end).ToJ() - extent.ToJ(), Vector3.Max(center, end).ToJ() + extent.ToJ());
         _moverSweepPost ??= OfferSweepHit;
+        _moverCandidates.Clear();
         // One pass that refuses every hit: the swept box already keeps the candidates to the few nearby shapes.
         _nearest.Reset(keep: false);
         _world!.DynamicTree.SweepCastCapsule(r, half, ori, pos, d, maxDistance, _moverSweepPre, _moverSweepPost,
@@ -156,6 +165,8 @@ public sealed partial class PhysicsWorld
         bool hit = _nearest.Shape != null;
         lambda = hit ? _nearest.Lambda : maxDistance;
         normal = _nearest.Normal.ToV();
+        bool treeHit = hit;
+        hit = SweepMoverCandidates(center, r, half, dir, maxDistance, hit, ref lambda, ref normal);
         if (!hit) return false;
         float len = normal.Length();
         normal = len > 1e-8f ? normal / len : -dir;

@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
 
     private Action<int>? _resizePairSet;
 
+    /// <summary>Whether Jitter's pair-set resize was found; the package is pinned to the build it was written against.</summary>
+    internal bool PairSetResizeBound => _resizePairSet != null;
+
     /// <summary>Finds the set's resize; without it (another Jitter build) the set keeps Jitter's size.</summary>
     private void BindPairSet(World world)
     {

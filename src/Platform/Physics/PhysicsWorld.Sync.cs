@@ -91,7 +91,8 @@ public sealed partial class PhysicsWorld
                 _bodiesChanged = true;
                 continue;
             }
-            if (c.Attached is Rigidbody rb)
+            var rb = c.Attached;
+            if (rb != null)
             {
                 // Scaled: the size changed, so the shape is built again. Only moved against its body (a blade on an
                 // animated bone): the shape is placed anew in the body's frame, without garbage or a new proxy.
@@ -204,7 +205,7 @@ public sealed partial class PhysicsWorld
         // A collider that changes body starts its contacts afresh (trigger overlaps carry on).
         if (!ReferenceEquals(rb, c.Attached)) ForgetCollisionPairs(c);
         DetachShape(c);
-        if (rb is Rigidbody && c.OwnBody is not null)
+        if (rb != null && c.OwnBody is not null)
         {
             RemoveBody(c.OwnBody);
             c.OwnBody = null;
@@ -216,14 +217,14 @@ public sealed partial class PhysicsWorld
         c.SyncedVersion = p.Version;
         c.SyncedScale = scale;
         c.SyncedParent = p.Parent;
-        if (!PoseUsable(p, c) || (rb is Rigidbody && !PoseUsable(rb.Placement, rb))) return; // retried when it moves
+        if (!PoseUsable(p, c) || (rb != null && !PoseUsable(rb.Placement, rb))) return; // retried when it moves
         var primitive = c.BuildPrimitive(scale, out var offset, out var axisRotation);
         c.ShapeOffset = offset;
         c.ShapeAxisRotation = axisRotation;
         Vector3 translation;
         Quaternion rotation;
         RigidBody body;
-        if (rb is not Rigidbody)
+        if (rb == null)
         {
             translation = offset;
             rotation = axisRotation;
@@ -266,7 +267,8 @@ public sealed partial class PhysicsWorld
         var body = shape.RigidBody;
         if (body is null || !body.IsValid) return;
         body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        if (c.Attached is Rigidbody rb) rb.MassDirty = true;
+        var rb = c.Attached;
+        if (rb != null) rb.MassDirty = true;
     }
 
     private static void UpdateMass(Rigidbody rb)

@@ -223,6 +223,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _joints.Clear();
         _joinedPairs.Clear();
         _triggerPairs.Clear();
+        _objectPairs.Clear();
         _collisionPairs.Clear();
         _callbacks.Clear();
         _contactRecords.Clear();

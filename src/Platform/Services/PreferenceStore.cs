@@ -154,15 +154,15 @@ public sealed class PreferenceStore
                 var read = outcome == ReadOutcome.Read ? PreferenceFile.TryRead(bytes, out problem) : null;
                 var rescued = read == null && outcome == ReadOutcome.Read ? PreferenceFile.TrySalvage(bytes) : null;
                 if (read != null) values = read;
-                else if (!KeepAside(file, $"is damaged ({problem})", out string aside))
+                else if (!KeepAside(file, $"is damaged ({problem})", out string aside,
+                             rescued != null ? $"keeping the {rescued.Count} whole entries before the cut" : "starting from defaults"))
                     return FallBack(file, mayFallBack, $"\"{file}\" is damaged ({problem}) and cannot be moved aside",
                         $"Progress is not saved: \"{file}\" is damaged and cannot be moved aside.");
                 else if (rescued != null)
                 {
                     values = rescued;
                     salvaged = true;
-                    Log.Warning($"preferences: recovered {rescued.Count} entries from the start of the damaged file; the rest is lost");
-                    loadNotice = $"The saved game was cut short: what was whole ({rescued.Count} entries) is kept, the rest is lost. The damaged file was kept as \"{aside}\".";
+                    loadNotice = $"The saved game was cut short: the progress up to the cut is kept, the rest is lost. The damaged file was kept as \"{aside}\".";
                 }
                 else loadNotice = $"The saved game was damaged ({problem}), so progress starts over. The damaged file was kept as \"{aside}\".";
             }
@@ -376,7 +376,8 @@ public sealed class PreferenceStore
         {
             if (!_writeFailing) Log.Warning($"preferences: cannot write \"{target}\" ({e.Message}); the file keeps its last saved values and changes are kept in memory");
             _writeFailing = true;
-            lock (_lock) _saveProblem = e.Message;
+            string why = DiskIsFull(target) ? "the disk is full" : "the file cannot be written; see the log";
+            lock (_lock) _saveProblem = why;
             TryDelete(tmp);
             return false;
         }
@@ -407,6 +408,12 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (IsFileProblem(e)) { }
         return target == Path ? TempPath! : target + TempPath![Path!.Length..];
+    }
+
+    private static bool DiskIsFull(string file)
+    {
+        try { return new DriveInfo(System.IO.Path.GetDirectoryName(file)!).AvailableFreeSpace < 64 * 1024; }
+        catch (Exception e) when (IsFileProblem(e)) { return false; }
     }
 
     private enum ReadOutcome { Read, Damaged, Unreadable }
@@ -466,7 +473,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Moves a damaged file to a new name beside it, never over an earlier one. False when it cannot be moved.</summary>
-    private static bool KeepAside(string file, string reason, out string aside)
+    private static bool KeepAside(string file, string reason, out string aside, string outcome = "starting from defaults")
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         aside = file + ".corrupt-" + stamp;
@@ -492,7 +499,7 @@ public sealed class PreferenceStore
             Log.Warning($"preferences: \"{file}\" {reason} and cannot be moved aside ({e.Message})");
             return false;
         }
-        Log.Warning($"preferences: \"{file}\" {reason}; starting from defaults, the old file is kept as \"{aside}\"");
+        Log.Warning($"preferences: \"{file}\" {reason}; {outcome}, the old file is kept as \"{aside}\"");
         return true;
     }
 

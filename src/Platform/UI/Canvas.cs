@@ -5,9 +5,11 @@ namespace Roadblade.Platform.UI;
 
 /// <summary>
 /// A screen-space overlay: its object's UI children are laid out in canvas units on a reference resolution
-/// (1280×720) and scaled to the window. The scale follows the window height by default (Match = 1), so a wider
-/// window shows more canvas to the sides and a taller one more above and below; Match = 0 follows the width, and
-/// values between blend the two on a log scale. Higher SortOrder draws on top and is picked first.
+/// (1280×720) and scaled to the window. By default the reference fits inside the window (the smaller of the two
+/// ratios wins), so the canvas is never narrower nor shorter than the reference and a layout made for it cannot
+/// overlap or leave the window at any shape: a wider window shows more canvas to the sides, a taller one more
+/// above and below. With FitInside off, Match = 1 follows the height, 0 the width, and values between blend
+/// the two on a log scale. Higher SortOrder draws on top and is picked first.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -18,7 +20,10 @@ public sealed class Canvas : Component
     /// <summary>The design size in canvas units.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
-    /// <summary>0 scales with the window width, 1 with its height; clamped to [0, 1].</summary>
+    /// <summary>The reference fits inside the window (the default); off, <see cref="Match"/> decides.</summary>
+    public bool FitInside { get; set; } = true;
+
+    /// <summary>With FitInside off: 0 scales with the window width, 1 with its height; clamped to [0, 1].</summary>
     public float Match
     {
         get => _match;
@@ -32,10 +37,15 @@ public sealed class Canvas : Component
     public float ScaleFactorFor(Vector2 screen)
     {
         if (!ScaleWithScreen || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        if (FitInside) return FitScale(screen, ReferenceResolution);
         float w = MathF.Log2(MathF.Max(screen.X, 1f) / ReferenceResolution.X);
         float h = MathF.Log2(MathF.Max(screen.Y, 1f) / ReferenceResolution.Y);
         return MathF.Pow(2f, w + (h - w) * _match);
     }
+
+    /// <summary>Pixels per unit that fit a reference size inside a window.</summary>
+    public static float FitScale(Vector2 screen, Vector2 reference) =>
+        MathF.Min(MathF.Max(screen.X, 1f) / reference.X, MathF.Max(screen.Y, 1f) / reference.Y);
 
     /// <summary>Pixels per canvas unit as of the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;

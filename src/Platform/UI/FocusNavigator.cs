@@ -72,19 +72,27 @@ public sealed class FocusNavigator : GuiBehaviour
         else if (input.GetKeyDown(Key.UpArrow) || input.GetKeyDown(Key.W)) dir = new(0, -1);
         else if (input.GetKeyDown(Key.DownArrow) || input.GetKeyDown(Key.S)) dir = new(0, 1);
         if (dir == Vector2.Zero) dir = StickStep(input.GamepadLeftStick, engine.Time.RealtimeSinceStartup);
+        if (dir == Vector2.Zero) dir = DPadStep(input);
 
-        bool press = input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter) || PadDown(backend, GamepadButton.South);
+        Key pressKey = input.GetKeyDown(Key.Return) ? Key.Return : input.GetKeyDown(Key.KeypadEnter) ? Key.KeypadEnter : Key.None;
+        bool padPress = PadDown(backend, GamepadButton.South);
+        bool press = pressKey != Key.None || padPress;
         bool previous = PadDown(backend, GamepadButton.LeftShoulder);
         bool next = PadDown(backend, GamepadButton.RightShoulder);
         RememberPad(backend);
 
-        if (dir != Vector2.Zero) Move(dir);
+        // Left and right work a focused slider; up and down leave it.
+        if (dir.X != 0f && Focused is Slider slider && RingShown && slider.IsInteractableNow) slider.Nudge(MathF.Sign(dir.X));
+        else if (dir != Vector2.Zero) Move(dir);
         if (press)
         {
-            // The first press only shows where the focus is; the next one works the control.
+            // A press with no ring only shows where the focus is: nothing the player cannot see focused is pressed.
             if (Focused != null && RingShown)
             {
-                if (Focused.IsInteractableNow) Focused.Activate();
+                // Only a press begun after the control came into view: Return mashed for a fight is not a choice.
+                float now = engine.Time.RealtimeSinceStartup;
+                bool counts = pressKey != Key.None ? engine.Ui.KeyPressCounts(Focused, pressKey, now) : engine.Ui.PadPressCounts(Focused, GamepadButton.South, now);
+                if (Focused.IsInteractableNow && counts) Focused.Activate();
             }
             else Move(Vector2.Zero);
         }
@@ -117,6 +125,13 @@ public sealed class FocusNavigator : GuiBehaviour
         _stickRepeatAt = now + NextRepeat;
         return dir;
     }
+
+    private static Vector2 DPadStep(InputSystem input) =>
+        input.GetPadButtonDown(GamepadButton.DPadLeft) ? new(-1, 0)
+        : input.GetPadButtonDown(GamepadButton.DPadRight) ? new(1, 0)
+        : input.GetPadButtonDown(GamepadButton.DPadUp) ? new(0, -1)
+        : input.GetPadButtonDown(GamepadButton.DPadDown) ? new(0, 1)
+        : Vector2.Zero;
 
     private bool PadDown(IInputBackend backend, GamepadButton button) => backend.IsGamepadButtonDown(button) && !_padBefore[(int)button];
 
@@ -183,12 +198,11 @@ public sealed class FocusNavigator : GuiBehaviour
     private void Move(Vector2 dir)
     {
         if (_candidates.Count == 0) return;
-        if (Focused == null || !RingShown)
-        {
-            if (Focused == null) Focused = FirstControl();
-            RingShown = true;
-            return;
-        }
+        // The first arrow acts at once: from the focused control, or from where focus starts when none is.
+        bool wasHidden = Focused == null || !RingShown;
+        if (Focused == null) Focused = FirstControl();
+        RingShown = true;
+        if (dir == Vector2.Zero || (wasHidden && !_candidates.Contains(Focused))) return;
         if (dir.Y > 0.5f)
             foreach (var chosen in Focused.NavigateDown)
                 if (chosen != null && _candidates.Contains(chosen))

@@ -49,6 +49,19 @@ public abstract class Selectable : Component
     internal bool ShownInLayout;
     internal int LayoutOrder;
     internal bool GroupInteractable = true;
+
+    // When the control came into view (real seconds), and whether it was shown in the layout before this one.
+    internal float ShownSince;
+    internal bool WasShown;
+
+    // A pointer press that began before the control had been seen does not click when it lifts.
+    internal bool PressBeganSettled;
+
+    /// <summary>
+    /// Shown long enough for a press to count: a screen that appears ignores a press that began before the player
+    /// could see it (Return held or mashed for a fight must not click through the screen that ends it).
+    /// </summary>
+    public bool SettledFor(float realtimeNow) => ShownInLayout && realtimeNow - ShownSince >= UiSystem.PressSettleSeconds;
     internal bool Hovered;
     internal int PressCount;
 
@@ -74,7 +87,7 @@ public abstract class Selectable : Component
     internal virtual void PointerUp(int pointer, Vector2 position, bool over)
     {
         if (PressCount > 0) PressCount--;
-        if (over && IsInteractableNow) Activate();
+        if (over && IsInteractableNow && PressBeganSettled) Activate();
     }
 
     /// <summary>What a click or the shortcut key does.</summary>
@@ -88,6 +101,7 @@ public abstract class Selectable : Component
         PressCount = 0;
         Hovered = false;
         ShownInLayout = false;
+        WasShown = false;
     }
 
     private static string KeyLabel(Key key) => key switch

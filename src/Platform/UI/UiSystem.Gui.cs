@@ -14,7 +14,8 @@ public sealed partial class UiSystem
     private readonly Dictionary<int, Vector2> _guiPressAt = new();
     private readonly List<(Vector2 From, Vector2 To)> _guiReleases = new(4);
 
-    internal float GuiScale => MathF.Max(ScreenSize.Y, 1f) / Gui.ReferenceHeight;
+    // Fits the 1280×720 reference inside the window, as the canvases do.
+    internal float GuiScale => Canvas.FitScale(ScreenSize, new Vector2(Gui.ReferenceHeight * 16f / 9f, Gui.ReferenceHeight));
 
     internal ScreenRect ToScreen(ScreenRect r) => new(r.X * GuiScale, r.Y * GuiScale, r.Width * GuiScale, r.Height * GuiScale);
 

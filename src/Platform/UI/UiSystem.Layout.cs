@@ -19,7 +19,11 @@ public sealed partial class UiSystem
         var screen = new ScreenRect(0, 0, ScreenSize.X, ScreenSize.Y);
 
         var selectables = Engine.Registry<Selectable>();
-        for (int i = 0; i < selectables.Count; i++) selectables[i].ShownInLayout = false;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            selectables[i].WasShown = selectables[i].ShownInLayout;
+            selectables[i].ShownInLayout = false;
+        }
 
         SortCanvases();
         for (int i = 0; i < _sorted.Count; i++)
@@ -121,6 +125,7 @@ public sealed partial class UiSystem
         if (control != null)
         {
             control.LayoutOrder = order;
+            if (!control.WasShown && !control.ShownInLayout) control.ShownSince = Engine.Time.RealtimeSinceStartup;
             control.ShownInLayout = true;
             control.GroupInteractable = interactable;
         }

@@ -21,6 +21,7 @@ public sealed partial class UiSystem
         _drawnAfterFrame = -1;
         if (!drawnJustNow) Layout(null);
         var input = Engine.Input;
+        TrackPresses(input, Engine.Time.RealtimeSinceStartup);
         DropLostPresses();
 
         // On a touch screen the system also reports the first finger as the mouse; fingers win so nothing fires twice.
@@ -77,6 +78,7 @@ public sealed partial class UiSystem
         var control = ControlAt(at);
         if (control == null) return;
         _pressed.Add((pointer, control));
+        control.PressBeganSettled = control.SettledFor(Engine.Time.RealtimeSinceStartup);
         control.PointerDown(pointer, at);
     }
 
@@ -142,10 +144,20 @@ public sealed partial class UiSystem
     private void RunShortcuts(InputSystem input)
     {
         var all = Engine.Registry<Selectable>();
+        float now = Engine.Time.RealtimeSinceStartup;
+        FocusTrap? trap = null;
+        bool trapFound = false;
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (c.Shortcut == Key.None || !input.GetKeyDown(c.Shortcut) || !c.IsInteractableNow) continue;
+            if (c.Shortcut == Key.None || !input.GetKeyDown(c.Shortcut) || !c.IsInteractableNow || !KeyPressCounts(c, c.Shortcut, now)) continue;
+            // A window in front (a message, a dialog) owns the keys: a control it covers is not one the player sees.
+            if (!trapFound)
+            {
+                trap = FocusNavigator.TopTrap(Engine);
+                trapFound = true;
+            }
+            if (trap != null && !ReferenceEquals(c.GetComponentInParent<FocusTrap>(), trap)) continue;
             c.Activate();
             // A handler may have closed a screen and changed the list; what is left waits for the next key.
             if (all.Count <= i || !ReferenceEquals(all[i], c)) break;

@@ -35,6 +35,9 @@ public sealed partial class UiSystem
     /// <summary>Draw shortcut keys on the controls that have them (the desktop host turns this on).</summary>
     public bool ShowShortcuts { get; set; }
 
+    /// <summary>Real seconds a control must have been in view before a press on it counts (pointer, key or shortcut).</summary>
+    public const float PressSettleSeconds = 0.35f;
+
     /// <summary>True when the pointer is over a UI element that stops it (game code can skip world clicks then).</summary>
     public bool PointerOverUi { get; private set; }
 

@@ -66,6 +66,24 @@ public class EngineNullCheckAnalyzerTests
     [InlineData("var o = generic?.Owner;", "?.")]
     [InlineData("if (enemy is { } e) return;", "is { }")]
     [InlineData("if (go is not { }) return;", "is not { }")]
+    // A type pattern tests the reference: a destroyed enemy still matches.
+    [InlineData("if (boxed is Enemy e) return;", "is Enemy")]
+    [InlineData("if (boxed is not Enemy) return;", "is Enemy")]
+    [InlineData("if (boxed is Enemy) return;", "is Enemy")]
+    [InlineData("if (go is GameObject g) return;", "is GameObject")]
+    [InlineData("if (boxed is Enemy { Owner: not null }) return;", "is Enemy")]
+    [InlineData("if (ReferenceEquals(go, null)) return;", "ReferenceEquals")]
+    [InlineData("if (object.ReferenceEquals(null, enemy)) return;", "ReferenceEquals")]
+    [InlineData("if ((object)go == null) return;", "(object)x == null")]
+    [InlineData("if ((object?)enemy != null) return;", "(object)x != null")]
+    [InlineData("if (go is null or { Name: \"\" }) return;", "is null")]
+    [InlineData("if (go is { Name: \"a\" } and not null) return;", "is not null")]
+    [InlineData("if (enemy is (not { })) return;", "is not { }")]
+    [InlineData("switch (go) { case null: return; }", "case null")]
+    [InlineData("switch (go) { case { } g: return; }", "case { }")]
+    [InlineData("var n = go switch { null => 0, _ => 1 };", "null")]
+    [InlineData("switch (boxed) { case Enemy e: return; }", "case Enemy")]
+    [InlineData("var n = boxed switch { Enemy => 1, _ => 0 };", "Enemy")]
     public void NullCheckOnEngineObject_IsAnError(string line, string op)
     {
         var found = Analyze(line);
@@ -82,7 +100,13 @@ public class EngineNullCheckAnalyzerTests
     [InlineData("if (go == null || enemy != null) return;")]
     [InlineData("var n = text?.Length ?? 0;")]
     [InlineData("if (boxed is null || text is not null) return;")]
-    [InlineData("if (boxed is Enemy e) return;")]
+    [InlineData("if (boxed is Enemy e && e != null) return;")]       // the safe form of a type pattern
+    [InlineData("if (boxed is Enemy && boxed != null) return;")]
+    [InlineData("if (generic is Enemy e) return;")]                   // a downcast of a held engine object
+    [InlineData("if (ReferenceEquals(go, enemy)) return;")]           // identity, not a null check
+    [InlineData("if ((object?)text == null || ReferenceEquals(boxed, null)) return;")]
+    [InlineData("switch (text) { case null: return; }")]
+    [InlineData("var n = boxed switch { string s => s.Length, _ => 0 };")]
     [InlineData("if (go is { Name: \"a\" }) return;")]   // a property test, not a bare null check
     [InlineData("if (text is { } t) return;")]
     [InlineData("var n = go != null ? go.Name : \"\";")]

@@ -1,6 +1,7 @@
 using Roadblade.Tests.Engine.Services;
 using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
+using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Animation;
 
@@ -87,9 +88,10 @@ public class AnimationLogAndCostTests
         }
         host.Advance(30); // warm up: bindings, first passes, JIT
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) host.Engine.Animation.Step(1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            for (int i = 0; i < 60; i++) host.Engine.Animation.Step(1f / 60f);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -1,3 +1,4 @@
+using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Audio;
 
@@ -10,14 +11,7 @@ internal static class Allocation
     /// </summary>
     public static void SettlesToNone(Action window, int windows = 40)
     {
-        long last = long.MaxValue;
-        for (int i = 0; i < windows && last > 0; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            window();
-            last = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (last > 0) Thread.Sleep(10);
-        }
+        long last = Allocations.Settled(window, windows);
         Assert.True(last == 0, $"still {last} bytes allocated in the last window");
     }
 }

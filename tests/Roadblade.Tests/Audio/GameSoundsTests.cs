@@ -107,15 +107,12 @@ public class GameSoundsTests
         Assert.True(_device.Voices.Single(v => v.Clip.Name == SoundClips.TurretRepairHum).Stopped);
     }
 
+    // The clip is made on the loader's thread; once it is there, the next frame starts it.
     private void WaitForMusic(Func<bool> done)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < until)
-        {
-            _host.Advance();
-            Thread.Sleep(1);
-        }
-        Assert.True(done(), "the music never started");
+        var loading = Player.MusicLoading;
+        Assert.True(loading == null || loading.Wait(TimeSpan.FromSeconds(60)), "the music was never made");
+        Assert.True(_host.AdvanceUntil(done, maxFrames: 2), "the music was made but never started");
     }
 
     [Fact]

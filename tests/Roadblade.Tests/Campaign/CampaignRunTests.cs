@@ -34,6 +34,20 @@ public sealed class CampaignRunTests : GameStateTest
         Assert.Equal(cyber, GameModel.HasCyberAttack);
     }
 
+    [Theory]
+    [InlineData(3f, 95f)]
+    [InlineData(100f, 0f)]
+    public void Taken_IsWhatTheRunItselfLost_NotWhatTheRunBeforeLeft(float health, float armour)
+    {
+        // A worker plays objectives one after another: the last run's health and armour are still in the model when
+        // the next one's first frame begins. At 0-0-2 (no armour yet) the first second costs nothing.
+        GameModel.ArmorMax = 100;
+        GameModel.Health = health;
+        GameModel.Armor = armour;
+        var result = CampaignRun.Play(0, 0, 2, 1f);
+        Assert.Equal(0f, result.Taken);
+    }
+
     [Fact]
     public void ResultLine_RoundTrips()
     {

@@ -36,6 +36,8 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The game keeps its log in the user's state folder: a test's game writes one of its own.
+        start.Environment["XDG_STATE_HOME"] = TestLogFolder;
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");
@@ -58,4 +60,7 @@ internal static class GameProcess
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
+
+    /// <summary>Where the games the tests start keep their log files (one folder for the test run).</summary>
+    internal static readonly string TestLogFolder = Directory.CreateTempSubdirectory("roadblade-test-logs-").FullName;
 }

@@ -49,11 +49,9 @@ internal sealed class EffectScene
     /// </summary>
     public long SettledBytesPerFrame(Action<int>? beforeEach = null, int frames = 30)
     {
-        long perFrame = long.MaxValue;
         var queue = new RenderQueue();
-        for (int window = 0; window < 40 && perFrame > 0; window++)
+        return Allocations.Settled(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < frames; i++)
             {
                 beforeEach?.Invoke(i);
@@ -61,9 +59,6 @@ internal sealed class EffectScene
                 queue.Build(Host.Engine, Camera);
             }
             queue.Clear();
-            perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-            if (perFrame > 0) Thread.Sleep(20);
-        }
-        return perFrame;
+        }, pauseMilliseconds: 20) / frames;
     }
 }

@@ -56,19 +56,15 @@ public class EffectsBenchSceneTests
         var host = new HeadlessHost(seed: 1);
         host.Load(scene);
         var queue = new RenderQueue();
-        long perFrame = long.MaxValue;
-        for (int window = 0; window < 60 && perFrame > 0; window++)
+        long perFrame = Allocations.Settled(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
             {
                 host.Advance(1);
                 queue.Build(host.Engine, Camera.Main!);
             }
             queue.Clear();
-            perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
-            if (perFrame > 0) Thread.Sleep(20);
-        }
+        }, windows: 60, pauseMilliseconds: 20) / 60;
         Assert.True(perFrame == 0, $"{scene}: still {perFrame} bytes allocated per frame after 3600 frames");
     }
 }

@@ -3,6 +3,7 @@ using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
 using Roadblade.Game.World.Spawning;
+using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Enemies;
 
@@ -28,19 +29,14 @@ public class CrowdAllocationTests : GameRunTest
                 var at = player.Position + new Vector3(3f + i % 5, 0f, -2f + i / 5 * 3f);
                 Host.Build(() => Manager.SpawnEnemy(kinds[i % kinds.Length], 1, at));
             }
-            long perFrame = long.MaxValue;
-            for (int window = 0; window < 40 && perFrame > 0; window++)
+            long perFrame = Allocations.Settled(() =>
             {
-                KeepPlayerAlive();
-                long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int f = 0; f < 60; f++)
                 {
                     KeepPlayerAlive();
                     Host.Advance(1);
                 }
-                perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
-                if (perFrame > 0) Thread.Sleep(20);
-            }
+            }, pauseMilliseconds: 20) / 60;
             Assert.Equal(max, GameModel.ActiveZombieCount);
             Assert.True(GameModel.Health + GameModel.Armor > 0f);
             Assert.Contains(GameModel.EnemiesList!, p => Vector3.Distance(p.Position, player.Position) < 1.6f);

@@ -1,18 +1,17 @@
-using Roadblade.Game;
-using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Testing;
 using Roadblade.Tests.Model;
+using Roadblade.Tests.Testing;
 
 namespace Roadblade.Tests.Enemies;
 
 /// <summary>The real "Game" scene of a campaign location, headless, with the real player.</summary>
 public abstract class GameRunTest : GameStateTest, IDisposable
 {
-    private const string EmptyScene = "(enemy tests: empty)";
+    private GameSceneRun? _run;
 
     protected HeadlessHost Host { get; private set; } = null!;
 
@@ -20,15 +19,9 @@ public abstract class GameRunTest : GameStateTest, IDisposable
 
     protected void StartRun(int zone, int location, int seed = 11)
     {
-        GameContent.RegisterAll();
-        TestScenes.Empty(EmptyScene);
-        GameModel.NewUI = true;
-        GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, location);
-        GameModel.ActiveObjectiveIndex = 0;
         csGameManager.bBossSpawnEnabled = true;
-        Host = new HeadlessHost(seed: seed);
-        Host.Load("Game");
-        Host.Advance(3);
+        _run = GameSceneRun.Start((zone, location), seed: seed);
+        Host = _run.Host;
     }
 
     /// <summary>Keeps the player alive: what the soak tests need to play on.</summary>
@@ -52,11 +45,7 @@ public abstract class GameRunTest : GameStateTest, IDisposable
 
     void IDisposable.Dispose()
     {
-        if (Host != null)
-        {
-            GameTime.TimeScale = 1f;
-            Host.Engine.LoadSceneNow(EmptyScene);
-        }
+        if (_run != null) _run.Dispose();
         Dispose();
     }
 }

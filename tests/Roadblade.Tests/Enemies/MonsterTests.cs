@@ -265,7 +265,7 @@ public class MonsterTests : EnemyArenaTest
         var player = GameModel.PlayerTransform!;
         var m = SpawnMonster(EnemyTypes.EnemyStickman, player.Position + new Vector3(8f, 0f, 2f));
         bool reached = Host.AdvanceUntil(() => m._monsterAI != null && m._monsterAI.StateName == "Attack", 60 * 6);
-        Assert.True(reached, $"monster at {m.Placement.Position}, player at {player.Position}, state {m._monsterAI?.StateName}, canMove {m._monsterAI?.bCanMove}");
+        Assert.True(reached, $"monster at {m.Placement.Position}, player at {player.Position}, state {(m._monsterAI == null ? "none" : m._monsterAI.StateName)}, canMove {m._monsterAI != null && m._monsterAI.bCanMove}");
         Assert.True(Vector3.Distance(m.Placement.Position, player.Position) < 1.5f);
     }
 }

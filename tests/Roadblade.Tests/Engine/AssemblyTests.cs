@@ -84,7 +84,7 @@ public class AssemblyTests
     [InlineData("Physics", "UI Input Animation Audio Effects")]
     [InlineData("Rendering", "UI Input Animation Audio Physics Effects")]
     [InlineData("Animation", "UI Input Audio Physics Effects")]
-    [InlineData("Audio", "Animation Physics Effects")]
+    [InlineData("Audio", "UI Input Animation Physics Effects")]
     public void Subsystems_DoNotReachIntoEachOther(string folder, string forbidden)
     {
         string dir = Path.Combine(RepositoryRoot(), "src", "Platform", folder);

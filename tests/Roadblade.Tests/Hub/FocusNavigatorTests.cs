@@ -38,6 +38,41 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
+    public void FirstArrow_MovesAtOnce_FromWhereTheFocusStarts_OrFromTheFocusedControlAfterTheMouse()
+    {
+        Tap(Key.RightArrow);
+        Assert.Same(_buttons["b"], _focus.Focused);
+        Assert.True(_focus.RingShown);
+        _ui.Input.MoveMouse(new System.Numerics.Vector2(5, 5));
+        _ui.Host.Advance();
+        Assert.False(_focus.RingShown);
+        Tap(Key.DownArrow);
+        Assert.Same(_buttons["e"], _focus.Focused);
+        Assert.True(_focus.RingShown);
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void ShortcutOfAControlBehindAWindow_DoesNotPressIt()
+    {
+        // "Not enough gold" in front of the shop: Space belongs to the fight button behind it.
+        _buttons["f"].Shortcut = Key.Space;
+        GameObject window = null!;
+        _ui.Host.Build(() =>
+        {
+            window = UiFixture.Box(_ui.Canvas.Placement, "window", 400, 200, 400, 300);
+            window.AddComponent<FocusTrap>();
+        });
+        _ui.AddButton(window.Placement, "ok", 100, 100, clicks: _clicks);
+        Tap(Key.Space);
+        Assert.Empty(_clicks);
+        window.SetActive(false);
+        _ui.Host.Advance();
+        Tap(Key.Space);
+        Assert.Equal(["f"], _clicks);
+    }
+
+    [Fact]
     public void FirstKey_ShowsTheFocusOnTheTopLeftControl_WithoutPressingIt()
     {
         Assert.Null(_focus.Focused);
@@ -55,7 +90,7 @@ public sealed class FocusNavigatorTests
     [InlineData(new[] { Key.D, Key.S, Key.W }, "b")]
     public void ArrowsAndWasd_StepToTheNearestControlThatWay(Key[] keys, string expected)
     {
-        Tap(Key.RightArrow); // shows the focus on a
+        Tap(Key.Return); // shows the focus on a
         foreach (var k in keys) Tap(k);
         Assert.Same(_buttons[expected], _focus.Focused);
     }
@@ -63,7 +98,6 @@ public sealed class FocusNavigatorTests
     [Fact]
     public void ReturnAndPadSouth_PressTheFocusedControl()
     {
-        Tap(Key.RightArrow);
         Tap(Key.RightArrow);
         Tap(Key.Return);
         Pad(GamepadButton.South);
@@ -73,7 +107,7 @@ public sealed class FocusNavigatorTests
     [Fact]
     public void PadStick_StepsOnce_ThenRepeatsWhileHeld()
     {
-        Tap(Key.RightArrow);
+        Tap(Key.Return);
         _ui.Input.SetStick(1f, 0f);
         _ui.Host.Advance();
         Assert.Same(_buttons["b"], _focus.Focused);
@@ -161,7 +195,6 @@ public sealed class FocusNavigatorTests
         _buttons["c"].Interactable = false;
         _ui.Host.Advance();
         Tap(Key.RightArrow);
-        Tap(Key.RightArrow);
         // Nothing shown straight to the right: the nearest one that way, even a row down (the map's trail zigzags).
         Assert.Same(_buttons["e"], _focus.Focused);
         Tap(Key.UpArrow);
@@ -186,7 +219,6 @@ public sealed class FocusNavigatorTests
         });
         _ui.Host.Advance();
         Tap(Key.RightArrow);
-        Tap(Key.RightArrow);
         Assert.Same(_buttons["e"], _focus.Focused);
         Tap(Key.Return);
         Assert.Equal(["e"], _clicks);
@@ -195,7 +227,7 @@ public sealed class FocusNavigatorTests
     [Fact]
     public void FocusRing_IsDrawnAroundTheFocusedControl()
     {
-        Tap(Key.RightArrow);
+        Tap(Key.Return);
         var list = _ui.Host.Engine.Ui.BuildDrawList();
         var rect = _buttons["a"].GetComponent<UiRect>()!.ScreenRect;
         Assert.Contains(list.Commands.ToArray(), c => c.Kind == UiDrawKind.Rect && c.BorderWidth > 0 && c.Rect.X < rect.X && c.Rect.XMax > rect.XMax && c.Color.A == 0f);

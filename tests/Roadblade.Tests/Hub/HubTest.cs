@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadblade.Game;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.Shop;
@@ -10,6 +9,7 @@ using Roadblade.Platform.Services;
 using Roadblade.Platform.Testing;
 using Roadblade.Platform.UI;
 using Roadblade.Tests.Model;
+using Roadblade.Tests.Testing;
 
 namespace Roadblade.Tests.Hub;
 
@@ -19,11 +19,9 @@ namespace Roadblade.Tests.Hub;
 /// </summary>
 public abstract class HubTest : GameStateTest, IDisposable
 {
-    private const string EmptyScene = "HubTestEmpty";
-
     protected HubTest()
     {
-        GameContent.RegisterAll();
+        GameSceneRun.RegisterContent();
         GameModel.LoggedAppLaunch = false;
         MapScreenController._reloadedForLanguage = false;
         AppServices.Reset();
@@ -40,10 +38,9 @@ public abstract class HubTest : GameStateTest, IDisposable
     /// </summary>
     void IDisposable.Dispose()
     {
-        TestScenes.Empty(EmptyScene);
         Host.Engine.MakeCurrent();
         foreach (var root in Host.Engine.Scenes.Persistent.Roots.ToArray()) EngineObject.DestroyImmediate(root);
-        Host.Load(EmptyScene);
+        Host.Load(GameSceneRun.EmptyScene);
         Dispose();
     }
     protected ScriptedInput Keys => Host.Input;
@@ -53,9 +50,11 @@ public abstract class HubTest : GameStateTest, IDisposable
     {
         Host.Load(scene);
         Host.Advance(frames);
+        // A press counts only once the player could see the screen.
+        Host.Advance(Roadblade.Tests.UI.UiFixture.SettleFrames);
     }
 
-    protected static MapScreenController Map => MapScreenController.Instance ?? throw new InvalidOperationException("no map running");
+    protected static MapScreenController Map => Require.Alive(MapScreenController.Instance, "no map running");
 
     protected static void Stars(int zone, int count)
     {
@@ -66,15 +65,17 @@ public abstract class HubTest : GameStateTest, IDisposable
 
     protected IReadOnlyList<LocationButton> ZoneButtons()
     {
-        var zone = Map.ActiveZoneObject ?? throw new InvalidOperationException("no zone shown");
+        var zone = Require.Alive(Map.ActiveZoneObject, "no zone shown");
         return zone.GetComponent<MapZoneButtons>()!.LocationButtons;
     }
 
     /// <summary>A mouse click on the middle of a control's rectangle: press on one frame, release on the next.</summary>
     protected void Click(Component control)
     {
-        var rect = control.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{control} has no rectangle");
+        var rect = Require.Alive(control.GetComponent<UiRect>(), $"{control} has no rectangle");
         Assert.True(rect.ScreenRect.Width > 0, $"{control.Name} is not laid out");
+        // As a player would: a control that just came up is clicked once it has been seen.
+        if (control is Selectable s) Host.AdvanceUntil(() => s.SettledFor(Host.Engine.Time.RealtimeSinceStartup), 60);
         Keys.Click(rect.ScreenRect.Center);
         Host.Advance(2);
     }
@@ -85,7 +86,7 @@ public abstract class HubTest : GameStateTest, IDisposable
         Host.Advance(frames);
     }
 
-    protected static GameObject Named(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
+    protected static GameObject Named(string name) => Require.Alive(GameObject.Find(name), $"no object \"{name}\"");
 
     protected static Vector2 CentreOf(Component c) => c.GetComponent<UiRect>()!.ScreenRect.Center;
 

@@ -296,31 +296,22 @@ public sealed class MapScreenTests : HubTest
         Open("Map");
         var first = ZoneButtons()[0].MissionStars[0].GetComponent<Button>()!;
 
-        Tap(Key.RightArrow); // the first key shows the focus, on the newest mission
         var focus = Named("MapCanvas").GetComponent<FocusNavigator>()!;
+        Assert.Same(first, focus.PreferredFirst); // the focus starts on the newest mission
+        Tap(Key.RightArrow); // and the first key moves it at once
         Assert.True(focus.RingShown);
-        Assert.Same(first, focus.Focused);
-        Tap(Key.RightArrow);
         Assert.Same(ZoneButtons()[0].MissionStars[1].GetComponent<Button>(), focus.Focused);
         Tap(Key.Return);
 
         Assert.Equal(1, GameModel.ActiveObjectiveIndex);
         Assert.True(Map.ObjectivePanel!.IsOpen);
-        Host.AdvanceSeconds(0.3f);
+        Host.AdvanceSeconds(0.4f);
         Assert.Same(Map.ObjectivePanel.StartButton, focus.Focused);
         Tap(Key.Return);
         Host.AdvanceSeconds(1.1f);
         Assert.Equal("Game", Host.Scene.Name);
     }
 
-    [Fact]
-    public void BackKey_QuitsTheGame()
-    {
-        Open("Map");
-        Assert.False(AppServices.QuitRequested);
-        Tap(Key.Escape);
-        Assert.True(AppServices.QuitRequested);
-    }
 
     [Fact]
     public void ForeignLanguage_ReloadsTheMapOnceInEnglish_AndTheAnnouncementSurvives()

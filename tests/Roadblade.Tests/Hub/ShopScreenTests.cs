@@ -5,6 +5,7 @@ using Roadblade.Game.UI.Tracker;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Services;
+using Roadblade.Platform.Testing;
 using Roadblade.Platform.UI;
 using static Roadblade.Game.Shop.CharacterCustomizationTypes;
 
@@ -13,7 +14,7 @@ namespace Roadblade.Tests.Hub;
 [Collection("GameState")]
 public sealed class ShopScreenTests : HubTest
 {
-    private static CharacterCustomizationController Shop => CharacterCustomizationController.Instance ?? throw new InvalidOperationException("no shop running");
+    private static CharacterCustomizationController Shop => Require.Alive(CharacterCustomizationController.Instance, "no shop running");
 
     /// <summary>Opens the shop for a chosen location, with the tutorial done unless asked.</summary>
     private void OpenShop(bool tutorialDone = true)

@@ -53,12 +53,9 @@ public class KeyAndButtonTests
 
     public static TheoryData<string, Action<ScriptedInput>> ButtonBindings => new()
     {
-        { "Fire1", s => s.Press(Key.LeftControl) },
         { "Fire1", s => s.MouseDown(0) },
         { "Fire1", s => s.PressPad(GamepadButton.South) },
-        { "Fire2", s => s.Press(Key.LeftAlt) },
         { "Fire2", s => s.MouseDown(1) },
-        { "Fire3", s => s.Press(Key.LeftShift) },
         { "Fire3", s => s.MouseDown(2) },
         { "Cancel", s => s.Press(Key.Escape) },
         { "Submit", s => s.Press(Key.Return) },
@@ -86,11 +83,11 @@ public class KeyAndButtonTests
     [Fact]
     public void TwoBindingsOfOneButton_HeldInTurn_GiveOnePressAndOneRelease()
     {
-        _host.Input.Press(Key.LeftControl);
+        _host.Input.PressPad(GamepadButton.South);
         _host.Advance();
         _host.Input.MouseDown(0);
         _host.Advance();
-        _host.Input.Release(Key.LeftControl);
+        _host.Input.ReleasePad(GamepadButton.South);
         _host.Advance();
         Assert.False(Input.GetButtonDown("Fire1"));
         Assert.False(Input.GetButtonUp("Fire1"));

@@ -88,6 +88,23 @@ public class PairBookkeepingTests
         Assert.Equal(1.1f, hit.Point.Y, 3);
     }
 
+    /// <summary>
+    /// The world shrinks Jitter's pair set through a private member of the pinned Jitter build. A different build
+    /// would only log and keep the large set, so a silent slowdown; this makes a package change fail here instead.
+    /// </summary>
+    [Fact]
+    public void JittersPairSetResize_IsBound_InThePinnedJitterBuild()
+    {
+        var s = new PhysicsScene();
+        s.Ground(10f);
+        s.Host.Advance(2);
+        var jitter = typeof(Jitter2.World).Assembly;
+        string? build = System.Reflection.CustomAttributeExtensions
+            .GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>(jitter)?.InformationalVersion;
+        Assert.StartsWith("2.13.0", build ?? "");
+        Assert.True(s.World.PairSetResizeBound, "Jitter's pair set has no private Resize(int) reachable from potentialPairs");
+    }
+
     [Fact]
     public void ManyRestingBodies_KeepTheirContacts_WhileThePairSetGrowsAndShrinks()
     {

@@ -152,7 +152,7 @@ public class RaycastTests
         Assert.Equal(6f, hit.Distance, 3);
         Assert.True(Roadblade.Platform.Physics.Physics.Raycast(new Vector3(0, 1, -2), Vector3.UnitX, out var side));
         Assert.Equal(9.5f, side.Distance, 3);
-        Assert.Equal(underBody, side.Rigidbody is not null);
+        Assert.Equal(underBody, side.Rigidbody != null);
         var b = box.Bounds;
         Assert.True(Vector3.Distance(new Vector3(10, 1, -2), b.Center) < 1e-3f, $"bounds {b.Center}");
     }

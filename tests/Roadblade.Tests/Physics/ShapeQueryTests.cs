@@ -2,6 +2,7 @@ using System.Numerics;
 using PhysicsQueries = Roadblade.Platform.Physics.Physics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
+using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Physics;
 
@@ -123,9 +124,7 @@ public class ShapeQueryTests
             }
         }
         Ask();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Ask();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(Ask));
         Assert.NotEmpty(found);
     }
 

@@ -178,4 +178,43 @@ public class TriggerTests
         Assert.Equal(2, lines.Count(l => l == "body trigger-enter gate"));
         Assert.Same(rb, sensor.GetComponent<Collider>()!.AttachedRigidbody);
     }
+
+    [Fact]
+    public void ObjectWithTwoColliders_HearsAndIsHeardOncePerStep_AndExitsWhenItsLastColliderLeaves()
+    {
+        // The hero's make-up: a trigger box for pickups and a mover, on one object.
+        var s = new PhysicsScene();
+        var lines = new List<string>();
+        var zone = s.Box("zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        PhysicsScene.Log(zone, lines);
+        var hero = s.Mover("hero", new Vector3(-3, 0, 0));
+        hero.Height = 1.8f;
+        hero.Radius = 0.3f;
+        var box = hero.GameObject.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.7f, 1.8f, 0.7f);
+        box.Center = new Vector3(0f, 0.9f, 0f);
+        box.IsTrigger = true;
+        PhysicsScene.Log(hero.GameObject, lines);
+        PhysicsScene.Drive(hero.GameObject, _ => hero.Move(new Vector3(0.1f, 0f, 0f)));
+
+        s.Host.Advance(30);
+        Assert.Single(lines, "zone trigger-enter hero");
+        Assert.Single(lines, "hero trigger-enter zone");
+        int stays = lines.Count(l => l == "zone trigger-stay hero");
+        Assert.InRange(stays, 5, 30);
+        Assert.Equal(stays, lines.Count(l => l == "hero trigger-stay zone"));
+
+        // One of his two colliders leaving is no exit; the last one is.
+        lines.Clear();
+        var drive = hero.GameObject.GetComponent<Driver>()!;
+        drive.Step = _ => { };
+        hero.GameObject.GetComponent<BoxCollider>()!.Enabled = false;
+        s.Host.Advance(3);
+        Assert.Equal(3, lines.Count(l => l == "zone trigger-stay hero"));
+        Assert.DoesNotContain(lines, l => l.Contains("exit"));
+        hero.Enabled = false;
+        s.Host.Advance(3);
+        // A side that left the world hears nothing more; the zone hears the one exit.
+        Assert.Single(lines, "zone trigger-exit hero");
+    }
 }

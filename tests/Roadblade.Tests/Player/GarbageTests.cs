@@ -1,6 +1,7 @@
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Services;
 using Roadblade.Tests.Model;
+using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Player;
 
@@ -37,9 +38,7 @@ public sealed class GarbageTests : GameStateTest
         }
         Play(600);
         strikes = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play(300);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = Allocations.During(() => Play(300));
         Assert.True(bytes == 0, $"{bytes} bytes in 300 frames with {strikes} strikes");
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadblade.Game;
 using Roadblade.Game.Model;
 using Roadblade.Game.Player;
 using Roadblade.Game.Player.Content;
@@ -7,6 +6,7 @@ using Roadblade.Game.World.Pickups;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Testing;
+using Roadblade.Tests.Testing;
 
 namespace Roadblade.Tests.Player;
 
@@ -16,32 +16,25 @@ namespace Roadblade.Tests.Player;
 /// </summary>
 internal sealed class PlayerRun : IDisposable
 {
-    private const string EmptyScene = "(player tests: empty)";
+    private readonly GameSceneRun _run;
 
     public readonly HeadlessHost Host;
     public readonly GameObject Player;
 
     public PlayerRun(string scene = "Game", int seed = 7)
     {
-        GameContent.RegisterAll();
-        TestScenes.Empty(EmptyScene);
-        Host = new HeadlessHost(1f / 60f, seed);
-        GameModel.StartGame();
-        Host.Load(scene);
-        Player = GameObject.Find("Player") ?? throw new InvalidOperationException("no player in " + scene);
+        _run = GameSceneRun.Start(location: null, seed: seed, newUi: false, scene: scene, frames: 0, beforeLoad: GameModel.StartGame);
+        Host = _run.Host;
+        Player = Require.Alive(GameObject.Find("Player"), "no player in " + scene);
         // Settle: the landing clip, the weapon in hand, feet on the ground.
         Advance(60);
     }
 
     /// <summary>Runs frames with the spawn points held at their limit, so no enemy of the run joins in.</summary>
-    public void Advance(int frames = 1) => Host.Advance(frames, _ => GameModel.ActiveZombieCount = 10_000);
+    public void Advance(int frames = 1) => _run.Quiet(frames);
 
     /// <summary>Unloading runs every disable step, so nothing of this run keeps listening to the game model.</summary>
-    public void Dispose()
-    {
-        GameTime.TimeScale = 1f;
-        Host.Engine.LoadSceneNow(EmptyScene);
-    }
+    public void Dispose() => _run.Dispose();
 
     public ScriptedInput Input => Host.Input;
     public csPlayerAttack Attack => Player.GetComponent<csPlayerAttack>()!;

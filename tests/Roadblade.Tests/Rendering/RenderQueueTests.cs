@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
+using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Rendering;
 
@@ -121,13 +122,14 @@ public class RenderQueueTests
         var q = new RenderQueue();
         q.CamerasInOrder(f.Engine);
         q.Build(f.Engine, f.Camera);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        Assert.Equal(0, Allocations.During(() =>
         {
-            q.CamerasInOrder(f.Engine);
-            q.Build(f.Engine, f.Camera);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 10; i++)
+            {
+                q.CamerasInOrder(f.Engine);
+                q.Build(f.Engine, f.Camera);
+            }
+        }));
         Assert.Equal(300, q.OpaqueCount + q.TransparentCount);
     }
 

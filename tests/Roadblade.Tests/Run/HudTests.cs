@@ -68,6 +68,21 @@ public class HudTests : RunTest
         Assert.Equal(text, tracker._objectiveText!.Text);
     }
 
+    // The HUD starts before the run controller resets the run: its first frame must still show the new run.
+    [Fact]
+    public void FirstFrameAfterADeath_ShowsFullHealth_AndTheArmourOfTheWornItems()
+    {
+        GameModel.Health = -12f;       // how the last run ended
+        GameModel.ArmorMax = 0;         // the first run of a launch: nothing counted yet
+        GameModel.Armor = 0f;
+        Roadblade.Game.Shop.CharacterCustomizationRegistry.SetActiveItemIndex(Roadblade.Game.Shop.CharacterCustomizationTypes.Helmet, 4);
+        StartRun();
+        Assert.Equal(Hud._rectWidthMax, Hud._healthBarRect!.SizeDelta.X, 3);
+        Assert.True(GameModel.ArmorMax > 0);
+        Assert.True(Hud._armorFrame!.GameObject.ActiveSelf, "no armour bar while the hero wears armour");
+        Assert.Equal(GameUI.ArmorScaleFactor(GameModel.ArmorMax) * Hud._rectWidthMax, Hud._armorBarRect!.SizeDelta.X, 3);
+    }
+
     [Fact]
     public void HealthBar_WidthFollowsHealth()
     {

@@ -182,6 +182,13 @@ public class EndToEndRunTests : RunTest
         var list = Host.Scene.AllObjects().Select(o => o.GetComponent<Roadblade.Game.UI.LocationObjectivesInGame>()).First(c => c != null)!;
         Assert.StartsWith(LocationMissionRegistry.GetObjectiveText(location.MissionObjectivesList[0]), list.ShownText);
         Assert.True(list.ShownText.Contains(LocationMissionRegistry.GetObjectiveText(location.MissionObjectivesList[1])), $"list: [{list.ShownText}] shown flag {GameModel.IsObjectiveCompleteShown(1, 7, 1)}");
+
+        // The run's story: kills, gold and time, and this location's stars out of three (two earned here).
+        var summary = Host.Scene.AllObjects().Select(o => o.GetComponent<Roadblade.Game.UI.RunSummary>()).First(c => c != null)!;
+        int kills = GameModel.KilledEnemiesCount!.Values.Sum();
+        Assert.Equal($"Kills {kills}    Gold {Roadblade.Game.UI.GameUI.GoldText(GameModel.CollectedGoldInGame, "KG")}    Time "
+            + Roadblade.Game.UI.Tracker.ObjectiveIcon.Countdown(GameModel.GameTime) + "\nThis location  2 / 3", summary.ShownText);
+        Assert.Equal(2, summary._stars.Count(s => s!.Sprite == summary._starOn));
     }
 
     [Fact]
@@ -196,5 +203,72 @@ public class EndToEndRunTests : RunTest
         Assert.Equal("Game", SceneName);
         Assert.True(Host.AdvanceUntil(() => SceneName == "Map", 10));
         Assert.Equal(0, LocationMissionRegistry.GetLocationInfo(0, 2)!.GetStarsCount());
+    }
+}
+
+/// <summary>The road ends at the finish gate: holding Right beside it never takes the hero past it or out of view.</summary>
+[Collection("GameState")]
+public class GateTests : RunTest
+{
+    [Theory]
+    [InlineData(12f)]   // beside the gate on the far side
+    [InlineData(3f)]    // on the near side
+    public void HoldingRightPastTheGate_KeepsTheHeroInView_AndSteeringIntoItFinishes(float heroZ)
+    {
+        StartRun();
+        PlayerPlacement.Position = new Vector3(PlayerPlacement.Position.X, PlayerPlacement.Position.Y, heroZ);
+        Manager.CreateExit();
+        var gate = GameModel.GameFinish!;
+        // The gate's depth is drawn at random: put it where the hero walks by it.
+        gate.Position = new Vector3(gate.Position.X, gate.Position.Y, heroZ > 7f ? 3f : 11f);
+        Quiet(2);
+        var camera = Roadblade.Platform.Rendering.Camera.Main!;
+        Host.Input.SetStick(1f, 0f);
+        for (int f = 0; f < 60 * 15; f++)
+        {
+            Quiet(1);
+            var screen = camera.WorldToScreenPoint(PlayerPlacement.Position + new Vector3(0f, 0.9f, 0f));
+            Assert.True(screen.X >= 0f && screen.X <= Roadblade.Platform.Rendering.Camera.ScreenWidth,
+                $"frame {f}: the hero at {PlayerPlacement.Position} is off screen (x {screen.X}), gate at {gate.Position}");
+        }
+        Assert.InRange(PlayerPlacement.Position.X, gate.Position.X - 1.5f, gate.Position.X);
+        Assert.Equal(nameof(Manager.GameActionObjectiveComplete), Manager.GameActionName);
+
+        // Along the fence into the gate: the run finishes.
+        Assert.True(Host.AdvanceUntil(() => Manager.GameActionName == nameof(Manager.ActionLocationComplete), 60 * 10,
+            f =>
+            {
+                GameModel.ActiveZombieCount = 10_000;
+                // Strikes clear the road items in the way.
+                if (f % 20 == 0) Host.Input.Tap(Roadblade.Platform.Input.Key.X);
+                Host.Input.SetStick(1f, Math.Clamp((gate.Position.Z - PlayerPlacement.Position.Z) * 2f, -1f, 1f));
+            }), $"never got into the gate at {gate.Position}; hero at {PlayerPlacement.Position} near: " + string.Join(", ",
+                Host.Scene.AllObjects().Where(o => o.GetComponent<Roadblade.Platform.Physics.Collider>() != null
+                    && System.Numerics.Vector3.Distance(o.Placement.Position, PlayerPlacement.Position) < 4f).Select(o => o.Name + o.Placement.Position)));
+        Host.Input.SetStick(0f, 0f);
+    }
+}
+
+/// <summary>Return is the quick melee too: mashed through the gate, it must not leave the mission-complete screen.</summary>
+[Collection("GameState")]
+public class FinishScreenPressTests : RunTest
+{
+    [Fact]
+    public void ReturnMashedThroughTheGate_KeepsTheMissionCompleteScreen_ALaterPressLeavesIt()
+    {
+        StartRun();
+        for (int i = 0; i < 40; i++)
+        {
+            if (i == 5) GameModel.OnReachGameFinishInvoke();
+            Host.Input.Tap(Roadblade.Platform.Input.Key.Return);
+            Quiet(6);
+        }
+        Assert.Equal(nameof(Manager.ActionLocationComplete), Manager.GameActionName);
+        Assert.Equal("MissionComplete", Manager._gameUIManager!.ShownScreen);
+        Assert.Equal("Game", SceneName);
+
+        Host.AdvanceSeconds(0.5f);
+        Tap(Roadblade.Platform.Input.Key.Return);
+        Assert.True(Host.AdvanceUntil(() => SceneName == "Map", 60 * 3), "a press after a pause leaves for the map");
     }
 }

@@ -27,12 +27,19 @@ public class RunControllerTests : RunTest
     }
 
     [Theory]
-    // Straight into the run at launch, and a run opened from the map well after launch: both sweep in.
+    // Straight into the run at launch, and a later run of the same launch: both sweep in.
     [InlineData(0f)]
     [InlineData(6f)]
     public void OpeningCameraMove_SweepsFromTheStartMarkerToTheOrigin_TimedFromTheRunsStart(float idleSeconds)
     {
-        StartRun(idleSeconds: idleSeconds);
+        StartRun();
+        if (idleSeconds > 0f)
+        {
+            // The next run of the same launch, as from the map.
+            Host.AdvanceSeconds(idleSeconds);
+            Host.Load("Game");
+            Host.Advance(3);
+        }
         var camera = Roadblade.Platform.Rendering.Camera.Main!;
         var from = Manager.cameraStart!;
         var to = Manager.cameraOrigin!;
@@ -74,6 +81,44 @@ public class RunControllerTests : RunTest
         Assert.Equal("Game", Screens.ShownScreen);
         Host.Advance(10);
         Assert.True(GameModel.GameTime > gameTime);
+    }
+
+    [Fact]
+    public void FocusLoss_PausesTheRun_AndRegainingItLeavesItPaused()
+    {
+        StartRun();
+        Host.Input.HasFocus = false;
+        Host.Advance(1);
+        float gameTime = GameModel.GameTime;
+        Assert.Equal(nameof(Manager.ActionGamePaused), Manager.GameActionName);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal("Paused", Screens.ShownScreen);
+        Assert.True(Host.Engine.Audio.HoldingForPause);
+        // Long away: nothing of the run moves on, and the hero is still alive when the player is back.
+        Host.Advance(600);
+        Host.Input.HasFocus = true;
+        Host.Advance(60);
+        Assert.Equal("Paused", Screens.ShownScreen);
+        Assert.Equal(gameTime, GameModel.GameTime, 3);
+        Assert.True(GameModel.Health > 0f);
+        Tap(Key.Return);
+        Assert.Equal(nameof(Manager.GameAction), Manager.GameActionName);
+    }
+
+    [Fact]
+    public void PadStart_Pauses_AndPadBIsTheMeleeNotAPause()
+    {
+        StartRun();
+        Host.Input.PressPad(GamepadButton.East);
+        Host.Advance(2);
+        Host.Input.ReleasePad(GamepadButton.East);
+        Host.Advance(2);
+        Assert.Equal(nameof(Manager.GameAction), Manager.GameActionName);
+        Host.Input.PressPad(GamepadButton.Start);
+        Host.Advance(1);
+        Host.Input.ReleasePad(GamepadButton.Start);
+        Host.Advance(1);
+        Assert.Equal(nameof(Manager.ActionGamePaused), Manager.GameActionName);
     }
 
     [Fact]
@@ -165,8 +210,10 @@ public class RunControllerTests : RunTest
         // Walk along the near edge, past the gate's depth band.
         GameModel.GameFinish.Position = new Vector3(gateX, 0f, 12.5f);
         Walk(1f, -1f, 60 * 9);
-        Assert.True(PlayerPlacement.Position.X > gateX, $"player at {PlayerPlacement.Position.X}, gate at {gateX}");
-        Assert.Equal(gateX, Manager.myCameraPivot!.Position.X, 3);
+        // The road ends at the gate: he stops at its line beside it, and the camera with him, never past it.
+        Assert.InRange(PlayerPlacement.Position.X, gateX - 1f, gateX - Roadblade.Game.Run.GameFinishTrigger.StopShort + 0.01f);
+        Assert.Equal(PlayerPlacement.Position.X, Manager.myCameraPivot!.Position.X, 3);
+        Assert.True(Manager.myCameraPivot.Position.X <= gateX);
     }
 
     [Fact]
@@ -198,6 +245,8 @@ public class RunControllerTests : RunTest
             Manager.OnButtonResume();
             Assert.Equal(nameof(Manager.ActionLocationComplete), Manager.GameActionName);
 
+            // Confirm once the screen has been seen a moment.
+            Host.AdvanceSeconds(Roadblade.Platform.UI.UiSystem.PressSettleSeconds);
             Tap(Key.Return);
             Assert.True(Host.AdvanceUntil(() => SceneName == "Map", 90));
         }

@@ -1,17 +1,16 @@
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Testing;
-using Roadblade.Game;
-using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
 using Roadblade.Tests.Model;
+using Roadblade.Tests.Testing;
 
 namespace Roadblade.Tests.Run;
 
 /// <summary>Starts the "Game" scene headless for a location of the campaign, with the game state reset.</summary>
 public abstract class RunTest : GameStateTest, IDisposable
 {
-    private const string EmptyScene = "(run tests: empty)";
+    private GameSceneRun? _run;
 
     protected HeadlessHost Host { get; private set; } = null!;
 
@@ -21,24 +20,11 @@ public abstract class RunTest : GameStateTest, IDisposable
 
     protected string SceneName => Host.Scene.Name;
 
-    /// <summary>Starts the run; idleSeconds first runs an empty scene for that long, as a launch that opens the map first.</summary>
-    protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5, float idleSeconds = 0f)
+    // These tests walk an empty road; enemies have their own tests in the same scene.
+    protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5)
     {
-        GameContent.RegisterAll();
-        // These tests walk an empty road; enemies have their own tests in the same scene.
-        Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = false;
-        TestScenes.Empty(EmptyScene);
-        GameModel.NewUI = true;
-        GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, location);
-        GameModel.ActiveObjectiveIndex = objective;
-        Host = new HeadlessHost(seed: seed);
-        if (idleSeconds > 0f)
-        {
-            Host.Load(EmptyScene);
-            Host.AdvanceSeconds(idleSeconds);
-        }
-        Host.Load("Game");
-        Host.Advance(3);
+        _run = GameSceneRun.Start((zone, location), objective, seed, enemies: false);
+        Host = _run.Host;
     }
 
     /// <summary>Holds the walk axis for a number of frames, with the road kept clear of enemies.</summary>
@@ -70,7 +56,7 @@ public abstract class RunTest : GameStateTest, IDisposable
     }
 
     /// <summary>Runs frames while the spawn points see the enemy limit reached, so nobody blocks or fights the player.</summary>
-    protected void Quiet(int frames) => Host.Advance(frames, _ => GameModel.ActiveZombieCount = 10_000);
+    protected void Quiet(int frames) => _run!.Quiet(frames);
 
     /// <summary>A press seen in one frame and released in the next.</summary>
     protected void Tap(Roadblade.Platform.Input.Key key)
@@ -79,15 +65,9 @@ public abstract class RunTest : GameStateTest, IDisposable
         Host.Advance(2);
     }
 
-    // Unloading runs every component's disable step, so no run of an earlier test keeps listening to the model.
     void IDisposable.Dispose()
     {
-        Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = true;
-        if (Host != null)
-        {
-            GameTime.TimeScale = 1f;
-            Host.Engine.LoadSceneNow(EmptyScene);
-        }
+        if (_run != null) _run.Dispose();
         Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
 using Roadblade.Game.World;
+using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Run;
 
@@ -58,9 +59,7 @@ public class StreamingTests : RunTest
     {
         StartRun();
         Quiet(240);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Quiet(120);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        long perFrame = Allocations.During(() => Quiet(120)) / 120;
         // The whole scene is measured; the figure is there to catch a run part that starts allocating every frame.
         Assert.True(perFrame < 256, $"{perFrame} bytes a frame");
     }

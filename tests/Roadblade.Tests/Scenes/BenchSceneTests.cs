@@ -43,9 +43,7 @@ public class BenchSceneTests
         host.Load(BenchScene.Name);
 
         host.Advance(120); // the scene settles: movers land, first-use caches fill
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Advance(300);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300;
+        long perFrame = Allocations.During(() => host.Advance(300)) / 300;
         Assert.True(perFrame == 0, $"{perFrame} bytes allocated per frame");
     }
 }

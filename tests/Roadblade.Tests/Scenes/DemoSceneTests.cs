@@ -105,6 +105,7 @@ public class DemoSceneTests
         var hud = GameObject.Find("Canvas")!.GetComponent<DemoHud>()!;
         var bell = GameObject.Find("Canvas")!.Placement.Find("Bell")!.GameObject.GetComponent<UiRect>()!;
         var r = bell.ScreenRect;
+        host.Advance(Roadblade.Tests.UI.UiFixture.SettleFrames);
 
         host.Input.Click(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
         host.Advance(3);

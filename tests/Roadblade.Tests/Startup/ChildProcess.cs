@@ -20,6 +20,8 @@ internal sealed class ChildProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The game keeps its log in the user's state folder: a test's game writes one of its own.
+        start.Environment["XDG_STATE_HOME"] = TestLogFolder;
         if (!keepDisplay)
         {
             start.Environment.Remove("DISPLAY");
@@ -92,4 +94,7 @@ internal sealed class ChildProcess : IDisposable
         catch (InvalidOperationException) { }
         _process.Dispose();
     }
+
+    /// <summary>Where the games the tests start keep their log files (one folder for the test run).</summary>
+    internal static readonly string TestLogFolder = Directory.CreateTempSubdirectory("roadblade-test-logs-").FullName;
 }

@@ -315,7 +315,7 @@ public sealed class HostileSystemTests
         game.Signal("TERM");
         int status = game.WaitForExit(TimeSpan.FromSeconds(30));
         Assert.True(status == 0, $"exit {status}: {game.Stderr}");
-        Assert.Contains("campaign: stopped after", game.Stderr);
+        Assert.Contains("campaign: stopped by a signal", game.Stderr);
         var clock = Stopwatch.StartNew();
         while (workers.Any(w => Directory.Exists($"/proc/{w}")) && clock.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(50);
         Assert.DoesNotContain(workers, w => Directory.Exists($"/proc/{w}") && File.ReadAllText($"/proc/{w}/cmdline").Contains("--campaign-worker"));
@@ -335,11 +335,19 @@ public sealed class HostileSystemTests
         using var data = new TempFolder();
         using var game = new ChildProcess(GameProcess.AssemblyPath(), ["--campaign", "--window", "--max-seconds", "0.5"], keepDisplay: true);
         int Played() => game.Stdout.Split('\n').Count(l => l.Contains('\t'));
+        // Each objective's input opens its own connection and closes it at the end, so one look can fall between
+        // the two: the most seen over a second of looks is what the game holds.
+        int MostSockets()
+        {
+            int most = 0;
+            for (int i = 0; i < 20; i++, Thread.Sleep(50)) most = Math.Max(most, Sockets(game.Id));
+            return most;
+        }
         Assert.True(game.WaitFor(() => Played() >= 2), game.Stdout + game.Stderr);
-        int early = Sockets(game.Id);
-        Assert.True(game.WaitFor(() => Played() >= 8), game.Stdout + game.Stderr);
-        int later = Sockets(game.Id);
-        Assert.True(later <= early, $"{early} sockets after 2 objectives, {later} after 8");
+        int early = MostSockets();
+        Assert.True(game.WaitFor(() => Played() >= 10), game.Stdout + game.Stderr);
+        int later = MostSockets();
+        Assert.True(later <= early, $"{early} sockets after 2 objectives, {later} after 10");
 
         game.Signal("TERM");
         int status = game.WaitForExit(TimeSpan.FromSeconds(30));

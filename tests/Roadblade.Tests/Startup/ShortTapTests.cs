@@ -1,4 +1,11 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
+using Roadblade.Game;
+using Roadblade.Game.Services;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Services;
+using Roadblade.Platform.Testing;
+using Roadblade.Platform.UI;
 using Roadblade.Tests.Desktop;
 using Roadblade.Tests.Engine.Services;
 
@@ -51,13 +58,41 @@ public sealed class ShortTapTests
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
     }
 
+    /// <summary>
+    /// The centre of the privacy terms' Quit button in a 1280×720 window, as the game lays it out: the same map
+    /// with a fresh store, run headless at the window's size, so a change to the panel moves the tap with it.
+    /// </summary>
+    private static Vector2 QuitButtonCentre()
+    {
+        var saved = Preferences.Current;
+        try
+        {
+            Preferences.Current = PreferenceStore.InMemory();
+            GameContent.RegisterAll();
+            var host = new HeadlessHost();
+            host.Load("Map");
+            PrivacyPolicy? policy = null;
+            Assert.True(host.AdvanceUntil(() =>
+            {
+                policy = PrivacyPolicy.Instance;
+                return policy != null && policy._startPolicy != null && policy._startPolicy.ActiveInHierarchy;
+            }, maxFrames: 300), "the privacy terms never came up on a fresh store");
+            var quit = policy!._startPolicy!.GetComponentsInChildren<Button>().Single(b => b.Name == "Quit");
+            var centre = quit.GetComponent<UiRect>()!.ScreenRect.Center;
+            host.Engine.LoadSceneNow(TestScenes.Empty("(short tap tests: empty)"));
+            return centre;
+        }
+        finally { Preferences.Current = saved; }
+    }
+
     [TapFact]
     public void ClickShorterThanAFrame_PressesTheButton()
     {
+        var quit = QuitButtonCentre();
         // A fresh folder: the privacy terms are up, and their Quit button ends the game.
-        TapUntilItQuits(["--scene", "Map"], "ADS ReturnedFromGame", (display, left, top) =>
+        TapUntilItQuits(["--scene", "Map", "--log-level", "debug"], "ADS ReturnedFromGame", (display, left, top) =>
         {
-            XTestFakeMotionEvent(display, 0, left + 870, top + 581, 0);
+            XTestFakeMotionEvent(display, 0, left + (int)quit.X, top + (int)quit.Y, 0);
             XTestFakeButtonEvent(display, 1, true, 0);
             XTestFakeButtonEvent(display, 1, false, 0);
         });

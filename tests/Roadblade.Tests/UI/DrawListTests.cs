@@ -5,6 +5,7 @@ using Roadblade.Platform.Input;
 using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
 using Roadblade.Platform.UI;
+using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.UI;
 
@@ -141,10 +142,10 @@ public class DrawListTests
         var ui = _ui.Host.Engine.Ui;
         ui.BuildDrawList();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) ui.BuildDrawList();
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int i = 0; i < 10; i++) ui.BuildDrawList();
+        }));
         Assert.Equal(20 * 2 + 2, ui.DrawList.Count);
     }
 
@@ -215,14 +216,14 @@ public class DrawListTests
 
         // The input and pointer steps of a frame on their own: the rest of the frame is not theirs to answer for.
         var engine = _ui.Host.Engine;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        Assert.Equal(0, Allocations.During(() =>
         {
-            engine.Input.BeginFrame();
-            engine.Ui.ProcessPointer();
-        }
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+            for (int i = 0; i < 10; i++)
+            {
+                engine.Input.BeginFrame();
+                engine.Ui.ProcessPointer();
+            }
+        }));
         Assert.True(engine.Input.GetAxis("Horizontal") > 0);
         Assert.True(_ui.Host.Engine.Ui.PointerOverUi);
     }

@@ -61,10 +61,26 @@ public class LayoutTests
     public void ScaleFactor_FollowsWidthOrHeightByMatch(float match, int w, int h, float expected)
     {
         var ui = new UiFixture(w, h);
+        ui.Canvas.FitInside = false;
         ui.Canvas.Match = match;
         ui.Host.Advance();
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(new Vector2(w, h) / expected, ui.Canvas.Size);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(1024, 768, 0.8f)]    // 4:3: the width decides
+    [InlineData(1280, 1024, 1f)]     // 5:4
+    [InlineData(800, 800, 0.625f)]   // square
+    [InlineData(2560, 1080, 1.5f)]   // 21:9: the height decides
+    public void ScaleFactor_FitsTheReferenceInside(int w, int h, float expected)
+    {
+        var ui = new UiFixture(w, h);
+        ui.Host.Advance();
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        Assert.True(ui.Canvas.Size.X >= 1280f - 1e-3f && ui.Canvas.Size.Y >= 720f - 1e-3f, $"canvas {ui.Canvas.Size}");
     }
 
     [Fact]

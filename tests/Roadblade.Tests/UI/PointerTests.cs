@@ -206,6 +206,7 @@ public class PointerTests
         Assert.False(check.Enabled); // off from the start, so the mark is hidden at once
         var values = new List<bool>();
         toggle.OnValueChanged.AddListener(values.Add);
+        _ui.Settle();
         _ui.ClickAt(OnButton);
         _ui.ClickAt(OnButton);
         toggle.SetIsOnWithoutNotify(true);
@@ -223,5 +224,63 @@ public class PointerTests
         _ui.Input.MoveMouse(OffButton);
         _ui.Host.Advance();
         Assert.False(_ui.Host.Engine.Ui.PointerOverUi);
+    }
+}
+
+/// <summary>A screen that appears ignores a press the player began before he could see it.</summary>
+public class PressSettleTests
+{
+    private readonly UiFixture _ui = new();
+
+    [Fact]
+    public void PressStartedBeforeTheScreenAppeared_DoesNotPressItsButtons_ALaterOneDoes()
+    {
+        // Return held (the quick melee) as the screen comes up, then let go: not a press of its button.
+        var clicks = new List<string>();
+        Button button = null!;
+        GameObject screen = null!;
+        _ui.Host.Build(() =>
+        {
+            screen = UiFixture.Box(_ui.Canvas.Placement, "screen", 0, 0, 1280, 720);
+            screen.SetActive(false);
+            var go = UiFixture.Box(screen.Placement, "map", 100, 100, 100, 50);
+            go.AddComponent<Image>();
+            button = go.AddComponent<Button>();
+            button.Shortcut = Key.Return;
+            button.OnClick.AddListener(() => clicks.Add("map"));
+        });
+        _ui.Input.Press(Key.Return);
+        _ui.Input.MoveMouse(new System.Numerics.Vector2(150, 125)).MouseDown();
+        _ui.Host.Advance();
+        screen.SetActive(true);
+        _ui.Host.Advance(UiFixture.SettleFrames + 5);
+        _ui.Input.Release(Key.Return);
+        _ui.Input.MouseUp();
+        _ui.Host.Advance(2);
+        Assert.Empty(clicks);
+
+        // Mashed: Return tapped five times a second from before the screen until well after it is one press that
+        // began before it; a click the moment the screen shows is not one the player could aim either.
+        screen.SetActive(false);
+        _ui.Host.Advance();
+        for (int i = 0; i < 12; i++)
+        {
+            if (i == 3)
+            {
+                screen.SetActive(true);
+                _ui.Host.Advance(2);
+                _ui.ClickAt(new System.Numerics.Vector2(150, 125));
+            }
+            _ui.Input.Tap(Key.Return);
+            _ui.Host.Advance(12);
+        }
+        Assert.Empty(clicks);
+
+        // After a pause, presses work.
+        _ui.Host.AdvanceSeconds(0.5f);
+        _ui.Input.Tap(Key.Return);
+        _ui.Host.Advance(2);
+        _ui.ClickAt(new System.Numerics.Vector2(150, 125));
+        Assert.Equal(["map", "map"], clicks);
     }
 }

@@ -47,8 +47,15 @@ internal sealed class UiFixture
         });
         var log = clicks;
         button.OnClick.AddListener(() => log.Add(name));
+        Settle();
         return (button, clicks);
     }
+
+    /// <summary>Frames for a control just shown to take presses (a press must start after the player saw it).</summary>
+    public static readonly int SettleFrames = (int)MathF.Ceiling(UiSystem.PressSettleSeconds * 60f) + 1;
+
+    /// <summary>Runs the frames a control just shown needs before a press on it counts.</summary>
+    public void Settle() => Host.Advance(SettleFrames);
 
     /// <summary>Press at one point, release at another (window pixels), each on a frame of its own.</summary>
     public void MouseGesture(Vector2 down, Vector2 up)

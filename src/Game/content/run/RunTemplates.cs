@@ -36,7 +36,19 @@ internal static class RunTemplates
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(1.6f, 4f, 4.4f);
         trigger.Center = new Vector3(0f, 2f, 0f);
-        root.AddComponent<GameFinishTrigger>();
+        var finish = root.AddComponent<GameFinishTrigger>();
+        // The fence from the posts to the verges: the gate is the only way on. Stretched in z when it stands.
+        finish._fenceNear = Fence(root, "FenceNear").Placement;
+        finish._fenceFar = Fence(root, "FenceFar").Placement;
+    }
+
+    private static GameObject Fence(GameObject gate, string name)
+    {
+        var wing = Node(gate, name, Vector3.Zero);
+        Box(wing, "RailTop", new Vector3(0f, 1.15f, 0f), new Vector3(0.18f, 0.16f, 1f), GateRed);
+        Box(wing, "RailLow", new Vector3(0f, 0.55f, 0f), new Vector3(0.14f, 0.12f, 1f), GateBlack);
+        Box(wing, "Tape", new Vector3(0f, 0.85f, 0f), new Vector3(0.04f, 0.5f, 1f), GateGlow);
+        return wing;
     }
 
     private static void BuildBurst(GameObject root, Material material, float size, float speed)

@@ -16,9 +16,17 @@ public sealed class ItemChest : Behaviour
     public Placement? Lid;
     private float _openTime;
 
-    protected override void OnEnable() => Live.Add(this);
+    protected override void OnEnable()
+    {
+        // Chests of a scene gone without their removal step are dropped here, not kept (with their scene) for ever.
+        Live.RemoveAll(c => c == null);
+        Live.Add(this);
+    }
 
     protected override void OnDisable() => Live.Remove(this);
+
+    // However it went, a chest taken down leaves the list: the list outlives scenes and engines.
+    protected override void OnDestroy() => Live.Remove(this);
 
     /// <summary>Struck: the lid flies open and gold comes out.</summary>
     public void Hit()

@@ -45,7 +45,12 @@ public abstract class csItemBase : Behaviour
         bReadyInterect = true;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => TryTake(other);
+
+    // The hero may already stand on it when it becomes ready: touching it then takes it too.
+    protected override void OnTriggerStay(Collider other) => TryTake(other);
+
+    private void TryTake(Collider other)
     {
         if (!bReadyInterect || IsDestroyRequested || GameObject.IsDestroyRequested) return;
         var go = other.GameObject;

@@ -82,6 +82,7 @@ public sealed class AutoplayBot
     public void Think()
     {
         _frame++;
+        _objective = CurrentObjective();
         var player = GameModel.PlayerTransform;
         if (player == null || GameModel.GameOver)
         {
@@ -378,7 +379,7 @@ public sealed class AutoplayBot
     /// Objectives met at the end of the road, or by what lies along it, and any run whose gate stands: keep walking
     /// through the fights.
     /// </summary>
-    private static bool Runner
+    private bool Runner
     {
         get
         {
@@ -389,7 +390,7 @@ public sealed class AutoplayBot
         }
     }
 
-    private static bool Rushing
+    private bool Rushing
     {
         get
         {
@@ -431,13 +432,15 @@ public sealed class AutoplayBot
         return Steer(lane - p.Z);
     }
 
-    private static MissionObjective? Objective
+    // The run's objective does not change within a frame; reading it goes through the preference store's lock.
+    private MissionObjective? _objective;
+
+    private MissionObjective? Objective => _objective;
+
+    private static MissionObjective? CurrentObjective()
     {
-        get
-        {
-            var info = GameModel.LocationInfo;
-            return info == null ? null : info.CurrentMissionObjective;
-        }
+        var info = GameModel.LocationInfo;
+        return info == null ? null : info.CurrentMissionObjective;
     }
 
     private void Go(Vector3 p, Vector3 target)

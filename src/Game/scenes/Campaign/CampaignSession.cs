@@ -75,7 +75,9 @@ public sealed class CampaignSession
     {
         _frames++;
         float health = GameModel.Health, armor = GameModel.Armor;
-        if (_lastHealth >= 0f && GameModel.PlayerTransform != null)
+        // Before the run's first frame the model still holds the last run's health and armour: measured from the
+        // second Think on, after the run has set its own.
+        if (_frames > 2 && _lastHealth >= 0f && GameModel.PlayerTransform != null)
             Taken += MathF.Max(0f, _lastHealth - health) + MathF.Max(0f, _lastArmor - armor);
         _lastHealth = health;
         _lastArmor = armor;

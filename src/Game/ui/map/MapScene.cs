@@ -1,8 +1,10 @@
 using System.Numerics;
+using Roadblade.Game.UI.Options;
 using Roadblade.Game.UI.Tracker;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Rendering;
+using Roadblade.Platform.Services;
 using Roadblade.Platform.UI;
 
 namespace Roadblade.Game.UI.Map;
@@ -68,9 +70,24 @@ public static class MapScene
         controller._locationObjectivesUIOnMap = BuildClassicPanel(root, controller);
         controller._locationObjectivesUIOnMapNew = BuildObjectivePanel(root, controller);
 
+        // Options and Quit in the bottom-right corner, clear of the objective panel and the privacy button.
+        var options = UiKit.MakeButton(root, "ButtonOptions", UiKit.BottomRight, new Vector2(-20f, -78f), new Vector2(180f, 50f), UiKit.Steel, "Options", 24f);
+        options.ShortcutLabel = "O";
+        options.OnClick.AddListener(controller.OnButtonOptions);
+        var quit = UiKit.MakeButton(root, "ButtonQuit", UiKit.BottomRight, new Vector2(-20f, -20f), new Vector2(180f, 50f), UiKit.Muted, "Quit", 24f);
+        quit.ShortcutLabel = "Esc";
+        quit.OnClick.AddListener(controller.OnButtonQuit);
+
         var help = UiKit.Text(root, "Help", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1100f, 26f), 19f);
-        help.LocalizationKey = "MAP_KEYS_HELP";
         help.Color = new Color(1f, 1f, 1f, 0.8f);
+        controller._previousZone = previous;
+        controller._nextZone = next;
+        root.AddComponent<DeviceLabels>()
+            .Cap(previous, ControlAction.PreviousZone)
+            .Cap(next, ControlAction.NextZone)
+            .Cap(options, ControlAction.OpenOptions)
+            .Cap(quit, d => d == InputDevice.Gamepad ? "B" : "Esc")
+            .Line(help, Localization.Get("MAP_KEYS_HELP"), Localization.Get("MAP_PAD_HELP"));
 
         var ringHome = UiKit.Node(root, "SelectCircleHome", UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
         var ring = new GameObject("SelectCircle");
@@ -84,8 +101,7 @@ public static class MapScene
         controller._selectCircleHome = ringHome;
 
         var focus = root.AddComponent<FocusNavigator>();
-        focus.OnPrevious = controller.OnButtonPreviousZone;
-        focus.OnNext = controller.OnButtonNextZone;
+        // The pad pages with the player's zone buttons (the shoulders by default): the controller reads them.
         controller._focus = focus;
 
         Services.MapServices.Attach(root);

@@ -3,6 +3,7 @@ using Roadblade.Game.Audio;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.Shop;
+using Roadblade.Game.UI.Options;
 using Roadblade.Game.UI.Tracker;
 using Roadblade.Platform;
 using Roadblade.Platform.Animation;
@@ -44,6 +45,8 @@ public sealed partial class MapScreenController : Behaviour
     internal GameObject? _zoneLockedUI;
     internal NotificationWindow? _notificationWindow;
     internal FocusNavigator? _focus;
+    internal Button? _previousZone, _nextZone;
+    private int _bindingsVersion = -1;
 
     /// <summary>The ring around the pressed objective icon.</summary>
     public GameObject? SelectCircle;
@@ -65,6 +68,7 @@ public sealed partial class MapScreenController : Behaviour
     protected override void Start()
     {
         CharacterCustomizationRegistry.Init();
+        VolumeKeys.Ensure();
 
         // A host that has not loaded the text tables still gets them: the map is the first screen.
         if (Localization.AvailableLanguages.Count == 0) Services.GameStartup.RegisterBuiltInTexts();
@@ -140,14 +144,31 @@ public sealed partial class MapScreenController : Behaviour
     {
         if (_focus != null && (_focus.PreferredFirst == null || !_focus.PreferredFirst.IsInteractableNow)) _focus.PreferredFirst = NewestMissionControl();
 
-        // Escape (or the pad's back button) is the device's back key: on the map it leaves the game,
-        // unless a message is up, which it closes.
+        // Escape (or the pad's back button) is the device's back key: on the map it asks whether to leave the
+        // game, unless a message is up, which it closes.
+        if (QuitConfirm.IsShown || QuitConfirm.JustClosed || OptionsScreen.IsShown || OptionsScreen.JustClosed) return;
         if (Input.GetButtonDown("Cancel"))
         {
             if (_notificationWindow != null && _notificationWindow.IsShown) _notificationWindow.OnButtonOk();
-            else AppServices.Quit();
+            else QuitConfirm.Ask();
+        }
+        else if (Controls.Down(ControlAction.OpenOptions) && !FocusNavigator.HeldByWindowInFront(this)) OnButtonOptions();
+        else if (Controls.PadDown(ControlAction.PreviousZone)) OnButtonPreviousZone();
+        else if (Controls.PadDown(ControlAction.NextZone)) OnButtonNextZone();
+        if (_bindingsVersion != Controls.Version)
+        {
+            // The paging buttons' keys follow the player's controls.
+            _bindingsVersion = Controls.Version;
+            if (_previousZone != null) _previousZone.Shortcut = Controls.KeyOf(ControlAction.PreviousZone);
+            if (_nextZone != null) _nextZone.Shortcut = Controls.KeyOf(ControlAction.NextZone);
         }
     }
+
+    /// <summary>The Quit button: asks first.</summary>
+    public void OnButtonQuit() => QuitConfirm.Ask();
+
+    /// <summary>The Options button (or its key).</summary>
+    public void OnButtonOptions() => OptionsScreen.Open();
 
     /// <summary>Where the keyboard focus starts: the first objective of the furthest open location of the zone shown.</summary>
     private Selectable? NewestMissionControl()

@@ -51,7 +51,7 @@ public partial class RandomFlipX : Component
     protected override void OnCreate()
     {
         if (!(DressingRandom.Value > 0.5f)) return;
-        Log.Info("mirrored " + GameObject.Name);
+        Log.Debug("mirrored " + GameObject.Name);
         var s = Placement.LocalScale;
         Placement.LocalScale = new Vector3(-s.X, s.Y, s.Z);
     }

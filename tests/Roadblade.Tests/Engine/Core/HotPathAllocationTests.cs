@@ -17,14 +17,7 @@ public class HotPathAllocationTests
     private static long QuietestWindow(Action frames, int windows = 20)
     {
         frames(); // warm up: first calls, caches, JIT
-        long best = long.MaxValue;
-        for (int w = 0; w < windows && best > 0; w++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            frames();
-            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return best;
+        return Allocations.Settled(frames, windows, pauseMilliseconds: 0);
     }
 
     /// <summary>Counts what it receives without allocating.</summary>

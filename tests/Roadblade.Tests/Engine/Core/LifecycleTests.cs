@@ -129,7 +129,9 @@ public class LifecycleTests
         Assert.True(other == null);
         Assert.True(heldPlacement == null); // a held placement of a removed object reads as none too
         Assert.False(other);
+#pragma warning disable RB0001 // on purpose: shows what the analyzer guards against
         Assert.False(parent is null); // the reference itself is still there: "is null" bypasses the engine's notion
+#pragma warning restore RB0001
         Assert.Null(GameObject.Find("child"));
         log.Clear();
         host.Advance(2);

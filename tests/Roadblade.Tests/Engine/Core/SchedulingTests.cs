@@ -106,4 +106,56 @@ public class SchedulingTests
         // The frame of the request still runs it; after that it is gone.
         Assert.Equal(new[] { "tick@1", "tick@2", "tick@3" }, w.Log);
     }
+
+    private class BaseStep : Behaviour
+    {
+        public int Ran;
+        private void Hidden() => Ran++;
+    }
+
+    private sealed class DerivedStep : BaseStep
+    {
+        public int Thrown;
+        private void Boom()
+        {
+            Thrown++;
+            throw new InvalidOperationException("boom");
+        }
+    }
+
+    [Fact]
+    public void PrivateStepOfABaseClass_Runs_AndAFaultInAStepIsReported_NotThrown()
+    {
+        var host = new HeadlessHost(0.1f);
+        host.Engine.RethrowFaults = false;
+        DerivedStep d = null!;
+        host.Build(() => d = new GameObject("d").AddComponent<DerivedStep>());
+        d.InvokeRepeating("Hidden", 0f, 0.1f);
+        d.InvokeRepeating("Boom", 0f, 0.1f);
+        host.Advance(3);
+        Assert.Equal(3, d.Ran);
+        Assert.Equal(3, d.Thrown);
+    }
+
+    [Fact]
+    public void RepeatingSteps_AllocateNothing_OnceWarm()
+    {
+        var host = new HeadlessHost(0.1f);
+        DerivedStep d = null!;
+        host.Build(() => d = new GameObject("d").AddComponent<DerivedStep>());
+        d.InvokeRepeating("Hidden", 0f, 0.1f);
+        for (int i = 0; i < 5; i++)
+        {
+            d.Invoke("Hidden", 0f);
+            host.Advance(1);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            d.Invoke("Hidden", 0f);
+            host.Advance(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(110, d.Ran);
+    }
 }

@@ -178,6 +178,7 @@ public class TemplateAndLookupTests
             hips.Placement.SetParent(root.Placement);
             new GameObject("b_Spine").Placement.SetParent(hips.Placement);
         });
-        Assert.Equal(expected, root.Placement.Find(path)?.Name);
+        var found = root.Placement.Find(path);
+        Assert.Equal(expected, found == null ? null : found.Name);
     }
 }

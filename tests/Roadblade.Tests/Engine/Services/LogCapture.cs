@@ -10,11 +10,15 @@ namespace Roadblade.Tests.Engine.Services;
 internal sealed class LogCapture : IDisposable
 {
     private readonly Action<string> _previous;
+    private readonly LogLevel _previousLevel;
     private readonly int _thread = Environment.CurrentManagedThreadId;
 
     public LogCapture()
     {
         _previous = Log.Sink;
+        // Debug lines too: the lines the game's rules ask for are logged at debug level.
+        _previousLevel = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Debug;
         Log.ResetOnce();
         Log.Sink = line =>
         {
@@ -30,6 +34,7 @@ internal sealed class LogCapture : IDisposable
     public void Dispose()
     {
         Log.Sink = _previous;
+        Log.MinimumLevel = _previousLevel;
         Log.ResetOnce();
     }
 }

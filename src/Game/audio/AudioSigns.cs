@@ -1,7 +1,7 @@
 using Roadblade.Platform.Rendering;
 using Roadblade.Platform.UI;
 
-namespace Roadblade.Platform.Audio;
+namespace Roadblade.Game.Audio;
 
 /// <summary>The speaker and note signs shown when sound or music is switched, painted once per process.</summary>
 internal static class AudioSigns

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Roadblade.Desktop.Rendering;
+using Roadblade.Platform.Rendering;
+using Roadblade.Platform.UI;
+
+namespace Roadblade.Tests.Rendering;
+
+public sealed class StillFrameTests
+{
+    private const double Frame = 1.0 / 60.0;
+    private static readonly Vector2 Size = new(1280, 720);
+
+    private static UiDrawList List(float markerY, string label = "Zone 1", Sprite? sprite = null)
+    {
+        var list = new UiDrawList();
+        list.Add(new UiDrawCommand { Kind = UiDrawKind.Rect, Rect = new ScreenRect(0, 0, 1280, 720), Clip = new ScreenRect(0, 0, 1280, 720), Color = Color.White });
+        list.Add(new UiDrawCommand { Kind = UiDrawKind.Sprite, Rect = new ScreenRect(100, markerY, 64, 64), Clip = new ScreenRect(0, 0, 1280, 720), Color = Color.White, Sprite = sprite });
+        list.Add(new UiDrawCommand { Kind = UiDrawKind.Text, Rect = new ScreenRect(10, 10, 200, 40), Clip = new ScreenRect(0, 0, 1280, 720), Text = label, FontSize = 24, Color = Color.White });
+        return list;
+    }
+
+    /// <summary>Whether each of the frames is drawn, feeding them one after another.</summary>
+    private static List<bool> Drawn(StillFrame still, IEnumerable<(UiDrawList Ui, bool Has3D, bool Input)> frames)
+    {
+        var drawn = new List<bool>();
+        foreach (var (ui, has3D, input) in frames)
+            drawn.Add(!still.CanSkip(has3D, Color.Black, Color.Black, Size, ui, Frame, input));
+        return drawn;
+    }
+
+    [Fact]
+    public void SameScreen_IsDrawnOnce_ThenAgainOnlyTwiceASecond()
+    {
+        var still = new StillFrame();
+        var drawn = Drawn(still, Enumerable.Range(0, 120).Select(_ => (List(200), false, true)));
+        Assert.True(drawn[0]);
+        Assert.False(drawn[1]);
+        // Drawn again at least every half second however still it is.
+        Assert.InRange(drawn.Count(d => d), 3, 5);
+    }
+
+    [Fact]
+    public void AChange_IsDrawnTheFrameItHappens()
+    {
+        var still = new StillFrame();
+        var sprite = new Sprite("marker", 2, 2);
+        var frames = new List<(UiDrawList, bool, bool)> { (List(200, sprite: sprite), false, true), (List(200, sprite: sprite), false, true),
+            (List(201, sprite: sprite), false, true), (List(201, "Zone 2", sprite), false, true), (List(201, "Zone 2", sprite), false, true) };
+        var drawn = Drawn(still, frames);
+        Assert.Equal([true, false, true, true, false], drawn);
+    }
+
+    [Fact]
+    public void AnyFrameWith3D_IsDrawn()
+    {
+        var still = new StillFrame();
+        var drawn = Drawn(still, Enumerable.Range(0, 10).Select(_ => (List(200), true, false)));
+        Assert.All(drawn, Assert.True);
+    }
+
+    [Fact]
+    public void AnAnimatedScreen_IsDrawnEveryFrameWhileThePlayerActs_AndAtTheIdleRateOnceIdle()
+    {
+        var still = new StillFrame();
+        // A bobbing marker: a new position every frame.
+        var acting = Drawn(still, Enumerable.Range(0, 60).Select(i => (List(200 + i % 7), false, true)));
+        Assert.All(acting, Assert.True);
+        var idle = Drawn(still, Enumerable.Range(0, 600).Select(i => (List(200 + i % 7), false, false)));
+        // The first two seconds as before, then about 30 a second.
+        Assert.All(idle.Take(115), Assert.True);
+        Assert.InRange(idle.Skip(180).Count(d => d), 200, 220);
+        // A touch draws the next frame at once.
+        Assert.True(Drawn(still, [(List(203), false, true)])[0] || Drawn(still, [(List(204), false, true)])[0]);
+    }
+
+    [Fact]
+    public void CanSkip_AllocatesNothing_OnceWarm()
+    {
+        var still = new StillFrame();
+        var a = List(200);
+        var b = List(201);
+        for (int i = 0; i < 60; i++) still.CanSkip(false, Color.Black, Color.Black, Size, i % 2 == 0 ? a : b, Frame, true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) still.CanSkip(false, Color.Black, Color.Black, Size, i % 3 == 0 ? a : b, Frame, i % 5 == 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
