@@ -210,7 +210,7 @@ internal static class RoadTemplates
             Varied(petals, 0.2f, 1.5f);
         }
         // A haystack by the fence now and then, and a wayside shrine that gives way to it when the two are thrown together.
-        var hay = Group(p.Cleared, "Haystack", new Vector3(13f, 0f, 15.2f));
+        var hay = Group(p.Cleared, "Haystack", new Vector3(13f, 0f, 16.2f));
         var stack = Cone(hay, "Stack", Vector3.Zero, 1.4f, 1.5f, P.Straw);
         Varied(hay, 0.2f, 1.5f);
         // On a run for smashing hay, the verge's haystack (which cannot be smashed) is dulled, so it is not taken for one.
@@ -223,7 +223,8 @@ internal static class RoadTemplates
         hayBox.Center = new Vector3(0f, 0.75f, 0f);
         hayBox.IsTrigger = true;
         hay.AddComponent<DestroyOverlappingHutProp>();
-        var shrine = Group(p.Cleared, "Shrine", new Vector3(15.4f, 0f, 15.3f));
+        // Beyond the far border (the band is walkable up to z 16), so what it clears could never be reached.
+        var shrine = Group(p.Cleared, "Shrine", new Vector3(15.4f, 0f, 17.6f));
         shrine.Tag = "HutProp";
         Box(shrine, "Plinth", new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.7f), P.Stone);
         Box(shrine, "House", new Vector3(0f, 0.85f, 0f), new Vector3(0.6f, 0.5f, 0.5f), P.WoodWarm);
@@ -231,7 +232,7 @@ internal static class RoadTemplates
         var shrineBox = RoadDressing.Zone(shrine);
         shrineBox.Size = new Vector3(0.9f, 1.2f, 0.7f);
         shrineBox.Center = new Vector3(0f, 0.6f, 0f);
-        // A pickup that lands in the shrine, behind the far border, could never be reached.
+        // A pickup that lands in the shrine is out of reach.
         shrine.AddComponent<DestroyOverlappingPickup>();
         Varied(shrine, 0f, 1.2f);
 

@@ -45,7 +45,10 @@ internal static class RunAmbience
         var go = Node(parent, name, Vector3.Zero);
         // The filter first: it switches the object off before the emitter would start.
         go.AddComponent<EnvironmentParticles>().Backgrounds = themes;
-        go.AddComponent<ParticleEmitter>().Settings = settings;
+        var emitter = go.AddComponent<ParticleEmitter>();
+        emitter.Settings = settings;
+        // Seeded from the scenery's stream: an emitter left unseeded draws its seed from the game's, shifting the play.
+        emitter.Seed = DressingRandom.Range(1, int.MaxValue);
     }
 
     // A few dozen small shapes alive at a time, one draw each set: cheap beside a fight's bursts.
