@@ -42,7 +42,7 @@ public sealed class RoadDressingRunTests : RunTest
         var segments = new List<GameObject>();
         Host.Build(() =>
         {
-            for (int i = 0; i < 36; i++)
+            for (int i = 0; i < 60; i++)
                 segments.Add(Templates.Create(RoadSegmentsRegistry.PathPrefix + road, new Vector3(2000f + i * 30f, 0f, 0f))!);
         });
         var tufts = new List<(GameObject Tuft, Footprint At)>();

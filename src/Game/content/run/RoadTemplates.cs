@@ -197,7 +197,7 @@ internal static class RoadTemplates
             Varied(RoadDressing.Tuft(p.Cleared, new Vector3(2.5f + i * 4.7f, 0f, 0.6f + (i % 2) * 0.5f), 0.5f, P.GrassDark), 0.1f, 0.8f);
         for (int i = 0; i < 2; i++)
         {
-            var stone = Rock(p.Cleared, new Vector3(8f + i * 9.4f, 0f, 0.5f + i * 0.4f), 0.8f - i * 0.2f, i == 0 ? P.Stone : P.StoneDark);
+            var stone = Rock(p.Cleared, new Vector3(8.2f + i * 8.6f, 0f, 0.5f + i * 0.4f), 0.8f - i * 0.2f, i == 0 ? P.Stone : P.StoneDark);
             With<TranslateRandom>(stone)._offsetMax = 1.4f;
             RoadDressing.Clearing<DestroyOverlappingGrass>(stone);
         }
