@@ -485,25 +485,14 @@ internal static class RoadTemplates
         With<RandomRotate90Increments>(rubble);
         With<TranslateRandom>(rubble)._offsetMax = 5f;
         Rock(p.Static, new Vector3(20f, 0f, 0.5f), 0.7f, P.DungeonStone);
-        // Bones on the flagstones go when a road item lands on them.
-        for (int i = 0; i < 2; i++)
-        {
-            var bones = Group(p.Cleared, "Bones", new Vector3(6f + i * 12f, 0.12f, 5f + i * 4f));
-            Box(bones, "Bone", new Vector3(0f, 0f, 0f), new Vector3(0.7f, 0.08f, 0.1f), P.Linen).Placement.LocalRotation = MathUtil.Euler(0f, 30f, 0f);
-            Box(bones, "Bone", new Vector3(0.2f, 0f, 0.2f), new Vector3(0.6f, 0.08f, 0.1f), P.Linen).Placement.LocalRotation = MathUtil.Euler(0f, -50f, 0f);
-            Ball(bones, "Skull", new Vector3(-0.3f, 0.08f, 0.15f), new Vector3(0.22f, 0.2f, 0.24f), P.Linen);
-            var box = bones.AddComponent<BoxCollider>();
-            box.Size = new Vector3(0.9f, 0.3f, 0.7f);
-            box.IsTrigger = true;
-            bones.AddComponent<DestroyThisOnCollision>();
-            Varied(bones, 0f, 2f);
-        }
         // Urns at the pillars' feet; a pillar clears an urn thrown just behind it, but not its own.
         for (int i = 0; i < 3; i++)
         {
             var urn = Column(p.Cleared, "Urn", new Vector3(4.5f + i * 8f, 0f, 15.6f), 0.45f, 0.7f, P.DungeonStoneLight);
             urn.Tag = "HutProp";
             RoadDressing.Zone(urn);
+            // And an urn that a road item lands on is crushed under it.
+            urn.AddComponent<DestroyThisOnCollision>();
             Varied(urn, 0.1f, 0.8f, turn: false);
         }
         // A lava vent at the near kerb: it burns whoever stands over it.
