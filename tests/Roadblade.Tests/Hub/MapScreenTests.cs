@@ -346,7 +346,7 @@ public sealed class MapScreenTests : HubTest
         Click(ZoneButtons()[0].MissionStars[0].GetComponent<Button>()!);
         var start = Map.ObjectivePanel!.StartButton!;
         Map._focus!.SetFocus(start);
-        Host.Advance(2);
+        Host.AdvanceSeconds(0.5f); // the panel settles before a key may press it
         Assert.True(RingDrawn());
 
         Tap(Key.Return, frames: 1);
