@@ -346,7 +346,8 @@ public sealed class MapScreenTests : HubTest
         Click(ZoneButtons()[0].MissionStars[0].GetComponent<Button>()!);
         var start = Map.ObjectivePanel!.StartButton!;
         Map._focus!.SetFocus(start);
-        Host.AdvanceSeconds(0.5f); // the panel settles before a key may press it
+        // Long enough up for Return to count (a press must start after the player saw the button).
+        Host.Advance(Roadblade.Tests.UI.UiFixture.SettleFrames);
         Assert.True(RingDrawn());
 
         Tap(Key.Return, frames: 1);

@@ -53,13 +53,15 @@ public sealed class WindowShapeTests : HubTest
             default:
                 GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(0, 0);
                 Open("Game", 10);
-                if (screen == "HudTouch")
+                if (screen == "Pause") ((csGameManager)GameModel.GameManager!).OnButtonPause();
+                else if (screen == "HudTouch")
                 {
-                    // The mouse moved across the window brings the stick and the round buttons.
-                    Keys.MoveMouse(new(width * 0.5f, height * 0.5f));
+                    // The mouse moved: the on-screen stick and buttons come up, the HUD at its fullest.
+                    Keys.MoveMouse(new(10f, 10f));
+                    Host.Advance(2);
+                    Keys.MoveMouse(new(200f, 10f));
                     Host.AdvanceSeconds(0.5f);
                 }
-                if (screen == "Pause") ((csGameManager)GameModel.GameManager!).OnButtonPause();
                 Host.Advance(2);
                 break;
         }
