@@ -3,7 +3,7 @@ using Roadblade.Game.World.Spawning;
 
 namespace Roadblade.Game.Enemies;
 
-/// <summary>Registers every enemy template, their weapons, dead bodies and clips, the spawners, and the enemy test scenes.</summary>
+/// <summary>Registers every enemy template, their weapons, dead bodies and clips, and the spawners.</summary>
 public static class EnemyContent
 {
     /// <summary>Called once by <see cref="GameContent.RegisterAll"/>; a path or scene name registered twice throws.</summary>
@@ -15,7 +15,5 @@ public static class EnemyContent
         EnemyTemplates.Register();
         SpawnerContent.Register();
         SpawnPointFurnisher.Register();
-        EnemyTestScene.Register();
-        EnemyBenchScene.Register();
     }
 }

@@ -18,9 +18,5 @@ public static class PlayerContent
         PlayerEffects.Register();
         ItemTemplates.Register();
         Pet.PetTemplate.Register();
-        PlayerTestScene.Register();
-        PlayerBenchScene.Register();
-        HeroFightBenchScene.Register();
-        PlayerShowcase.Register();
     }
 }

@@ -4,7 +4,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Services;
 using Roadblade.Game.Model;
-using Roadblade.Game.Scenes.Campaign;
+using Roadblade.Game.Dev.Autoplay;
 
 namespace Roadblade.Game.Run;
 

@@ -11,7 +11,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 
 
-namespace Roadblade.Game.Scenes.Campaign;
+namespace Roadblade.Game.Dev.Autoplay;
 
 /// <summary>
 /// Plays a run through the keys a player would press. It reads the scene only as a player sees it (where the foes,

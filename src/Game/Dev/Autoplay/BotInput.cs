@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadblade.Platform.Input;
 
-namespace Roadblade.Game.Scenes.Campaign;
+namespace Roadblade.Game.Dev.Autoplay;
 
 /// <summary>The keys the autoplay bot holds: pressed until released, or for one frame with a tap. No pointer, no pad.</summary>
 public sealed class BotInput : IInputBackend

@@ -6,7 +6,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 
 
-namespace Roadblade.Game.Scenes.Campaign;
+namespace Roadblade.Game.Dev.Autoplay;
 
 /// <summary>What one bot run of one objective came to.</summary>
 public sealed record CampaignResult(

@@ -4,7 +4,7 @@ using Roadblade.Game.Model;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 
-namespace Roadblade.Game.Scenes.Campaign;
+namespace Roadblade.Game.Dev.Autoplay;
 
 /// <summary>
 /// One bot run of one objective, whoever drives the frames (the headless loop, or the window for watching):

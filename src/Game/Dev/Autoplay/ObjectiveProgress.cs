@@ -2,7 +2,7 @@ using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.World;
 
-namespace Roadblade.Game.Scenes.Campaign;
+namespace Roadblade.Game.Dev.Autoplay;
 
 /// <summary>
 /// How far a run has come towards its objective, as the tracker would show it: "16/30" for counts, "1.2/3.0 kg" for

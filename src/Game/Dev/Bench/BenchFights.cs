@@ -4,8 +4,9 @@ using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
 using Roadblade.Game.World.Spawning;
 using Roadblade.Platform.Core;
+using Roadblade.Game.Run;
 
-namespace Roadblade.Game.Run;
+namespace Roadblade.Game.Dev.Bench;
 
 /// <summary>What the bench fights share: a run of a chosen location driven by a director that outlives the load.</summary>
 public static class BenchFights

@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Game.Scenes.Bench;
+namespace Roadblade.Game.Dev.Bench;
 
 /// <summary>
 /// The scene --bench measures: 400 objects, of them 60 animated capsule movers (three objects each) walking

@@ -4,7 +4,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Game.Scenes.Bench;
+namespace Roadblade.Game.Dev.Bench;
 
 /// <summary>A capsule mover that paces along x between the posts, its two bones swaying on a looping clip.</summary>
 public sealed class BenchWalker : Behaviour

@@ -6,7 +6,7 @@ using Roadblade.Platform.Effects;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Game.Scenes.Bench;
+namespace Roadblade.Game.Dev.Bench;
 
 /// <summary>A stick fighter that paces and swings its sword on a loop, bursting particles at the blade now and then.</summary>
 public sealed class EffectsBenchFighter : Behaviour

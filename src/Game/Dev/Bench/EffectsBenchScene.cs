@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Game.Scenes.Bench;
+namespace Roadblade.Game.Dev.Bench;
 
 /// <summary>What an effects bench scene puts on each fighter.</summary>
 [Flags]

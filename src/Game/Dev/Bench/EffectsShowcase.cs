@@ -5,7 +5,7 @@ using Roadblade.Platform.Effects;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Game.Scenes.Bench;
+namespace Roadblade.Game.Dev.Bench;
 
 /// <summary>
 /// "EffectsShowcase": the effects seen as the game frames them (side view, road along x): three fighters with trails

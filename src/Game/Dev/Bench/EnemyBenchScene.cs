@@ -5,8 +5,10 @@ using Roadblade.Platform.Effects;
 using Roadblade.Platform.Services;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
+using Roadblade.Game.Enemies.Content;
+using Roadblade.Game.Enemies;
 
-namespace Roadblade.Game.Enemies.Content;
+namespace Roadblade.Game.Dev.Bench;
 
 /// <summary>
 /// "BenchFight": the busiest fight of a run, for --bench and for looking at. It starts the "Game" scene of a dungeon

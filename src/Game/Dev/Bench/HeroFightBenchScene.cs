@@ -3,8 +3,10 @@ using Roadblade.Game.Model;
 using Roadblade.Game.Run;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Player.Content;
+using Roadblade.Game.Player;
 
-namespace Roadblade.Game.Player.Content;
+namespace Roadblade.Game.Dev.Bench;
 
 /// <summary>
 /// "BenchHeroFight": a busy fight that the hero wins by his own strikes. It starts the "Game" scene of a dungeon

@@ -1,11 +1,14 @@
+using Roadblade.Game.Dev.TestScenes;
 using System.Numerics;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
+using Roadblade.Game.Player.Content;
+using Roadblade.Game.Player;
 
-namespace Roadblade.Game.Player.Content;
+namespace Roadblade.Game.Dev.Bench;
 
 /// <summary>
 /// What one dressed hero costs: "BenchPlayer" is a stretch of road with the hero in his best items swinging his best

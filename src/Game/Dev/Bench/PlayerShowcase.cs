@@ -4,8 +4,10 @@ using Roadblade.Game.Shop;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Player.Content;
+using Roadblade.Game.Player;
 
-namespace Roadblade.Game.Player.Content;
+namespace Roadblade.Game.Dev.Bench;
 
 /// <summary>
 /// "PlayerShowcase": opens the real "Game" scene and puts the hero through one act by scripted input, for looking at
@@ -132,11 +134,11 @@ public sealed class PlayerShowcaseDriver : Behaviour
                 GameModel.Health = -1f;
                 break;
             case "items":
-                Run.GameFactory.CreateFromTemplate(Powers.csItemManager.ItemWeapon, p + new Vector3(2f, 0.4f, -1f));
-                Run.GameFactory.CreateFromTemplate(Powers.csItemManager.ItemWeapon, p + new Vector3(3f, 0.4f, 0f));
-                Run.GameFactory.CreateFromTemplate(Powers.csItemManager.ItemPlayerTransform, p + new Vector3(4.2f, 0.4f, -1f));
-                for (int i = 0; i < 3; i++) Run.GameFactory.CreateFromTemplate(Powers.csItemManager.ItemGold, p + new Vector3(1.5f + i * 0.5f, 0.3f, -2f));
-                Run.GameFactory.CreateFromTemplate(Powers.ItemDrops.ChestPath, p + new Vector3(5.5f, -p.Y, 1f), MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY));
+                Run.GameFactory.CreateFromTemplate(Player.Powers.csItemManager.ItemWeapon, p + new Vector3(2f, 0.4f, -1f));
+                Run.GameFactory.CreateFromTemplate(Player.Powers.csItemManager.ItemWeapon, p + new Vector3(3f, 0.4f, 0f));
+                Run.GameFactory.CreateFromTemplate(Player.Powers.csItemManager.ItemPlayerTransform, p + new Vector3(4.2f, 0.4f, -1f));
+                for (int i = 0; i < 3; i++) Run.GameFactory.CreateFromTemplate(Player.Powers.csItemManager.ItemGold, p + new Vector3(1.5f + i * 0.5f, 0.3f, -2f));
+                Run.GameFactory.CreateFromTemplate(Player.Powers.ItemDrops.ChestPath, p + new Vector3(5.5f, -p.Y, 1f), MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY));
                 break;
         }
     }

@@ -3,7 +3,7 @@ using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Game.Scenes.Demo;
+namespace Roadblade.Game.Dev.Demo;
 
 /// <summary>A five-bone tail drawn as one skinned mesh, cross-fading between a sway and a curl every two seconds.</summary>
 public sealed class DemoChain : Behaviour

@@ -4,7 +4,7 @@ using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
 
-namespace Roadblade.Game.Scenes.Demo;
+namespace Roadblade.Game.Dev.Demo;
 
 /// <summary>Drops boxes and balls that tumble on the road and clear themselves away.</summary>
 public sealed class DemoDropper : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadblade.Platform.Core;
 
-namespace Roadblade.Game.Scenes.Demo;
+namespace Roadblade.Game.Dev.Demo;
 
 /// <summary>Side view that keeps the target in the left third; follows after all updates so it never lags a frame.</summary>
 public sealed class DemoFollowCamera : Behaviour

@@ -5,7 +5,7 @@ using Roadblade.Platform.Input;
 using Roadblade.Platform.Rendering;
 using Roadblade.Platform.UI;
 
-namespace Roadblade.Game.Scenes.Demo;
+namespace Roadblade.Game.Dev.Demo;
 
 /// <summary>Title, status line, a fill bar that breathes, a button with a click sound and the on-screen stick.</summary>
 public sealed class DemoHud : Behaviour

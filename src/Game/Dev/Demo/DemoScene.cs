@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Game.Scenes.Demo;
+namespace Roadblade.Game.Dev.Demo;
 
 /// <summary>
 /// The engine's show-room until the game has scenes of its own: a lit road with fog, a walking capsule that slides

@@ -2,7 +2,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
 
-namespace Roadblade.Game.Scenes.Demo;
+namespace Roadblade.Game.Dev.Demo;
 
 /// <summary>Turns from blue to green while anything but the road is in it.</summary>
 public sealed class DemoTriggerZone : Behaviour

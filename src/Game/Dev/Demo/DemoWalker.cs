@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Physics;
 
-namespace Roadblade.Game.Scenes.Demo;
+namespace Roadblade.Game.Dev.Demo;
 
 /// <summary>Walks the hero's mover from the keyboard and the on-screen stick, with gravity.</summary>
 public sealed class DemoWalker : Behaviour

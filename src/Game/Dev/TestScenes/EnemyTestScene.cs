@@ -4,8 +4,10 @@ using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
+using Roadblade.Game.Enemies.Content;
+using Roadblade.Game.Enemies;
 
-namespace Roadblade.Game.Enemies.Content;
+namespace Roadblade.Game.Dev.TestScenes;
 
 /// <summary>
 /// "EnemyTest": every enemy kind lined up on a lit road, in rows by faction, each in its stand clip (or the clip

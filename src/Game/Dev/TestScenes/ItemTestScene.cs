@@ -4,8 +4,11 @@ using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
 using Roadblade.Game.Enemies.Content;
 using Roadblade.Game.Model;
+using Roadblade.Game.World.Items.Content;
+using Roadblade.Game.World.Items;
+using Roadblade.Game.World;
 
-namespace Roadblade.Game.World.Items.Content;
+namespace Roadblade.Game.Dev.TestScenes;
 
 /// <summary>
 /// "ItemTest": every road item in a row, a barricade (ROADBLADE_ITEM_BREAK=1 breaks a fence and flings two items

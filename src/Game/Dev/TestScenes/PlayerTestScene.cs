@@ -4,8 +4,10 @@ using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 using Roadblade.Platform.Rendering;
+using Roadblade.Game.Player.Content;
+using Roadblade.Game.Player;
 
-namespace Roadblade.Game.Player.Content;
+namespace Roadblade.Game.Dev.TestScenes;
 
 /// <summary>
 /// "PlayerTest": the hero alone on a lit stretch of road with the scene setting, for looking at him and for tests

@@ -3,8 +3,9 @@ using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Platform.Services;
 using Roadblade.Platform.UI;
+using Roadblade.Game.Services;
 
-namespace Roadblade.Game.Services;
+namespace Roadblade.Game.Dev.TestScenes;
 
 /// <summary>
 /// "ServicesDemo": the map's services on a plain backdrop, walked through by frame count so screenshots land on

@@ -11,7 +11,6 @@ public static class RoadItemContent
         RoadItemTemplates.Register();
         RoadItemFurnisher.Register();
         HazardTemplates.Register();
-        ItemTestScene.Register();
         Pickups.PickupPointFurnisher.Register();
     }
 }
