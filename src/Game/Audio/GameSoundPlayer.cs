@@ -9,7 +9,7 @@ namespace Roadblade.Game.Audio;
 /// music. One lives per engine, kept across scene loads, made the first time a sound is asked for; see
 /// <see cref="GameSounds"/>. The hum and the music stop when the scene that asked for them is left.
 /// </summary>
-public sealed partial class GameSoundPlayer : Behaviour
+public sealed class GameSoundPlayer : Behaviour
 {
     /// <summary>Loudest level of the repair hum; it rises and falls by the frame time, as a turret's sound does.</summary>
     public const float HumTop = 0.8f;

@@ -4,7 +4,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Audio;
 
 /// <summary>Put on an effect template: plays the bank's splat sound on the effect's first frame.</summary>
-public partial class PlaySplatSound : Behaviour
+public class PlaySplatSound : Behaviour
 {
     protected override void Start()
     {

@@ -8,7 +8,7 @@ namespace Roadblade.Game.Audio;
 /// The run's sound bank: named groups of clips that other components ask for through
 /// <see cref="GameModel.SoundsController"/>. Built by the template "Game/SoundsController".
 /// </summary>
-public partial class SoundsController : Behaviour
+public class SoundsController : Behaviour
 {
     /// <summary>Shortest gap between two sword-slash sounds, in scaled seconds.</summary>
     public const float SwordSlashGap = 1f;

@@ -5,7 +5,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.Audio;
 
 /// <summary>A few clips of one kind of sound and the sources they play on; each call plays a random clip.</summary>
-public partial class SoundsGroup : Behaviour
+public class SoundsGroup : Behaviour
 {
     private AudioClip[] _soundClips = [];
     private AudioSource[] _audioSource = [];

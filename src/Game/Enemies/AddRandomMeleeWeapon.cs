@@ -5,7 +5,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.Enemies;
 
 /// <summary>Puts one of the nine enemy melee weapons in the hand it sits on.</summary>
-public partial class AddRandomMeleeWeapon : Behaviour
+public class AddRandomMeleeWeapon : Behaviour
 {
     public const string WeaponPathPrefix = "EnemyMeleeWeapons/EnemyMeleeWeapon";
     public const int WeaponCount = 9;

@@ -4,7 +4,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.Enemies;
 
 /// <summary>Puts one weapon from its own list in the hand it sits on.</summary>
-public partial class AddRandomMeleeWeaponTemplates : Behaviour
+public class AddRandomMeleeWeaponTemplates : Behaviour
 {
     public float _scaleMultiplier = 1f;
     public Template[] _templates = [];

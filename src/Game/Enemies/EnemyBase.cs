@@ -8,7 +8,7 @@ namespace Roadblade.Game.Enemies;
 /// take damage and die, but raise no kill event and no kill count. Derived kinds override <see cref="OnStart"/>
 /// and <see cref="OnUpdate"/>.
 /// </summary>
-public partial class EnemyBase : Behaviour, ICountedEnemy
+public class EnemyBase : Behaviour, ICountedEnemy
 {
     public EnemyTypes EnemyType;
     public float Health = 100f;

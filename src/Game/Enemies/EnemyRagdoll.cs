@@ -8,7 +8,7 @@ namespace Roadblade.Game.Enemies;
 /// A dead body falls as a ragdoll for 1.5 s and then freezes where it lies: joints and bodies go, parts that
 /// landed on a fence or road item stay stuck to it.
 /// </summary>
-public partial class EnemyRagdoll : Behaviour
+public class EnemyRagdoll : Behaviour
 {
     public const float FallTime = 1.5f;
 

@@ -7,7 +7,7 @@ namespace Roadblade.Game.Enemies;
 /// Counts a scripted object (a crate of enemies, a set piece) in the alive count from its first frame until
 /// <see cref="RemoveFromCount"/> is called or the object goes, whichever is first.
 /// </summary>
-public partial class MonsterCounter : Behaviour, ICountedEnemy
+public class MonsterCounter : Behaviour, ICountedEnemy
 {
     public bool _removed;
     private bool _added;

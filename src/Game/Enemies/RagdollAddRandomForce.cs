@@ -6,7 +6,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.Enemies;
 
 /// <summary>Gives a fresh ragdoll one random sideways shove so no two bodies fall alike.</summary>
-public partial class RagdollAddRandomForce : Behaviour
+public class RagdollAddRandomForce : Behaviour
 {
     public Rigidbody? _rigidBody;
 

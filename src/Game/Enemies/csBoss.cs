@@ -15,7 +15,7 @@ namespace Roadblade.Game.Enemies;
 /// A heavy enemy: life, hits, drops by the location's gold density, and a death clip (never a ragdoll).
 /// Its brain, <see cref="csBossAI"/>, is added 0.04 s after its first frame.
 /// </summary>
-public partial class csBoss : Behaviour, ICountedEnemy
+public class csBoss : Behaviour, ICountedEnemy
 {
     public int bossLife = 100;
     public SkinnedMeshRenderer[] bossBody = [];

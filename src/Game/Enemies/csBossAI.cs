@@ -15,7 +15,7 @@ namespace Roadblade.Game.Enemies;
 /// A boss's brain: walk at the player, strike within 3.5 units every 4.5 s, and only walk again once he is
 /// beyond 4.7, so a player who steps back a little is still hit.
 /// </summary>
-public partial class csBossAI : Behaviour
+public class csBossAI : Behaviour
 {
     public Placement? playerTransform;
     public Placement? myTransform;

@@ -4,7 +4,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Enemies;
 
 /// <summary>A dead-body copy that plays the boss death clip once and goes 2 s later.</summary>
-public partial class csBossDeathBody : Behaviour
+public class csBossDeathBody : Behaviour
 {
     protected override void OnCreate()
     {

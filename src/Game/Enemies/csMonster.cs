@@ -14,7 +14,7 @@ namespace Roadblade.Game.Enemies;
 /// An ordinary enemy: its life, the hits it takes, its death (drops, kill count, ragdoll or death clip) and the
 /// switches for pause and for leaving the run. The chasing and striking live in <see cref="csMonsterAI"/>.
 /// </summary>
-public partial class csMonster : Behaviour, ICountedEnemy
+public class csMonster : Behaviour, ICountedEnemy
 {
     public Color monsterMaterialColor;
     public bool bPlaySound = true;

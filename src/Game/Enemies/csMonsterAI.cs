@@ -16,7 +16,7 @@ namespace Roadblade.Game.Enemies;
 /// A monster's brain: chase the player, strike him in reach every 1.5 s, or stand behind a raised shield.
 /// Runs after all updates so it sees where the player went this frame.
 /// </summary>
-public partial class csMonsterAI : Behaviour
+public class csMonsterAI : Behaviour
 {
     public Placement? playerTransform;
     public Placement? myTransform;

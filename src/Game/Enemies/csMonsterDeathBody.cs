@@ -4,7 +4,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Enemies;
 
 /// <summary>A dead-body copy that plays the monster death clip once and goes 2 s later.</summary>
-public partial class csMonsterDeathBody : Behaviour
+public class csMonsterDeathBody : Behaviour
 {
     protected override void OnCreate()
     {

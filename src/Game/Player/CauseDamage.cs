@@ -5,7 +5,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Player;
 
 /// <summary>A damage-over-time area: hurts the player at a steady rate while he stands near its centre.</summary>
-public partial class CauseDamage : Behaviour
+public class CauseDamage : Behaviour
 {
     public bool _causeDamage;
 

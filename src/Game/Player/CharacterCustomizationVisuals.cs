@@ -11,7 +11,7 @@ namespace Roadblade.Game.Player;
 /// Dresses a character in the worn items (in a run and the outro) or the browsed ones (in the shop): one model per
 /// body part, created from "PlayerCustomization/..." followed by the item index and hung on its bone.
 /// </summary>
-public partial class CharacterCustomizationVisuals : Behaviour
+public class CharacterCustomizationVisuals : Behaviour
 {
     public const string HelmetPath = "PlayerCustomization/Helmets/Helmet";
     public const string ArmPadRPath = "PlayerCustomization/ArmsR/ArmPadR";

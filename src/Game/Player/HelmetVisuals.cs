@@ -5,7 +5,7 @@ using Roadblade.Platform.Physics;
 namespace Roadblade.Game.Player;
 
 /// <summary>On a helmet with cloth: gives the cloth the body's and the helmet's capsules and restarts it.</summary>
-public partial class HelmetVisuals : Behaviour
+public class HelmetVisuals : Behaviour
 {
     public ClothRibbon[] BandanaCloths = [];
     public CapsuleCollider[] HelmetColliders = [];

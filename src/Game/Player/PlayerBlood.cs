@@ -7,7 +7,7 @@ using Roadblade.Platform.Effects;
 namespace Roadblade.Game.Player;
 
 /// <summary>Sheds blood where it sits on the player whenever he takes a hit.</summary>
-public partial class PlayerBlood : Behaviour
+public class PlayerBlood : Behaviour
 {
     /// <summary>
     /// Resource path of a blood effect to create; empty sprays the engine's shared blood particles, which a crowd

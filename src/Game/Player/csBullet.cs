@@ -6,7 +6,7 @@ using Roadblade.Platform.Physics;
 namespace Roadblade.Game.Player;
 
 /// <summary>A gun bullet: flies straight where the player faced for two seconds and hurts the monsters it passes.</summary>
-public partial class csBullet : Behaviour
+public class csBullet : Behaviour
 {
     public Vector3 direction;
     public float bulletSpeed = 15f;

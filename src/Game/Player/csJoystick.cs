@@ -9,7 +9,7 @@ namespace Roadblade.Game.Player;
 /// An on-screen knob that follows the finger or the mouse while it is dragged from the "Joystick" widget, held
 /// within <see cref="offsetValue"/> pixels of its centre. Walking reads the engine's stick instead; this is only a look.
 /// </summary>
-public partial class csJoystick : Behaviour
+public class csJoystick : Behaviour
 {
     public Placement? spriteJoystick;
     public UiRect? joystickAnchor;

@@ -16,7 +16,7 @@ namespace Roadblade.Game.Player;
 /// Root of the player: registers him in the game model, adds his attack, health, movement and weapon parts,
 /// installs his clips and their events, and collects the pickups he walks into.
 /// </summary>
-public partial class csPlayer : Behaviour
+public class csPlayer : Behaviour
 {
     public const string GoldCoinsFx = "Game/GoldCoinsFx";
     public const string GoldCoinsFxSmall = "Game/GoldCoinsFxSmall";

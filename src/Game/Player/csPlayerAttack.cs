@@ -21,7 +21,7 @@ namespace Roadblade.Game.Player;
 /// reach, then locks the attack button for a second; the energy and cyber attacks widen and harden the strike for a
 /// moment. Damage grows with the worn sword.
 /// </summary>
-public partial class csPlayerAttack : Behaviour
+public class csPlayerAttack : Behaviour
 {
     public const string PowerAttackEnergy = "Game/PowerAttacks/PowerAttackEnergy";
     public const string CyberExplosion = "Game/PowerAttacks/CyberExplosion";

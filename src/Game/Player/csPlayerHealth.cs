@@ -12,7 +12,7 @@ namespace Roadblade.Game.Player;
 /// The one gate through which enemies and hazards hurt the player: armour soaks first (the game model's rule), then
 /// the HUD flashes and blood is shed. A hidden (dead) player takes nothing.
 /// </summary>
-public partial class csPlayerHealth : Behaviour
+public class csPlayerHealth : Behaviour
 {
     public static csPlayerHealth? Instance;
 

@@ -15,7 +15,7 @@ namespace Roadblade.Game.Player;
 /// Walks the player on the ground plane from the input axes, turns him towards where he walks, lets him fall at a
 /// constant rate, holds him still during a sword swing and picks the idle or run clip.
 /// </summary>
-public partial class csPlayerMovement : Behaviour
+public class csPlayerMovement : Behaviour
 {
     public csPlayerAttack? myPlayerAttack;
     public Placement? playerTransform;

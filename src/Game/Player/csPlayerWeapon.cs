@@ -7,7 +7,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Player;
 
 /// <summary>The weapon in hand: single sword, dual sword or gun, and the gun's bullets.</summary>
-public partial class csPlayerWeapon : Behaviour
+public class csPlayerWeapon : Behaviour
 {
     public const string WeaponTag = "PlayerWeapon";
     public const string BulletTemplate = "bullet";

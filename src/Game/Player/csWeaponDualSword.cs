@@ -4,7 +4,7 @@ using Roadblade.Platform.Effects;
 namespace Roadblade.Game.Player;
 
 /// <summary>The dual sword: a second blade out of the pommel for the spinning swing; both blades leave trails.</summary>
-public partial class csWeaponDualSword : Behaviour
+public class csWeaponDualSword : Behaviour
 {
     public Trail? swordTrail;
     private Trail? _backTrail;

@@ -4,7 +4,7 @@ using Roadblade.Platform.Effects;
 namespace Roadblade.Game.Player;
 
 /// <summary>The single sword: sits in the right hand and leaves a trail.</summary>
-public partial class csWeaponSingleSword : Behaviour
+public class csWeaponSingleSword : Behaviour
 {
     public Trail? swordTrail;
     private readonly SwordTrailSampler _sampler = new();

@@ -12,7 +12,7 @@ namespace Roadblade.Game.Run;
 /// Lets the campaign's bot play this run through the keys a player uses (it walks right, fights what comes near,
 /// picks up what lies on its way and walks into the gate), then prints one line of JSON with the outcome and quits.
 /// </summary>
-public partial class AutoPlayer : Behaviour
+public class AutoPlayer : Behaviour
 {
     /// <summary>Set by the command line: the "Game" scene then carries a bot.</summary>
     public static bool Requested;

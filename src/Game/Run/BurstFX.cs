@@ -5,7 +5,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.Run;
 
 /// <summary>A burst: every child flies out from the centre, spinning, shrinking to nothing over the lifetime.</summary>
-public partial class BurstFX : Behaviour
+public class BurstFX : Behaviour
 {
     public float Lifetime = 0.5f;
     public float Speed = 4f;

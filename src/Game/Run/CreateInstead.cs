@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Run;
 
 /// <summary>When created: puts the template at <see cref="Path"/> where it stands and removes itself. Lets one path stand for another.</summary>
-public partial class CreateInstead : Component
+public class CreateInstead : Component
 {
     public string Path = "";
 

@@ -6,7 +6,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.Run;
 
 /// <summary>Smoothed frame rate: published to the game model (monsters read it) and shown on a label if one is given.</summary>
-public partial class FPSCounter : Behaviour
+public class FPSCounter : Behaviour
 {
     /// <summary>Smoothed frame time; starts at 0 and takes a tenth of each step, so the first reading is ten times the rate.</summary>
     public float deltaTime;

@@ -10,7 +10,7 @@ namespace Roadblade.Game.Run;
 /// The finish gate: raises the finish when the player walks in. The road ends at it: a fence runs from its posts to
 /// both verges, and the hero cannot walk past its line beside it, so he never leaves the view the camera holds there.
 /// </summary>
-public partial class GameFinishTrigger : Behaviour
+public class GameFinishTrigger : Behaviour
 {
     /// <summary>Half the gap between the posts: the opening the hero walks through.</summary>
     public const float OpeningHalfWidth = 2.2f;

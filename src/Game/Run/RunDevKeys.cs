@@ -8,7 +8,7 @@ namespace Roadblade.Game.Run;
 /// Development keys of a run (only with --dev): F1 reaches the finish, F2 ends the player, F3 makes the gate, F4
 /// labels the screens as for a pad (for pictures on a machine with none).
 /// </summary>
-public partial class RunDevKeys : Behaviour
+public class RunDevKeys : Behaviour
 {
     private bool _padLabels;
 

@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Run;
 
 /// <summary>Short effects remove themselves half a second after they start.</summary>
-public partial class csDestroyFX : Behaviour
+public class csDestroyFX : Behaviour
 {
     public const float Lifetime = 0.5f;
 

@@ -8,7 +8,7 @@ namespace Roadblade.Game.Run;
 /// Publishes the names of the characters' clips, the weapon templates and the bone paths to everybody.
 /// The clips are scene data; a clip left empty publishes the default name of its slot.
 /// </summary>
-public partial class csSetting : Behaviour
+public class csSetting : Behaviour
 {
     public AnimationClip? playerIdle01, playerRun01, playerJump, playerAttack01, playerAttack02, playerAttack03, playerAttack04;
     public AnimationClip? bossStand01, bossRun01, bossAttack01, bossAttack02, bossDefeat, bossDeath;

@@ -9,7 +9,7 @@ namespace Roadblade.Game.Services;
 /// third return from a run asks for an ad (AppLovin first, then Chartboost). State is static so it outlives
 /// the scenes. Lives on the map, where every run exit leads.
 /// </summary>
-public sealed partial class InterstitialIntegration : Behaviour
+public sealed class InterstitialIntegration : Behaviour
 {
     /// <summary>Set by the run's exits to the map; consumed when this component starts.</summary>
     public static bool ReturnedFromGame;

@@ -9,7 +9,7 @@ namespace Roadblade.Game.Services;
 /// A button showing one merchandise picture and opening the page that belongs to it. The same start rule as
 /// the more-apps button, with its own counter; hidden when no pages are configured.
 /// </summary>
-public sealed partial class MerchButton : Behaviour
+public sealed class MerchButton : Behaviour
 {
     private static int _levelLoadCounter;
 

@@ -9,7 +9,7 @@ namespace Roadblade.Game.Services;
 /// A button promoting the maker's other games. Hidden during the first three starts of its screen in a launch
 /// and while the last played zone is the first, unless forced; hidden too when no page is configured.
 /// </summary>
-public sealed partial class MoreAppsButton : Behaviour
+public sealed class MoreAppsButton : Behaviour
 {
     private static int _levelLoadCounter;
 

@@ -4,7 +4,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.Services;
 
 /// <summary>The cross-promotion pop-up: two of the maker's games and a close button.</summary>
-public sealed partial class MoreGamesPopup : Behaviour
+public sealed class MoreGamesPopup : Behaviour
 {
     public static MoreGamesPopup? Instance { get; private set; }
 

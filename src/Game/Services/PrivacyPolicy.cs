@@ -10,7 +10,7 @@ namespace Roadblade.Game.Services;
 /// Tracking is restricted at every start; switching the opt-out off lifts only Chartboost's data-collection
 /// restriction until the next start. Panel parts marked optional may be left unset.
 /// </summary>
-public sealed partial class PrivacyPolicy : Behaviour
+public sealed class PrivacyPolicy : Behaviour
 {
     public const string AGREED_START_POLICY = "AGREED_START_POLICY";
     public const string AGREED_POLICY = "AGREED_POLICY";

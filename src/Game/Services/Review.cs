@@ -5,7 +5,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.Services;
 
 /// <summary>Asks the review-prompt service, just after its screen starts, whether to ask the player for a rating.</summary>
-public sealed partial class Review : Behaviour
+public sealed class Review : Behaviour
 {
     public const int LaunchesUntilPrompt = 2;
     public const float HoursUntilFirstPrompt = 1f;

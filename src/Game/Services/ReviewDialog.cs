@@ -7,7 +7,7 @@ using static Roadblade.Game.Services.ServicesUi;
 namespace Roadblade.Game.Services;
 
 /// <summary>The review prompt's dialog: the title and message it was given, and rate, later and never.</summary>
-public sealed partial class ReviewDialog : Behaviour
+public sealed class ReviewDialog : Behaviour
 {
     public const string ObjectName = "ReviewDialog";
 

@@ -10,7 +10,7 @@ namespace Roadblade.Game.Services;
 /// A strip at the top of the first screen telling the player that progress will not be saved, and why.
 /// It stays across scene loads for a while, then goes; a click on it closes it sooner.
 /// </summary>
-public sealed partial class SaveNotice : Behaviour
+public sealed class SaveNotice : Behaviour
 {
     public const string ObjectName = "SaveNotice";
 

@@ -126,7 +126,7 @@ internal static class ServicesUi
 }
 
 /// <summary>Moves a hint arrow back and forth a little, so the eye finds it.</summary>
-public sealed partial class ArrowNudge : Behaviour
+public sealed class ArrowNudge : Behaviour
 {
     private UiRect? _rect;
     private Vector2 _home;

@@ -5,7 +5,7 @@ using Roadblade.Platform.UI;
 namespace Roadblade.Game.Services;
 
 /// <summary>Fills a label with the text of a localization key when it starts.</summary>
-public sealed partial class TextLocalization : Behaviour
+public sealed class TextLocalization : Behaviour
 {
     internal Label? _label;
     internal string _langText = "";

@@ -4,7 +4,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Shop;
 
 /// <summary>The city behind the shop grows with the player's progress: up to six buildings, the first always there.</summary>
-public sealed partial class CharacterCustomizationBackgroundBuildings : Behaviour
+public sealed class CharacterCustomizationBackgroundBuildings : Behaviour
 {
     internal GameObject[] _buildingsSciFi = [];
 

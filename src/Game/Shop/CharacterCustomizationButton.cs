@@ -12,7 +12,7 @@ namespace Roadblade.Game.Shop;
 /// One slot's browser in the shop: previous and next through the slot's items (wrapping both ways), the shown
 /// item's price and level, and exactly one of buy, equip or the equipped marker.
 /// </summary>
-public sealed partial class CharacterCustomizationButton : Behaviour
+public sealed class CharacterCustomizationButton : Behaviour
 {
     internal CharacterCustomizationTypes _type;
     internal GameObject? _buttonActivate;

@@ -15,7 +15,7 @@ namespace Roadblade.Game.Shop;
 /// The shop between the map and a run: the gold total, the four slot browsers, the dressed display character,
 /// the purchase light, and leaving to the run (fight) or back to the map, each behind a fade to black.
 /// </summary>
-public sealed partial class CharacterCustomizationController : Behaviour
+public sealed class CharacterCustomizationController : Behaviour
 {
     public const string SceneName = "CharacterCustomization";
     public const string UpgradeLightTemplate = "UpgradeLight";

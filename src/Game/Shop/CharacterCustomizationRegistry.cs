@@ -8,7 +8,7 @@ namespace Roadblade.Game.Shop;
 /// The shop's catalogue and ledger: the items of each slot with their prices, which ones the player owns and
 /// which one he wears (both in the preference store), and which one the shop shows (memory only).
 /// </summary>
-public static partial class CharacterCustomizationRegistry
+public static class CharacterCustomizationRegistry
 {
     public const string ACTIVE = "ACTIVE";
     public const string PURCHASED = "PURCHASED";

@@ -9,7 +9,7 @@ namespace Roadblade.Game.Shop;
 /// The first visit's tutorial: the shop fades in, the player is shown the next helmet, buys it (with gold made
 /// enough for it), and is sent to fight. Finished once the helmet is bought; a visit left before that runs it again.
 /// </summary>
-public sealed partial class CharacterCustomizationTutorial : Behaviour
+public sealed class CharacterCustomizationTutorial : Behaviour
 {
     /// <summary>Price of the helmet the tutorial sells.</summary>
     public const int TutorialHelmet = 1;

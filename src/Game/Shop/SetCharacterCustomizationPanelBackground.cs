@@ -4,7 +4,7 @@ using Roadblade.Platform.Rendering;
 namespace Roadblade.Game.Shop;
 
 /// <summary>Tints the shop's background panel with this scene's colour, just after the shop has started.</summary>
-public sealed partial class SetCharacterCustomizationPanelBackground : Behaviour
+public sealed class SetCharacterCustomizationPanelBackground : Behaviour
 {
     internal Color _color = Color.White;
 

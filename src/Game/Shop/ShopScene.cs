@@ -409,7 +409,7 @@ public static class ShopScene
 /// The display stand turns the hero gently from side to side so the armour shows. The swing leans towards the
 /// sword hand: turned the other way, the idle's blade lies across his chest and face.
 /// </summary>
-public sealed partial class ShopTurntable : Behaviour
+public sealed class ShopTurntable : Behaviour
 {
     internal const float Lean = 0.4f, Swing = 0.2f;
 
@@ -425,7 +425,7 @@ public sealed partial class ShopTurntable : Behaviour
 }
 
 /// <summary>A gentle pulse on a tutorial target, so the eye goes there.</summary>
-public sealed partial class TutorialPulse : Behaviour
+public sealed class TutorialPulse : Behaviour
 {
     protected override void Update()
     {

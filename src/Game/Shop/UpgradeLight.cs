@@ -5,7 +5,7 @@ using Roadblade.Platform.Rendering;
 namespace Roadblade.Game.Shop;
 
 /// <summary>The burst of light over the display character at a purchase: a column and a ring that rise, widen and fade.</summary>
-public sealed partial class UpgradeLight : Behaviour
+public sealed class UpgradeLight : Behaviour
 {
     public const float Life = 0.9f;
 

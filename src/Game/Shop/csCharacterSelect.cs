@@ -11,7 +11,7 @@ namespace Roadblade.Game.Shop;
 /// A simple character preview: the hero stands at "PlayerSpawnPoint" with a single sword in his hand, doing
 /// nothing but his idle. The colour operations tint him with one of the scene's sample colours.
 /// </summary>
-public sealed partial class csCharacterSelect : Behaviour
+public sealed class csCharacterSelect : Behaviour
 {
     /// <summary>Kept for the scenes that set it; nothing reads it.</summary>
     public int indexForPlayerPartsList = 1;

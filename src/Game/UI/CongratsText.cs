@@ -7,7 +7,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.UI;
 
 /// <summary>The kill-streak cheer: kills close together climb from "Cool!" to "Massacre!".</summary>
-public partial class CongratsText : Behaviour
+public class CongratsText : Behaviour
 {
     public int _streak;
     public float _timer;

@@ -3,6 +3,6 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.UI;
 
 /// <summary>Marks the pause screen; the screen's buttons carry its behaviour.</summary>
-public partial class GamePausedUI : Behaviour
+public class GamePausedUI : Behaviour
 {
 }

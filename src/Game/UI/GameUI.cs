@@ -13,7 +13,7 @@ namespace Roadblade.Game.UI;
 /// The run's HUD: gold counter, health and armour bars, the energy and cyber meters, the attack buttons, the
 /// reach-the-exit notice and the fades. It listens to the model's events and reads its values every frame.
 /// </summary>
-public partial class GameUI : Behaviour
+public class GameUI : Behaviour
 {
     public Button? _buttonAttack;
     public Image? _buttonAttackImage;

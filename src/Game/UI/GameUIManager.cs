@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.UI;
 
 /// <summary>Shows exactly one of the HUD, the pause, mission-complete and death screens; the game-complete overlay comes on top.</summary>
-public partial class GameUIManager : Behaviour
+public class GameUIManager : Behaviour
 {
     public GameUI? _gameUI;
     public GamePausedUI? _gamePausedUI;

@@ -6,7 +6,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.UI;
 
 /// <summary>The end-of-run objective list with its stars, rebuilt each time it is shown.</summary>
-public partial class LocationObjectivesInGame : Behaviour
+public class LocationObjectivesInGame : Behaviour
 {
     public bool _gameFinishedUI;
     public Sprite? _starOn;

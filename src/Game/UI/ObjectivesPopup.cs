@@ -7,7 +7,7 @@ using Roadblade.Game.UI.Tracker;
 namespace Roadblade.Game.UI;
 
 /// <summary>A pop-up with the run's objective: its icon and its sentence.</summary>
-public partial class ObjectivesPopup : Behaviour
+public class ObjectivesPopup : Behaviour
 {
     public Label? _objectiveText;
     public MissionObjective? _objective;

@@ -6,7 +6,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.UI;
 
 /// <summary>On its first frame: some scenery changes colour when the run is for a given objective kind.</summary>
-public partial class SetMaterialIfMission : Behaviour
+public class SetMaterialIfMission : Behaviour
 {
     public Material? _materialToSet;
     public MeshRenderer?[] _renderers = [];

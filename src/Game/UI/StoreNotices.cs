@@ -11,7 +11,7 @@ namespace Roadblade.Game.UI;
 /// was damaged at launch (what was kept, and where the damaged file went), and, while writes fail (a full disk),
 /// that progress is kept in memory and saving is tried again; then that it was saved again. A click closes it.
 /// </summary>
-public sealed partial class StoreNotices : Behaviour
+public sealed class StoreNotices : Behaviour
 {
     public const string ObjectName = "StoreNotices";
 

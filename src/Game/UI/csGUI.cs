@@ -8,7 +8,7 @@ using Roadblade.Game.Run;
 namespace Roadblade.Game.UI;
 
 /// <summary>The overlay that carries the item score, the bullet count and the boss-form picture, and scales the panels.</summary>
-public partial class csGUI : Behaviour
+public class csGUI : Behaviour
 {
     public csPlayerAttack? myPlayerAttack;
     public GameObject?[] spriteStart = [];

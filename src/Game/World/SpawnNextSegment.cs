@@ -10,7 +10,7 @@ namespace Roadblade.Game.World;
 /// On the root of every road and background segment: creates the next segment of its chain once the player comes
 /// near, and removes its own segment once he has left it far behind.
 /// </summary>
-public partial class SpawnNextSegment : Behaviour
+public class SpawnNextSegment : Behaviour
 {
     public const float CheckPeriod = 1.33f;
 

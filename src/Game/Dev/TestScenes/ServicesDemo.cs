@@ -12,7 +12,7 @@ namespace Roadblade.Game.Dev.TestScenes;
 /// each state: the start-up terms unticked, ticked, the full privacy panel, the review dialog, the more-games
 /// pop-up. It runs on a preference store of its own in memory, so it accepts nothing on the player's behalf.
 /// </summary>
-public sealed partial class ServicesDemo : Behaviour
+public sealed class ServicesDemo : Behaviour
 {
     public const string SceneName = "ServicesDemo";
 

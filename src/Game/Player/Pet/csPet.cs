@@ -7,7 +7,7 @@ using Roadblade.Platform.Physics;
 namespace Roadblade.Game.Player.Pet;
 
 /// <summary>The hero's companion spirit: sets itself up, follows through <see cref="csPetAI"/>, and rests when the run is left.</summary>
-public partial class csPet : Behaviour
+public class csPet : Behaviour
 {
     public ClipPlayer? _animation;
     public csPetAI? _petAI;

@@ -11,7 +11,7 @@ namespace Roadblade.Game.Player.Pet;
 /// <see cref="movementSpeed"/>; within them it hovers. When the hero swings with a monster near, the pet turns to
 /// that monster and darts at it (its attack clip): a flourish beside the strike, it deals no damage itself.
 /// </summary>
-public partial class csPetAI : Behaviour
+public class csPetAI : Behaviour
 {
     public const float HoverReach = 2f;
     public static readonly Vector3 GoalOffset = new(-1f, 1.5f, -1f);

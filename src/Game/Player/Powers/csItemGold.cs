@@ -1,7 +1,7 @@
 namespace Roadblade.Game.Player.Powers;
 
 /// <summary>A thrown gold item: adds to the run's legacy gold counter.</summary>
-public partial class csItemGold : csItemBase
+public class csItemGold : csItemBase
 {
     protected override float LandingDelay => 2.5f;
 

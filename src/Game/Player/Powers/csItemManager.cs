@@ -10,7 +10,7 @@ namespace Roadblade.Game.Player.Powers;
 /// Throws items out with physics: a weapon, a transformation, or a shower of gold. The pushes are the same wherever
 /// on the road the items start (a push scaled by the world position would fling them further the further the run got).
 /// </summary>
-public partial class csItemManager : Behaviour
+public class csItemManager : Behaviour
 {
     public const string ItemGold = "ItemGold";
     public const string ItemWeapon = "ItemWeapon";

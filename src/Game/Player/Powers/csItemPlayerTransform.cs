@@ -4,7 +4,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Player.Powers;
 
 /// <summary>A thrown transformation item: the hero takes the soul boss form, unless he wears it already.</summary>
-public partial class csItemPlayerTransform : csItemBase
+public class csItemPlayerTransform : csItemBase
 {
     protected override float LandingDelay => 0.1f;
 

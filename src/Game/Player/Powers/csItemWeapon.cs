@@ -6,7 +6,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.Player.Powers;
 
 /// <summary>A thrown weapon item: red gives the single sword, blue the dual sword, green the gun.</summary>
-public partial class csItemWeapon : csItemBase
+public class csItemWeapon : csItemBase
 {
     /// <summary>0 single sword, 1 dual sword, 2 gun.</summary>
     public int chooseWeaponID;

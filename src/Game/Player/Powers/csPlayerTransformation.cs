@@ -9,7 +9,7 @@ namespace Roadblade.Game.Player.Powers;
 /// On the soul boss copy the player wears: gives it the boss clips and stands it; while it is on, the hero's own
 /// body and gear are hidden under it, and they come back when it goes.
 /// </summary>
-public partial class csPlayerTransformation : Behaviour
+public class csPlayerTransformation : Behaviour
 {
     private readonly List<MeshRenderer> _hidden = new();
 

@@ -4,7 +4,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Scenes.Outro;
 
 /// <summary>The last outro scene dresses its hero in the items the player wears.</summary>
-public sealed partial class Outro2 : Behaviour
+public sealed class Outro2 : Behaviour
 {
     internal CharacterCustomizationVisuals? _visuals;
 

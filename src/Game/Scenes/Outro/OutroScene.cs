@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Scenes.Outro;
 
 /// <summary>One scene of the outro: it waits, fades to black and loads the next scene.</summary>
-public sealed partial class OutroScene : Behaviour
+public sealed class OutroScene : Behaviour
 {
     internal GameObject? _fade;
     internal float _startFadeTime = 2.5f;

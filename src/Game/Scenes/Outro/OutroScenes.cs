@@ -315,7 +315,7 @@ public static class OutroScenes
 }
 
 /// <summary>Fades its branch in after a delay.</summary>
-public sealed partial class FadeInAfter : Behaviour
+public sealed class FadeInAfter : Behaviour
 {
     internal float _delay;
     internal float _duration = 1.2f;

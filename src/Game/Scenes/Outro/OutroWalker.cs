@@ -4,7 +4,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.Scenes.Outro;
 
 /// <summary>Walks the outro's hero along the road and keeps the camera a little ahead of him.</summary>
-public sealed partial class OutroWalker : Behaviour
+public sealed class OutroWalker : Behaviour
 {
     internal float _speed = 4.6f;
     internal Placement? _camera;

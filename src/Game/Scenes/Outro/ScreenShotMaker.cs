@@ -10,7 +10,7 @@ namespace Roadblade.Game.Scenes.Outro;
 /// A development aid, working only when the game runs with --dev: K saves a picture at twice the window's size into
 /// the data folder's "Screens" folder with a running number, Z stops and restarts time. Otherwise it does nothing.
 /// </summary>
-public sealed partial class ScreenShotMaker : Behaviour
+public sealed class ScreenShotMaker : Behaviour
 {
     /// <summary>Set by the desktop host for --dev.</summary>
     public static bool DevMode;

@@ -14,7 +14,7 @@ namespace Roadblade.Game.UI.Map;
 /// mode (the button itself is pressed), or as objective icons in the per-objective mode (each icon is pressed, and
 /// a met objective wears the blue icon with a check mark).
 /// </summary>
-public sealed partial class LocationButton : Behaviour
+public sealed class LocationButton : Behaviour
 {
     public const string CheckMarkTemplate = "MenuMap/CheckMark";
 

@@ -6,7 +6,7 @@ using Roadblade.Platform.UI;
 namespace Roadblade.Game.UI.Map;
 
 /// <summary>A simpler location button: it always shows the plain objective icons and reports a classic press.</summary>
-public sealed partial class LocationButtonNew : Behaviour
+public sealed class LocationButtonNew : Behaviour
 {
     internal MapScreenController? _mapScreenController;
     internal int _locationIndex;

@@ -4,7 +4,7 @@ using Roadblade.Platform.UI;
 namespace Roadblade.Game.UI.Map;
 
 /// <summary>The classic panel: all three objectives of a location with their stars.</summary>
-public sealed partial class LocationObjectivesUIOnMap : ObjectivesPanelBase
+public sealed class LocationObjectivesUIOnMap : ObjectivesPanelBase
 {
     internal Sprite? _starOn;
     internal Sprite? _starOff;

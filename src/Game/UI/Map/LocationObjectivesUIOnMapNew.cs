@@ -5,7 +5,7 @@ using Roadblade.Platform.UI;
 namespace Roadblade.Game.UI.Map;
 
 /// <summary>The per-objective panel: the chosen objective's icon, sentence and a check box that is ticked once it is met.</summary>
-public sealed partial class LocationObjectivesUIOnMapNew : ObjectivesPanelBase
+public sealed class LocationObjectivesUIOnMapNew : ObjectivesPanelBase
 {
     internal Sprite? _checkmarkOnSprite;
     internal Sprite? _checkmarkOffSprite;

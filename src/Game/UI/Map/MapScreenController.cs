@@ -20,7 +20,7 @@ namespace Roadblade.Game.UI.Map;
 /// and its location buttons; paging, choosing a location or one of its objectives, and starting the mission.
 /// Its start-up also does the game's global settings, counts launches and announces a newly opened zone.
 /// </summary>
-public sealed partial class MapScreenController : Behaviour
+public sealed class MapScreenController : Behaviour
 {
     public const string SceneName = "Map";
     public const string ZoneTemplatePathNewUI = "MenuMap/ZonesNewUI/MapZone";

@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.UI.Map;
 
 /// <summary>The zone's location buttons, in location order, for the scene's use; no behaviour of its own.</summary>
-public sealed partial class MapZoneButtons : Component
+public sealed class MapZoneButtons : Component
 {
     internal LocationButton[] _locationButtons = [];
 

@@ -5,7 +5,7 @@ using Roadblade.Platform.UI;
 namespace Roadblade.Game.UI.Map;
 
 /// <summary>On the root of each zone template: its canvas and the object that holds its location buttons.</summary>
-public sealed partial class MapZoneUI : Component
+public sealed class MapZoneUI : Component
 {
     internal Canvas? _canvas;
     internal GameObject? _buttons;

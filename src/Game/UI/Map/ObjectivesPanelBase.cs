@@ -8,7 +8,7 @@ using Roadblade.Platform.UI;
 namespace Roadblade.Game.UI.Map;
 
 /// <summary>What both objective panels of the map share: the two views, the need-more-stars text and the animation.</summary>
-public abstract partial class ObjectivesPanelBase : Behaviour
+public abstract class ObjectivesPanelBase : Behaviour
 {
     public const string AppearState = "ObjectivesUIAppear";
     public const string CloseState = "ObjectivesUIClose";

@@ -6,7 +6,7 @@ using Roadblade.Platform.UI;
 namespace Roadblade.Game.UI.Map;
 
 /// <summary>The arrow that points a new player at his first mission; it goes at the first mission choice, for good.</summary>
-public sealed partial class TutorialArrowFirstMission : Behaviour
+public sealed class TutorialArrowFirstMission : Behaviour
 {
     private Vector2 _rest;
     private UiRect? _rect;

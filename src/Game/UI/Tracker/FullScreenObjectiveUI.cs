@@ -12,7 +12,7 @@ namespace Roadblade.Game.UI.Tracker;
 /// grey band outside zone 0. It outlives the scene that made it, holds a moment in the run's first frames, then
 /// fades and removes itself.
 /// </summary>
-public sealed partial class FullScreenObjectiveUI : Behaviour
+public sealed class FullScreenObjectiveUI : Behaviour
 {
     public const string TemplatePath = "FullScreenObjectiveUI";
 

@@ -8,7 +8,7 @@ using Roadblade.Platform.UI;
 namespace Roadblade.Game.UI.Tracker;
 
 /// <summary>A message window with an OK button, used by the map (a zone opened) and the shop (not enough gold).</summary>
-public sealed partial class NotificationWindow : Behaviour
+public sealed class NotificationWindow : Behaviour
 {
     /// <summary>The window that last started; callers use it only while a window of the current scene exists.</summary>
     public static NotificationWindow? Instance;

@@ -11,7 +11,7 @@ namespace Roadblade.Game.UI.Tracker;
 /// The run's live objective tracker: the objective's icon, a counter such as 12/30 and a check mark. Its step is
 /// picked once from the objective kind, and every kind has one, reading its counter from the objective table.
 /// </summary>
-public sealed partial class ObjectiveIcon : Behaviour
+public sealed class ObjectiveIcon : Behaviour
 {
     internal Image? _objectiveIcon;
     internal Label? _objectiveText;

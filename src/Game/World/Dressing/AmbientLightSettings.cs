@@ -4,7 +4,7 @@ using Roadblade.Platform.Rendering;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>When created: the camera's background, the ambient light, the named directional light and the fog.</summary>
-public partial class AmbientLightSettings : Component
+public class AmbientLightSettings : Component
 {
     public Color backgroundColor = new(0.55f, 0.7f, 0.9f);
     public float ambientIntensity = 1f;

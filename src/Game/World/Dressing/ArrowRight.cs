@@ -4,7 +4,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>A hint to walk right, shown 6 s into the run to a player who has not gone far, gone once he walks on.</summary>
-public partial class ArrowRight : Behaviour
+public class ArrowRight : Behaviour
 {
     public GameObject? _arrow;
     private Action? _action;

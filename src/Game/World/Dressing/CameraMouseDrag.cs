@@ -10,7 +10,7 @@ namespace Roadblade.Game.World.Dressing;
 /// An orbit camera around a target, after all updates: dragging with the primary button spins it, and the spin
 /// eases out; the wheel pulls it in and pushes it out. A wall between the target and the camera pulls the camera in.
 /// </summary>
-public partial class CameraMouseDrag : Behaviour
+public class CameraMouseDrag : Behaviour
 {
     public Placement? target;
     public float distance = 5f;

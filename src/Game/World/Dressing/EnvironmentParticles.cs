@@ -4,7 +4,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>When created: stays active only in the listed background themes.</summary>
-public partial class EnvironmentParticles : Component
+public class EnvironmentParticles : Component
 {
     public BackgroundSceneryTypes[] Backgrounds = [];
 

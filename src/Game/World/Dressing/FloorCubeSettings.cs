@@ -4,7 +4,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>When created: the floor cubes hide in locations whose road has no floor visuals.</summary>
-public partial class FloorCubeSettings : Component
+public class FloorCubeSettings : Component
 {
     protected override void OnCreate()
     {

@@ -5,7 +5,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>When created: the main camera's background takes the colour of the location's zone.</summary>
-public partial class GameCameraBackgroundColor : Component
+public class GameCameraBackgroundColor : Component
 {
     public Color[] _colors = [];
 

@@ -4,7 +4,7 @@ using Roadblade.Platform.Rendering;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>The light of one background theme: its directional colour and intensity and the ambient colour.</summary>
-public partial class GameLightSettings : Component
+public class GameLightSettings : Component
 {
     public BackgroundSceneryTypes BackgroundType;
     public Color lightDirectionalColor = Color.White;

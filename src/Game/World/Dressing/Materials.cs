@@ -5,7 +5,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>When created: one of the materials, drawn uniformly, for every listed renderer.</summary>
-public partial class SetRandomMaterial : Component
+public class SetRandomMaterial : Component
 {
     public Material[] _materials = [];
     public MeshRenderer[] _renderers = [];
@@ -20,7 +20,7 @@ public partial class SetRandomMaterial : Component
 }
 
 /// <summary>In the run and the last outro scene, the renderer takes the game's material 0.1 s after creation.</summary>
-public partial class SetMaterialWhiteColor : Behaviour
+public class SetMaterialWhiteColor : Behaviour
 {
     public Material? _gameMaterial;
 

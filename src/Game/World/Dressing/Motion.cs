@@ -6,7 +6,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>Turns by the angles every frame (per frame, not per second). Turrets switch it on and off.</summary>
-public partial class Rotate : Behaviour
+public class Rotate : Behaviour
 {
     public Vector3 Vector;
 
@@ -14,7 +14,7 @@ public partial class Rotate : Behaviour
 }
 
 /// <summary>When created: the spin of a <see cref="Rotate"/> about the vertical, drawn between the bounds.</summary>
-public partial class SetRandomRotationSpeed : Component
+public class SetRandomRotationSpeed : Component
 {
     public float _min;
     public float _max = 1f;
@@ -27,7 +27,7 @@ public partial class SetRandomRotationSpeed : Component
 }
 
 /// <summary>Drifts in its own frame by the direction per second.</summary>
-public partial class MoveTransform : Behaviour
+public class MoveTransform : Behaviour
 {
     public Vector3 _direction;
 
@@ -37,7 +37,7 @@ public partial class MoveTransform : Behaviour
 }
 
 /// <summary>Holds a speed for others to read; it does not move by itself.</summary>
-public partial class MoveTransformForward : Component
+public class MoveTransformForward : Component
 {
     public Vector3 _direction;
 
@@ -45,7 +45,7 @@ public partial class MoveTransformForward : Component
 }
 
 /// <summary>After all updates: back at its place relative to the parent, whatever moved it.</summary>
-public partial class LateOffset : Behaviour
+public class LateOffset : Behaviour
 {
     public Vector3 _latePos;
 
@@ -53,7 +53,7 @@ public partial class LateOffset : Behaviour
 }
 
 /// <summary>Keeps a body from flying off faster than the limit.</summary>
-public partial class LimitRigidbodyVelocity : Behaviour
+public class LimitRigidbodyVelocity : Behaviour
 {
     public float maxSpeed = 10f;
     public Rigidbody? _rigidbody;
@@ -67,7 +67,7 @@ public partial class LimitRigidbodyVelocity : Behaviour
 }
 
 /// <summary>Remembers the fence or road item a falling body lands on, and sticks to it when asked.</summary>
-public partial class MakeRigidbodyChild : Behaviour
+public class MakeRigidbodyChild : Behaviour
 {
     public Placement? CollisionTransform;
 

@@ -6,7 +6,7 @@ using Roadblade.Game.Enemies;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>When created: the sailor boss carries its anchor only some of the time; with it, he strikes with its sound.</summary>
-public partial class SailorBossAnchor : Component
+public class SailorBossAnchor : Component
 {
     public float _value = 0.5f;
     public csBoss? _csBoss;

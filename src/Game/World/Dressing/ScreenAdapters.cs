@@ -5,7 +5,7 @@ using Roadblade.Platform.Rendering;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>When created: a narrower screen (below 16:10) takes the narrow uniform scale, others the wide one.</summary>
-public partial class SetScaleAspect : Component
+public class SetScaleAspect : Component
 {
     public float _scaleWide = 0.8f;
     public float _scaleNarrow = 0.65f;
@@ -20,7 +20,7 @@ public partial class SetScaleAspect : Component
 }
 
 /// <summary>When created: moves along its own x so a screen-edge border meets the edge of wider or narrower screens.</summary>
-public partial class BordersAspectOffset : Component
+public class BordersAspectOffset : Component
 {
     public static float OffsetFor(float aspect) => (2f - aspect) * 3f - 1.3f;
 

@@ -5,7 +5,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>When created: the light and the ambient colour of the location's background theme (the last matching entry wins).</summary>
-public partial class SetAmbientColors : Component
+public class SetAmbientColors : Component
 {
     public GameLightSettings[] _lightingSetting = [];
     public Light? _lightDirectional;

@@ -9,7 +9,7 @@ namespace Roadblade.Game.World.Dressing;
 // object is created, before the segment merges its still geometry, except the two turns that wait 0.2 s.
 
 /// <summary>Moves up or down by up to 3 and stretches its height by up to 0.3.</summary>
-public partial class CliffRandomization : Component
+public class CliffRandomization : Component
 {
     protected override void OnCreate()
     {
@@ -21,7 +21,7 @@ public partial class CliffRandomization : Component
 }
 
 /// <summary>Widens, deepens and raises or lowers a rock by its own size.</summary>
-public partial class PostApocRockScaleRandomize : Component
+public class PostApocRockScaleRandomize : Component
 {
     protected override void OnCreate()
     {
@@ -34,7 +34,7 @@ public partial class PostApocRockScaleRandomize : Component
 }
 
 /// <summary>Adds one random amount to all three scale components.</summary>
-public partial class ScaleVariation : Component
+public class ScaleVariation : Component
 {
     public float _variation = 0.5f;
 
@@ -46,7 +46,7 @@ public partial class ScaleVariation : Component
 }
 
 /// <summary>Half the time, a mirror image.</summary>
-public partial class RandomFlipX : Component
+public class RandomFlipX : Component
 {
     protected override void OnCreate()
     {
@@ -58,7 +58,7 @@ public partial class RandomFlipX : Component
 }
 
 /// <summary>Half the time, turned round.</summary>
-public partial class RandomRotate180 : Component
+public class RandomRotate180 : Component
 {
     protected override void OnCreate()
     {
@@ -67,7 +67,7 @@ public partial class RandomRotate180 : Component
 }
 
 /// <summary>Half the time, turned by any whole number of degrees.</summary>
-public partial class RotateOnStart : Component
+public class RotateOnStart : Component
 {
     protected override void OnCreate()
     {
@@ -76,7 +76,7 @@ public partial class RotateOnStart : Component
 }
 
 /// <summary>Half the time, turned a little either way (up to 20 degrees).</summary>
-public partial class RotateABitOnStart : Component
+public class RotateABitOnStart : Component
 {
     protected override void OnCreate()
     {
@@ -85,7 +85,7 @@ public partial class RotateABitOnStart : Component
 }
 
 /// <summary>0.2 s after creation: turns by a multiple of 90 degrees, 0 to 360 (both ends included).</summary>
-public partial class RandomRotate90Increments : Behaviour
+public class RandomRotate90Increments : Behaviour
 {
     protected override void OnCreate() => Invoke(nameof(Rotate), 0.2f);
 
@@ -93,7 +93,7 @@ public partial class RandomRotate90Increments : Behaviour
 }
 
 /// <summary>0.2 s after creation: turns by any whole number of degrees.</summary>
-public partial class SetRandomRotationStart : Behaviour
+public class SetRandomRotationStart : Behaviour
 {
     protected override void OnCreate() => Invoke(nameof(Rotate), 0.2f);
 
@@ -101,7 +101,7 @@ public partial class SetRandomRotationStart : Behaviour
 }
 
 /// <summary>Moves in its own frame by up to the offset along x and z.</summary>
-public partial class TranslateRandom : Component
+public class TranslateRandom : Component
 {
     public float _offsetMax = 1f;
 

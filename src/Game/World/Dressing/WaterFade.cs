@@ -4,7 +4,7 @@ using Roadblade.Platform.Rendering;
 namespace Roadblade.Game.World.Dressing;
 
 /// <summary>Pulses a material between transparent and opaque white, one second each way at speed 1.</summary>
-public partial class WaterFade : Behaviour
+public class WaterFade : Behaviour
 {
     public Material? _material;
     public float _speed = 1f;

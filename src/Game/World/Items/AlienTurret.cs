@@ -5,7 +5,7 @@ using Roadblade.Game.World.Dressing;
 namespace Roadblade.Game.World.Items;
 
 /// <summary>An alien turret: an enemy that turns and fires an energy ball every 0.6 s until it is destroyed.</summary>
-public partial class AlienTurret : EnemyBase
+public class AlienTurret : EnemyBase
 {
     public const string EnergyBall = "Game/AlienEnergyBall";
 

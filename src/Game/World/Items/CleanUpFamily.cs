@@ -7,7 +7,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.World.Items;
 
 /// <summary>Base of the contact clean-ups: the same test on trigger and collision contacts, enter and stay.</summary>
-public abstract partial class ContactCleanUp : Behaviour
+public abstract class ContactCleanUp : Behaviour
 {
     protected virtual bool OnStay => true;
 
@@ -32,7 +32,7 @@ public abstract partial class ContactCleanUp : Behaviour
     }
 }
 
-public partial class DestroyOverlappingWExclusion : ContactCleanUp
+public class DestroyOverlappingWExclusion : ContactCleanUp
 {
     public string _tagName = "RoadItem";
     public bool _destroyForwardRoadItems = true;
@@ -46,7 +46,7 @@ public partial class DestroyOverlappingWExclusion : ContactCleanUp
     }
 }
 
-public partial class DestroyOverlappingForward : ContactCleanUp
+public class DestroyOverlappingForward : ContactCleanUp
 {
     public string _tagName = "RoadItem";
     public float _minDistToDestroy = 1f;
@@ -59,7 +59,7 @@ public partial class DestroyOverlappingForward : ContactCleanUp
     }
 }
 
-public partial class DestroyOverlappingForwardWExclusion : ContactCleanUp
+public class DestroyOverlappingForwardWExclusion : ContactCleanUp
 {
     public string _tagName = "RoadItem";
     public GameObject?[] _exclusions = [];
@@ -72,7 +72,7 @@ public partial class DestroyOverlappingForwardWExclusion : ContactCleanUp
 }
 
 /// <summary>Removes whatever of one tag touches it.</summary>
-public abstract partial class DestroyOverlappingTag : ContactCleanUp
+public abstract class DestroyOverlappingTag : ContactCleanUp
 {
     protected abstract string TagName { get; }
 
@@ -82,12 +82,12 @@ public abstract partial class DestroyOverlappingTag : ContactCleanUp
     }
 }
 
-public partial class DestroyOverlappingFence : DestroyOverlappingTag { protected override string TagName => "Fence"; }
-public partial class DestroyOverlappingGrass : DestroyOverlappingTag { protected override string TagName => "Grass"; }
-public partial class DestroyOverlappingHutProp : DestroyOverlappingTag { protected override string TagName => "HutProp"; }
-public partial class DestroyOverlappingPickup : DestroyOverlappingTag { protected override string TagName => "Pickup"; }
+public class DestroyOverlappingFence : DestroyOverlappingTag { protected override string TagName => "Fence"; }
+public class DestroyOverlappingGrass : DestroyOverlappingTag { protected override string TagName => "Grass"; }
+public class DestroyOverlappingHutProp : DestroyOverlappingTag { protected override string TagName => "HutProp"; }
+public class DestroyOverlappingPickup : DestroyOverlappingTag { protected override string TagName => "Pickup"; }
 
-public partial class DestroyThisOnCollision : ContactCleanUp
+public class DestroyThisOnCollision : ContactCleanUp
 {
     protected override void Check(GameObject other)
     {
@@ -95,7 +95,7 @@ public partial class DestroyThisOnCollision : ContactCleanUp
     }
 }
 
-public partial class DestroyThisOnCollisionWExclusion : ContactCleanUp
+public class DestroyThisOnCollisionWExclusion : ContactCleanUp
 {
     public GameObject? _exclusionObject;
 
@@ -105,7 +105,7 @@ public partial class DestroyThisOnCollisionWExclusion : ContactCleanUp
     }
 }
 
-public partial class DestroyOtherOnCollision : ContactCleanUp
+public class DestroyOtherOnCollision : ContactCleanUp
 {
     public Rigidbody? _rigidbody;
 
@@ -120,7 +120,7 @@ public partial class DestroyOtherOnCollision : ContactCleanUp
     }
 }
 
-public partial class DestroyObjectsNearScreen : ContactCleanUp
+public class DestroyObjectsNearScreen : ContactCleanUp
 {
     protected override bool OnStay => false;
 
@@ -132,7 +132,7 @@ public partial class DestroyObjectsNearScreen : ContactCleanUp
     }
 }
 
-public partial class DestroyApocObjectsNearScreen : ContactCleanUp
+public class DestroyApocObjectsNearScreen : ContactCleanUp
 {
     protected override bool OnStay => false;
 
@@ -145,7 +145,7 @@ public partial class DestroyApocObjectsNearScreen : ContactCleanUp
 }
 
 /// <summary>Scenery made too near the start is not wanted: gone at once when its x is below 1.</summary>
-public partial class DestroyOnStartIfToTheLeft : Behaviour
+public class DestroyOnStartIfToTheLeft : Behaviour
 {
     protected override void OnCreate()
     {
@@ -154,7 +154,7 @@ public partial class DestroyOnStartIfToTheLeft : Behaviour
 }
 
 /// <summary>Hides its object 70 % of the time, so repeated props vary.</summary>
-public partial class TurnOffRandom : Behaviour
+public class TurnOffRandom : Behaviour
 {
     public float _value = 0.7f;
 
@@ -165,7 +165,7 @@ public partial class TurnOffRandom : Behaviour
 }
 
 /// <summary>See-through for a group of renderers (leaves <see cref="TransparentItemTrigger.IsTransparent"/> alone).</summary>
-public partial class TransparentRoadItemTriggerMultiple : TransparentItemTrigger
+public class TransparentRoadItemTriggerMultiple : TransparentItemTrigger
 {
     public MeshRenderer?[]? _renderers = [];
 
@@ -187,12 +187,12 @@ public partial class TransparentRoadItemTriggerMultiple : TransparentItemTrigger
 }
 
 /// <summary>A billboard's see-through zone; the poster and its see-through version come from <see cref="SetAdsMaterials"/>.</summary>
-public partial class TransparentRoadItemTriggerBillboardAds : TransparentRoadItemTrigger
+public class TransparentRoadItemTriggerBillboardAds : TransparentRoadItemTrigger
 {
 }
 
 /// <summary>Hides a group of renderers while the player is in the zone.</summary>
-public partial class TurnOffRoadItemTriggerMultiple : Behaviour
+public class TurnOffRoadItemTriggerMultiple : Behaviour
 {
     public MeshRenderer?[]? _renderers = [];
 
@@ -214,7 +214,7 @@ public partial class TurnOffRoadItemTriggerMultiple : Behaviour
 }
 
 /// <summary>A billboard shows one of several posters, with the matching see-through version for its zone.</summary>
-public partial class SetAdsMaterials : Behaviour
+public class SetAdsMaterials : Behaviour
 {
     public Material[] _normal = [];
     public Material[] _transparent = [];

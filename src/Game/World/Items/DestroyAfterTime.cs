@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.World.Items;
 
 /// <summary>Removes its whole object once it has lived longer than <see cref="TimerMax"/> seconds.</summary>
-public partial class DestroyAfterTime : Behaviour
+public class DestroyAfterTime : Behaviour
 {
     public float TimerMax = 5f;
     public float _timer;

@@ -5,7 +5,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.World.Items;
 
 /// <summary>Removes its object once it lies more than <see cref="_minx"/> behind the player; an enemy leaves the count first.</summary>
-public partial class DestroyIfToTheLeft : Behaviour
+public class DestroyIfToTheLeft : Behaviour
 {
     public float _minx = 60f;
     public bool isEnemy;

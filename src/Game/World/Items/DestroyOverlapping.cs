@@ -7,7 +7,7 @@ namespace Roadblade.Game.World.Items;
 /// Randomly scattered things must not stand inside one another: whatever of <see cref="_tagName"/> touches this
 /// is removed, and so is a road item that touches it from further along the road.
 /// </summary>
-public partial class DestroyOverlapping : Behaviour
+public class DestroyOverlapping : Behaviour
 {
     public string _tagName = "RoadItem";
     public bool _destroyForwardRoadItems = true;

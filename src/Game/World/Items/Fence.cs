@@ -5,7 +5,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.World.Items;
 
 /// <summary>One fence of a barricade: the player's strikes wear it down; monsters wait in front of it.</summary>
-public partial class Fence : Behaviour
+public class Fence : Behaviour
 {
     public const string HitState = "CrateHit";
 

@@ -4,7 +4,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.World.Items;
 
 /// <summary>A barricade: its fences, the sign shown while it stands, and whether its breaking was counted.</summary>
-public partial class FencesList : Behaviour
+public class FencesList : Behaviour
 {
     public Fence?[] Fences = [];
     public GameObject? fenceInfo;

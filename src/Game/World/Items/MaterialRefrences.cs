@@ -4,7 +4,7 @@ using Roadblade.Platform.Rendering;
 namespace Roadblade.Game.World.Items;
 
 /// <summary>The shared look of broken things: charred grey, and a see-through version of it.</summary>
-public partial class MaterialRefrences : Behaviour
+public class MaterialRefrences : Behaviour
 {
     public static MaterialRefrences? Instance;
 

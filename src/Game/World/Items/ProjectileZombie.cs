@@ -8,7 +8,7 @@ using Roadblade.Game.Model;
 namespace Roadblade.Game.World.Items;
 
 /// <summary>A zombie that blows itself up 2 or 3 seconds of on-screen time after it comes into view.</summary>
-public partial class ProjectileZombie : Behaviour
+public class ProjectileZombie : Behaviour
 {
     public const string ExplodeFx = "Game/ZombieExplodeFx";
 

@@ -11,7 +11,7 @@ namespace Roadblade.Game.World.Items;
 /// A destructible road item: the player breaks it by walking into it while attacking, or with a power attack.
 /// Broken, it flies off as debris in the shared destroyed look and counts once for its kind.
 /// </summary>
-public partial class RoadItem : Behaviour
+public class RoadItem : Behaviour
 {
     public const string ExplosionVisualOnly = "Game/ExplosionVisualOnly";
 

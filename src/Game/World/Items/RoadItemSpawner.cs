@@ -9,7 +9,7 @@ namespace Roadblade.Game.World.Items;
 /// A marker in a road segment that, when the segment is made, places one randomly chosen item at a scattered spot
 /// ahead of the player, turned at random, owned by the segment.
 /// </summary>
-public partial class RoadItemSpawner : Behaviour
+public class RoadItemSpawner : Behaviour
 {
     public Template[] _items = [];
     public bool _canBeOnPavement = true;

@@ -5,7 +5,7 @@ using Roadblade.Platform.Physics;
 namespace Roadblade.Game.World.Items;
 
 /// <summary>Removes its own object when it runs into a road item.</summary>
-public partial class RoadItemsCollision : Behaviour
+public class RoadItemsCollision : Behaviour
 {
     protected override void OnCollisionEnter(Collision collision)
     {

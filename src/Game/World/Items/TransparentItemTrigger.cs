@@ -8,7 +8,7 @@ namespace Roadblade.Game.World.Items;
 /// A trigger zone that shows its road item see-through while the player is inside, so an item between the camera
 /// and the hero never hides him. Derived kinds decide what "see-through" does to which renderers.
 /// </summary>
-public partial class TransparentItemTrigger : Behaviour
+public class TransparentItemTrigger : Behaviour
 {
     public bool IsTransparent;
     public Material? _normal;
@@ -33,7 +33,7 @@ public partial class TransparentItemTrigger : Behaviour
 }
 
 /// <summary>See-through for one renderer.</summary>
-public partial class TransparentRoadItemTrigger : TransparentItemTrigger
+public class TransparentRoadItemTrigger : TransparentItemTrigger
 {
     public MeshRenderer? _renderer;
 
@@ -63,7 +63,7 @@ public partial class TransparentRoadItemTrigger : TransparentItemTrigger
 }
 
 /// <summary>Keeps a broken item's see-through zone over its flying debris, in steps of 0.25 s; goes with the debris.</summary>
-public partial class UpdateTransparentTriggerPosition : Behaviour
+public class UpdateTransparentTriggerPosition : Behaviour
 {
     public Placement? _target;
 

@@ -12,7 +12,7 @@ namespace Roadblade.Game.World.Items;
 /// A broken gun turret the hero repairs by standing beside it (about 5 s, progress kept if he steps away); once
 /// fixed it turns its gun and fires on everything in its zone for the rest of the run.
 /// </summary>
-public partial class Turret : Behaviour
+public class Turret : Behaviour
 {
     public Rotate? _rotate;
     public Action? _action;
@@ -140,7 +140,7 @@ public partial class Turret : Behaviour
 }
 
 /// <summary>A fixed turret's firing zone: it burns the player who stands in it and cuts down monsters.</summary>
-public partial class TurretDamageArea : Behaviour
+public class TurretDamageArea : Behaviour
 {
     protected override void OnTriggerStay(Collider other)
     {
@@ -159,7 +159,7 @@ public partial class TurretDamageArea : Behaviour
 }
 
 /// <summary>An explosion's blast: the player caught in it takes 7 to 14.</summary>
-public partial class Explosion : Behaviour
+public class Explosion : Behaviour
 {
     public bool _damageToPlayer = true;
     public int _damageToPlayerMin = 7;

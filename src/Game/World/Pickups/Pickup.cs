@@ -3,7 +3,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Game.World.Pickups;
 
 /// <summary>On the root of every collectible (tagged "Pickup"): what the player gets for walking into it.</summary>
-public partial class Pickup : Behaviour
+public class Pickup : Behaviour
 {
     public PickupTypes PickupType;
 

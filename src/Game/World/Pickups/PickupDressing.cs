@@ -6,13 +6,13 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Game.World.Pickups;
 
 /// <summary>Shifts a pickup along its own z by a whole number of units in [-7, 7) when it is made.</summary>
-public partial class PickupRandomPosition : Behaviour
+public class PickupRandomPosition : Behaviour
 {
     protected override void OnCreate() => Placement.Translate(new System.Numerics.Vector3(0f, 0f, GameRandom.Range(-7, 7)));
 }
 
 /// <summary>A kitten to save: it ambles (its walk at 0.6 speed) in one of its coats.</summary>
-public partial class KittenAI : Behaviour
+public class KittenAI : Behaviour
 {
     public ClipPlayer? _animation;
     public MeshRenderer? _renderer;
@@ -28,7 +28,7 @@ public partial class KittenAI : Behaviour
 }
 
 /// <summary>A wheat field that is whole, half cut or cut when it is made.</summary>
-public partial class MythicalWheatField : Behaviour
+public class MythicalWheatField : Behaviour
 {
     public GameObject[] _wheat = [];
     public Template? _wheatCutTemplate;

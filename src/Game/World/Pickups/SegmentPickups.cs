@@ -10,7 +10,7 @@ namespace Roadblade.Game.World.Pickups;
 /// broken turret (in fix-turret missions, half the time) or a group of gold, orbs or health by the hero's health,
 /// plus the segment's extras, then moves the due index on.
 /// </summary>
-public partial class SegmentPickups : Behaviour
+public class SegmentPickups : Behaviour
 {
     public const string Turret = "Game/Turret";
     public const string GoldCoins = "Game/GoldCoins";

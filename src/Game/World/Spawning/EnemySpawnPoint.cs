@@ -11,7 +11,7 @@ namespace Roadblade.Game.World.Spawning;
 /// units and still more than 15 away, only away from the camera's view point, and only while fewer than the
 /// location's maximum are alive. It goes once the player comes within 15 units or after its last enemy.
 /// </summary>
-public partial class EnemySpawnPoint : Behaviour
+public class EnemySpawnPoint : Behaviour
 {
     public const float StartDelay = 2f;
     public const float ReferenceZ = 17f;

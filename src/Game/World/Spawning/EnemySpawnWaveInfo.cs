@@ -5,7 +5,7 @@ using Roadblade.Game.Enemies;
 namespace Roadblade.Game.World.Spawning;
 
 /// <summary>One wave of a location: the kinds it releases (repeat a kind to weigh it) and where it ends.</summary>
-public partial class EnemySpawnWaveInfo : Behaviour
+public class EnemySpawnWaveInfo : Behaviour
 {
     public EnemyTypes[] _enemyTypes = [];
 

@@ -10,7 +10,7 @@ namespace Roadblade.Game.World.Spawning;
 /// The run's one spawner: holds the location's waves and moves to the next wave, one step per check, once the
 /// player is past the current wave's threshold. Spawn points ask it which kind to release.
 /// </summary>
-public partial class EnemySpawner : Behaviour
+public class EnemySpawner : Behaviour
 {
     public const string PathPrefix = "Game/EnemySpawners/EnemySpawnerZone";
     public const float CheckPeriod = 1.2f;

@@ -5,7 +5,7 @@ using PhysicsApi = Roadblade.Platform.Physics.Physics;
 namespace Roadblade.Game.World.Spawning;
 
 /// <summary>A floating enemy that keeps 0.7 units above whatever ground or road item lies under it.</summary>
-public partial class EnemySphere : EnemyBase
+public class EnemySphere : EnemyBase
 {
     public const float HoverHeight = 0.7f;
     public const float RayLength = 5f;
