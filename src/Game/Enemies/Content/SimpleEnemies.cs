@@ -32,7 +32,7 @@ public static class SimpleEnemies
             case BodyShape.Floater:
                 hit.Size = new Vector3(0.9f);
                 enemy = root.AddComponent<EnemySphere>();
-                body.AddComponent<Bob>();
+                body.AddComponent<HoverBob>();
                 break;
             case BodyShape.Turret:
                 hit.Size = new Vector3(1f, 1.6f, 1f);
@@ -52,7 +52,7 @@ public static class SimpleEnemies
                 hit.Size = new Vector3(0.9f, 0.7f, 0.9f);
                 hit.Center = new Vector3(0f, 0.35f, 0f);
                 enemy = root.AddComponent<EnemyBase>();
-                body.AddComponent<Bob>().Amount = 0.04f;
+                body.AddComponent<HoverBob>().Amount = 0.04f;
                 break;
         }
         enemy.EnemyType = s.Kind;
@@ -99,22 +99,5 @@ public static class SimpleEnemies
             Meshes[look.Name] = m;
             return m;
         }
-    }
-}
-
-/// <summary>A slow up-and-down hover for the body of a floating or quivering enemy.</summary>
-public sealed class Bob : Behaviour
-{
-    public float Amount = 0.12f;
-    public float Speed = 2.2f;
-    private float _phase;
-
-    protected override void Start() => _phase = (Placement.Position.X + Placement.Position.Z) * 0.7f;
-
-    protected override void Update()
-    {
-        _phase += GameTime.DeltaTime * Speed;
-        Placement.LocalPosition = new Vector3(0f, MathF.Sin(_phase) * Amount, 0f);
-        Placement.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _phase * 0.3f);
     }
 }

@@ -86,7 +86,7 @@ public static class HazardTemplates
 
         var arrow = Part(root, "HintArrow", PrimitiveMeshes.Cone, new Vector3(0f, 2.6f, 0f), new Vector3(0.35f, 0.5f, 0.35f), Arrow);
         arrow.Placement.LocalRotation = MathUtil.Euler(180f, 0f, 0f);
-        arrow.AddComponent<Bob>();
+        arrow.AddComponent<HintBob>();
 
         var turret = root.AddComponent<Turret>();
         turret._rotate = rotate;
@@ -126,20 +126,5 @@ public sealed class ZombieBlastFx : Behaviour
         ParticleBursts.Burst(ParticlePresets.ExplosionFlash, Placement.Position);
         ParticleBursts.Burst(ParticlePresets.Blood, Placement.Position);
         Destroy(GameObject, 0.3f);
-    }
-}
-
-/// <summary>A slow bob of a hint above what it points at.</summary>
-public sealed class Bob : Behaviour
-{
-    private Vector3 _rest;
-    private float _t;
-
-    protected override void Start() => _rest = Placement.LocalPosition;
-
-    protected override void Update()
-    {
-        _t += GameTime.DeltaTime;
-        Placement.LocalPosition = _rest + new Vector3(0f, MathF.Sin(_t * 4f) * 0.12f, 0f);
     }
 }
