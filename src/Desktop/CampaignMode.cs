@@ -277,7 +277,7 @@ internal static class CampaignMode
         var runs = new List<WindowHost.WindowRun>();
         foreach (var (z, l, o) in CampaignRun.All())
         {
-            var session = new CampaignSession(z, l, o, maxSeconds);
+            CampaignSession? session = new CampaignSession(z, l, o, maxSeconds);
             Engine? current = null;
             var limits = new WindowHost.RunLimits
             {
@@ -287,21 +287,25 @@ internal static class CampaignMode
                     {
                         // The bot's keys, not the window's.
                         current = engine;
-                        engine.Input.Backend = session.Input;
+                        engine.Input.Backend = session!.Input;
                     }
-                    session.Think();
+                    session!.Think();
                 },
             };
             limits.Done = () =>
             {
-                if (current == null || !session.IsOver(current)) return false;
+                if (current == null || !session!.IsOver(current)) return false;
                 var r = session.Result(current);
                 results.Add(r);
                 Console.Out.WriteLine(r.ToLine());
                 CampaignRun.TearDown(current);
+                // The list of runs lives to the end: a finished run must not keep its engine (or its bot, which holds
+                // the run's objects) alive through it.
+                current = null;
+                session = null;
                 return true;
             };
-            runs.Add(new WindowHost.WindowRun("Game", limits, session.Prepare));
+            runs.Add(new WindowHost.WindowRun("Game", limits, () => session!.Prepare()));
         }
         int status = WindowHost.RunSeries(runs);
         int finished = results.Count(r => r.Finished);

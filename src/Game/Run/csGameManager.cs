@@ -211,7 +211,8 @@ public partial class csGameManager : Behaviour
     {
         var camera = Camera.Main;
         if (camera == null || cameraStart == null || cameraOrigin == null) return;
-        float t = MathUtil.Clamp01(0.5f * GameTime.Clock);
+        // Timed from the run's own start, not the application's: a run opened from the map sweeps in too.
+        float t = MathUtil.Clamp01(0.5f * GameTime.SinceSceneLoad);
         camera.Placement.Position = Vector3.Lerp(cameraStart.Position, cameraOrigin.Position, t);
         camera.Placement.Rotation = Quaternion.Slerp(cameraStart.Rotation, cameraOrigin.Rotation, t);
     }

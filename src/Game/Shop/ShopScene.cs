@@ -265,9 +265,12 @@ public static class ShopScene
         button.OnClick.AddListener(press);
         ring.AddComponent<TutorialPulse>();
 
-        var hint = UiKit.Panel(overlay, "Hint", UiKit.TopLeft, new Vector2(card.Z + 24f, target.Y - 34f), new Vector2(440f, 68f), UiKit.PanelColor, 18f, 2f);
+        // Under the card, over the dimmed card below it: beside the card it stood over the display character's head,
+        // where the helmet being chosen is shown.
+        float hintWidth = card.Z - card.X;
+        var hint = UiKit.Panel(overlay, "Hint", UiKit.TopLeft, new Vector2(card.X, card.W + 14f), new Vector2(hintWidth, 86f), UiKit.PanelColor, 18f, 2f);
         hint.RaycastTarget = false;
-        var text = UiKit.Text(hint.GameObject, "Text", UiKit.Middle, Vector2.Zero, new Vector2(420f, 62f), 28f);
+        var text = UiKit.Text(hint.GameObject, "Text", UiKit.Middle, Vector2.Zero, new Vector2(hintWidth - 20f, 80f), 26f);
         text.LocalizationKey = hintKey;
         text.Wrap = true;
         return overlay;

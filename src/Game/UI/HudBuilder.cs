@@ -42,9 +42,13 @@ internal static class HudBuilder
         BuildMeters(hudObject, hud);
         BuildGold(hudObject, hud);
         BuildTracker(hudObject);
-        BuildButtons(hudObject, hud);
+        // The stick and the round attack buttons are for the mouse and fingers: they show once those are used.
+        var touch = Stretched(hudObject, "TouchControls");
+        var touchGroup = touch.AddComponent<CanvasGroup>();
+        BuildButtons(hudObject, touch, hud);
         BuildNotices(hudObject, hud);
-        TouchKit.CreateStick(hudObject.Placement, new Vector2(0f, 1f), new Vector2(150f, -150f), 200f, 88f);
+        var stick = TouchKit.CreateStick(touch.Placement, new Vector2(0f, 1f), new Vector2(150f, -150f), 200f, 88f);
+        BuildKeyStrip(hudObject, hud, touchGroup, stick);
 
         var paused = Screen(root, "PausedUI", Say("HUD_PAUSED"), Say("HUD_PAUSED_LINE"));
         manager._gamePausedUI = paused.AddComponent<GamePausedUI>();
@@ -215,15 +219,15 @@ internal static class HudBuilder
         tracker._failedMark = Sprites.Load(HudSprites.FailedMark);
     }
 
-    private static void BuildButtons(GameObject hud, GameUI ui)
+    private static void BuildButtons(GameObject hud, GameObject touch, GameUI ui)
     {
-        var attack = RoundButton(hud, "ButtonAttack", new Vector2(1f, 1f), new Vector2(-40f, -40f), 120f, Color.FromHex(0xB8322A), "X", Say("HUD_ATTACK"));
+        var attack = RoundButton(touch, "ButtonAttack", new Vector2(1f, 1f), new Vector2(-40f, -40f), 120f, Color.FromHex(0xB8322A), "X", Say("HUD_ATTACK"));
         ui._buttonAttack = attack.Button;
         ui._buttonAttackImage = attack.Picture;
-        var energy = RoundButton(hud, "EnergyAttackButton", new Vector2(1f, 1f), new Vector2(-180f, -40f), 84f, Energy, "C", Say("HUD_ENERGY"), HudSprites.Bolt);
+        var energy = RoundButton(touch, "EnergyAttackButton", new Vector2(1f, 1f), new Vector2(-180f, -40f), 84f, Energy, "C", Say("HUD_ENERGY"), HudSprites.Bolt);
         ui._buttonEnergyAttack = energy.Button;
         ui._energyAttackButton = energy.Button.GameObject;
-        var cyber = RoundButton(hud, "CyberAttackButton", new Vector2(1f, 1f), new Vector2(-60f, -180f), 84f, Cyber, "V", Say("HUD_CYBER"), HudSprites.Chip);
+        var cyber = RoundButton(touch, "CyberAttackButton", new Vector2(1f, 1f), new Vector2(-60f, -180f), 84f, Cyber, "V", Say("HUD_CYBER"), HudSprites.Chip);
         ui._buttonCyberAttack = cyber.Button;
         ui._cyberAttackButton = cyber.Button.GameObject;
 
@@ -260,6 +264,76 @@ internal static class HudBuilder
         var label = Text(back.GameObject, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(size + 40f, 24f), 17f);
         label.Text = caption;
         return (button, picture);
+    }
+
+    /// <summary>
+    /// The compact strip in the bottom-right corner for keyboard and pad play: a badge per attack key, taking its key
+    /// label from the round button it stands for, lit in the meter's colour while that meter glows full.
+    /// </summary>
+    private static void BuildKeyStrip(GameObject hud, GameUI ui, CanvasGroup touchGroup, TouchStick stick)
+    {
+        var strip = HudNode(hud, "KeyStrip", new Vector2(1f, 1f), new Vector2(-16f, -14f), new Vector2(560f, 44f));
+        var stripGroup = strip.AddComponent<CanvasGroup>();
+        var controls = hud.AddComponent<TouchControls>();
+        controls._controls = touchGroup;
+        controls._strip = stripGroup;
+        controls._stick = stick;
+        // Listed from the corner leftwards.
+        void Add(string name, Button? mirrors, Func<string>? ownLabel, string caption, string glyph, Color accent, Func<bool>? full)
+        {
+            var badge = KeyBadge(strip, name, caption, glyph, accent);
+            badge.Mirrors = mirrors;
+            badge.OwnLabel = ownLabel;
+            badge.Full = full;
+            controls._badges.Add(badge);
+        }
+        Add("CyberKey", ui._buttonCyberAttack, null, Say("HUD_CYBER"), HudSprites.Chip, Cyber, () => ui._cyberBarFillGlow != null && ui._cyberBarFillGlow.ActiveSelf);
+        Add("EnergyKey", ui._buttonEnergyAttack, null, Say("HUD_ENERGY"), HudSprites.Bolt, Energy, () => ui._energyBarFillGlow != null && ui._energyBarFillGlow.ActiveSelf);
+        Add("AttackKey", ui._buttonAttack, null, Say("HUD_ATTACK"), HudSprites.Blade, Color.FromHex(0xF08070), null);
+        // The quick melee has no round button: its label comes from the controls, in the last device's words.
+        var meleeFor = (InputDevice)(-1);
+        int meleeVersion = -1;
+        string melee = "";
+        string MeleeLabel()
+        {
+            var device = Engine.Current.Input.LastDevice;
+            if (device != meleeFor || meleeVersion != Options.Controls.Version)
+            {
+                meleeFor = device;
+                meleeVersion = Options.Controls.Version;
+                melee = Options.Controls.Label(Options.ControlAction.Melee, device);
+            }
+            return melee;
+        }
+        Add("MeleeKey", null, MeleeLabel, Say("HUD_MELEE"), HudSprites.Blade, Color.FromHex(0xE8E0D0), null);
+    }
+
+    private static TouchControls.KeyBadge KeyBadge(GameObject strip, string name, string caption, string glyph, Color accent)
+    {
+        // Sized and placed by the strip once its key label is known.
+        var back = Image(strip, name, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(120f, 40f), Panel);
+        back.CornerRadius = 10f;
+        back.BorderWidth = 1.5f;
+        back.RaycastTarget = false;
+        var cap = Image(back.GameObject, "Cap", new Vector2(0f, 0.5f), new Vector2(5f, 0f), new Vector2(1f, 30f), new Color(0f, 0f, 0f, 0.55f));
+        cap.CornerRadius = 6f;
+        cap.BorderWidth = 1f;
+        cap.RaycastTarget = false;
+        var capRect = cap.GetComponent<UiRect>()!;
+        var key = Text(cap.GameObject, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 30f), 18f);
+        var icon = Image(back.GameObject, "Glyph", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(22f, 22f), accent);
+        icon.Sprite = Sprites.Load(glyph);
+        icon.CornerRadius = 0f;
+        icon.RaycastTarget = false;
+        var iconRect = icon.GetComponent<UiRect>()!;
+        var text = Text(back.GameObject, "Caption", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(80f, 30f), 15f);
+        text.Alignment = TextAlignment.MiddleRight;
+        text.Text = caption;
+        return new TouchControls.KeyBadge
+        {
+            Root = back.GameObject, Back = back, Key = key, Glyph = icon, Accent = accent,
+            CapRect = capRect, GlyphRect = iconRect, Caption = text,
+        };
     }
 
     private static void BuildNotices(GameObject hud, GameUI ui)

@@ -264,6 +264,6 @@ public sealed class FocusNavigator : GuiBehaviour
             CornerRadius = MathF.Min(18f * s, (r.Height + grow * 2f) * 0.5f),
             BorderWidth = 4f * s,
             BorderColor = RingColor.WithAlpha(RingColor.A * pulse),
-        });
+        }, marks: Focused); // a fade or a loading card over the screen hides the ring with the control under it
     }
 }

@@ -47,6 +47,7 @@ public abstract class Selectable : Component
     public bool IsInteractableNow => Interactable && IsActiveAndEnabled && ShownInLayout && GroupInteractable;
 
     internal bool ShownInLayout;
+    internal int LayoutOrder;
     internal bool GroupInteractable = true;
 
     // When the control came into view (real seconds), and whether it was shown in the layout before this one.

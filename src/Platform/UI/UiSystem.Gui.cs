@@ -7,6 +7,8 @@ namespace Roadblade.Platform.UI;
 public sealed partial class UiSystem
 {
     private readonly List<UiDrawCommand> _gui = new(32);
+    // For each overlay command, the control it marks (a focus ring), or none: a mark fades with what covers its control.
+    private readonly List<(bool Marks, Selectable? Control)> _guiMarks = new(32);
     private readonly List<GuiBehaviour> _guiOrder = new(4);
     // Press origins of the pointers held now (mouse -1, fingers by id), and the presses released this frame.
     private readonly Dictionary<int, Vector2> _guiPressAt = new();
@@ -17,11 +19,12 @@ public sealed partial class UiSystem
 
     internal ScreenRect ToScreen(ScreenRect r) => new(r.X * GuiScale, r.Y * GuiScale, r.Width * GuiScale, r.Height * GuiScale);
 
-    internal void GuiCommand(in UiDrawCommand c)
+    internal void GuiCommand(in UiDrawCommand c, Selectable? marks = null)
     {
         var cmd = c;
         cmd.Clip = new ScreenRect(0, 0, ScreenSize.X, ScreenSize.Y);
         _gui.Add(cmd);
+        _guiMarks.Add((marks != null, marks));
     }
 
     internal bool ClickedIn(ScreenRect r)
@@ -75,6 +78,7 @@ public sealed partial class UiSystem
     {
         TrackGuiPointers(Engine.Input);
         _gui.Clear();
+        _guiMarks.Clear();
         var all = Engine.Registry<GuiBehaviour>();
         if (all.Count == 0) return;
         _guiOrder.Clear();
@@ -101,6 +105,21 @@ public sealed partial class UiSystem
 
     private void AppendGui(UiDrawList list)
     {
-        for (int i = 0; i < _gui.Count; i++) list.Add(_gui[i]);
+        for (int i = 0; i < _gui.Count; i++)
+        {
+            var cmd = _gui[i];
+            var (marks, marked) = _guiMarks[i];
+            if (marks)
+            {
+                // A control gone from the layout just made takes its mark with it (a screen that closed this frame).
+                if (marked == null || !marked.ShownInLayout) continue;
+                // Judged on the layout just made, so a fade that went dark this frame hides the mark this frame.
+                float shown = 1f - CoverOver(marked);
+                if (shown <= 0.01f) continue;
+                cmd.Color = cmd.Color.WithAlpha(cmd.Color.A * shown);
+                cmd.BorderColor = cmd.BorderColor.WithAlpha(cmd.BorderColor.A * shown);
+            }
+            list.Add(cmd);
+        }
     }
 }

@@ -13,6 +13,8 @@ public sealed partial class UiSystem
     {
         _layoutStamp++;
         _picks.Clear();
+        _covers.Clear();
+        _visitOrder = 0;
         ScreenSize = Engine.Input.ScreenSize;
         var screen = new ScreenRect(0, 0, ScreenSize.X, ScreenSize.Y);
 
@@ -119,18 +121,23 @@ public sealed partial class UiSystem
         if (alpha <= 0f) return; // a faded-out branch is neither drawn nor picked
 
         var owner = control != null ? control : branch.Control;
+        int order = ++_visitOrder;
         if (control != null)
         {
+            control.LayoutOrder = order;
             if (!control.WasShown && !control.ShownInLayout) control.ShownSince = Engine.Time.RealtimeSinceStartup;
             control.ShownInLayout = true;
             control.GroupInteractable = interactable;
         }
 
         Graphic? target = control != null ? control.ResolveTarget() : null;
+        var screenMin = Vector2.Zero;
+        var screenMax = ScreenSize - Vector2.One;
         bool picked = false;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            if (g is Image && here.Contains(screenMin) && here.Contains(screenMax) && alpha * g.Color.A > 0f) _covers.Add((order, alpha * g.Color.A));
             if (draw != null)
             {
                 var tint = control != null && ReferenceEquals(g, target) ? control.CurrentTint : Color.White;
@@ -150,6 +157,19 @@ public sealed partial class UiSystem
         var childClip = rect != null && rect.ClipChildren ? branch.Clip.Intersect(here) : branch.Clip;
         var next = new Branch(childClip, scale, alpha, interactable, blocks, owner);
         for (int i = 0; i < p.ChildCount; i++) Visit(p.GetChild(i), here, next, draw, isCanvasRoot: false);
+    }
+
+    /// <summary>
+    /// How opaque the full-screen pictures drawn over a control are in the last layout (a fade, a loading card):
+    /// 0 for none, 1 when one hides the screen. A ring or mark drawn for the control fades with it.
+    /// </summary>
+    public float CoverOver(Selectable control)
+    {
+        if (!control.ShownInLayout) return 0f;
+        float cover = 0f;
+        for (int i = 0; i < _covers.Count; i++)
+            if (_covers[i].Order > control.LayoutOrder) cover = MathF.Max(cover, _covers[i].Alpha);
+        return MathF.Min(cover, 1f);
     }
 
     private static void EmitShortcut(UiDrawList draw, Selectable control, ScreenRect rect, ScreenRect clip, Vector2 scale, float alpha)

@@ -13,6 +13,9 @@ public sealed partial class UiSystem
     private readonly List<Canvas> _sorted = new(8);
     private readonly UiDrawList _drawList = new();
     private readonly List<PickEntry> _picks = new(64);
+    // Full-screen pictures of the last layout, by visiting order, with their drawn opacity.
+    private readonly List<(int Order, float Alpha)> _covers = new(4);
+    private int _visitOrder;
     private int _layoutStamp;
     private int _drawnAfterFrame = -1;
     private Vector2 _drawnSize;

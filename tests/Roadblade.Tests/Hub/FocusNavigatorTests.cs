@@ -232,4 +232,45 @@ public sealed class FocusNavigatorTests
         var rect = _buttons["a"].GetComponent<UiRect>()!.ScreenRect;
         Assert.Contains(list.Commands.ToArray(), c => c.Kind == UiDrawKind.Rect && c.BorderWidth > 0 && c.Rect.X < rect.X && c.Rect.XMax > rect.XMax && c.Color.A == 0f);
     }
+
+    // The ring's own pulse at this frame's time.
+    private float Bright() => _focus.RingColor.A * (0.75f + 0.25f * MathF.Sin(_ui.Host.Time.RealtimeSinceStartup * 6f));
+
+    private List<UiDrawCommand> Rings() =>
+        _ui.Host.Engine.Ui.BuildDrawList().Commands.ToArray()
+            .Where(c => c.Kind == UiDrawKind.Rect && c.Color.A == 0f && c.BorderWidth > 0 && c.BorderColor.R == _focus.RingColor.R && c.BorderColor.G == _focus.RingColor.G)
+            .ToList();
+
+    [Theory]
+    // A full-screen picture drawn over the controls hides the ring with them, fully or in part;
+    // one drawn behind them (a screen's dim backdrop) leaves it alone, as does a picture short of the whole screen.
+    [InlineData(1f, 10, 1280f, 0f)]
+    [InlineData(0.5f, 10, 1280f, 0.5f)]
+    [InlineData(1f, -10, 1280f, 1f)]
+    [InlineData(1f, 10, 1000f, 1f)]
+    public void FocusRing_FadesWithAFullScreenCoverDrawnOverTheControl(float coverAlpha, int coverSort, float coverWidth, float ringShown)
+    {
+        Tap(Key.RightArrow);
+        CanvasGroup group = null!;
+        _ui.Host.Build(() =>
+        {
+            var fade = _ui.MakeCanvas("Fade", coverSort);
+            var black = UiFixture.Box(fade.Placement, "Black", 0, 0, coverWidth, 720);
+            var image = black.AddComponent<Image>();
+            image.Color = Roadblade.Platform.Rendering.Color.Black;
+            image.RaycastTarget = false;
+            group = black.AddComponent<CanvasGroup>();
+            group.Alpha = coverAlpha;
+        });
+        // The very frame the cover appears: a fade that goes dark within one slow frame hides the ring in that frame.
+        _ui.Host.Advance();
+
+        var rings = Rings();
+        if (ringShown == 0f) Assert.Empty(rings);
+        else Assert.Equal(Bright() * ringShown, rings.Single().BorderColor.A, 3);
+        Assert.True(_focus.RingShown); // only hidden from view: the ring is back once the fade clears
+        group.Alpha = 0f;
+        _ui.Host.Advance();
+        Assert.Equal(Bright(), Rings().Single().BorderColor.A, 3);
+    }
 }

@@ -328,4 +328,59 @@ public sealed class MapScreenTests : HubTest
         Host.Advance(5);
         Assert.Equal(2, loads);
     }
+
+    /// <summary>Whether this frame's picture has the keyboard focus ring in it (a clear box with the ring's border).</summary>
+    private bool RingDrawn()
+    {
+        var ring = new FocusNavigator().RingColor;
+        foreach (var c in Host.Engine.Ui.BuildDrawList().Commands)
+            if (c.Kind == UiDrawKind.Rect && c.Color.A == 0f && c.BorderWidth > 0f && c.BorderColor.A > 0f
+                && c.BorderColor.R == ring.R && c.BorderColor.G == ring.G && c.BorderColor.B == ring.B) return true;
+        return false;
+    }
+
+    [Fact]
+    public void FocusRing_IsNotDrawnOverTheFadeNorTheLoadingCard_WhenAMissionStartsFromTheKeys()
+    {
+        Open("Map");
+        Click(ZoneButtons()[0].MissionStars[0].GetComponent<Button>()!);
+        var start = Map.ObjectivePanel!.StartButton!;
+        Map._focus!.SetFocus(start);
+        // Long enough up for Return to count (a press must start after the player saw the button).
+        Host.Advance(Roadblade.Tests.UI.UiFixture.SettleFrames);
+        Assert.True(RingDrawn());
+
+        Tap(Key.Return, frames: 1);
+        var shown = new List<(float At, bool Ring)>();
+        float t = 0f;
+        while (Host.Scene.Name == "Map" && t < 2f)
+        {
+            Host.Advance();
+            t += Host.FrameTime;
+            shown.Add((t, RingDrawn()));
+        }
+        Assert.Equal("Game", Host.Scene.Name);
+        // Black from 0.8 s, and the objective card from 0.6 s: no lone ring on either.
+        Assert.DoesNotContain(shown, f => f.At > 0.65f && f.Ring);
+        Assert.Contains(shown, f => f.At > 0.9f);
+    }
+
+    [Fact]
+    public void FocusRing_IsNotDrawnAtTheDarkOfTheZonePagingFade()
+    {
+        Open("Map");
+        Map._focus!.SetFocus(ZoneButtons()[0].MissionStars[0].GetComponent<Button>()!);
+        Host.Advance(2);
+        Assert.True(RingDrawn());
+
+        Tap(Key.PageDown, frames: 1);
+        var shown = new List<bool>();
+        for (int i = 0; i < 30; i++)
+        {
+            Host.Advance();
+            shown.Add(RingDrawn());
+        }
+        // The fade is black a tenth of a second in, and clear again by 0.4 s.
+        Assert.False(shown[5], string.Join(" ", shown));
+    }
 }

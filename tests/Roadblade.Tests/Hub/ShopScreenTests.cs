@@ -172,6 +172,32 @@ public sealed class ShopScreenTests : HubTest
     }
 
     [Fact]
+    public void FirstVisit_TutorialCallouts_LeaveTheHelmetOnTheDisplayCharacterInView()
+    {
+        GameModel.Gold = 2f;
+        OpenShop(tutorialDone: false);
+        var tutorial = Named("TutorialCanvas").GetComponent<CharacterCustomizationTutorial>()!;
+        var display = GameObject.FindObjectOfType<Roadblade.Game.Player.CharacterCustomizationVisuals>()!;
+        var camera = Roadblade.Platform.Rendering.Camera.Main!;
+
+        void CalloutClearOfTheHead(GameObject overlay)
+        {
+            Host.Engine.Ui.BuildDrawList();
+            var head = camera.WorldToScreenPoint(display._headTransform!.Position);
+            var hint = overlay.Placement.Find("Hint")!.GameObject.GetComponent<UiRect>()!.ScreenRect;
+            // The head and the helmet on it, about 60 pixels across at this size.
+            var helmet = new ScreenRect(head.X - 40f, head.Y - 50f, 80f, 100f);
+            Assert.True(hint.Intersect(helmet).Width <= 0 || hint.Intersect(helmet).Height <= 0, $"callout {hint} over the helmet at {head}");
+        }
+
+        Assert.True(Host.AdvanceUntil(() => tutorial.OverlaySelectHelmet!.ActiveSelf, 60 * 5));
+        CalloutClearOfTheHead(tutorial.OverlaySelectHelmet!);
+        Click(tutorial.OverlaySelectHelmet!.Placement.Find("Target")!.GameObject.GetComponent<Button>()!);
+        Assert.True(tutorial.OverlayBuyHelmet!.ActiveSelf);
+        CalloutClearOfTheHead(tutorial.OverlayBuyHelmet);
+    }
+
+    [Fact]
     public void FirstVisit_WithGoldEnough_KeepsIt()
     {
         GameModel.Gold = 30f;

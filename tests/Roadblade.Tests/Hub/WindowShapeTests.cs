@@ -54,6 +54,14 @@ public sealed class WindowShapeTests : HubTest
                 GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(0, 0);
                 Open("Game", 10);
                 if (screen == "Pause") ((csGameManager)GameModel.GameManager!).OnButtonPause();
+                else
+                {
+                    // The mouse moved: the on-screen stick and buttons come up, the HUD at its fullest.
+                    Keys.MoveMouse(new(10f, 10f));
+                    Host.Advance(2);
+                    Keys.MoveMouse(new(200f, 10f));
+                    Host.AdvanceSeconds(0.5f);
+                }
                 Host.Advance(2);
                 break;
         }

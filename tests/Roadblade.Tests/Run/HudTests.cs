@@ -123,6 +123,84 @@ public class HudTests : RunTest
         Assert.Equal(cyber, Hud._cyberAttackButton!.ActiveSelf);
     }
 
+    private static TouchControls Touch => GameObject.FindObjectOfType<TouchControls>()!;
+
+    /// <summary>What the player sees of the touch controls: the stick drawn and usable, and the key strip.</summary>
+    private (bool Controls, bool Strip) Seen()
+    {
+        var list = Host.Engine.Ui.BuildDrawList();
+        bool strip = false;
+        foreach (var c in list.Commands)
+            if (c.Kind == Roadblade.Platform.UI.UiDrawKind.Text && c.Text == "MELEE") strip = true;
+        return (Touch._stick!.IsInteractableNow, strip);
+    }
+
+    [Fact]
+    public void TouchControls_OnlyForThePointer_KeyStripForTheKeys()
+    {
+        GameModel.HasEnergyAttack = true;
+        StartRun();
+        var input = Host.Input;
+
+        // Keyboard only: the stick and round buttons stay away, the strip names the keys.
+        input.Press(Roadblade.Platform.Input.Key.RightArrow);
+        Quiet(60);
+        Assert.Equal((false, true), Seen());
+        Assert.False(Touch.ControlsShown);
+        Assert.Equal(["", "C", "X", "Enter"], Touch._badges.Select(b => b.Root.ActiveSelf ? b.Key.Text : ""));
+        // A hand resting on the mouse is not using it.
+        input.MoveMouse(new System.Numerics.Vector2(10, 5));
+        Quiet(30);
+        Assert.False(Touch.ControlsShown);
+
+        // A press on the stick's corner brings the controls; they are there a moment later.
+        input.Release(Roadblade.Platform.Input.Key.RightArrow);
+        input.Click(new System.Numerics.Vector2(150, 570));
+        Quiet(30);
+        Assert.True(Touch.ControlsShown);
+        Assert.Equal((true, false), Seen());
+
+        // Keyboard play hides them again, only after its delay.
+        input.Press(Roadblade.Platform.Input.Key.RightArrow);
+        Quiet((int)(60 * (TouchControls.HideAfter - 1f)));
+        Assert.True(Touch.ControlsShown);
+        Quiet(60 * 2);
+        Assert.False(Touch.ControlsShown);
+        Assert.Equal((false, true), Seen());
+        input.Release(Roadblade.Platform.Input.Key.RightArrow);
+
+        // Moving the mouse across the window brings them too; with no keys after, they stay.
+        input.MoveMouse(new System.Numerics.Vector2(900, 300));
+        Quiet(2);
+        Assert.True(Touch.ControlsShown);
+        Quiet(60 * 6);
+        Assert.True(Touch.ControlsShown);
+    }
+
+    [Fact]
+    public void TouchControls_AFingerBringsThem_AndTheStripKeepsTheButtonsKeyLabelsAndMeters()
+    {
+        GameModel.HasEnergyAttack = true;
+        GameModel.HasCyberAttack = true;
+        StartRun();
+        // The strip shows whatever key label the round button carries (another device's name, say).
+        Hud._buttonCyberAttack!.ShortcutLabel = "Y";
+        Quiet(2);
+        var cyber = Touch._badges.Single(b => b.Root.Name == "CyberKey");
+        Assert.Equal("Y", cyber.Key.Text);
+        Assert.False(cyber.Back.BorderColor == HudBuilder.Cyber);
+        Hud.SetCyberBarGlow(true);
+        Quiet(1);
+        Assert.True(cyber.Back.BorderColor == HudBuilder.Cyber);
+
+        Host.Input.TouchDown(3, new System.Numerics.Vector2(300, 400));
+        Quiet(2);
+        Host.Input.TouchUp(3);
+        Quiet(30);
+        Assert.True(Touch.ControlsShown);
+        Assert.Equal((true, false), Seen());
+    }
+
     [Fact]
     public void LockedRangeButton_IsGreyed()
     {

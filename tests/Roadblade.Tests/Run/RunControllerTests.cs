@@ -26,6 +26,32 @@ public class RunControllerTests : RunTest
         Assert.Equal(MissionObjectiveTypes.KillEnemyRonin, Manager.Objective!.ObjectiveType);
     }
 
+    [Theory]
+    // Straight into the run at launch, and a later run of the same launch: both sweep in.
+    [InlineData(0f)]
+    [InlineData(6f)]
+    public void OpeningCameraMove_SweepsFromTheStartMarkerToTheOrigin_TimedFromTheRunsStart(float idleSeconds)
+    {
+        StartRun();
+        if (idleSeconds > 0f)
+        {
+            // The next run of the same launch, as from the map.
+            Host.AdvanceSeconds(idleSeconds);
+            Host.Load("Game");
+            Host.Advance(3);
+        }
+        var camera = Roadblade.Platform.Rendering.Camera.Main!;
+        var from = Manager.cameraStart!;
+        var to = Manager.cameraOrigin!;
+        Assert.True(Vector3.Distance(camera.Placement.Position, from.Position) < 1f, $"camera at {camera.Placement.Position}, start marker at {from.Position}");
+        Host.AdvanceSeconds(1f);
+        var halfway = camera.Placement.Position;
+        Assert.True(Vector3.Distance(halfway, from.Position) > 1f && Vector3.Distance(halfway, to.Position) > 1f, $"camera at {halfway}");
+        Host.AdvanceSeconds(1.6f);
+        Assert.False(Manager.bStartGame);
+        Assert.True(Vector3.Distance(camera.Placement.Position, to.Position) < 0.01f);
+    }
+
     [Fact]
     public void ARunLeftWithItsBossAlive_DoesNotKeepTheNextRunFromSpawningBosses()
     {

@@ -329,8 +329,14 @@ public sealed class HostileSystemTests
             catch (IOException) { return false; }
         });
 
+    private static long ResidentKb(int pid)
+    {
+        string line = File.ReadAllLines($"/proc/{pid}/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+    }
+
     [GameSceneFact(NeedsDisplay = true)]
-    public void CampaignInTheWindow_HoldsItsConnectionsFlat_AndStopsOnASignalWithZero()
+    public void CampaignInTheWindow_HoldsItsConnectionsAndMemoryFlat_AndStopsOnASignalWithZero()
     {
         using var data = new TempFolder();
         using var game = new ChildProcess(GameProcess.AssemblyPath(), ["--campaign", "--window", "--max-seconds", "0.5"], keepDisplay: true);
@@ -348,6 +354,12 @@ public sealed class HostileSystemTests
         Assert.True(game.WaitFor(() => Played() >= 10), game.Stdout + game.Stderr);
         int later = MostSockets();
         Assert.True(later <= early, $"{early} sockets after 2 objectives, {later} after 10");
+        Assert.True(game.WaitFor(() => Played() >= 12), game.Stdout + game.Stderr);
+        long rssEarly = ResidentKb(game.Id);
+        Assert.True(game.WaitFor(() => Played() >= 48, TimeSpan.FromMinutes(4)), game.Stdout + game.Stderr);
+        long rssLater = ResidentKb(game.Id);
+        // Each finished run kept alive held its engine and scene: over a megabyte a run.
+        Assert.True(rssLater - rssEarly < 30_000, $"{rssEarly} KB resident after 12 objectives, {rssLater} KB after 48");
 
         game.Signal("TERM");
         int status = game.WaitForExit(TimeSpan.FromSeconds(30));

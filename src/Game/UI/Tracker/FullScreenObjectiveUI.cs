@@ -20,11 +20,16 @@ public sealed class FullScreenObjectiveUI : Behaviour
     public const float HoldInNextScene = 1.2f;
     public const float FadeTime = 0.5f;
 
+    /// <summary>Seconds the dark backdrop takes to clear in the new scene, so the run's opening shows round the card.</summary>
+    public const float BackdropFadeTime = 0.35f;
+
     internal Image? _objectiveIcon;
     internal Label? _objectiveText;
     internal GameObject? _greyBar;
     internal MissionObjective? _objective;
     internal CanvasGroup? _group;
+    internal Image? _backdrop;
+    internal Image? _band;
 
     private Scene? _bornIn;
     private float _inNextScene = -1f;
@@ -42,7 +47,8 @@ public sealed class FullScreenObjectiveUI : Behaviour
         back.Color = new Color(0.05f, 0.06f, 0.09f, 1f);
 
         var bar = UiKit.Node(root, "GreyBar", UiKit.Middle, Vector2.Zero, new Vector2(4000f, 260f));
-        bar.AddComponent<Image>().Color = new Color(0.32f, 0.33f, 0.36f, 1f);
+        var band = bar.AddComponent<Image>();
+        band.Color = new Color(0.32f, 0.33f, 0.36f, 1f);
 
         var card = UiKit.Panel(root, "Card", UiKit.Middle, Vector2.Zero, new Vector2(760f, 330f), new Color(0.1f, 0.12f, 0.17f, 0.96f), 26f, 3f);
         var title = UiKit.Text(card.GameObject, "Title", UiKit.Top, new Vector2(0f, 22f), new Vector2(700f, 44f), 30f, "");
@@ -58,6 +64,8 @@ public sealed class FullScreenObjectiveUI : Behaviour
         ui._objectiveText = text;
         ui._greyBar = bar;
         ui._group = group;
+        ui._backdrop = back;
+        ui._band = band;
     }
 
     protected override void Start()
@@ -91,6 +99,9 @@ public sealed class FullScreenObjectiveUI : Behaviour
         }
         // Real time: the run may hold its clock while it opens.
         _inNextScene += Engine.Current.Time.UnscaledDeltaTime;
+        float clear = 1f - Math.Clamp(_inNextScene / BackdropFadeTime, 0f, 1f);
+        if (_backdrop != null) _backdrop.Color = _backdrop.Color.WithAlpha(clear);
+        if (_band != null) _band.Color = _band.Color.WithAlpha(clear);
         float fade = (_inNextScene - HoldInNextScene) / FadeTime;
         if (_group != null) _group.Alpha = 1f - Math.Clamp(fade, 0f, 1f);
         if (fade >= 1f) Destroy(GameObject);
