@@ -2,7 +2,7 @@ using Roadblade.Game;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
-using Roadblade.Game.Scenes.Campaign;
+using Roadblade.Game.Dev.Autoplay;
 using Roadblade.Game.World;
 using Roadblade.Game.World.Spawning;
 using Roadblade.Platform.Core;
