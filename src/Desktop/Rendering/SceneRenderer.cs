@@ -205,7 +205,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (ref readonly var item in _queue.Transparent) DrawItem(item);
+            var transparent = _queue.Transparent;
+            bool shadowsDrawn = false;
+            for (int i = 0; i < transparent.Length; i++)
+            {
+                if (!transparent[i].Shadow) DrawItem(transparent[i]);
+                else if (!shadowsDrawn)
+                {
+                    // All of them where the farthest would go: flat on the ground, the same disc and colour, so their
+                    // order among themselves does not show.
+                    shadowsDrawn = true;
+                    DrawShadows(transparent, i);
+                }
+            }
             Rlgl.EnableDepthMask();
         }
         SetCulling(doubleSided: false);
@@ -265,6 +277,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         bool figure = item.Renderer is SkinnedMeshRenderer && item.Effect == null;
+        DrawPart(gpu, part, world, material, figure);
+    }
+
+    private void DrawPart(GpuMesh gpu, in Raylib_cs.Mesh part, in Matrix4x4 world, Roadblade.Platform.Rendering.Material material, bool figure)
+    {
         var v = figure ? (gpu.HasColors ? _figureColored : _figurePlain) : gpu.HasColors ? _colored : _plain;
         v.SetItem(material.Emission.ToVector3(), material.Unlit ? 1f : 0f);
         SetCulling(material.DoubleSided);
@@ -273,6 +290,72 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Record(part, world, material.Color, gpu.HasColors, material.DoubleSided, material.Transparent);
         DrawCalls++;
         Triangles += part.TriangleCount;
+    }
+
+    // The blob shadows of a frame as one streamed mesh: each is a few dozen vertices, far cheaper to place on the CPU
+    // than to submit as a draw of its own.
+    private Roadblade.Platform.Rendering.Mesh? _shadows;
+    private int _shadowCapacity;
+
+    private void DrawShadows(ReadOnlySpan<DrawItem> items, int first)
+    {
+        var disc = items[first].Mesh;
+        int dv = disc.VertexCount, di = disc.Indices.Length;
+        int count = 0;
+        for (int i = first; i < items.Length; i++)
+            if (items[i].Shadow && ReferenceEquals(items[i].Mesh, disc)) count++;
+        count = Math.Min(count, Roadblade.Platform.Rendering.Mesh.MaxVertices / dv);
+        if (_shadows == null || count > _shadowCapacity) MakeShadowBatch(disc, Math.Min(Math.Max(count, _shadowCapacity * 2), Roadblade.Platform.Rendering.Mesh.MaxVertices / dv));
+        var batch = _shadows!;
+        var positions = batch.Positions;
+        var source = disc.Positions;
+        int n = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = first; i < items.Length && n < count; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (!item.Shadow || !ReferenceEquals(item.Mesh, disc)) continue;
+            int at = n * dv;
+            for (int k = 0; k < dv; k++)
+            {
+                var p = Vector3.Transform(source[k], item.World);
+                positions[at + k] = p;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            n++;
+        }
+        if (n == 0) return;
+        batch.SetLive(n * dv, n * di, Bounds.FromMinMax(min, max));
+        var gpu = _meshes.Streamed(batch);
+        if (gpu.LiveTriangles == 0) return;
+        var part = gpu.Parts[0];
+        part.TriangleCount = gpu.LiveTriangles;
+        DrawPart(gpu, part, Matrix4x4.Identity, items[first].Material, figure: false);
+    }
+
+    private void MakeShadowBatch(Roadblade.Platform.Rendering.Mesh disc, int capacity)
+    {
+        capacity = Math.Max(capacity, 32);
+        int dv = disc.VertexCount, di = disc.Indices.Length;
+        capacity = Math.Min(capacity, Roadblade.Platform.Rendering.Mesh.MaxVertices / dv);
+        var positions = new Vector3[capacity * dv];
+        var normals = new Vector3[positions.Length];
+        var colors = new PColor[positions.Length];
+        var indices = new ushort[capacity * di];
+        var discColors = disc.Colors;
+        for (int c = 0; c < capacity; c++)
+        {
+            for (int k = 0; k < dv; k++)
+            {
+                normals[c * dv + k] = disc.Normals[k];
+                colors[c * dv + k] = discColors != null ? discColors[k] : PColor.White;
+            }
+            for (int k = 0; k < di; k++) indices[c * di + k] = (ushort)(disc.Indices[k] + c * dv);
+        }
+        _shadows = new Roadblade.Platform.Rendering.Mesh(positions, normals, indices, colors, name: "blob shadows");
+        _shadowCapacity = capacity;
     }
 
     private void DrawOutlines()
