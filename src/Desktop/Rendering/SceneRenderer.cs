@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderVariant _figurePlain = new(vertexColors: false, pixelRim: true);
     private readonly OutlineShader _outline = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly FigureBatches _figures = new();
     private readonly RenderQueue _queue = new();
     private bool _cullingOff;
 
@@ -199,7 +200,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(_figureColored);
         SetFrameUniforms(_figurePlain);
 
-        foreach (ref readonly var item in _queue.Opaque) DrawItem(item);
+        var opaque = _queue.Opaque;
+        _figures.Build(opaque, _queue.OutlineWidth, _queue.OutlineDistance * _queue.OutlineDistance);
+        for (int i = 0; i < opaque.Length; i++)
+        {
+            int run = _figures.RunOf(i);
+            if (run < 0) DrawItem(opaque[i]);
+            // A run of figures goes where its nearest one would.
+            else if (_figures.RunAt(run).FirstItem == i) DrawRun(_figures.RunAt(run));
+        }
         if (_queue.OutlineWidth > 0f) DrawOutlines();
         if (_queue.TransparentCount > 0)
         {
@@ -222,6 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         SetCulling(doubleSided: false);
         EndMode3D();
+        _figures.Clear();
     }
 
     private void SetFrameUniforms(ShaderVariant v)
@@ -280,14 +290,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawPart(gpu, part, world, material, figure);
     }
 
-    private void DrawPart(GpuMesh gpu, in Raylib_cs.Mesh part, in Matrix4x4 world, Roadblade.Platform.Rendering.Material material, bool figure)
+    private void DrawRun(FigureBatches.Run run)
     {
-        var v = figure ? (gpu.HasColors ? _figureColored : _figurePlain) : gpu.HasColors ? _colored : _plain;
+        foreach (int chunk in run.Chunks) DrawPart(run.HasColors, _figures.Live(chunk), Matrix4x4.Identity, run.Material, figure: true);
+    }
+
+    private void DrawPart(GpuMesh gpu, in Raylib_cs.Mesh part, in Matrix4x4 world, Roadblade.Platform.Rendering.Material material, bool figure) =>
+        DrawPart(gpu.HasColors, part, world, material, figure);
+
+    private void DrawPart(bool hasColors, in Raylib_cs.Mesh part, in Matrix4x4 world, Roadblade.Platform.Rendering.Material material, bool figure)
+    {
+        var v = figure ? (hasColors ? _figureColored : _figurePlain) : hasColors ? _colored : _plain;
         v.SetItem(material.Emission.ToVector3(), material.Unlit ? 1f : 0f);
         SetCulling(material.DoubleSided);
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         DrawMesh(part, v.Material, Matrix4x4.Transpose(world));
-        Record(part, world, material.Color, gpu.HasColors, material.DoubleSided, material.Transparent);
+        Record(part, world, material.Color, hasColors, material.DoubleSided, material.Transparent);
         DrawCalls++;
         Triangles += part.TriangleCount;
     }
@@ -363,12 +381,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool set = false;
         var lastColor = _queue.OutlineColor;
         float lastWidth = _queue.OutlineWidth;
-        float far2 = _queue.OutlineDistance * _queue.OutlineDistance;
-        foreach (ref readonly var item in _queue.Opaque)
+        for (int r = 0; r < _figures.RunCount; r++)
         {
-            if (item.Renderer is not SkinnedMeshRenderer skinned || item.Material.DoubleSided || item.DistanceSquared > far2) continue;
-            var gpu = _meshes.Skinned(skinned, item.Mesh);
-            if (item.Submesh >= gpu.Parts.Length || gpu.Parts[item.Submesh].VertexCount == 0) continue;
+            var run = _figures.RunAt(r);
+            if (!run.Outlined) continue;
             if (!set)
             {
                 set = true;
@@ -379,21 +395,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _outline.SetFrame(_queue.OutlineWidth, _queue.OutlineColor.ToVector4(), _queue.CameraPosition, _queue.CameraForward,
                     _queue.FogColor.ToVector4(), new Vector4(_queue.FogStart, _queue.FogEnd, _queue.FogDensity, mode));
             }
-            // A material with an outline of its own (the hero's) swaps the width and colour for its figure only.
-            var m = item.Material;
-            var color = m.OutlineColor.A > 0f ? m.OutlineColor : _queue.OutlineColor;
-            float width = m.OutlineWidth > 0f ? m.OutlineWidth : _queue.OutlineWidth;
+            // A material with an outline of its own (the hero's) swaps the width and colour for its figures only.
+            var color = run.OutlineColor.A > 0f ? run.OutlineColor : _queue.OutlineColor;
+            float width = run.OutlineWidth > 0f ? run.OutlineWidth : _queue.OutlineWidth;
             if (color != lastColor || width != lastWidth)
             {
                 lastColor = color;
                 lastWidth = width;
                 _outline.SetFigure(width, color.ToVector4());
             }
-            var part = gpu.Parts[item.Submesh];
-            DrawMesh(part, _outline.Material, Matrix4x4.Identity);
-            Record(part, Matrix4x4.Identity, _queue.OutlineColor, false, false, false);
-            DrawCalls++;
-            Triangles += part.TriangleCount;
+            foreach (int chunk in run.Chunks)
+            {
+                var part = _figures.Live(chunk);
+                DrawMesh(part, _outline.Material, Matrix4x4.Identity);
+                Record(part, Matrix4x4.Identity, _queue.OutlineColor, false, false, false);
+                DrawCalls++;
+                Triangles += part.TriangleCount;
+            }
         }
         if (set) Rlgl.SetCullFace(1);
     }
@@ -412,6 +430,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         ReleaseTarget();
         _meshes.Dispose();
+        _figures.Dispose();
         _colored.Dispose();
         _plain.Dispose();
         _figureColored.Dispose();
