@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev.Bench;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -5,7 +6,7 @@ using Roadblade.Game.Campaign;
 using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
-using Roadblade.Game.Scenes.Campaign;
+using Roadblade.Game.Dev.Autoplay;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 

@@ -5,7 +5,7 @@ using Roadblade.Platform.Rendering;
 using Roadblade.Game;
 using Roadblade.Game.Enemies.Content;
 using Roadblade.Game.Player.Content;
-using Roadblade.Game.Scenes.Bench;
+using Roadblade.Game.Dev.Bench;
 
 namespace Roadblade.Desktop;
 

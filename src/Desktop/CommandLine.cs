@@ -32,7 +32,8 @@ internal static class CommandLine
           --max-seconds N     with --campaign: game seconds each objective may take (default 600);
                               with --autoplay: game seconds before the run counts as timed out (default 600)
           --dev               development keys: K saves a picture at twice the window's size in the data
-                              folder's "Screens", Z stops and restarts time; logs debug lines too
+                              folder's "Screens", Z stops and restarts time; logs debug lines too; opens the
+                              development scenes (Demo, the benches and showcases, the test scenes)
           --log-level LEVEL   the least important lines logged: debug, info (default), warning or error;
                               info and above also go to $XDG_STATE_HOME/roadblade/roadblade.log
                               (~/.local/state/roadblade/ without it)

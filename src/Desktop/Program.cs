@@ -81,7 +81,9 @@ internal static class Program
             return CampaignMode.Traced(cz, cl, options.Objective, options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds, options.Seed ?? 1);
         if (options.Campaign) return CampaignMode.Run(options.MaxSeconds ?? CampaignMode.DefaultMaxSeconds, options.Seed ?? 1);
 
-        GameContent.RegisterAll();
+        // Development scenes (demo, benches, test scenes) only for a developer's run.
+        if (options.Dev || options.Bench) Roadblade.Game.Dev.DevContent.RegisterAll();
+        else GameContent.RegisterAll();
         GameStartup.InitRegistries();
         string scene = options.Scene ?? (options.Autoplay ? Roadblade.Game.Content.Run.GameScene.Name : GameContent.StartScene);
         if (options.Autoplay)
@@ -89,6 +91,11 @@ internal static class Program
             Roadblade.Game.Run.AutoPlayer.Requested = true;
             Roadblade.Game.Run.AutoPlayer.HeadlessMode = options.Headless;
             if (options.MaxSeconds is float max) Roadblade.Game.Run.AutoPlayer.MaxSeconds = max;
+        }
+        if (!options.Bench && !SceneManager.IsRegistered(scene) && Roadblade.Game.Dev.DevContent.IsDevelopmentScene(scene))
+        {
+            Console.Error.WriteLine($"roadblade: error: {CommandLine.Quote(scene)} is a development scene; add --dev to open it");
+            return CommandLine.UsageError;
         }
         if (!options.Bench && !SceneManager.IsRegistered(scene))
         {

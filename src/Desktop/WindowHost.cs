@@ -1,3 +1,4 @@
+using Roadblade.Desktop.Io;
 using System.Diagnostics;
 using Raylib_cs;
 using Roadblade.Desktop.Rendering;

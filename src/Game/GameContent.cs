@@ -24,8 +24,6 @@ public static class GameContent
 
     private static void RegisterModules()
     {
-        Scenes.Demo.DemoScene.Register();
-        Scenes.Bench.BenchScene.Register();
         Run.RunContent.Register();
         World.WorldContent.Register();
         World.Items.RoadItemContent.Register();
@@ -35,7 +33,6 @@ public static class GameContent
         UI.Map.MapContent.Register();
         Shop.ShopContent.Register();
         Audio.AudioContent.Register();
-        Services.ServicesContent.Register();
         Scenes.Outro.OutroContent.Register();
     }
 }

@@ -3,7 +3,7 @@ using Roadblade.Platform.Audio;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 
-namespace Roadblade.Desktop;
+namespace Roadblade.Desktop.Io;
 
 /// <summary>Input, audio and UI drawing behind the engine, for the desktop window.</summary>
 internal static class DesktopIo

@@ -11,7 +11,7 @@ namespace Roadblade.Platform.Core;
 /// One frame: input and pointer, fixed steps, starts, updates, scheduled steps and routines,
 /// animation, late updates, end of frame (removals, then a requested scene load). Drawing is the host's.
 /// </summary>
-public sealed partial class Engine
+public sealed class Engine
 {
     [ThreadStatic] private static Engine? _current;
 

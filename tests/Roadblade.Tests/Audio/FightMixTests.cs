@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using Roadblade.Game;
 using Roadblade.Game.Audio;
 using Roadblade.Game.Model;
@@ -17,7 +18,7 @@ public class FightMixTests
         var host = new HeadlessHost(frameTime: 1f / 60f);
         var mix = new MixdownAudioBackend(host.Engine.Audio);
         host.Engine.Audio.Backend = mix;
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         GameObject root = null!;
         host.Build(() => root = Templates.Create(SoundBankTemplate.Path, default)!);
         var bank = root.GetComponent<SoundsController>()!;

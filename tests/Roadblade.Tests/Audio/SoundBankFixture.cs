@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using Roadblade.Game;
 using Roadblade.Game.Audio;
 using Roadblade.Game.Campaign;
@@ -21,7 +22,7 @@ public sealed class SoundBankFixture
         LocationMissionRegistry.Init();
         GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, 0);
         if (heard) Host.Engine.Audio.Backend = Device;
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         GameModel.SoundsController = null;
         GameObject root = null!;
         Host.Build(() => root = Templates.Create(SoundBankTemplate.Path, default)!);

@@ -1,5 +1,5 @@
 using Roadblade.Game.Model;
-using Roadblade.Game.Scenes.Campaign;
+using Roadblade.Game.Dev.Autoplay;
 using Roadblade.Game.Shop;
 using Roadblade.Tests.Model;
 using static Roadblade.Game.Shop.CharacterCustomizationTypes;

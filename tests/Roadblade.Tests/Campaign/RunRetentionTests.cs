@@ -1,4 +1,4 @@
-using Roadblade.Game.Scenes.Campaign;
+using Roadblade.Game.Dev.Autoplay;
 using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Campaign;

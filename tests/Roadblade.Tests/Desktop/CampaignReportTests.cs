@@ -1,5 +1,5 @@
 using Roadblade.Desktop;
-using Roadblade.Game.Scenes.Campaign;
+using Roadblade.Game.Dev.Autoplay;
 
 namespace Roadblade.Tests.Desktop;
 

@@ -85,6 +85,22 @@ public class ExecutableTests
         var r = GameProcess.Run(Timeout, "--headless", "--scene", "Nowhere");
         Assert.Equal(CommandLine.UsageError, r.ExitCode);
         Assert.Contains("no scene named \"Nowhere\"; registered scenes:", r.Stderr);
+        // A player's list holds the game's scenes only.
+        Assert.Contains("Map", r.Stderr);
+        Assert.DoesNotContain("Demo", r.Stderr);
+        Assert.DoesNotContain("BenchPlayer", r.Stderr);
+    }
+
+    [Fact]
+    public void DevelopmentScene_NeedsDev_AndOpensWithIt()
+    {
+        using var data = new TempDir();
+        var without = GameProcess.Run(Timeout, "--headless", "--frames", "5", "--scene", "Demo", "--data-dir", data.Path);
+        Assert.Equal(CommandLine.UsageError, without.ExitCode);
+        Assert.Contains("\"Demo\" is a development scene; add --dev to open it", without.Stderr);
+        var with = GameProcess.Run(Timeout, "--headless", "--frames", "5", "--scene", "Demo", "--dev", "--data-dir", data.Path);
+        Assert.True(with.ExitCode == 0, with.Stderr);
+        Assert.Contains("headless: 5 frames of \"Demo\"", with.Stderr);
     }
 
     [GameSceneFact]

@@ -1,6 +1,7 @@
+using Roadblade.Game.Dev;
 using Roadblade.Game.Content.Effects;
 using Roadblade.Game;
-using Roadblade.Game.Scenes.Bench;
+using Roadblade.Game.Dev.Bench;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Effects;
 using Roadblade.Platform.Physics;
@@ -16,7 +17,7 @@ public class EffectsBenchSceneTests
     public void EffectsScene_HasFortyFighters_EachWithTrailHurtBoxRibbonAndBursts_AllShowing()
     {
         // Only our scenes: registering all the game's content again would race the tests that use its templates.
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         var host = new HeadlessHost(seed: 1);
         host.Load(EffectsBenchScene.Name);
         host.AdvanceSeconds(2f);
@@ -52,7 +53,7 @@ public class EffectsBenchSceneTests
     public void RunningEffectsScene_SettlesToNoAllocationPerFrame(string scene)
     {
         // Only our scenes: registering all the game's content again would race the tests that use its templates.
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         var host = new HeadlessHost(seed: 1);
         host.Load(scene);
         var queue = new RenderQueue();

@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using Roadblade.Game;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Enemies;
@@ -12,7 +13,7 @@ namespace Roadblade.Tests.Enemies;
 [Collection("GameState")]
 public class ContentTests : GameStateTest
 {
-    public ContentTests() => GameContent.RegisterAll();
+    public ContentTests() => DevContent.RegisterAll();
 
     [Fact]
     public void EveryKind_HasOneRowAndATemplateAtItsName()

@@ -1,3 +1,5 @@
+using Roadblade.Game.Dev;
+using Roadblade.Game.Dev.TestScenes;
 using System.Numerics;
 using Roadblade.Game;
 using Roadblade.Game.Enemies;
@@ -22,7 +24,7 @@ public abstract class EnemyArenaTest : GameStateTest, IDisposable
 
     protected EnemyArenaTest(bool withPlayer = true, int seed = 7)
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         TestScenes.Empty(EmptyScene);
         Host = new HeadlessHost(seed: seed);
         GameModel.StartGame();
@@ -55,7 +57,7 @@ public abstract class EnemyArenaTest : GameStateTest, IDisposable
     static EnemyArenaTest() => SceneManager.Register(ArenaScene, scene =>
     {
         EnemyTestScene.BuildStage(scene, 200f);
-        Roadblade.Game.Player.Content.PlayerTestScene.AssignClips(new GameObject("GameSetting").AddComponent<csSetting>());
+        Roadblade.Game.Dev.TestScenes.PlayerTestScene.AssignClips(new GameObject("GameSetting").AddComponent<csSetting>());
     });
 
     protected GameObject Spawn(EnemyTypes kind, Vector3 at)

@@ -38,10 +38,13 @@ public class AssemblyTests
         throw new InvalidOperationException("the tests run outside the repository");
     }
 
-    /// <summary>A file's namespace is its folder's, so its using lines show what it leans on.</summary>
+    /// <summary>A file's namespace is its folder's, letter for letter, so its using lines show what it leans on.</summary>
     [Theory]
     [InlineData("src/Platform", "Roadblade.Platform")]
     [InlineData("src/Game", "Roadblade.Game")]
+    [InlineData("src/Desktop", "Roadblade.Desktop")]
+    [InlineData("tests/Roadblade.Tests", "Roadblade.Tests")]
+    [InlineData("tests/Roadblade.Platform.Testing", "Roadblade.Platform.Testing")]
     public void Namespaces_FollowFolders(string folder, string rootNamespace)
     {
         string root = Path.Combine(RepositoryRoot(), folder);
@@ -54,7 +57,7 @@ public class AssemblyTests
             string expected = string.IsNullOrEmpty(dir) ? rootNamespace : rootNamespace + "." + dir.Replace(Path.DirectorySeparatorChar, '.');
             var line = File.ReadLines(file).FirstOrDefault(l => l.StartsWith("namespace ", StringComparison.Ordinal));
             string? actual = line?["namespace ".Length..].TrimEnd(';', ' ', '{');
-            if (!string.Equals(actual, expected, StringComparison.OrdinalIgnoreCase)) wrong.Add($"{relative}: {actual} (folder says {expected})");
+            if (!string.Equals(actual, expected, StringComparison.Ordinal)) wrong.Add($"{relative}: {actual} (folder says {expected})");
         }
         Assert.Empty(wrong);
     }

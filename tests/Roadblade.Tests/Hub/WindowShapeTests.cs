@@ -18,7 +18,7 @@ public sealed class WindowShapeTests : HubTest
     {
         var data = new TheoryData<string, int, int>();
         (int W, int H)[] sizes = [(1024, 768), (1280, 1024), (800, 800), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (640, 360)];
-        foreach (var screen in new[] { "Map", "MapWithObjectives", "Options", "Shop", "Hud", "Pause" })
+        foreach (var screen in new[] { "Map", "MapWithObjectives", "Options", "Shop", "Hud", "HudTouch", "Pause" })
             foreach (var (w, h) in sizes) data.Add(screen, w, h);
         return data;
     }
@@ -54,7 +54,7 @@ public sealed class WindowShapeTests : HubTest
                 GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(0, 0);
                 Open("Game", 10);
                 if (screen == "Pause") ((csGameManager)GameModel.GameManager!).OnButtonPause();
-                else
+                else if (screen == "HudTouch")
                 {
                     // The mouse moved: the on-screen stick and buttons come up, the HUD at its fullest.
                     Keys.MoveMouse(new(10f, 10f));
@@ -82,6 +82,12 @@ public sealed class WindowShapeTests : HubTest
             // The screen's own controls, not the map's behind its dimmed backdrop.
             var window = Named(Roadblade.Game.UI.Options.OptionsScreen.CanvasName).Placement;
             shown.RemoveAll(s => !Within(s.Where, window));
+        }
+        if (screen == "Hud")
+        {
+            // Keyboard play: the key strip stands in for the round buttons.
+            foreach (var badge in GameObject.FindObjectOfType<Roadblade.Game.UI.TouchControls>()!._badges)
+                if (badge.Root.ActiveInHierarchy) shown.Add((badge.Root.Name, badge.Root.GetComponent<UiRect>()!.ScreenRect, badge.Root.Placement));
         }
         if (screen.StartsWith("Map", StringComparison.Ordinal))
             foreach (var name in MapLandmarks) shown.Add((name, Named(name).GetComponent<UiRect>()!.ScreenRect, Named(name).Placement));

@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using System.Numerics;
 using Roadblade.Game;
 using Roadblade.Game.World.Items;
@@ -17,7 +18,7 @@ public sealed class CleanUpTests : GameStateTest, IDisposable
 
     public CleanUpTests()
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         TestScenes.Empty(Scene);
         TestScenes.Empty(EmptyScene);
         _host = new HeadlessHost(seed: 2);

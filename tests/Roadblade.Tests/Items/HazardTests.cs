@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using System.Numerics;
 using Roadblade.Game;
 using Roadblade.Game.Model;
@@ -23,7 +24,7 @@ public sealed class HazardTests : GameStateTest, IDisposable
 
     public HazardTests()
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         TestScenes.Empty(Scene);
         TestScenes.Empty(EmptyScene);
         _host = new HeadlessHost(seed: 9);

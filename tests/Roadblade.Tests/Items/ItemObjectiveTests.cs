@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using System.Numerics;
 using Roadblade.Game;
 using Roadblade.Game.Campaign;
@@ -21,7 +22,7 @@ public sealed class ItemObjectiveTests : GameStateTest, IDisposable
 
     public ItemObjectiveTests()
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         TestScenes.Empty(Scene);
         TestScenes.Empty(EmptyScene);
         _host = new HeadlessHost(seed: 1);

@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using System.Numerics;
 using Roadblade.Game;
 using Roadblade.Game.Model;
@@ -22,7 +23,7 @@ public sealed class RoadItemTests : GameStateTest, IDisposable
 
     public RoadItemTests()
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         TestScenes.Empty(Scene);
         TestScenes.Empty(EmptyScene);
         _host = new HeadlessHost(seed: 3);

@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using System.Numerics;
 using Roadblade.Game;
 using Roadblade.Game.Campaign;
@@ -20,7 +21,7 @@ public sealed class SegmentPickupTests : GameStateTest, IDisposable
 
     public SegmentPickupTests()
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         TestScenes.Empty(Scene);
         TestScenes.Empty(EmptyScene);
         _host = new HeadlessHost(seed: 4);

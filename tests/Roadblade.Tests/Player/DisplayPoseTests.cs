@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev.TestScenes;
 using System.Numerics;
 using Roadblade.Game.Player;
 using Roadblade.Game.Player.Content;

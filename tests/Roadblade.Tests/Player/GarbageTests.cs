@@ -23,7 +23,7 @@ public sealed class GarbageTests : GameStateTest
         Preferences.SetInt("ACTIVESword", 5);
         Preferences.SetInt("ACTIVELegs", 3);
         // The hero alone, so only his own frame is counted.
-        using var run = new PlayerRun(Roadblade.Game.Player.Content.PlayerTestScene.Name);
+        using var run = new PlayerRun(Roadblade.Game.Dev.TestScenes.PlayerTestScene.Name);
         run.Player.GetComponent<Roadblade.Game.Player.CharacterCustomizationVisuals>()!.DressIn(4, 3, 5, 3);
         int strikes = 0;
         void Play(int frames)

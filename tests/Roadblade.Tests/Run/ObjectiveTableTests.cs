@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Enemies;
 using Roadblade.Game.Model;
-using Roadblade.Game.Scenes.Campaign;
+using Roadblade.Game.Dev.Autoplay;
 using Roadblade.Game.UI.Tracker;
 using Roadblade.Game.World;
 using Roadblade.Platform.Core;

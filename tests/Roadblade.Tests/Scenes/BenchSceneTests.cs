@@ -1,4 +1,5 @@
-using Roadblade.Game.Scenes.Bench;
+using Roadblade.Game.Dev;
+using Roadblade.Game.Dev.Bench;
 using Xunit;
 using Roadblade.Platform;
 using Roadblade.Platform.Animation;
@@ -17,7 +18,7 @@ public class BenchSceneTests
     [Fact]
     public void BenchScene_HasTheMeasuredShape_AndItsMoversStandOnTheGround()
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         var host = new HeadlessHost(seed: 1);
         host.Load(BenchScene.Name);
         host.AdvanceSeconds(2f);
@@ -38,7 +39,7 @@ public class BenchSceneTests
     [Fact]
     public void RunningBenchScene_SettlesToNoAllocationPerFrame()
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         var host = new HeadlessHost(seed: 1);
         host.Load(BenchScene.Name);
 

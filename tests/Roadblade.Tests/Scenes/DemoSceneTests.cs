@@ -1,5 +1,6 @@
+using Roadblade.Game.Dev;
 using System.Numerics;
-using Roadblade.Game.Scenes.Demo;
+using Roadblade.Game.Dev.Demo;
 using Xunit;
 using Roadblade.Platform;
 using Roadblade.Platform.Animation;
@@ -20,7 +21,7 @@ public class DemoSceneTests
 {
     private static (HeadlessHost Host, GameObject Hero) Start()
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         var host = new HeadlessHost(seed: 7);
         host.Load(DemoScene.Name);
         host.Advance(5);

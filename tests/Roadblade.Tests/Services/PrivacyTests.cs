@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using Roadblade.Game;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
@@ -121,7 +122,7 @@ public sealed class PrivacyTests : ServicesTest
     [Fact]
     public void Quit_ReportsAndQuits_AndAgreeingLoadsTheGame()
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         var policy = OpenScreen();
         policy.OnButtonOptOutQuit();
         Assert.True(AppServices.QuitRequested);

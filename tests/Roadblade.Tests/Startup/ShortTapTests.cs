@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Roadblade.Game;
@@ -68,7 +69,7 @@ public sealed class ShortTapTests
         try
         {
             Preferences.Current = PreferenceStore.InMemory();
-            GameContent.RegisterAll();
+            DevContent.RegisterAll();
             var host = new HeadlessHost();
             host.Load("Map");
             PrivacyPolicy? policy = null;
@@ -101,7 +102,7 @@ public sealed class ShortTapTests
     [TapFact]
     public void KeyTapShorterThanAFrame_IsTaken()
     {
-        TapUntilItQuits(["--scene", "Demo"], "texts: language", (display, left, top) =>
+        TapUntilItQuits(["--scene", "Demo", "--dev"], "texts: language", (display, left, top) =>
         {
             XTestFakeMotionEvent(display, 0, left + 640, top + 360, 0);
             uint code = XKeysymToKeycode(display, EscapeKeysym);

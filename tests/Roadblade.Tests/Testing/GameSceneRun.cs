@@ -1,3 +1,4 @@
+using Roadblade.Game.Dev;
 using Roadblade.Game;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
@@ -35,7 +36,7 @@ public sealed class GameSceneRun : IDisposable
     /// <summary>Registers the game and an empty scene to leave to; safe to call from every test.</summary>
     public static void RegisterContent()
     {
-        GameContent.RegisterAll();
+        DevContent.RegisterAll();
         TestScenes.Empty(EmptyScene);
     }
 

@@ -1,8 +1,0 @@
-using Roadblade.Platform.Core;
-
-namespace Roadblade.Game.UI;
-
-/// <summary>Marks the pause screen; the screen's buttons carry its behaviour.</summary>
-public partial class GamePausedUI : Behaviour
-{
-}
