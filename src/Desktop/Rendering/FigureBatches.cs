@@ -60,10 +60,11 @@ internal sealed unsafe class FigureBatches : IDisposable
     private int _bufferCount;
     private int[] _runOfItem = new int[256];
     private readonly int[] _remap = new int[PMesh.MaxVertices];
-    private float[] _positions = new float[4096 * 3];
-    private float[] _normals = new float[4096 * 3];
-    private byte[] _colors = new byte[4096 * 4];
-    private ushort[] _indices = new ushort[4096 * 3];
+    // Sized for a full chunk from the start: growing them when a crowd arrives would be a large allocation mid-fight.
+    private float[] _positions = new float[PMesh.MaxVertices * 3];
+    private float[] _normals = new float[PMesh.MaxVertices * 3];
+    private byte[] _colors = new byte[PMesh.MaxVertices * 4];
+    private ushort[] _indices = new ushort[PMesh.MaxVertices * 3];
     private long _frame;
 
     public int RunCount => _runCount;
