@@ -134,14 +134,14 @@ public sealed class HostileSystemTests
     {
         using var disk = new FullDisk();
         var first = GameProcess.Run(Bound, withoutDisplay: true, "--headless", "--frames", "5", "--data-dir", disk.Path);
-        Assert.True(first.ExitCode == 0, first.Stderr);
+        Assert.True(first.ExitCode == 0, $"first run: exit {first.ExitCode}: {first.Stderr} {first.Stdout}");
         string store = Path.Combine(disk.Path, PreferenceStore.FileName);
         byte[] good = File.ReadAllBytes(store);
         disk.Fill();
 
         var r = GameProcess.Run(Bound, withoutDisplay: true, "--headless", "--frames", "60", "--data-dir", disk.Path);
 
-        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.True(r.ExitCode == 0, $"run on the full disk: exit {r.ExitCode}: {r.Stderr} {r.Stdout}");
         Assert.Contains("notice: Progress could not be saved", r.Stderr);
         Assert.Equal(good, File.ReadAllBytes(store));
         Assert.Empty(Directory.GetFiles(disk.Path, "*.tmp"));
