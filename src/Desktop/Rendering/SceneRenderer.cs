@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderVariant _figurePlain = new(vertexColors: false, pixelRim: true);
     private readonly OutlineShader _outline = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly FigureBatches _figures = new();
     private readonly RenderQueue _queue = new();
     private bool _cullingOff;
 
@@ -199,17 +200,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(_figureColored);
         SetFrameUniforms(_figurePlain);
 
-        foreach (ref readonly var item in _queue.Opaque) DrawItem(item);
+        var opaque = _queue.Opaque;
+        _figures.Build(opaque, _queue.OutlineWidth, _queue.OutlineDistance * _queue.OutlineDistance);
+        for (int i = 0; i < opaque.Length; i++)
+        {
+            int run = _figures.RunOf(i);
+            if (run < 0) DrawItem(opaque[i]);
+            // A run of figures goes where its nearest one would.
+            else if (_figures.RunAt(run).FirstItem == i) DrawRun(_figures.RunAt(run));
+        }
         if (_queue.OutlineWidth > 0f) DrawOutlines();
         if (_queue.TransparentCount > 0)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (ref readonly var item in _queue.Transparent) DrawItem(item);
+            var transparent = _queue.Transparent;
+            bool shadowsDrawn = false;
+            for (int i = 0; i < transparent.Length; i++)
+            {
+                if (!transparent[i].Shadow) DrawItem(transparent[i]);
+                else if (!shadowsDrawn)
+                {
+                    // All of them where the farthest would go: flat on the ground, the same disc and colour, so their
+                    // order among themselves does not show.
+                    shadowsDrawn = true;
+                    DrawShadows(transparent, i);
+                }
+            }
             Rlgl.EnableDepthMask();
         }
         SetCulling(doubleSided: false);
         EndMode3D();
+        _figures.Clear();
     }
 
     private void SetFrameUniforms(ShaderVariant v)
@@ -265,14 +287,93 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         bool figure = item.Renderer is SkinnedMeshRenderer && item.Effect == null;
-        var v = figure ? (gpu.HasColors ? _figureColored : _figurePlain) : gpu.HasColors ? _colored : _plain;
+        DrawPart(gpu, part, world, material, figure);
+    }
+
+    private void DrawRun(FigureBatches.Run run)
+    {
+        foreach (int chunk in run.Chunks) DrawPart(run.HasColors, _figures.Live(chunk), Matrix4x4.Identity, run.Material, figure: true);
+    }
+
+    private void DrawPart(GpuMesh gpu, in Raylib_cs.Mesh part, in Matrix4x4 world, Roadblade.Platform.Rendering.Material material, bool figure) =>
+        DrawPart(gpu.HasColors, part, world, material, figure);
+
+    private void DrawPart(bool hasColors, in Raylib_cs.Mesh part, in Matrix4x4 world, Roadblade.Platform.Rendering.Material material, bool figure)
+    {
+        var v = figure ? (hasColors ? _figureColored : _figurePlain) : hasColors ? _colored : _plain;
         v.SetItem(material.Emission.ToVector3(), material.Unlit ? 1f : 0f);
         SetCulling(material.DoubleSided);
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         DrawMesh(part, v.Material, Matrix4x4.Transpose(world));
-        Record(part, world, material.Color, gpu.HasColors, material.DoubleSided, material.Transparent);
+        Record(part, world, material.Color, hasColors, material.DoubleSided, material.Transparent);
         DrawCalls++;
         Triangles += part.TriangleCount;
+    }
+
+    // The blob shadows of a frame as one streamed mesh: each is a few dozen vertices, far cheaper to place on the CPU
+    // than to submit as a draw of its own.
+    private Roadblade.Platform.Rendering.Mesh? _shadows;
+    private int _shadowCapacity;
+
+    private void DrawShadows(ReadOnlySpan<DrawItem> items, int first)
+    {
+        var disc = items[first].Mesh;
+        int dv = disc.VertexCount, di = disc.Indices.Length;
+        int count = 0;
+        for (int i = first; i < items.Length; i++)
+            if (items[i].Shadow && ReferenceEquals(items[i].Mesh, disc)) count++;
+        count = Math.Min(count, Roadblade.Platform.Rendering.Mesh.MaxVertices / dv);
+        if (_shadows == null || count > _shadowCapacity) MakeShadowBatch(disc, Math.Min(Math.Max(count, _shadowCapacity * 2), Roadblade.Platform.Rendering.Mesh.MaxVertices / dv));
+        var batch = _shadows!;
+        var positions = batch.Positions;
+        var source = disc.Positions;
+        int n = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = first; i < items.Length && n < count; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (!item.Shadow || !ReferenceEquals(item.Mesh, disc)) continue;
+            int at = n * dv;
+            for (int k = 0; k < dv; k++)
+            {
+                var p = Vector3.Transform(source[k], item.World);
+                positions[at + k] = p;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            n++;
+        }
+        if (n == 0) return;
+        batch.SetLive(n * dv, n * di, Bounds.FromMinMax(min, max));
+        var gpu = _meshes.Streamed(batch);
+        if (gpu.LiveTriangles == 0) return;
+        var part = gpu.Parts[0];
+        part.TriangleCount = gpu.LiveTriangles;
+        DrawPart(gpu, part, Matrix4x4.Identity, items[first].Material, figure: false);
+    }
+
+    private void MakeShadowBatch(Roadblade.Platform.Rendering.Mesh disc, int capacity)
+    {
+        capacity = Math.Max(capacity, 32);
+        int dv = disc.VertexCount, di = disc.Indices.Length;
+        capacity = Math.Min(capacity, Roadblade.Platform.Rendering.Mesh.MaxVertices / dv);
+        var positions = new Vector3[capacity * dv];
+        var normals = new Vector3[positions.Length];
+        var colors = new PColor[positions.Length];
+        var indices = new ushort[capacity * di];
+        var discColors = disc.Colors;
+        for (int c = 0; c < capacity; c++)
+        {
+            for (int k = 0; k < dv; k++)
+            {
+                normals[c * dv + k] = disc.Normals[k];
+                colors[c * dv + k] = discColors != null ? discColors[k] : PColor.White;
+            }
+            for (int k = 0; k < di; k++) indices[c * di + k] = (ushort)(disc.Indices[k] + c * dv);
+        }
+        _shadows = new Roadblade.Platform.Rendering.Mesh(positions, normals, indices, colors, name: "blob shadows");
+        _shadowCapacity = capacity;
     }
 
     private void DrawOutlines()
@@ -280,12 +381,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool set = false;
         var lastColor = _queue.OutlineColor;
         float lastWidth = _queue.OutlineWidth;
-        float far2 = _queue.OutlineDistance * _queue.OutlineDistance;
-        foreach (ref readonly var item in _queue.Opaque)
+        for (int r = 0; r < _figures.RunCount; r++)
         {
-            if (item.Renderer is not SkinnedMeshRenderer skinned || item.Material.DoubleSided || item.DistanceSquared > far2) continue;
-            var gpu = _meshes.Skinned(skinned, item.Mesh);
-            if (item.Submesh >= gpu.Parts.Length || gpu.Parts[item.Submesh].VertexCount == 0) continue;
+            var run = _figures.RunAt(r);
+            if (!run.Outlined) continue;
             if (!set)
             {
                 set = true;
@@ -296,21 +395,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _outline.SetFrame(_queue.OutlineWidth, _queue.OutlineColor.ToVector4(), _queue.CameraPosition, _queue.CameraForward,
                     _queue.FogColor.ToVector4(), new Vector4(_queue.FogStart, _queue.FogEnd, _queue.FogDensity, mode));
             }
-            // A material with an outline of its own (the hero's) swaps the width and colour for its figure only.
-            var m = item.Material;
-            var color = m.OutlineColor.A > 0f ? m.OutlineColor : _queue.OutlineColor;
-            float width = m.OutlineWidth > 0f ? m.OutlineWidth : _queue.OutlineWidth;
+            // A material with an outline of its own (the hero's) swaps the width and colour for its figures only.
+            var color = run.OutlineColor.A > 0f ? run.OutlineColor : _queue.OutlineColor;
+            float width = run.OutlineWidth > 0f ? run.OutlineWidth : _queue.OutlineWidth;
             if (color != lastColor || width != lastWidth)
             {
                 lastColor = color;
                 lastWidth = width;
                 _outline.SetFigure(width, color.ToVector4());
             }
-            var part = gpu.Parts[item.Submesh];
-            DrawMesh(part, _outline.Material, Matrix4x4.Identity);
-            Record(part, Matrix4x4.Identity, _queue.OutlineColor, false, false, false);
-            DrawCalls++;
-            Triangles += part.TriangleCount;
+            foreach (int chunk in run.Chunks)
+            {
+                var part = _figures.Live(chunk);
+                DrawMesh(part, _outline.Material, Matrix4x4.Identity);
+                Record(part, Matrix4x4.Identity, _queue.OutlineColor, false, false, false);
+                DrawCalls++;
+                Triangles += part.TriangleCount;
+            }
         }
         if (set) Rlgl.SetCullFace(1);
     }
@@ -329,6 +430,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         ReleaseTarget();
         _meshes.Dispose();
+        _figures.Dispose();
         _colored.Dispose();
         _plain.Dispose();
         _figureColored.Dispose();

@@ -26,6 +26,9 @@ public struct DrawItem
 
     /// <summary>Squared distance from the camera to the renderer's bounds centre.</summary>
     public float DistanceSquared;
+
+    /// <summary>A blob shadow: the shared disc placed by <see cref="World"/>, so a host may draw all of them at once.</summary>
+    public bool Shadow;
 }
 
 /// <summary>
@@ -202,6 +205,7 @@ public sealed class RenderQueue
                 item.NormalMatrix = r.NormalMatrix;
                 item.Bones = bones;
                 item.DistanceSquared = dist2;
+                item.Shadow = false;
                 TriangleCount += sub.TriangleCount;
             }
         }
@@ -226,6 +230,7 @@ public sealed class RenderQueue
         item.World = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(center);
         item.NormalMatrix = Matrix4x4.Identity;
         item.Bones = null;
+        item.Shadow = true;
         // On the ground: drawn before the see-through things standing above it.
         item.DistanceSquared = Vector3.DistanceSquared(center, CameraPosition) + radius * radius;
         TriangleCount += mesh.TriangleCount;
@@ -255,6 +260,7 @@ public sealed class RenderQueue
             item.World = Matrix4x4.Identity;
             item.NormalMatrix = Matrix4x4.Identity;
             item.Bones = null;
+            item.Shadow = false;
             item.DistanceSquared = Vector3.DistanceSquared(e.SphereCenter, CameraPosition);
             TriangleCount += mesh.DrawnTriangleCount;
         }
