@@ -83,113 +83,113 @@ internal static class CommandLine
                 case "--msaa": if (!Flag(name, inline, out error)) return false; o = o with { Msaa = true }; break;
                 case "--dev": if (!Flag(name, inline, out error)) return false; o = o with { Dev = true }; break;
                 case "--log-level":
-                {
-                    if (!Value(args, ref i, name, inline, "a level", out var text, out error)) return false;
-                    if (!Roadblade.Platform.Log.TryParseLevel(text, out var level))
                     {
-                        error = $"--log-level needs debug, info, warning or error, not \"{text}\"";
-                        return false;
+                        if (!Value(args, ref i, name, inline, "a level", out var text, out error)) return false;
+                        if (!Roadblade.Platform.Log.TryParseLevel(text, out var level))
+                        {
+                            error = $"--log-level needs debug, info, warning or error, not \"{text}\"";
+                            return false;
+                        }
+                        o = o with { LogLevel = level };
+                        break;
                     }
-                    o = o with { LogLevel = level };
-                    break;
-                }
                 case "--campaign": if (!Flag(name, inline, out error)) return false; o = o with { Campaign = true }; break;
                 case "--window": if (!Flag(name, inline, out error)) return false; o = o with { Window = true }; break;
                 case "--autoplay": if (!Flag(name, inline, out error)) return false; o = o with { Autoplay = true }; break;
                 case "--max-seconds":
-                {
-                    if (!Value(args, ref i, name, inline, "a number of seconds", out var text, out error)) return false;
-                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || !(sec > 0f) || !float.IsFinite(sec))
                     {
-                        error = $"--max-seconds needs a number of seconds above 0, not {Quote(text)}";
-                        return false;
+                        if (!Value(args, ref i, name, inline, "a number of seconds", out var text, out error)) return false;
+                        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || !(sec > 0f) || !float.IsFinite(sec))
+                        {
+                            error = $"--max-seconds needs a number of seconds above 0, not {Quote(text)}";
+                            return false;
+                        }
+                        o = o with { MaxSeconds = sec };
+                        break;
                     }
-                    o = o with { MaxSeconds = sec };
-                    break;
-                }
                 case "--campaign-worker":
-                {
-                    // Internal: one worker of a --campaign run plays every task whose number modulo the count is its own.
-                    if (!Value(args, ref i, name, inline, "i/n", out var text, out error)) return false;
-                    var parts = text.Split('/');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int wi)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int wn) || wn < 1 || wi >= wn)
                     {
-                        error = $"--campaign-worker needs i/n with 0 <= i < n, not {Quote(text)}";
-                        return false;
+                        // Internal: one worker of a --campaign run plays every task whose number modulo the count is its own.
+                        if (!Value(args, ref i, name, inline, "i/n", out var text, out error)) return false;
+                        var parts = text.Split('/');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int wi)
+                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int wn) || wn < 1 || wi >= wn)
+                        {
+                            error = $"--campaign-worker needs i/n with 0 <= i < n, not {Quote(text)}";
+                            return false;
+                        }
+                        o = o with { CampaignWorker = (wi, wn) };
+                        break;
                     }
-                    o = o with { CampaignWorker = (wi, wn) };
-                    break;
-                }
                 case "--help": if (!Flag(name, inline, out error)) return false; o = o with { Help = true }; break;
                 case "--version": if (!Flag(name, inline, out error)) return false; o = o with { Version = true }; break;
                 case "--write-icons":
-                {
-                    if (!Value(args, ref i, name, inline, "a folder", out var text, out error)) return false;
-                    o = o with { WriteIcons = text };
-                    break;
-                }
+                    {
+                        if (!Value(args, ref i, name, inline, "a folder", out var text, out error)) return false;
+                        o = o with { WriteIcons = text };
+                        break;
+                    }
                 case "--frames":
-                {
-                    if (!Value(args, ref i, name, inline, "a frame count", out var text, out error)) return false;
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                     {
-                        error = $"--frames needs a whole number from 1 to {int.MaxValue}, not {Quote(text)}";
-                        return false;
+                        if (!Value(args, ref i, name, inline, "a frame count", out var text, out error)) return false;
+                        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        {
+                            error = $"--frames needs a whole number from 1 to {int.MaxValue}, not {Quote(text)}";
+                            return false;
+                        }
+                        o = o with { Frames = n };
+                        break;
                     }
-                    o = o with { Frames = n };
-                    break;
-                }
                 case "--seed":
-                {
-                    if (!Value(args, ref i, name, inline, "a number", out var text, out error)) return false;
-                    if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                     {
-                        error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not {Quote(text)}";
-                        return false;
+                        if (!Value(args, ref i, name, inline, "a number", out var text, out error)) return false;
+                        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                        {
+                            error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not {Quote(text)}";
+                            return false;
+                        }
+                        o = o with { Seed = n };
+                        break;
                     }
-                    o = o with { Seed = n };
-                    break;
-                }
                 case "--screenshot":
-                {
-                    if (!Value(args, ref i, name, inline, "a file path", out var text, out error)) return false;
-                    if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
-                        error = $"--screenshot saves PNG files: the path must end in .png, not {Quote(text)}";
-                        return false;
+                        if (!Value(args, ref i, name, inline, "a file path", out var text, out error)) return false;
+                        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        {
+                            error = $"--screenshot saves PNG files: the path must end in .png, not {Quote(text)}";
+                            return false;
+                        }
+                        o = o with { Screenshot = text };
+                        break;
                     }
-                    o = o with { Screenshot = text };
-                    break;
-                }
                 case "--data-dir":
-                {
-                    if (!Value(args, ref i, name, inline, "a folder", out var text, out error)) return false;
-                    o = o with { DataDir = text };
-                    break;
-                }
-                case "--zone" or "--location" or "--objective":
-                {
-                    if (!Value(args, ref i, name, inline, "a number", out var text, out error)) return false;
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
                     {
-                        error = $"{name} needs a whole number of 0 or more, not {Quote(text)}";
-                        return false;
+                        if (!Value(args, ref i, name, inline, "a folder", out var text, out error)) return false;
+                        o = o with { DataDir = text };
+                        break;
                     }
-                    o = name switch
+                case "--zone" or "--location" or "--objective":
                     {
-                        "--zone" => o with { Zone = n },
-                        "--location" => o with { Location = n },
-                        _ => o with { Objective = n },
-                    };
-                    break;
-                }
+                        if (!Value(args, ref i, name, inline, "a number", out var text, out error)) return false;
+                        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                        {
+                            error = $"{name} needs a whole number of 0 or more, not {Quote(text)}";
+                            return false;
+                        }
+                        o = name switch
+                        {
+                            "--zone" => o with { Zone = n },
+                            "--location" => o with { Location = n },
+                            _ => o with { Objective = n },
+                        };
+                        break;
+                    }
                 case "--scene":
-                {
-                    if (!Value(args, ref i, name, inline, "a scene name", out var text, out error)) return false;
-                    o = o with { Scene = text };
-                    break;
-                }
+                    {
+                        if (!Value(args, ref i, name, inline, "a scene name", out var text, out error)) return false;
+                        o = o with { Scene = text };
+                        break;
+                    }
                 default:
                     error = $"unknown option {Quote(name)}";
                     return false;

@@ -263,7 +263,8 @@ internal static class Program
                         Log.Warning($"the game did not stop within {QuitGrace.TotalSeconds:0} s of the signal; ending it now");
                         Preferences.Flush();
                         Environment.Exit(0);
-                    }) { IsBackground = true, Name = "quit watchdog" };
+                    })
+                    { IsBackground = true, Name = "quit watchdog" };
                     stuck.Start();
                 }));
             }

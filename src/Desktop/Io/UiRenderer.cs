@@ -148,7 +148,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             var info = new NPatchInfo
             {
                 Source = new Rectangle(0, 0, s.Width, s.Height),
-                Left = b.Left, Top = b.Top, Right = b.Right, Bottom = b.Bottom,
+                Left = b.Left,
+                Top = b.Top,
+                Right = b.Right,
+                Bottom = b.Bottom,
                 Layout = NPatchLayout.NinePatch,
             };
             Raylib.DrawTextureNPatch(tex, info, ToRl(r), Vector2.Zero, 0f, tint);

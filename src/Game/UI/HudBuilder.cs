@@ -332,8 +332,14 @@ internal static class HudBuilder
         text.Text = caption;
         return new TouchControls.KeyBadge
         {
-            Root = back.GameObject, Back = back, Key = key, Glyph = icon, Accent = accent,
-            CapRect = capRect, GlyphRect = iconRect, Caption = text,
+            Root = back.GameObject,
+            Back = back,
+            Key = key,
+            Glyph = icon,
+            Accent = accent,
+            CapRect = capRect,
+            GlyphRect = iconRect,
+            Caption = text,
         };
     }
 

@@ -138,8 +138,13 @@ public sealed partial class PhysicsWorld
         if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return;
         _contactRecords.Add(new ContactRecord
         {
-            A = a, B = b, PointA = pa, PointB = pb, Normal = normal,
-            VelocityA = ba.Velocity, VelocityB = bb.Velocity,
+            A = a,
+            B = b,
+            PointA = pa,
+            PointB = pb,
+            Normal = normal,
+            VelocityA = ba.Velocity,
+            VelocityB = bb.Velocity,
         });
     }
 

@@ -44,8 +44,14 @@ public static class Gui
         if (string.IsNullOrEmpty(text)) return;
         ui.GuiCommand(new UiDrawCommand
         {
-            Kind = UiDrawKind.Text, Rect = ui.ToScreen(rect), Color = Color, Text = text, FontSize = fontSize * ui.GuiScale,
-            Alignment = alignment, Style = TextStyle.Outline, OutlineColor = new Color(0.05f, 0.05f, 0.08f, 0.9f * Color.A),
+            Kind = UiDrawKind.Text,
+            Rect = ui.ToScreen(rect),
+            Color = Color,
+            Text = text,
+            FontSize = fontSize * ui.GuiScale,
+            Alignment = alignment,
+            Style = TextStyle.Outline,
+            OutlineColor = new Color(0.05f, 0.05f, 0.08f, 0.9f * Color.A),
         });
     }
 
@@ -55,8 +61,12 @@ public static class Gui
         var ui = Active;
         ui.GuiCommand(new UiDrawCommand
         {
-            Kind = UiDrawKind.Rect, Rect = ui.ToScreen(rect), Color = fill * Color, CornerRadius = cornerRadius * ui.GuiScale,
-            BorderWidth = MathF.Max(1f, 1.5f * ui.GuiScale), BorderColor = new Color(1f, 1f, 1f, 0.8f * Color.A),
+            Kind = UiDrawKind.Rect,
+            Rect = ui.ToScreen(rect),
+            Color = fill * Color,
+            CornerRadius = cornerRadius * ui.GuiScale,
+            BorderWidth = MathF.Max(1f, 1.5f * ui.GuiScale),
+            BorderColor = new Color(1f, 1f, 1f, 0.8f * Color.A),
         });
     }
 

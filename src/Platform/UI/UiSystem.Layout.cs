@@ -181,13 +181,24 @@ public sealed partial class UiSystem
         var cap = new ScreenRect(rect.XMax - w - 3f * s, rect.Y + 3f * s, w, h);
         draw.Add(new UiDrawCommand
         {
-            Kind = UiDrawKind.Rect, Rect = cap, Clip = clip, Color = new Color(0f, 0f, 0f, 0.55f * alpha),
-            CornerRadius = h * 0.3f, BorderWidth = MathF.Max(1f, s), BorderColor = new Color(1f, 1f, 1f, 0.7f * alpha),
+            Kind = UiDrawKind.Rect,
+            Rect = cap,
+            Clip = clip,
+            Color = new Color(0f, 0f, 0f, 0.55f * alpha),
+            CornerRadius = h * 0.3f,
+            BorderWidth = MathF.Max(1f, s),
+            BorderColor = new Color(1f, 1f, 1f, 0.7f * alpha),
         });
         draw.Add(new UiDrawCommand
         {
-            Kind = UiDrawKind.Text, Rect = cap, Clip = clip, Color = Color.White.WithAlpha(alpha), Text = control.ShortcutLabel,
-            FontSize = h * 0.72f, Alignment = TextAlignment.MiddleCenter, Style = TextStyle.Plain,
+            Kind = UiDrawKind.Text,
+            Rect = cap,
+            Clip = clip,
+            Color = Color.White.WithAlpha(alpha),
+            Text = control.ShortcutLabel,
+            FontSize = h * 0.72f,
+            Alignment = TextAlignment.MiddleCenter,
+            Style = TextStyle.Plain,
         });
     }
 }

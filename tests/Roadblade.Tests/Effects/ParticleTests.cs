@@ -14,8 +14,16 @@ public class ParticleTests
     {
         var s = new ParticleSettings
         {
-            Name = "test", BurstCount = 20, LifetimeMin = 0.5f, LifetimeMax = 0.5f, SpeedMin = 4f, SpeedMax = 4f,
-            SpreadAngle = 30f, Gravity = new Vector3(0, -10f, 0), SizeMin = 0.2f, SizeMax = 0.2f,
+            Name = "test",
+            BurstCount = 20,
+            LifetimeMin = 0.5f,
+            LifetimeMax = 0.5f,
+            SpeedMin = 4f,
+            SpeedMax = 4f,
+            SpreadAngle = 30f,
+            Gravity = new Vector3(0, -10f, 0),
+            SizeMin = 0.2f,
+            SizeMax = 0.2f,
         };
         change?.Invoke(s);
         return s;

@@ -113,8 +113,8 @@ public class PairBookkeepingTests
         var balls = new List<GameObject>();
         // 400 balls a little apart: 400 pairs with the ground, more than the small set holds.
         for (int i = 0; i < 20; i++)
-        for (int k = 0; k < 20; k++)
-            balls.Add(s.Ball($"ball{i}-{k}", new Vector3(-19f + i * 2f, 0.3f, -19f + k * 2f), 0.25f));
+            for (int k = 0; k < 20; k++)
+                balls.Add(s.Ball($"ball{i}-{k}", new Vector3(-19f + i * 2f, 0.3f, -19f + k * 2f), 0.25f));
         s.Host.Advance(50);
         Assert.All(balls, b => Assert.InRange(b.Placement.Position.Y, 0.2f, 0.3f));
 

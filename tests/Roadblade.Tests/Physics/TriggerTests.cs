@@ -13,26 +13,26 @@ public class TriggerTests
         switch (kind)
         {
             case "dynamic":
-            {
-                var go = s.Ball("entrant", start, 0.4f, gravity: false);
-                go.GetComponent<Rigidbody>()!.Velocity = new Vector3(5f, 0f, 0f);
-                return go;
-            }
+                {
+                    var go = s.Ball("entrant", start, 0.4f, gravity: false);
+                    go.GetComponent<Rigidbody>()!.Velocity = new Vector3(5f, 0f, 0f);
+                    return go;
+                }
             case "mover":
-            {
-                var m = s.Mover("entrant", start - new Vector3(0, 1, 0));
-                m.Height = 0.8f;
-                m.Radius = 0.4f;
-                PhysicsScene.Drive(m.GameObject, _ => m.Move(new Vector3(0.1f, 0f, 0f)));
-                return m.GameObject;
-            }
+                {
+                    var m = s.Mover("entrant", start - new Vector3(0, 1, 0));
+                    m.Height = 0.8f;
+                    m.Radius = 0.4f;
+                    PhysicsScene.Drive(m.GameObject, _ => m.Move(new Vector3(0.1f, 0f, 0f)));
+                    return m.GameObject;
+                }
             case "kinematic":
-            {
-                var go = s.Ball("entrant", start, 0.4f);
-                go.GetComponent<Rigidbody>()!.IsKinematic = true;
-                PhysicsScene.Drive(go, _ => go.Placement.Position += new Vector3(0.1f, 0f, 0f));
-                return go;
-            }
+                {
+                    var go = s.Ball("entrant", start, 0.4f);
+                    go.GetComponent<Rigidbody>()!.IsKinematic = true;
+                    PhysicsScene.Drive(go, _ => go.Placement.Position += new Vector3(0.1f, 0f, 0f));
+                    return go;
+                }
             default: throw new ArgumentException(kind);
         }
     }

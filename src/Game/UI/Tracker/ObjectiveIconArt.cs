@@ -99,77 +99,77 @@ public static class ObjectiveIconArt
         {
             case Family.Kill:
             case Family.Boss:
-            {
-                // Crossed swords: two blades, their guards and pommels.
-                float a = Union(Segment(p, new(0.28f, 0.72f), new(0.72f, 0.26f), 0.07f), Segment(p, new(0.72f, 0.72f), new(0.28f, 0.26f), 0.07f));
-                a = Union(a, Segment(p, new(0.25f, 0.62f), new(0.38f, 0.75f), 0.05f));
-                a = Union(a, Segment(p, new(0.75f, 0.62f), new(0.62f, 0.75f), 0.05f));
-                a = Union(a, Circle(p, new(0.24f, 0.77f), 0.04f));
-                a = Union(a, Circle(p, new(0.76f, 0.77f), 0.04f));
-                if (family == Family.Boss) a = Union(a, Crown(p, new Vector2(0.5f, 0.2f), 0.13f));
-                return a;
-            }
+                {
+                    // Crossed swords: two blades, their guards and pommels.
+                    float a = Union(Segment(p, new(0.28f, 0.72f), new(0.72f, 0.26f), 0.07f), Segment(p, new(0.72f, 0.72f), new(0.28f, 0.26f), 0.07f));
+                    a = Union(a, Segment(p, new(0.25f, 0.62f), new(0.38f, 0.75f), 0.05f));
+                    a = Union(a, Segment(p, new(0.75f, 0.62f), new(0.62f, 0.75f), 0.05f));
+                    a = Union(a, Circle(p, new(0.24f, 0.77f), 0.04f));
+                    a = Union(a, Circle(p, new(0.76f, 0.77f), 0.04f));
+                    if (family == Family.Boss) a = Union(a, Crown(p, new Vector2(0.5f, 0.2f), 0.13f));
+                    return a;
+                }
             case Family.Destroy:
-            {
-                float handle = Segment(p, new(0.33f, 0.76f), new(0.58f, 0.4f), 0.075f);
-                float head = TurnedBox(p, new(0.6f, 0.36f), new(0.2f, 0.085f), -0.96f + MathF.PI / 2, 0.02f);
-                return Union(handle, head);
-            }
+                {
+                    float handle = Segment(p, new(0.33f, 0.76f), new(0.58f, 0.4f), 0.075f);
+                    float head = TurnedBox(p, new(0.6f, 0.36f), new(0.2f, 0.085f), -0.96f + MathF.PI / 2, 0.02f);
+                    return Union(handle, head);
+                }
             case Family.Gold:
-            {
-                float coin = Circle(p, c, 0.26f);
-                float inner = Ring(p, c, 0.19f, 0.03f);
-                float mark = Box(p, c, new(0.035f, 0.1f), 0.01f);
-                return Cut(coin, Union(inner, mark));
-            }
+                {
+                    float coin = Circle(p, c, 0.26f);
+                    float inner = Ring(p, c, 0.19f, 0.03f);
+                    float mark = Box(p, c, new(0.035f, 0.1f), 0.01f);
+                    return Cut(coin, Union(inner, mark));
+                }
             case Family.Orbs:
-            {
-                float orb = Circle(p, c, 0.24f);
-                float shine = Circle(p, c + new Vector2(-0.08f, -0.08f), 0.07f);
-                return Cut(orb, shine);
-            }
+                {
+                    float orb = Circle(p, c, 0.24f);
+                    float shine = Circle(p, c + new Vector2(-0.08f, -0.08f), 0.07f);
+                    return Cut(orb, shine);
+                }
             case Family.Save:
-            {
-                float pad = Circle(p, new(0.5f, 0.62f), 0.14f);
-                pad = Union(pad, Circle(p, new(0.3f, 0.44f), 0.065f));
-                pad = Union(pad, Circle(p, new(0.42f, 0.32f), 0.065f));
-                pad = Union(pad, Circle(p, new(0.58f, 0.32f), 0.065f));
-                pad = Union(pad, Circle(p, new(0.7f, 0.44f), 0.065f));
-                return pad;
-            }
+                {
+                    float pad = Circle(p, new(0.5f, 0.62f), 0.14f);
+                    pad = Union(pad, Circle(p, new(0.3f, 0.44f), 0.065f));
+                    pad = Union(pad, Circle(p, new(0.42f, 0.32f), 0.065f));
+                    pad = Union(pad, Circle(p, new(0.58f, 0.32f), 0.065f));
+                    pad = Union(pad, Circle(p, new(0.7f, 0.44f), 0.065f));
+                    return pad;
+                }
             case Family.Fix:
-            {
-                float handle = Segment(p, new(0.3f, 0.72f), new(0.6f, 0.42f), 0.09f);
-                float head = Circle(p, new(0.64f, 0.36f), 0.13f);
-                float notch = TurnedBox(p, new(0.7f, 0.3f), new(0.05f, 0.1f), MathF.PI / 4);
-                float hole = Circle(p, new(0.64f, 0.36f), 0.045f);
-                return Cut(Union(handle, head), Union(notch, hole));
-            }
+                {
+                    float handle = Segment(p, new(0.3f, 0.72f), new(0.6f, 0.42f), 0.09f);
+                    float head = Circle(p, new(0.64f, 0.36f), 0.13f);
+                    float notch = TurnedBox(p, new(0.7f, 0.3f), new(0.05f, 0.1f), MathF.PI / 4);
+                    float hole = Circle(p, new(0.64f, 0.36f), 0.045f);
+                    return Cut(Union(handle, head), Union(notch, hole));
+                }
             case Family.Supplies:
-            {
-                float frame = MathF.Abs(Box(p, c, new(0.21f, 0.19f), 0.02f)) - 0.035f;
-                float brace = Segment(p, new(0.32f, 0.34f), new(0.68f, 0.66f), 0.06f);
-                float lid = Box(p, new(0.5f, 0.28f), new(0.25f, 0.04f), 0.01f);
-                return Union(Union(frame, brace), lid);
-            }
+                {
+                    float frame = MathF.Abs(Box(p, c, new(0.21f, 0.19f), 0.02f)) - 0.035f;
+                    float brace = Segment(p, new(0.32f, 0.34f), new(0.68f, 0.66f), 0.06f);
+                    float lid = Box(p, new(0.5f, 0.28f), new(0.25f, 0.04f), 0.01f);
+                    return Union(Union(frame, brace), lid);
+                }
             case Family.Travel:
-            {
-                float pole = Segment(p, new(0.34f, 0.24f), new(0.34f, 0.8f), 0.05f);
-                float flag = Triangle(p, new(0.36f, 0.22f), new(0.74f, 0.36f), new(0.36f, 0.5f));
-                return Union(pole, flag);
-            }
+                {
+                    float pole = Segment(p, new(0.34f, 0.24f), new(0.34f, 0.8f), 0.05f);
+                    float flag = Triangle(p, new(0.36f, 0.22f), new(0.74f, 0.36f), new(0.36f, 0.5f));
+                    return Union(pole, flag);
+                }
             case Family.Time:
-            {
-                float ring = Ring(p, c, 0.25f, 0.06f);
-                float hands = Union(Segment(p, c, new(0.5f, 0.33f), 0.05f), Segment(p, c, new(0.63f, 0.55f), 0.05f));
-                return Union(ring, hands);
-            }
+                {
+                    float ring = Ring(p, c, 0.25f, 0.06f);
+                    float hands = Union(Segment(p, c, new(0.5f, 0.33f), 0.05f), Segment(p, c, new(0.63f, 0.55f), 0.05f));
+                    return Union(ring, hands);
+                }
             default:
-            {
-                // A heart: two lobes over a point.
-                float l = Union(Circle(p, new(0.4f, 0.42f), 0.12f), Circle(p, new(0.6f, 0.42f), 0.12f));
-                return Union(l, Triangle(p, new(0.29f, 0.47f), new(0.71f, 0.47f), new(0.5f, 0.74f)));
-            }
+                {
+                    // A heart: two lobes over a point.
+                    float l = Union(Circle(p, new(0.4f, 0.42f), 0.12f), Circle(p, new(0.6f, 0.42f), 0.12f));
+                    return Union(l, Triangle(p, new(0.29f, 0.47f), new(0.71f, 0.47f), new(0.5f, 0.74f)));
+                }
         }
     }
 
