@@ -40,7 +40,7 @@ public sealed class LogFile : IDisposable
         if (OperatingSystem.IsWindows())
             return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Roadblade", "logs");
         string? state = env("XDG_STATE_HOME");
-        // The base directory spec: a relative path is to be ignored.
+        // The XDG base directory rules: a relative path is to be ignored.
         if (!string.IsNullOrWhiteSpace(state) && System.IO.Path.IsPathRooted(state)) return System.IO.Path.Combine(state, "roadblade");
         string home = env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return System.IO.Path.Combine(home, ".local", "state", "roadblade");

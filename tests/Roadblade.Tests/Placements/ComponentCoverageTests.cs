@@ -57,7 +57,7 @@ public sealed class ComponentCoverageTests(ITestOutputHelper output) : GameState
         ["Wobble"] = "the barricade fences' hit wobble: barricades stand only on the ManyCarsNBarricades road, which " +
                      "no campaign location uses, so no fence is ever hit",
 
-        // ---- the specification's own notes ----
+        // ---- built, but a placement would be dishonest ----
         ["csJoystick"] = "an on-screen knob whose output nothing reads; the run's stick is the engine's touch stick, " +
                          "which also draws the knob, so a second knob would be a dead copy",
         ["CameraMouseDrag"] = "an orbit camera for looking around a scene with the mouse: no screen of the game " +
