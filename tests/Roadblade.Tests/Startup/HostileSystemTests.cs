@@ -129,7 +129,7 @@ public sealed class HostileSystemTests
         Assert.False(File.Exists(shot));
     }
 
-    [SystemFact(NeedsRoot = true)]
+    [SystemFact(NeedsRoot = true, NeedsDisplay = true)]
     public void SavesOntoAFullDisk_AreShownToThePlayer_AndTheLastGoodFileStays()
     {
         using var disk = new FullDisk();
@@ -139,7 +139,9 @@ public sealed class HostileSystemTests
         byte[] good = File.ReadAllBytes(store);
         disk.Fill();
 
-        var r = GameProcess.Run(Bound, withoutDisplay: true, "--headless", "--frames", "60", "--data-dir", disk.Path);
+        // In the window, at the real pace: a second and a half holds a timed save (half a second after a change)
+        // while frames still run, where a headless run can finish its frames before the first one is due.
+        var r = GameProcess.Run(Bound, withoutDisplay: false, "--frames", "90", "--data-dir", disk.Path);
 
         Assert.True(r.ExitCode == 0, $"run on the full disk: exit {r.ExitCode}: {r.Stderr} {r.Stdout}");
         Assert.Contains("notice: Progress could not be saved", r.Stderr);
