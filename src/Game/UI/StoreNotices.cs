@@ -29,6 +29,9 @@ public sealed class StoreNotices : Behaviour
     private bool _failing;
     private float _savedAgainLeft;
     private bool _closed;
+    // The failure's sentence, made again only when the reason changes: the strip is checked every frame.
+    private string? _failureFor;
+    private string _failureText = "";
 
     /// <summary>The text shown now; empty when the strip is hidden.</summary>
     public string Text => _strip.ActiveSelf ? _label.Text : "";
@@ -94,8 +97,13 @@ public sealed class StoreNotices : Behaviour
         if (problem == null && _failing) _savedAgainLeft = SavedAgainSeconds;
         _failing = problem != null;
 
+        if (problem != null && problem != _failureFor)
+        {
+            _failureFor = problem;
+            _failureText = $"Progress could not be saved ({problem}). It is kept while the game runs, and saving is tried again.";
+        }
         string? shown = problem != null
-            ? $"Progress could not be saved ({problem}). It is kept while the game runs, and saving is tried again."
+            ? _failureText
             : _savedAgainLeft > 0f ? "Progress is saved again."
             : _loadLeft > 0f ? _loadNotice
             : null;
