@@ -287,7 +287,7 @@ internal static class WindowHost
             Preferences.Flush();
             Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
             if (settledAt >= 0 && frames > settledAt)
-                Log.Info($"window: after the first {settledAt} frames, {GC.CollectionCount(0) - gen0AtSettle} gen-0 collections; the largest frame allocated {largestFrameBytes} bytes; 3D scale {Scale.Current:0.00}");
+                Log.Info($"window: after the first {settledAt} frames, {GC.CollectionCount(0) - gen0AtSettle} gen-0 collections; the largest frame allocated {largestFrameBytes} bytes, {(GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle) / (frames - settledAt)} a frame on average; 3D scale {Scale.Current:0.00}");
             if (settledAt >= 0 && frames > settledAt)
             {
                 limits.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
