@@ -32,7 +32,11 @@ public abstract class Behaviour : Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnCollisionStay(Collision collision) { }
 
-    internal void RunStart() => Guard(Start, nameof(Start));
+    internal void RunStart()
+    {
+        try { Start(); }
+        catch (Exception e) { Engine.ReportFault(this, nameof(Start), e); }
+    }
 
     // The per-frame hooks catch in place: passing the method as a delegate would allocate on every call.
     internal void RunUpdate()

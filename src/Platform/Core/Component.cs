@@ -46,6 +46,28 @@ public abstract class Component : EngineObject
         base.Name = go.Name;
     }
 
+    /// <summary>Back to the stages of a component just built: a pooled copy taken out of the pool.</summary>
+    internal void ResetLifeStages(bool enabled)
+    {
+        _enabled = enabled;
+        CreateDone = false;
+        EnableNotified = false;
+        IsDestroyed = false;
+        IsDestroyRequested = false;
+        base.Name = GameObject.Name;
+        if (this is Behaviour b)
+        {
+            b.Started = false;
+            b.StartQueued = false;
+        }
+    }
+
+    /// <summary>
+    /// Takes what a new component would get that a copy of the built state cannot give (an engine-wide number that
+    /// orders contacts, say); runs when a pooled copy is taken back, after its fields were put back.
+    /// </summary>
+    internal virtual void Renew() { }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
@@ -64,10 +86,30 @@ public abstract class Component : EngineObject
     /// <summary>Runs when the removal takes effect.</summary>
     protected virtual void OnDestroy() { }
 
-    internal void RunCreate() => Guard(OnCreate, nameof(OnCreate));
-    internal void RunEnable() => Guard(OnEnable, nameof(OnEnable));
-    internal void RunDisable() => Guard(OnDisable, nameof(OnDisable));
-    internal void RunDestroy() => Guard(OnDestroy, nameof(OnDestroy));
+    // Each stage catches in place: passing the hook as a delegate would make one for every object created and removed.
+    internal void RunCreate()
+    {
+        try { OnCreate(); }
+        catch (Exception e) { Engine.ReportFault(this, nameof(OnCreate), e); }
+    }
+
+    internal void RunEnable()
+    {
+        try { OnEnable(); }
+        catch (Exception e) { Engine.ReportFault(this, nameof(OnEnable), e); }
+    }
+
+    internal void RunDisable()
+    {
+        try { OnDisable(); }
+        catch (Exception e) { Engine.ReportFault(this, nameof(OnDisable), e); }
+    }
+
+    internal void RunDestroy()
+    {
+        try { OnDestroy(); }
+        catch (Exception e) { Engine.ReportFault(this, nameof(OnDestroy), e); }
+    }
 
     /// <summary>A fault in one component's step is logged and does not stop the frame.</summary>
     internal void Guard(Action step, string stage)

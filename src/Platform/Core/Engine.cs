@@ -21,6 +21,7 @@ public sealed class Engine
     public static bool HasCurrent => _current != null;
 
     private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _startBatch = new();
     private readonly List<Behaviour> _update = new();
     private readonly List<Behaviour> _lateUpdate = new();
     private readonly List<Behaviour> _fixedUpdate = new();
@@ -28,6 +29,8 @@ public sealed class Engine
     private readonly List<(EngineObject Target, double Due)> _delayedDestroy = new();
     private readonly Dictionary<Type, object> _registries = new();
     private readonly Stack<List<GameObject>> _buildLists = new();
+    private readonly Dictionary<Template, Stack<PooledCopy>> _pools = new();
+    private readonly List<PooledCopy> _parking = new();
     private double _fixedAccumulator;
     private int _creationCounter;
     private bool _listsDirty;
@@ -198,7 +201,9 @@ public sealed class Engine
         // Components created by a start also start this frame, before any update.
         for (int guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
         {
-            var batch = _pendingStart.ToArray();
+            var batch = _startBatch;
+            batch.Clear();
+            batch.AddRange(_pendingStart);
             _pendingStart.Clear();
             foreach (var b in batch)
             {
@@ -237,6 +242,9 @@ public sealed class Engine
             _fixedUpdate.RemoveAll(static b => b.IsDestroyed);
             _listsDirty = false;
         }
+        // Parked copies are handed out from the next frame on, once no list of this frame still holds their parts.
+        for (int i = 0; i < _parking.Count; i++) PoolOf(_parking[i].Template).Push(_parking[i]);
+        _parking.Clear();
     }
 
     internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
@@ -258,6 +266,31 @@ public sealed class Engine
             if (parent != null && set.Contains(parent.GameObject)) continue;
             go.Placement.RefreshActiveState(runHooks: true);
         }
+    }
+
+    internal int NextCreationOrder() => ++_creationCounter;
+
+    private Stack<PooledCopy> PoolOf(Template template)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new Stack<PooledCopy>(template.PoolSize);
+        return pool;
+    }
+
+    /// <summary>A parked copy of the template, taken out of the pool, or none.</summary>
+    internal PooledCopy? TakeParked(Template template) =>
+        _pools.TryGetValue(template, out var pool) && pool.Count > 0 ? pool.Pop() : null;
+
+    /// <summary>How many copies of the template wait in the pool (tests and the bench read it).</summary>
+    public int ParkedCount(Template template) => _pools.TryGetValue(template, out var pool) ? pool.Count : 0;
+
+    private bool CanPark(GameObject root, out PooledCopy copy)
+    {
+        copy = root.Pooled!;
+        if (copy == null || !ReferenceEquals(copy.Root, root) || IsShutDown) return false;
+        int waiting = ParkedCount(copy.Template);
+        for (int i = 0; i < _parking.Count; i++)
+            if (_parking[i].Template == copy.Template) waiting++;
+        return waiting < copy.Template.PoolSize && copy.Intact();
     }
 
     internal void NoteCreated(GameObject go)
@@ -353,19 +386,29 @@ public sealed class Engine
 
     private void DestroyTree(GameObject root)
     {
-        var nodes = new List<GameObject>();
+        bool park = CanPark(root, out var copy);
+        // Removal steps may remove other trees at once: each removal has its own lists, reused from frame to frame.
+        var nodes = _spareNodeLists.Count > 0 ? _spareNodeLists.Pop() : new List<GameObject>(32);
+        var parts = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>(8);
         Collect(root.Placement, nodes);
         foreach (var go in nodes) go.IsDestroyRequested = true;
         // Disable steps first, deepest objects last, then removal steps.
         foreach (var go in nodes)
-            foreach (var c in go.ComponentList.ToArray())
+        {
+            parts.Clear();
+            parts.AddRange(go.ComponentList);
+            foreach (var c in parts)
                 if (c.EnableNotified && !c.IsDestroyed)
                 {
                     c.EnableNotified = false;
                     c.RunDisable();
                 }
+        }
         foreach (var go in nodes)
-            foreach (var c in go.ComponentList.ToArray())
+        {
+            parts.Clear();
+            parts.AddRange(go.ComponentList);
+            foreach (var c in parts)
             {
                 if (c.IsDestroyed) continue;
                 if (c.CreateDone) c.RunDestroy();
@@ -373,6 +416,7 @@ public sealed class Engine
                 c.IsDestroyRequested = true;
                 if (c is Behaviour b) Scheduler.Forget(b);
             }
+        }
         root.Placement.DetachFromParentForRemoval();
         foreach (var go in nodes)
         {
@@ -380,6 +424,39 @@ public sealed class Engine
             go.IsDestroyed = true;
             go.Placement.IsDestroyed = true;
         }
+        nodes.Clear();
+        parts.Clear();
+        _spareNodeLists.Push(nodes);
+        _spareComponentLists.Push(parts);
+        if (park) Park(copy);
+    }
+
+    private readonly Stack<List<GameObject>> _spareNodeLists = new();
+    private readonly Stack<List<Component>> _spareComponentLists = new();
+
+    /// <summary>
+    /// Keeps a removed copy of a pooled template: it has run its disable and removal steps like any removed object,
+    /// and what would still reach it (routines, timed removals, queued starts) lets go of it here.
+    /// </summary>
+    private void Park(PooledCopy copy)
+    {
+        foreach (var c in copy.Components)
+            if (c is Behaviour b)
+            {
+                Routines.StopAll(b);
+                b.StartQueued = false;
+            }
+        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            if (_delayedDestroy[i].Target.IsDestroyed && InCopy(copy, _delayedDestroy[i].Target)) _delayedDestroy.RemoveAt(i);
+        _pendingStart.RemoveAll(static b => b.IsDestroyed);
+        _parking.Add(copy);
+    }
+
+    private static bool InCopy(PooledCopy copy, EngineObject target)
+    {
+        var go = target switch { GameObject g => g, Component c => c.GameObject, _ => null };
+        // The copy's objects read as removed here: a reference search, not a null test.
+        return Array.IndexOf(copy.Nodes, go) >= 0;
     }
 
     private static void Collect(Placement p, List<GameObject> into)

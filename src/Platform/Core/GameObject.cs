@@ -39,6 +39,19 @@ public sealed class GameObject : EngineObject
         Placement.RefreshActiveState(runHooks: !engine.Building);
     }
 
+    /// <summary>Set on the root of a pooled template's copy: removing the root parks the copy for the next creation.</summary>
+    internal PooledCopy? Pooled;
+
+    internal void RestoreActiveSelf(bool value) => _activeSelf = value;
+
+    /// <summary>Joins the find indexes again: a parked copy taken back into the scene.</summary>
+    internal void Reindex()
+    {
+        if (_indexed) return;
+        _indexed = true;
+        Engine.Scenes.Index.Add(this);
+    }
+
     internal override void OnNameChanged(string oldName)
     {
         if (_indexed && oldName != Name) Engine.Scenes.Index.Renamed(this, oldName);

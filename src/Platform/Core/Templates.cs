@@ -22,6 +22,26 @@ public sealed class Template
     /// <summary>The name a copy's root gets: the last step of the path.</summary>
     public string RootName => Path[(Path.LastIndexOf('/') + 1)..];
 
+    /// <summary>Most removed copies kept for reuse; 0 (the default) builds every copy anew.</summary>
+    public int PoolSize { get; private set; }
+
+    /// <summary>
+    /// Keeps up to <paramref name="keep"/> removed copies and hands them out again instead of building new ones:
+    /// a copy taken back gets the state it was built with (placements, names, tags, active and enabled flags, every
+    /// field of its components, the contents of their arrays; their collections emptied), then runs its creation,
+    /// enable and start steps as a new copy does, with fresh creation numbers. A copy whose tree changed (a part or
+    /// component added, removed or moved away) is removed as usual instead. Only for templates whose build is the
+    /// same every time (no random numbers, nothing read from the game's state) and whose copies nobody keeps a
+    /// reference to past their removal: a copy taken back is alive again for an old reference too.
+    /// </summary>
+    public Template Pooled(int keep = 32)
+    {
+        PoolSize = Math.Max(0, keep);
+        return this;
+    }
+
+    private bool _notPoolable;
+
     /// <summary>
     /// Builds the whole tree, places its root, then runs every component's creation step in tree order,
     /// all before this returns.
@@ -29,15 +49,39 @@ public sealed class Template
     public GameObject Instantiate(Vector3 position, Quaternion rotation)
     {
         var engine = Engine.Current;
+        if (PoolSize > 0 && engine.TakeParked(this) is PooledCopy parked) return Reuse(engine, parked, position, rotation);
+        return Build(engine, position, rotation);
+    }
+
+    // Apart from Instantiate: the build's closure would otherwise be made on every call, a reused copy's too.
+    private GameObject Build(Engine engine, Vector3 position, Quaternion rotation)
+    {
         GameObject? root = null;
         engine.RunBuild(() =>
         {
             root = new GameObject(RootName);
             _build(root);
+            if (PoolSize > 0 && !_notPoolable)
+            {
+                root.Pooled = PooledCopy.Capture(this, root);
+                _notPoolable = root.Pooled == null;
+            }
             root.Placement.Position = position;
             root.Placement.Rotation = rotation;
         });
         return root!;
+    }
+
+    private static GameObject Reuse(Engine engine, PooledCopy copy, Vector3 position, Quaternion rotation)
+    {
+        copy.Restore(engine);
+        var root = copy.Root;
+        root.Placement.Position = position;
+        root.Placement.Rotation = rotation;
+        // Inside another build the outer one runs the creation steps, for the whole tree at once.
+        if (engine.Building) engine.NoteCreated(root);
+        else root.Placement.RefreshActiveState(runHooks: true);
+        return root;
     }
 
     public GameObject Instantiate(Vector3 position) => Instantiate(position, Quaternion.Identity);

@@ -82,7 +82,10 @@ public abstract class Collider : Component
 
     // ---- physics-world bookkeeping (owned by PhysicsWorld) ----
 
-    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal int Id = Interlocked.Increment(ref _nextId);
+
+    // A pooled copy taken back numbers its contacts as a new one would.
+    internal override void Renew() => Id = Interlocked.Increment(ref _nextId);
     internal PhysicsWorld? World;          // the world it is registered in
     internal int Index = -1;               // index in that world's collider list
     internal bool GeometryDirty = true;

@@ -23,7 +23,10 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
-    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal int Id = Interlocked.Increment(ref _nextId);
+
+    // A pooled copy taken back numbers its contacts as a new one would.
+    internal override void Renew() => Id = Interlocked.Increment(ref _nextId);
     internal PhysicsWorld? World;
     internal int Index = -1;
     internal JBody? Body;

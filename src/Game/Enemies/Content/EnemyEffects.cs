@@ -12,7 +12,8 @@ public static class EnemyEffects
 
     public static Template? Blood => Templates.Exists(BloodPath) ? Templates.Load(BloodPath) : null;
 
-    public static void Register() => Templates.Register(BloodPath, root => root.AddComponent<BloodBurst>());
+    // Made and removed at every hit, and nothing keeps one: copies are reused.
+    public static void Register() => Templates.Register(BloodPath, root => root.AddComponent<BloodBurst>()).Pooled();
 }
 
 /// <summary>Sprays the scene's shared blood particles from chest height where it is made, then goes.</summary>

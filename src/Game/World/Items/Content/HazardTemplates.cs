@@ -23,7 +23,7 @@ public static class HazardTemplates
     public static void Register()
     {
         Templates.Register(SegmentTurretPath, BuildTurret);
-        Templates.Register(AlienTurret.EnergyBall, BuildBall);
+        Templates.Register(AlienTurret.EnergyBall, BuildBall).Pooled(); // a turret fires one every few seconds
         Templates.Register(ProjectileZombie.ExplodeFx, BuildZombieBlast);
     }
 
