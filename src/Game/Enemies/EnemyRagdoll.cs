@@ -6,7 +6,8 @@ namespace Roadblade.Game.Enemies;
 
 /// <summary>
 /// A dead body falls as a ragdoll for 1.5 s and then freezes where it lies: joints and bodies go, parts that
-/// landed on a fence or road item stay stuck to it.
+/// landed on a fence or road item stay stuck to it. A body with no part stuck keeps its parts (switched off), so its
+/// template's pool can take it back when it is cleared away.
 /// </summary>
 public class EnemyRagdoll : Behaviour
 {
@@ -17,20 +18,52 @@ public class EnemyRagdoll : Behaviour
     public Rigidbody[] _rigidBodies = [];
     public MakeRigidbodyChild[] _childFind = [];
 
+    private readonly List<Collider> _colliders = new(12);
+
     protected override void Update()
     {
         _timer += GameTime.DeltaTime;
         if (_timer <= FallTime) return;
+        if (AnyStuck())
+        {
+            // Parts leave the body for what they rest on, so this body is not reused: its physics goes for good.
+            foreach (var joint in _joints)
+                if (joint != null) Destroy(joint);
+            foreach (var body in _rigidBodies)
+                if (body != null) Destroy(body);
+            // A part that came to rest on a fence or road item stays on it when that one is flung away.
+            foreach (var child in _childFind)
+                if (child != null) child.TrySetChild();
+            DisableColliders();
+            Destroy(this);
+            return;
+        }
+        // Switched off rather than removed, so a pooled body keeps its parts; in the order removal would take them
+        // (colliders now, then joints, then bodies), so the world sees the same steps.
+        DisableColliders();
         foreach (var joint in _joints)
-            if (joint != null) Destroy(joint);
+            if (joint != null) joint.Enabled = false;
         foreach (var body in _rigidBodies)
-            if (body != null) Destroy(body);
-        // A part that came to rest on a fence or road item stays on it when that one is flung away.
+            if (body != null) body.Enabled = false;
         foreach (var child in _childFind)
-            if (child != null) child.TrySetChild();
-        // Frozen bodies are scenery: nothing walks into them.
-        foreach (var collider in GetComponentsInChildren<Collider>())
+            if (child != null) child.Enabled = false;
+        Enabled = false;
+    }
+
+    // Frozen bodies are scenery: nothing walks into them.
+    private void DisableColliders()
+    {
+        _colliders.Clear();
+        GameObject.GetComponentsInChildren(_colliders);
+        foreach (var collider in _colliders)
             collider.Enabled = false;
-        Destroy(this);
+        _colliders.Clear();
+    }
+
+    private bool AnyStuck()
+    {
+        foreach (var child in _childFind)
+            if (child != null && child.CollisionTransform != null) return true;
+        return false;
     }
 }

@@ -28,6 +28,20 @@ public static class EnemyRagdollBuilder
         new("LeftCalf", Bone.LeftCalf, 8, 1.2f, 0.06f, 0.5f, new(0f, -0.22f, 0f), [Bone.LeftCalf, Bone.LeftFoot]),
     ];
 
+    // The same for every body (the parts' rest places): one array, read only, shared by all of them.
+    private static readonly Matrix4x4[] BindPoses = MakeBindPoses();
+
+    private static Matrix4x4[] MakeBindPoses()
+    {
+        var bind = new Matrix4x4[StickRig.BoneCount];
+        foreach (var part in Parts)
+        {
+            var at = StickRig.RestPosition(part.Main);
+            foreach (var bone in part.Bones) bind[(int)bone] = Matrix4x4.CreateTranslation(StickRig.RestPosition(bone) - at);
+        }
+        return bind;
+    }
+
     public static void Build(GameObject root, EnemyStats s)
     {
         root.Tag = "DeadBody";
@@ -36,7 +50,6 @@ public static class EnemyRagdollBuilder
         var joints = new List<CharacterJoint>();
         var sticky = new List<Roadblade.Game.World.Dressing.MakeRigidbodyChild>();
         var boneParts = new Placement?[StickRig.BoneCount];
-        var bind = new Matrix4x4[StickRig.BoneCount];
 
         for (int i = 0; i < Parts.Length; i++)
         {
@@ -70,11 +83,7 @@ public static class EnemyRagdollBuilder
                 joint.Anchor = Vector3.Zero;
                 joints.Add(joint);
             }
-            foreach (var bone in part.Bones)
-            {
-                boneParts[(int)bone] = go.Placement;
-                bind[(int)bone] = Matrix4x4.CreateTranslation(StickRig.RestPosition(bone) - at);
-            }
+            foreach (var bone in part.Bones) boneParts[(int)bone] = go.Placement;
         }
         // The chest takes the blow so the body topples rather than slides.
         bodies[1].GameObject.AddComponent<RagdollAddRandomForce>()._rigidBody = bodies[1];
@@ -82,7 +91,7 @@ public static class EnemyRagdollBuilder
         var skin = root.AddComponent<SkinnedMeshRenderer>();
         skin.Mesh = EnemyLooks.MeshFor(s.Look);
         skin.Bones = boneParts;
-        skin.BindPoses = bind;
+        skin.BindPoses = BindPoses;
         skin.Material = EnemyLooks.BodyMaterial;
 
         var ragdoll = root.AddComponent<EnemyRagdoll>();

@@ -23,6 +23,12 @@ public static class EnemyTemplates
     /// <summary>An enemy this far below the road has fallen out of the world and is cleared away.</summary>
     public const float FallOutDepth = -15f;
 
+    /// <summary>
+    /// Dead bodies of one kind kept for reuse once cleared away: made at every kill and referenced by nobody, they
+    /// are the commonest thing a fight makes and removes.
+    /// </summary>
+    public const int DeadBodiesKept = 24;
+
     public static void Register()
     {
         foreach (var stats in EnemyTable.All)
@@ -36,10 +42,10 @@ public static class EnemyTemplates
                     EnemyRagdollBuilder.Build(root, s);
                     // A zombie comes apart with a wet splat as it drops.
                     if (IsZombie(s.Kind)) root.AddComponent<Audio.PlaySplatSound>();
-                });
+                }).Pooled(DeadBodiesKept);
             // Spiders and bulls have no ragdoll: their dead body is a copy that plays the death clip and goes.
             else if (s.Role == EnemyRole.Monster && rigged)
-                deadBody = Templates.Register(DeadBodyPrefix + s.Kind, root => BuildDeathCopy(root, s));
+                deadBody = Templates.Register(DeadBodyPrefix + s.Kind, root => BuildDeathCopy(root, s)).Pooled(DeadBodiesKept);
             if (rigged) Templates.Register(s.Kind.ToString(), root => BuildRigged(root, s, deadBody));
             else Templates.Register(s.Kind.ToString(), root => SimpleEnemies.Build(root, s));
         }

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Roadblade.Game.Enemies;
+using Roadblade.Game.Enemies.Content;
+using Roadblade.Game.Model;
+using Roadblade.Game.World.Items;
+using Roadblade.Game.World.Spawning;
+using Roadblade.Platform.Core;
+using Roadblade.Platform.Services;
+using Roadblade.Platform.Testing;
+
+namespace Roadblade.Tests.Enemies;
+
+/// <summary>
+/// What every fight makes and clears away again (dead bodies, blood bursts, the turret's energy balls) is taken
+/// back from its template's pool: through the real run, making and clearing them settles to no garbage, and a
+/// body taken back falls as a new one does.
+/// </summary>
+[Collection("GameState")]
+public class PooledRemainsTests : GameRunTest
+{
+    private Template Begin(string path)
+    {
+        EnemySpawnPoint.ReleasesEnabled = false;
+        StartRun(3, 0);
+        return Templates.Load(path)!;
+    }
+
+    /// <summary>Makes a copy beside the player, plays it for some frames, clears it away and plays one more frame.</summary>
+    private GameObject MakeAndClear(Template template, int frames)
+    {
+        var at = GameModel.PlayerTransform!.Position + new Vector3(4f, 0.5f, 3f);
+        var copy = template.Instantiate(at, Quaternion.Identity);
+        for (int f = 0; f < frames; f++)
+        {
+            KeepPlayerAlive();
+            Host.Advance(1);
+        }
+        EngineObject.Destroy(copy);
+        Host.Advance(1);
+        return copy;
+    }
+
+    // Each row plays long enough for the copy's own life: a ragdoll freezes after 1.5 s, a spider's copy plays its death clip.
+    [Theory]
+    [InlineData(EnemyEffects.BloodPath, 2)]
+    [InlineData(AlienTurret.EnergyBall, 20)]
+    [InlineData(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyDemonKun), 120)]
+    [InlineData(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyMutantSpider), 30)]
+    public void ClearedAwayCopy_IsTheOneMadeNext_ObjectForObject(string path, int frames)
+    {
+        try
+        {
+            var template = Begin(path);
+            var first = MakeAndClear(template, frames);
+            var parts = first.GetComponentsInChildren<Component>(includeInactive: true);
+            Assert.Equal(1, Host.Engine.ParkedCount(template));
+            for (int i = 0; i < 3; i++)
+            {
+                var again = MakeAndClear(template, frames);
+                Assert.Same(first, again);
+                Assert.Equal(parts, again.GetComponentsInChildren<Component>(includeInactive: true));
+            }
+        }
+        finally { EnemySpawnPoint.ReleasesEnabled = true; }
+    }
+
+    // Allocation is counted exactly per thread, so this is not a timing test. Copies with physics still get new
+    // bodies from the physics world each time they are made (it cannot take a removed body back).
+    [Fact]
+    public void BloodAtEveryHit_SettlesToNoGarbage()
+    {
+        try
+        {
+            var template = Begin(EnemyEffects.BloodPath);
+            long bytes = Allocations.Settled(() => MakeAndClear(template, 2), windows: 20, pauseMilliseconds: 20);
+            Assert.True(bytes == 0, $"{bytes} bytes in a window making and clearing a blood burst");
+        }
+        finally { EnemySpawnPoint.ReleasesEnabled = true; }
+    }
+
+    [Fact]
+    public void RagdollTakenBack_FallsAndFreezesAsANewOne()
+    {
+        EnemySpawnPoint.ReleasesEnabled = false;
+        try
+        {
+            StartRun(3, 0);
+            var template = Templates.Load(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyDemonKun))!;
+            var at = GameModel.PlayerTransform!.Position + new Vector3(6f, 1.5f, 4f);
+            (GameObject Root, Vector3[] Parts) Fall()
+            {
+                GameRandom.Seed(77);
+                var body = template.Instantiate(at, MathUtil.Euler(0f, 90f, 0f));
+                Host.AdvanceSeconds(EnemyRagdoll.FallTime + 0.5f);
+                var parts = body.Placement.Children.Select(c => c.Position).ToArray();
+                Assert.False(body.GetComponent<EnemyRagdoll>()!.Enabled);
+                EngineObject.Destroy(body);
+                Host.Advance(1);
+                return (body, parts);
+            }
+            var first = Fall();
+            var second = Fall();
+            Assert.Same(first.Root, second.Root);
+            Assert.Equal(first.Parts.Length, second.Parts.Length);
+            for (int i = 0; i < first.Parts.Length; i++)
+                Assert.True(Vector3.Distance(first.Parts[i], second.Parts[i]) < 1e-3f, $"part {i}: {first.Parts[i]} then {second.Parts[i]}");
+            // Fell and came to rest: not where it was made.
+            Assert.True(first.Parts[0].Y < at.Y - 0.5f, $"the pelvis stayed at {first.Parts[0]}");
+        }
+        finally { EnemySpawnPoint.ReleasesEnabled = true; }
+    }
+}
