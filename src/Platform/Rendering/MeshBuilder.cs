@@ -77,8 +77,45 @@ public sealed partial class MeshBuilder
         if (_submesh == 0 && TriangleCount == 0) return 0;
         _submesh++;
         foreach (var c in _chunks)
-            while (c.Submeshes.Count <= _submesh) c.Submeshes.Add(new List<ushort>());
+            while (c.Submeshes.Count <= _submesh) c.Submeshes.Add(NewSubmesh());
         return _submesh;
+    }
+
+    /// <summary>
+    /// Empties the builder for a new mesh, as a new builder with this name would start, keeping its lists' room:
+    /// for code that builds many meshes in turn (a segment's merge at every segment).
+    /// </summary>
+    public void Clear(string name = "")
+    {
+        Name = name;
+        Flat = false;
+        _submesh = 0;
+        _anyColor = false;
+        _anyBone = false;
+        _bone = -1;
+        var first = _chunks[0];
+        _chunks.Clear();
+        first.Positions.Clear();
+        first.Normals.Clear();
+        first.Colors.Clear();
+        first.Bones.Clear();
+        foreach (var s in first.Submeshes) s.Clear();
+        // A new builder's only chunk has one open submesh; the rest keep their room for the next ones.
+        for (int i = 1; i < first.Submeshes.Count; i++) _spareSubmeshes.Add(first.Submeshes[i]);
+        first.Submeshes.RemoveRange(1, first.Submeshes.Count - 1);
+        _chunks.Add(first);
+        _chunk = first;
+        BeginPart();
+    }
+
+    private readonly List<List<ushort>> _spareSubmeshes = new();
+
+    private List<ushort> NewSubmesh()
+    {
+        if (_spareSubmeshes.Count == 0) return new List<ushort>();
+        var s = _spareSubmeshes[^1];
+        _spareSubmeshes.RemoveAt(_spareSubmeshes.Count - 1);
+        return s;
     }
 
     private Chunk NewChunk()

@@ -21,11 +21,20 @@ public static class StaticMerge
     public static List<MeshRenderer> Merge(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
+        // Every segment merges as it is made: the builders and lists are kept from one merge to the next.
+        var scratch = _scratch ??= new Scratch();
         var toRoot = root.Placement.WorldToLocal;
-        var builders = new Dictionary<Material, MeshBuilder>(ReferenceEqualityComparer.Instance);
-        var order = new List<Material>();
-        var merged = new List<MeshRenderer>();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        var builders = scratch.Builders;
+        var order = scratch.Order;
+        var merged = scratch.Merged;
+        var renderers = scratch.Renderers;
+        // Left as they were if a merge before this one failed half-way.
+        builders.Clear();
+        order.Clear();
+        merged.Clear();
+        renderers.Clear();
+        root.GetComponentsInChildren(renderers);
+        foreach (var r in renderers)
         {
             if (r is SkinnedMeshRenderer || r.Mesh == null || !r.Visible || !r.IsActiveAndEnabled) continue;
             if (r.GameObject.Name == MergedName) continue;
@@ -37,7 +46,8 @@ public static class StaticMerge
                 if (material == null || mesh.Submeshes[s].IndexCount == 0) continue;
                 if (!builders.TryGetValue(material, out var b))
                 {
-                    b = new MeshBuilder($"{root.Name} {material.Name}".Trim());
+                    b = scratch.Spare.Count > 0 ? scratch.Spare.Pop() : new MeshBuilder();
+                    b.Clear($"{root.Name} {material.Name}".Trim());
                     builders[material] = b;
                     order.Add(material);
                 }
@@ -45,11 +55,13 @@ public static class StaticMerge
             }
             merged.Add(r);
         }
+        renderers.Clear();
 
-        var created = new List<MeshRenderer>();
+        var created = new List<MeshRenderer>(order.Count);
         foreach (var material in order)
         {
-            foreach (var mesh in builders[material].ToMeshes())
+            var b = builders[material];
+            foreach (var mesh in b.ToMeshes())
             {
                 var go = new GameObject(MergedName);
                 go.Placement.SetParent(root.Placement, worldPositionStays: false);
@@ -61,8 +73,24 @@ public static class StaticMerge
                 renderer.Materials = [material];
                 created.Add(renderer);
             }
+            scratch.Spare.Push(b);
         }
         foreach (var r in merged) r.Enabled = false;
+        builders.Clear();
+        order.Clear();
+        merged.Clear();
         return created;
     }
+
+    private sealed class Scratch
+    {
+        public readonly Dictionary<Material, MeshBuilder> Builders = new(ReferenceEqualityComparer.Instance);
+        public readonly List<Material> Order = new();
+        public readonly List<MeshRenderer> Merged = new();
+        public readonly List<MeshRenderer> Renderers = new();
+        public readonly Stack<MeshBuilder> Spare = new();
+    }
+
+    // One per thread: the campaign's workers build segments side by side.
+    [ThreadStatic] private static Scratch? _scratch;
 }

@@ -51,4 +51,34 @@ public class StaticMergeTests
         root.Placement.Position += new Vector3(0, 10, 0);
         MeshTests.AssertNear(new Vector3(104.5f, 11.5f, 10.5f), merged[0].WorldBounds.Max, "after the root moved");
     }
+
+    /// <summary>
+    /// Merges keep their builders from one segment to the next: a builder emptied after a mesh with colours, bones
+    /// and three submeshes must give what a new builder gives.
+    /// </summary>
+    [Fact]
+    public void ClearedBuilder_BuildsWhatANewBuilderBuilds()
+    {
+        static void Plain(MeshBuilder b) => b.Append(PrimitiveMeshes.Box, Matrix4x4.CreateTranslation(1, 2, 3));
+        var used = new MeshBuilder("old") { Bone = 2, Flat = true };
+        used.Append(PrimitiveMeshes.Sphere, tint: Color.Red);
+        used.BeginSubmesh();
+        used.Append(PrimitiveMeshes.Box);
+        used.BeginSubmesh();
+        used.Append(PrimitiveMeshes.Cylinder);
+        used.Clear("new");
+        Plain(used);
+        var fresh = new MeshBuilder("new");
+        Plain(fresh);
+
+        var a = used.ToMesh();
+        var b = fresh.ToMesh();
+        Assert.Equal(b.Name, a.Name);
+        Assert.Equal(b.Positions, a.Positions);
+        Assert.Equal(b.Normals, a.Normals);
+        Assert.Equal(b.Indices, a.Indices);
+        Assert.Equal(b.Colors, a.Colors);
+        Assert.Equal(b.BoneIndices, a.BoneIndices);
+        Assert.Equal(b.SubmeshCount, a.SubmeshCount);
+    }
 }
