@@ -30,6 +30,7 @@ public sealed class Engine
     private readonly Dictionary<Type, object> _registries = new();
     private readonly Stack<List<GameObject>> _buildLists = new();
     private readonly Dictionary<Template, Stack<PooledCopy>> _pools = new();
+    private readonly Dictionary<Template, int> _recorded = new();
     private readonly List<PooledCopy> _parking = new();
     private double _fixedAccumulator;
     private int _creationCounter;
@@ -270,6 +271,11 @@ public sealed class Engine
 
     internal int NextCreationOrder() => ++_creationCounter;
 
+    /// <summary>True while fewer copies of the template carry a record of their built state than its pool keeps.</summary>
+    internal bool MayRecord(Template template) => _recorded.GetValueOrDefault(template) < template.PoolSize;
+
+    internal void Recorded(Template template, int change) => _recorded[template] = _recorded.GetValueOrDefault(template) + change;
+
     private Stack<PooledCopy> PoolOf(Template template)
     {
         if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new Stack<PooledCopy>(template.PoolSize);
@@ -283,9 +289,9 @@ public sealed class Engine
     /// <summary>How many copies of the template wait in the pool (tests and the bench read it).</summary>
     public int ParkedCount(Template template) => _pools.TryGetValue(template, out var pool) ? pool.Count : 0;
 
-    private bool CanPark(GameObject root, out PooledCopy copy)
+    private bool CanPark(GameObject root, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PooledCopy? copy)
     {
-        copy = root.Pooled!;
+        copy = root.Pooled;
         if (copy == null || !ReferenceEquals(copy.Root, root) || IsShutDown) return false;
         int waiting = ParkedCount(copy.Template);
         for (int i = 0; i < _parking.Count; i++)
@@ -387,6 +393,8 @@ public sealed class Engine
     private void DestroyTree(GameObject root)
     {
         bool park = CanPark(root, out var copy);
+        // A recorded copy removed for good makes room for the record of a later one.
+        if (!park && copy != null && ReferenceEquals(copy.Root, root)) Recorded(copy.Template, -1);
         // Removal steps may remove other trees at once: each removal has its own lists, reused from frame to frame.
         var nodes = _spareNodeLists.Count > 0 ? _spareNodeLists.Pop() : new List<GameObject>(32);
         var parts = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>(8);
@@ -428,7 +436,7 @@ public sealed class Engine
         parts.Clear();
         _spareNodeLists.Push(nodes);
         _spareComponentLists.Push(parts);
-        if (park) Park(copy);
+        if (park) Park(copy!);
     }
 
     private readonly Stack<List<GameObject>> _spareNodeLists = new();

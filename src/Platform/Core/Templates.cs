@@ -61,10 +61,13 @@ public sealed class Template
         {
             root = new GameObject(RootName);
             _build(root);
-            if (PoolSize > 0 && !_notPoolable)
+            // Only as many copies as the pool keeps carry a record of their built state: where copies pile up and
+            // are never cleared (bodies round a hero who stands still), the rest are built as plain ones.
+            if (PoolSize > 0 && !_notPoolable && engine.MayRecord(this))
             {
                 root.Pooled = PooledCopy.Capture(this, root);
                 _notPoolable = root.Pooled == null;
+                if (root.Pooled != null) engine.Recorded(this, +1);
             }
             root.Placement.Position = position;
             root.Placement.Rotation = rotation;

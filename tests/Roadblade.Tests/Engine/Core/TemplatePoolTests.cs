@@ -126,7 +126,7 @@ public class TemplatePoolTests
     {
         var host = new HeadlessHost();
         Lived.Log = null;
-        var template = Register(4, "a");
+        var template = Register(1, "a");
         GameObject first = null!, second = null!;
         host.Build(() => first = template.Instantiate());
         host.Build(() => new GameObject("Stuck").Placement.SetParent(first.Placement));
@@ -136,6 +136,10 @@ public class TemplatePoolTests
         host.Build(() => second = template.Instantiate());
         Assert.False(ReferenceEquals(first, second));
         Assert.Equal(1, second.Placement.ChildCount);
+        // The copy removed for good gave its place in the pool to the next one.
+        EngineObject.Destroy(second);
+        host.Advance(1);
+        Assert.Equal(1, host.Engine.ParkedCount(template));
     }
 
     [Fact]
