@@ -11,7 +11,8 @@ using Roadblade.Platform.Testing;
 namespace Roadblade.Tests.Enemies;
 
 /// <summary>
-/// What every fight makes and clears away again (dead bodies, blood bursts, the turret's energy balls) is taken
+/// What every fight makes and clears away again (dead bodies, blood bursts, the turret's energy balls, coins and
+/// health packs) is taken
 /// back from its template's pool: through the real run, making and clearing them settles to no garbage, and a
 /// body taken back falls as a new one does.
 /// </summary>
@@ -46,6 +47,8 @@ public class PooledRemainsTests : GameRunTest
     [InlineData(AlienTurret.EnergyBall, 20)]
     [InlineData(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyDemonKun), 120)]
     [InlineData(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyMutantSpider), 30)]
+    [InlineData(Roadblade.Game.Player.Content.PickupTemplates.GoldCoins, 20)]
+    [InlineData(Roadblade.Game.Player.Content.PickupTemplates.Health, 20)]
     public void ClearedAwayCopy_IsTheOneMadeNext_ObjectForObject(string path, int frames)
     {
         try

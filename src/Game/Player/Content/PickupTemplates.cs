@@ -19,11 +19,13 @@ public static class PickupTemplates
 
     public static void Register()
     {
-        Templates.Register(GoldCoins, root => Build(root, PickupTypes.Gold, GoldPickupType.LargeGold, GoldPile.Value));
+        // Every segment lays some and the hero takes most of them: the coins and health packs are reused. (An orb
+        // pickup adds its random look when made, so its copies never come back whole and are not pooled.)
+        Templates.Register(GoldCoins, root => Build(root, PickupTypes.Gold, GoldPickupType.LargeGold, GoldPile.Value)).Pooled();
         Templates.Register(Orbs, root => Build(root, PickupTypes.Gold, GoldPickupType.LargeOrbs, null, looks: LargeOrbLooks));
-        Templates.Register(Health, root => Build(root, PickupTypes.Health, GoldPickupType.LargeGold, HealthPack.Value));
-        Templates.Register(SmallCoinsPrefix + 0, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallGold, OneCoin.Value));
-        Templates.Register(SmallCoinsPrefix + 1, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallGold, TwoCoins.Value));
+        Templates.Register(Health, root => Build(root, PickupTypes.Health, GoldPickupType.LargeGold, HealthPack.Value)).Pooled();
+        Templates.Register(SmallCoinsPrefix + 0, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallGold, OneCoin.Value)).Pooled();
+        Templates.Register(SmallCoinsPrefix + 1, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallGold, TwoCoins.Value)).Pooled();
         Templates.Register(SmallCoinsPrefix + 2, root => Build(root, PickupTypes.Gold, GoldPickupType.SmallOrbs, null, looks: SmallOrbLooks));
         RegisterLook(LargeOrbLooks[0], OrbCluster);
         RegisterLook(LargeOrbLooks[1], OrbPair);
