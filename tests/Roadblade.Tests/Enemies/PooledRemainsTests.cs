@@ -12,9 +12,8 @@ namespace Roadblade.Tests.Enemies;
 
 /// <summary>
 /// What every fight makes and clears away again (dead bodies, blood bursts, the turret's energy balls, coins and
-/// health packs) is taken
-/// back from its template's pool: through the real run, making and clearing them settles to no garbage, and a
-/// body taken back falls as a new one does.
+/// health packs) is taken back from its template's pool, through the real run: the copy cleared away is the one
+/// made next, a blood burst per hit settles to no garbage, and a body taken back falls as a new one does.
 /// </summary>
 [Collection("GameState")]
 public class PooledRemainsTests : GameRunTest
