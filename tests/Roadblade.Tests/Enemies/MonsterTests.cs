@@ -161,9 +161,10 @@ public class MonsterTests : EnemyArenaTest
         Host.AdvanceSeconds(1.4f);
         Assert.True(chest.Position.Y < startY - 0.3f, $"the body should have fallen: chest from {startY} to {chest.Position.Y}");
         Host.AdvanceSeconds(0.3f);
-        Assert.Null(body.GetComponent<EnemyRagdoll>());
-        Assert.Empty(body.GetComponentsInChildren<Rigidbody>());
-        Assert.Empty(body.GetComponentsInChildren<CharacterJoint>());
+        // Switched off, not removed, so the body can go back to its pool whole.
+        Assert.False(body.GetComponent<EnemyRagdoll>()!.Enabled);
+        Assert.All(body.GetComponentsInChildren<Rigidbody>(true), b => Assert.False(b.Enabled));
+        Assert.All(body.GetComponentsInChildren<CharacterJoint>(true), j => Assert.False(j.Enabled));
         var frozenAt = chest.Position;
         Host.AdvanceSeconds(1f);
         Assert.Equal(frozenAt, chest.Position);
