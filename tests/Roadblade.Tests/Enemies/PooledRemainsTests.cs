@@ -11,9 +11,9 @@ using Roadblade.Platform.Testing;
 namespace Roadblade.Tests.Enemies;
 
 /// <summary>
-/// What every fight makes and clears away again (dead bodies, blood bursts, the turret's energy balls, coins and
-/// health packs) is taken back from its template's pool, through the real run: the copy cleared away is the one
-/// made next, a blood burst per hit settles to no garbage, and a body taken back falls as a new one does.
+/// What every fight makes and clears away again (dead bodies, blood bursts, the turret's energy balls, hit sparks,
+/// coins and health packs) is taken back from its template's pool, through the real run: the copy cleared away is the
+/// one made next, a blood burst per hit settles to no garbage, and a body taken back falls as a new one does.
 /// </summary>
 [Collection("GameState")]
 public class PooledRemainsTests : GameRunTest
@@ -48,6 +48,8 @@ public class PooledRemainsTests : GameRunTest
     [InlineData(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyMutantSpider), 30)]
     [InlineData(Roadblade.Game.Player.Content.PickupTemplates.GoldCoins, 20)]
     [InlineData(Roadblade.Game.Player.Content.PickupTemplates.Health, 20)]
+    [InlineData("HitMonster", 40)] // a landed blow's sparks, gone after half a second
+    [InlineData(RoadItem.ExplosionVisualOnly, 2)]
     public void ClearedAwayCopy_IsTheOneMadeNext_ObjectForObject(string path, int frames)
     {
         try

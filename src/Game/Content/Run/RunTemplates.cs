@@ -16,11 +16,15 @@ internal static class RunTemplates
     private static readonly Material Spark = new(Color.FromHex(0xFFF0C0), name: "hit spark") { Unlit = true };
     private static readonly Material BossSpark = new(Color.FromHex(0xFF7A40), name: "boss hit spark") { Unlit = true };
 
+    public const string HitMonster = "HitMonster";
+    public const string HitBoss = "HitBoss";
+
     public static void Register()
     {
         Templates.Register("Game/GameFinish", BuildGate);
-        Templates.Register("HitMonster", root => BuildBurst(root, Spark, 0.18f, 4f));
-        Templates.Register("HitBoss", root => BuildBurst(root, BossSpark, 0.26f, 5.5f));
+        // One at every blow that lands, gone half a second later: reused.
+        Templates.Register(HitMonster, root => BuildBurst(root, Spark, 0.18f, 4f)).Pooled();
+        Templates.Register(HitBoss, root => BuildBurst(root, BossSpark, 0.26f, 5.5f)).Pooled();
     }
 
     /// <summary>A torii-like gate 4.5 wide with a glowing veil; walking through it finishes the run.</summary>

@@ -44,7 +44,7 @@ public static class RoadItemTemplates
             Templates.Register(PathOf(l), root => BuildItem(root, l));
         }
         Templates.Register(Barricade, BuildBarricade);
-        Templates.Register(RoadItem.ExplosionVisualOnly, root => root.AddComponent<BreakBurst>());
+        Templates.Register(RoadItem.ExplosionVisualOnly, root => root.AddComponent<BreakBurst>()).Pooled();
     }
 
     private static void BuildItem(GameObject root, ItemLook look)
