@@ -113,4 +113,34 @@ public class PooledRemainsTests : GameRunTest
         }
         finally { EnemySpawnPoint.ReleasesEnabled = true; }
     }
+
+    // The one case a frozen body changes its tree: parts that came to rest on a fence go with the fence.
+    [Fact]
+    public void RagdollLandingOnAFence_LeavesItsPartsThere_AndIsNotTakenBack()
+    {
+        try
+        {
+            var template = Begin(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyDemonKun));
+            var at = GameModel.PlayerTransform!.Position + new Vector3(6f, 0f, 4f);
+            GameObject fence = null!;
+            Host.Build(() =>
+            {
+                fence = new GameObject("Fence") { Tag = "Fence" };
+                fence.Placement.Position = at + new Vector3(0f, 0.5f, 0f);
+                fence.AddComponent<Platform.Physics.BoxCollider>().Size = new Vector3(3f, 1f, 3f);
+            });
+            var body = template.Instantiate(at + new Vector3(0f, 1.2f, 0f), MathUtil.Euler(0f, 90f, 0f));
+            Host.AdvanceSeconds(EnemyRagdoll.FallTime + 0.2f);
+
+            var stuck = fence.Placement.Children.Where(c => c.GameObject.CompareTag("DeadBody")).ToList();
+            Assert.NotEmpty(stuck);
+            Assert.All(stuck, p => Assert.Null(p.GameObject.GetComponent<Platform.Physics.Rigidbody>()));
+            EngineObject.Destroy(body);
+            Host.Advance(1);
+            Assert.Equal(0, Host.Engine.ParkedCount(template));
+            Assert.False(ReferenceEquals(body, template.Instantiate(at, Quaternion.Identity)));
+            Assert.All(stuck, p => Assert.True(p != null, "a part on the fence went with the body"));
+        }
+        finally { EnemySpawnPoint.ReleasesEnabled = true; }
+    }
 }
