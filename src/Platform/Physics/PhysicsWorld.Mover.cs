@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Roadblade.Platform.Core;
 
@@ -182,6 +183,7 @@ public sealed partial class PhysicsWorld
         var probe = m.Probe!;
         var tree = _world!.DynamicTree;
         float skin = m.SkinWidth;
+        var ownCapsule = shape.OriginalShape as CapsuleShape;
         for (int iter = 0; iter < DepenetrationIterations; iter++)
         {
             var origin = (center - offset).ToJ();
@@ -201,6 +203,17 @@ public sealed partial class PhysicsWorld
                 if (!MoverAccepts(other)) continue;
                 var ob = other.RigidBody;
                 if (ob is null) continue;
+                if (other.Owner.IsMover && ownCapsule != null && MoverCapsule(other, out var oc, out float or, out float oh))
+                {
+                    // Two upright capsules part in closed form (see PhysicsWorld.MoverPairs.cs).
+                    if (!PushApart(center, ownCapsule.Radius, ownCapsule.Length * 0.5f, oc, or, oh, skin,
+                            m.Id < other.Owner.Id, out var apart)) continue;
+                    center += apart;
+                    origin = (center - offset).ToJ();
+                    moved = true;
+                    flags |= Classify(Vector3.Normalize(apart), cosSlope);
+                    continue;
+                }
                 var ori = JQuaternion.Identity;
                 // The cheap overlap test with a capsule half a skin fatter first: the signed-distance search costs
                 // a hundred times more. Sweeps stop a skin short, so this only fires when the gap has closed.

@@ -70,4 +70,65 @@ public sealed class MoverPairTests
         float gap = PhysicsWorld.SegmentGap(d, 0.5f + 0.4f).Length();
         Assert.InRange(gap - 0.9f - GeneralDistance(d, 0.4f, 0.5f, Vector3.Zero, 0.5f, 0.4f), -2e-3f, 2e-3f);
     }
+
+    /// <summary>The general path's push: the overlap test with the probe half a skin fatter, then the signed search.</summary>
+    private static bool GeneralPush(Vector3 center, float r, float half, Vector3 other, float or, float oh, float skin, out Vector3 push)
+    {
+        push = default;
+        var shape = new CapsuleShape(r, 2f * half);
+        var probe = new CapsuleShape(r + skin * 0.5f, 2f * half);
+        var ob = new CapsuleShape(or, 2f * oh);
+        var ori = JQuaternion.Identity;
+        var pa = new JVector(center.X, center.Y, center.Z);
+        var pb = new JVector(other.X, other.Y, other.Z);
+        if (!NarrowPhase.Overlap(probe, ob, ori, ori, pa, pb)) return false;
+        if (!NarrowPhase.Collision(shape, ob, ori, ori, pa, pb, out _, out _, out var n, out float pen)) return false;
+        push = -new Vector3(n.X, n.Y, n.Z) * (pen + skin);
+        return true;
+    }
+
+    [Theory]
+    // the mover's centre against the other's at the origin, and whether the general search finds the push too
+    [InlineData(0.85f, 0f, 0f, true)]      // side by side, overlapping
+    [InlineData(0.905f, 0f, 0f, true)]     // a skin's breadth apart: nudged out to a whole skin
+    [InlineData(0.3f, 0f, 0.2f, true)]     // deep
+    [InlineData(0.5f, -0.4f, -0.6f, true)] // deep, lower down
+    [InlineData(0.1f, 1.75f, 0f, true)]    // stacked: round end on round end
+    [InlineData(0.3f, 1.7f, 0.2f, true)]   // end on end at a slant
+    [InlineData(0.01f, 0.5f, 0f, false)]   // nearly on one axis: the general search gives up
+    [InlineData(0f, 0f, 0f, false)]        // the same place
+    public void PushApart_LeavesASkinBetween_AsTheGeneralSearchDoes(float x, float y, float z, bool generalFinds)
+    {
+        const float r = 0.4f, half = 0.5f, or = 0.5f, oh = 0.4f, skin = 0.02f;
+        var center = new Vector3(x, y, z);
+        Assert.True(PhysicsWorld.PushApart(center, r, half, Vector3.Zero, or, oh, skin, lowerId: true, out var push));
+        Assert.InRange(GeneralDistance(center + push, r, half, Vector3.Zero, or, oh), skin - 2e-3f, skin + 2e-3f);
+        Assert.Equal(generalFinds, GeneralPush(center, r, half, Vector3.Zero, or, oh, skin, out var general));
+        if (generalFinds)
+        {
+            // The general search's normal strays by a few thousandths on round faces.
+            Assert.InRange(push.Length() - general.Length(), -2e-3f, 2e-3f);
+            Assert.InRange(Vector3.Dot(Vector3.Normalize(push), Vector3.Normalize(general)), 0.999f, 1.0001f);
+        }
+        else Assert.InRange(MathF.Abs(push.Y), 0f, 1e-6f); // parted sideways, not lifted
+    }
+
+    [Theory]
+    [InlineData(0.915f, 0f, 0f)]   // beyond the probe's half skin
+    [InlineData(0f, 1.92f, 0f)]    // clear above
+    [InlineData(2f, 0f, 0f)]
+    public void PushApart_LeavesAloneWhatIsClear(float x, float y, float z)
+    {
+        var center = new Vector3(x, y, z);
+        Assert.False(PhysicsWorld.PushApart(center, 0.4f, 0.5f, Vector3.Zero, 0.5f, 0.4f, 0.02f, lowerId: true, out _));
+        Assert.False(GeneralPush(center, 0.4f, 0.5f, Vector3.Zero, 0.5f, 0.4f, 0.02f, out _));
+    }
+
+    [Fact]
+    public void PushApart_OnOneAxis_PartsThePairBothWays()
+    {
+        Assert.True(PhysicsWorld.PushApart(Vector3.Zero, 0.4f, 0.5f, Vector3.Zero, 0.4f, 0.5f, 0.02f, lowerId: true, out var a));
+        Assert.True(PhysicsWorld.PushApart(Vector3.Zero, 0.4f, 0.5f, Vector3.Zero, 0.4f, 0.5f, 0.02f, lowerId: false, out var b));
+        Assert.True(Vector3.Dot(a, b) < 0f);
+    }
 }
