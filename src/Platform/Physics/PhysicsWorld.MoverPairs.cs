@@ -105,15 +105,17 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The movers the tree's sweep passed over, swept against analytically; the nearest hit is kept if nearer.</summary>
     private bool SweepMoverCandidates(Vector3 center, float r, float half, Vector3 dir, float maxDistance, bool treeHit,
-        ref float lambda, ref Vector3 normal)
+        ref float lambda, ref Vector3 normal, out bool moverNearest)
     {
         bool hit = treeHit;
+        moverNearest = false;
         for (int i = 0; i < _moverCandidates.Count; i++)
         {
             if (!MoverCapsule(_moverCandidates[i], out var oc, out float or, out float oh)) continue;
             if (!SweepCapsules(center, r, half, dir, maxDistance, oc, or, oh, out float t, out var n)) continue;
             if (hit && t >= lambda) continue;
             hit = true;
+            moverNearest = true;
             lambda = t;
             normal = n;
         }

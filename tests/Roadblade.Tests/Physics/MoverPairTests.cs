@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Physics;
 
 namespace Roadblade.Tests.Physics;
@@ -130,5 +131,58 @@ public sealed class MoverPairTests
         Assert.True(PhysicsWorld.PushApart(Vector3.Zero, 0.4f, 0.5f, Vector3.Zero, 0.4f, 0.5f, 0.02f, lowerId: true, out var a));
         Assert.True(PhysicsWorld.PushApart(Vector3.Zero, 0.4f, 0.5f, Vector3.Zero, 0.4f, 0.5f, 0.02f, lowerId: false, out var b));
         Assert.True(Vector3.Dot(a, b) < 0f);
+    }
+
+    /// <summary>A dozen movers pressing together past a wall, a ledge, a ramp and a post; every pose they take, in order.</summary>
+    private static List<Vector3> CrowdPath(bool treeCast)
+    {
+        var s = new PhysicsScene();
+        s.World.SweepByTreeCast = treeCast;
+        s.Ground();
+        s.Box("wall", new Vector3(0f, 1f, -3f), new Vector3(8f, 2f, 0.5f));
+        s.Box("ledge", new Vector3(3f, 0.1f, 1.5f), new Vector3(2f, 0.2f, 2f));
+        var ramp = s.Box("ramp", new Vector3(-3f, 0f, 1.5f), new Vector3(3f, 0.4f, 2f));
+        ramp.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
+        s.Host.Engine.MakeCurrent();
+        var post = new GameObject("post");
+        post.Placement.Position = new Vector3(0f, 0.5f, 0f);
+        post.AddComponent<SphereCollider>().Radius = 0.5f;
+        var movers = new List<CharacterMover>();
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * 2.39996f;
+            var m = s.Mover("m" + i, new Vector3(MathF.Cos(a) * (2.5f + i % 3), 0.05f, MathF.Sin(a) * (2.5f + i % 3)));
+            m.Radius = 0.35f + 0.05f * (i % 4);
+            var mover = m;
+            float fall = 0f;
+            PhysicsScene.Drive(m.GameObject, f =>
+            {
+                var p = mover.Placement.Position;
+                var to = new Vector3(MathF.Sin(f * 0.05f), 0f, 0.5f) - new Vector3(p.X, 0f, p.Z);
+                var walk = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) * 3f : Vector3.Zero;
+                fall = mover.IsGrounded ? -1f : fall - 9.81f * 0.02f;
+                mover.Move((walk + new Vector3(0f, fall, 0f)) * 0.02f);
+            });
+            movers.Add(m);
+        }
+        var path = new List<Vector3>();
+        for (int f = 0; f < 150; f++)
+        {
+            s.Host.Advance(1);
+            foreach (var m in movers) path.Add(m.Placement.Position);
+        }
+        return path;
+    }
+
+    [Fact]
+    public void SweepsFromABoxQuery_MoveACrowdExactlyAsJittersTreeCast()
+    {
+        var cast = CrowdPath(treeCast: true);
+        var query = CrowdPath(treeCast: false);
+        Assert.Equal(cast.Count, query.Count);
+        for (int i = 0; i < cast.Count; i++)
+            Assert.True(cast[i] == query[i], $"pose {i % 12} of frame {i / 12}: {cast[i]} against {query[i]}");
+        // The crowd did meet the scenery: someone went up the ledge or the ramp.
+        Assert.Contains(query, p => p.Y > 0.1f);
     }
 }
