@@ -44,8 +44,12 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
+    /// <summary>Character moves asked of this world so far (a count for benches).</summary>
+    public long MovesMade { get; private set; }
+
     internal CollisionFlags MoveCharacter(CharacterMover m, Vector3 displacement)
     {
+        MovesMade++;
         EnsureSynced();
         var body = m.OwnBody;
         if (_world == null || body is null || m.Shape is null) return CollisionFlags.None;
