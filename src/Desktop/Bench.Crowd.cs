@@ -20,15 +20,22 @@ internal static partial class Bench
 {
     public static readonly int[] CrowdSizes = [10, 25, 50, 100, 200];
     public const EnemyTypes CrowdKind = EnemyTypes.StickmanBossRed;
+    private const double CrowdWarmSeconds = 4.0;
 
     private static string[] CrowdHead = [];
 
     private static List<string[]> CrowdCurve(int measured)
     {
         if (!SceneManager.IsRegistered("Game")) return [];
-        // Played once unmeasured: the first runs of a process still run code the JIT has not optimised yet, which
-        // made the empty run and the smallest crowd (the ones everything is compared with) look dearer than they are.
-        CrowdFrame(CrowdSizes[2], measured, out _, out _, out _);
+        // Played unmeasured for a few seconds first: the JIT optimises busy code a while after it starts running,
+        // and the empty run and the smallest crowd (what every row is compared with) came out two to four times
+        // dearer while it had not. Time, not a number of runs: a faster build gets through its runs sooner.
+        var warm = Stopwatch.StartNew();
+        do
+        {
+            CrowdFrame(CrowdSizes[2], measured, out _, out _, out _);
+            CrowdFrame(0, measured, out _, out _, out _);
+        } while (warm.Elapsed.TotalSeconds < CrowdWarmSeconds);
         double empty = CrowdFrame(0, measured, out _, out _, out double emptyMoves);
         var rows = new List<string[]>();
         double first = double.NaN;
