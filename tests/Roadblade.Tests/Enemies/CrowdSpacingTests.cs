@@ -17,7 +17,7 @@ public class CrowdSpacingTests : EnemyArenaTest
     {
         var a = Spawn(kind, new Vector3(20f, 0f, 6f));
         var b = Spawn(kind, new Vector3(20f + apart, 0f, 6f));
-        var log = new System.Text.StringBuilder(); for (int f = 0; f < 90; f++) { Host.Advance(1); if (f % 10 == 0) log.Append($" {f}:{a.Placement.Position.X:0.000},{a.Placement.Position.Z:0.000}/{b.Placement.Position.X:0.000},{b.Placement.Position.Z:0.000}"); } Assert.Fail(log.ToString());
+        Host.AdvanceSeconds(1.5f);
         var ma = a.GetComponent<CharacterMover>()!;
         var mb = b.GetComponent<CharacterMover>()!;
         var d = b.Placement.Position - a.Placement.Position;
