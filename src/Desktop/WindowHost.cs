@@ -79,12 +79,20 @@ internal static class WindowHost
         public long MinorFaults = -1;
         public int CountedFrames;
 
+        /// <summary>Filled in: over the counted frames, the wall seconds, the frames drawn and those drawn in part.</summary>
+        public double CountedSeconds;
+        public int DrawnFrames;
+        public int PartFrames;
+
         /// <summary>Filled in: the process's processor time over the counted frames (all threads, the renderer's too).</summary>
         public double CpuMilliseconds;
 
         /// <summary>Filled in: draw calls and triangles summed over the counted frames.</summary>
         public long DrawCallSum;
         public long TriangleSum;
+
+        /// <summary>Every drawn frame drawn whole, none from the kept picture (measuring what keeping it saves).</summary>
+        public bool DrawWhole;
 
         /// <summary>When set, the 3D view's scale for this run instead of the player's choice (0 automatic).</summary>
         public float? RenderScale;
@@ -191,13 +199,15 @@ internal static class WindowHost
             long bytesAtSettle = 0;
             int gen0AtSettle = 0;
             long faultsAtSettle = 0;
-            double cpuAtSettle = 0;
+            double cpuAtSettle = 0, secondsAtSettle = 0;
+            int skippedAtSettle = 0, partsAtSettle = 0;
             int settledAt = -1;
             bool captureDone = false;
             double nextChoiceRead = 0;
             var still = new StillFrame();
+            using var kept = new KeptFrame();
             long largestFrameBytes = 0;
-            int skipped = 0;
+            int skipped = 0, parts = 0;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
                 long frameStart = clock.ElapsedTicks;
@@ -214,6 +224,9 @@ internal static class WindowHost
                     gen0AtSettle = GC.CollectionCount(0);
                     faultsAtSettle = NativeMemory.MinorFaults();
                     cpuAtSettle = ProcessCpuMilliseconds();
+                    secondsAtSettle = clock.Elapsed.TotalSeconds;
+                    skippedAtSettle = skipped;
+                    partsAtSettle = parts;
                 }
                 if (clock.Elapsed.TotalSeconds >= nextChoiceRead)
                 {
@@ -233,9 +246,12 @@ internal static class WindowHost
                     || (limits.Done != null && limits.Done());
                 var ui = DesktopIo.BuildUi(engine);
                 bool empty = renderer.ViewIsEmpty(engine, out var skyTop, out var skyBottom);
-                bool skip = !lastFrame && !DevShots.Pending && limits.Capture == null
-                    && still.CanSkip(!empty, skyTop, skyBottom, new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight()), ui, dt,
-                        AnyInput(engine.Input));
+                int width = GetScreenWidth(), height = GetScreenHeight();
+                bool plain = DevShots.Pending || limits.Capture != null;
+                // The last frame is always put on the screen (its picture may be saved), a still one from the kept picture.
+                var verdict = plain ? StillFrame.Verdict.Whole
+                    : still.Judge(!empty, skyTop, skyBottom, new System.Numerics.Vector2(width, height), ui, dt, AnyInput(engine.Input), show: lastFrame);
+                bool skip = verdict == StillFrame.Verdict.Skip;
                 if (skip)
                 {
                     skipped++;
@@ -244,15 +260,33 @@ internal static class WindowHost
                 }
                 else
                 {
-                    if (lastFrame || DevShots.Pending || limits.Capture != null) still.Invalidate();
+                    if (plain) still.Invalidate();
                     bool capture = limits.Capture != null && !captureDone && settledAt >= 0 && limits.Seconds is double whole
                         && clock.Elapsed.TotalSeconds >= (whole + (limits.SettleSeconds ?? 0)) / 2;
                     if (capture) renderer.Capture = limits.Capture;
                     BeginDrawing();
-                    renderer.Draw(engine);
+                    if (empty && !plain && !limits.DrawWhole && KeptFrame.Usable(width, height))
+                    {
+                        // No 3D view: the picture is kept, and a frame that changed in part redraws only that part.
+                        if (verdict == StillFrame.Verdict.Part) parts++;
+                        // An empty view has nothing to scale (and must not switch to the scaled view's own target).
+                        renderer.Scale = 1f;
+                        var part = kept.Begin(width, height, verdict == StillFrame.Verdict.Part ? still.Changed : null);
+                        // An empty part: nothing changed, the picture is only shown again.
+                        if (part is not { Width: <= 0 })
+                        {
+                            renderer.Draw(engine);
+                            DesktopIo.DrawUi(engine, ui, part);
+                        }
+                        kept.Show();
+                    }
+                    else
+                    {
+                        renderer.Draw(engine);
+                        DesktopIo.DrawUi(engine, ui);
+                    }
                     renderer.Capture = null;
                     captureDone |= capture;
-                    DesktopIo.DrawUi(engine, ui);
                     DesktopDisplay.DrawCounter();
                     DevShots.SaveAsked();
                     if (settledAt >= 0)
@@ -285,7 +319,7 @@ internal static class WindowHost
                 if (lastFrame) break;
             }
             Preferences.Flush();
-            Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
+            Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}{(parts > 0 ? $" ({parts} drawn in part)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
             if (settledAt >= 0 && frames > settledAt)
                 Log.Info($"window: after the first {settledAt} frames, {GC.CollectionCount(0) - gen0AtSettle} gen-0 collections; the largest frame allocated {largestFrameBytes} bytes; 3D scale {Scale.Current:0.00}");
             if (settledAt >= 0 && frames > settledAt)
@@ -296,6 +330,9 @@ internal static class WindowHost
                 limits.MinorFaults = faults >= 0 && faultsAtSettle >= 0 ? faults - faultsAtSettle : -1;
                 limits.CountedFrames = frames - settledAt;
                 limits.CpuMilliseconds = ProcessCpuMilliseconds() - cpuAtSettle;
+                limits.CountedSeconds = clock.Elapsed.TotalSeconds - secondsAtSettle;
+                limits.DrawnFrames = limits.CountedFrames - (skipped - skippedAtSettle);
+                limits.PartFrames = parts - partsAtSettle;
             }
             limits.FinalScale = Scale.Current;
             limits.ScaleChanges = Scale.Changes - changesAtStart;

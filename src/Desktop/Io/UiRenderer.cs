@@ -35,12 +35,20 @@ internal sealed unsafe class UiRenderer : IDisposable
         (_font, _defaultFont) = UiFont.Load();
     }
 
-    public void Draw(UiDrawList list, Vector2 screen)
+    /// <summary>Draws the list; with a part (whole pixels), only inside it, over what is there already.</summary>
+    public void Draw(UiDrawList list, Vector2 screen, ScreenRect? part = null)
     {
         var full = new ScreenRect(0, 0, screen.X, screen.Y);
         foreach (ref readonly var c in list.Commands)
         {
-            SetClip(c.Clip, full);
+            if (part is ScreenRect only)
+            {
+                var clip = c.Clip.Intersect(only);
+                if (clip.Width <= 0f || clip.Height <= 0f) continue;
+                // Held to the part even where the command's own clip is the screen.
+                SetClip(clip, full, always: true);
+            }
+            else SetClip(c.Clip, full);
             switch (c.Kind)
             {
                 case UiDrawKind.Rect: DrawRect(c); break;
@@ -52,9 +60,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         _scissorOn = false;
     }
 
-    private void SetClip(ScreenRect clip, ScreenRect full)
+    private void SetClip(ScreenRect clip, ScreenRect full, bool always = false)
     {
-        bool needed = clip.X > full.X || clip.Y > full.Y || clip.XMax < full.XMax || clip.YMax < full.YMax;
+        bool needed = always || clip.X > full.X || clip.Y > full.Y || clip.XMax < full.XMax || clip.YMax < full.YMax;
         if (!needed)
         {
             if (_scissorOn) Raylib.EndScissorMode();
