@@ -188,6 +188,8 @@ internal static class WindowHost
             var saving = new SaveMoments(engine);
             DevShots.Attach();
             engine.LoadSceneNow(scene);
+            // Scene loads wait until the frame is drawn: the window never shows a scene before its first update.
+            engine.HostAppliesSceneLoads = true;
             SaveNotice.ShowIfUnsaved();
 
             int frames = 0;
@@ -208,6 +210,10 @@ internal static class WindowHost
             using var kept = new KeptFrame();
             long largestFrameBytes = 0;
             int skipped = 0, parts = 0;
+            // The picture of the frame before the latest scene change (only when one is to be saved), and whether a
+            // frame of the current scene has been shown since.
+            Image? beforeChange = null;
+            bool shownIsCurrent = true;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
                 long frameStart = clock.ElapsedTicks;
@@ -248,9 +254,14 @@ internal static class WindowHost
                 bool empty = renderer.ViewIsEmpty(engine, out var skyTop, out var skyBottom);
                 int width = GetScreenWidth(), height = GetScreenHeight();
                 bool plain = DevShots.Pending || limits.Capture != null;
+                // The scene changes after this frame: its picture is the old scene's last, which a run ending with
+                // the change (a bot that quits as its scene goes) saves.
+                bool swapping = engine.Scenes.PendingLoad != null;
+                bool keepPicture = swapping && limits.Screenshot != null && !lastFrame;
                 // The last frame is always put on the screen (its picture may be saved), a still one from the kept picture.
                 var verdict = plain ? StillFrame.Verdict.Whole
-                    : still.Judge(!empty, skyTop, skyBottom, new System.Numerics.Vector2(width, height), ui, dt, AnyInput(engine.Input), show: lastFrame);
+                    : still.Judge(!empty, skyTop, skyBottom, new System.Numerics.Vector2(width, height), ui, dt, AnyInput(engine.Input),
+                        show: lastFrame || keepPicture);
                 bool skip = verdict == StillFrame.Verdict.Skip;
                 if (skip)
                 {
@@ -299,7 +310,20 @@ internal static class WindowHost
                         if (!SaveScreenshot(limits.Screenshot)) status = 1;
                         captured = true;
                     }
+                    if (keepPicture)
+                    {
+                        if (beforeChange is Image old) UnloadImage(old);
+                        Rlgl.DrawRenderBatchActive();
+                        beforeChange = LoadImageFromScreen();
+                    }
+                    shownIsCurrent = true;
                     EndDrawing();
+                }
+                // A run that ends here does not build the next scene only to take it down.
+                if (swapping && !lastFrame && engine.ApplySceneLoad())
+                {
+                    shownIsCurrent = false;
+                    still.Invalidate();
                 }
                 DesktopIo.AfterFrame(engine);
 
@@ -337,7 +361,12 @@ internal static class WindowHost
             limits.FinalScale = Scale.Current;
             limits.ScaleChanges = Scale.Changes - changesAtStart;
 
-            if (limits.Screenshot != null && !captured)
+            if (limits.Screenshot != null && !captured && !shownIsCurrent && beforeChange is Image picture)
+            {
+                // Closed as the scene changed: the new one has not run a frame, so the picture is the last shown.
+                if (!SaveImage(picture, limits.Screenshot)) status = 1;
+            }
+            else if (limits.Screenshot != null && !captured)
             {
                 // Closed before a set frame count: draw the final state once more for the picture.
                 BeginDrawing();
@@ -346,6 +375,7 @@ internal static class WindowHost
                 if (!SaveScreenshot(limits.Screenshot)) status = 1;
                 EndDrawing();
             }
+            if (beforeChange is Image held) UnloadImage(held);
         }
         finally
         {
@@ -378,21 +408,23 @@ internal static class WindowHost
         // Shapes and text wait in Raylib's batch until the frame ends; flush them so the picture has the UI.
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
-        try
-        {
-            string full = Path.GetFullPath(path);
-            // The library reports success even when its writes failed (a full disk): the file itself is checked.
-            bool exported = ExportImage(image, full);
-            string? problem = ScreenshotFileProblem(full, exported);
-            if (problem == null)
-            {
-                Log.Info($"screenshot saved to {full}");
-                return true;
-            }
-            Log.Error($"could not save the screenshot to \"{full}\": {problem}");
-            return false;
-        }
+        try { return SaveImage(image, path); }
         finally { UnloadImage(image); }
+    }
+
+    private static bool SaveImage(Image image, string path)
+    {
+        string full = Path.GetFullPath(path);
+        // The library reports success even when its writes failed (a full disk): the file itself is checked.
+        bool exported = ExportImage(image, full);
+        string? problem = ScreenshotFileProblem(full, exported);
+        if (problem == null)
+        {
+            Log.Info($"screenshot saved to {full}");
+            return true;
+        }
+        Log.Error($"could not save the screenshot to \"{full}\": {problem}");
+        return false;
     }
 
     private static readonly byte[] PngStart = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
