@@ -5,21 +5,29 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Desktop;
 
 /// <summary>
-/// The still screens of --bench: the start scene (the map) left alone in the window at the player's frame cap, as a
-/// player reading it leaves it, each frame drawn whole against the kept picture redrawn in part, in turn. What
-/// counts is the processor time a second (the renderer's threads too): what an idle map costs the machine.
+/// The still screens of --bench: the start scene (the map) and the shop left alone in the window at the player's
+/// frame cap, as a player reading them leaves them, each frame drawn whole against the kept picture (the map) or
+/// the kept UI layer over the turning hero (the shop), in turn. What counts is the processor time a second (the
+/// renderer's threads too): what an idle screen costs the machine.
 /// </summary>
 internal static partial class Bench
 {
     /// <summary>Rounds of whole and kept, in turn, so both meet the same machine load.</summary>
     public const int StillRounds = 2;
 
-    private static readonly string[] StillHead = ["still screen, untouched, capped", "seconds", "frames", "drawn", "in part", "CPU ms/s", "CPU ms/frame"];
+    /// <summary>The shop's scene, shown for the first location as the map's Start would send a player there.</summary>
+    public const string ShopScene = "CharacterCustomization";
 
-    private static void AddStillRounds(List<(WindowHost.WindowRun Run, string Note, List<double> Times)> runs, string scene,
+    private static readonly string[] StillHead = ["screen, untouched, capped", "seconds", "frames", "drawn", "in part", "CPU ms/s", "CPU ms/frame"];
+
+    private static void AddStillRounds(List<(WindowHost.WindowRun Run, string Note, List<double> Times)> runs,
         CommandLineOptions options, List<(string Note, WindowHost.RunLimits Limits)> still)
     {
+        var screens = new List<(string Scene, string Kept, Action? Before)> { (GameContent.StartScene, "kept picture, changed part redrawn", null) };
+        if (SceneManager.IsRegistered(ShopScene))
+            screens.Add((ShopScene, "UI laid over from its kept layer", () => Roadblade.Game.Services.GameStartup.SelectRun(0, 1, 0)));
         for (int round = 0; round < StillRounds; round++)
+            foreach (var (scene, kept, before) in screens)
             foreach (bool whole in new[] { true, false })
             {
                 var times = new List<double>(4096);
@@ -33,8 +41,8 @@ internal static partial class Bench
                     RenderScale = 1f,
                     DrawWhole = whole,
                 };
-                string note = $"{scene}, round {round + 1}, {(whole ? "every frame drawn whole" : "kept picture, changed part redrawn")}";
-                runs.Add((new WindowHost.WindowRun(scene, limits), note, times));
+                string note = $"{scene}, round {round + 1}, {(whole ? "every frame drawn whole" : kept)}";
+                runs.Add((new WindowHost.WindowRun(scene, limits, before), note, times));
                 still.Add((note, limits));
             }
     }
@@ -65,7 +73,7 @@ internal static partial class Bench
         using var hold = new DisplayHold();
         var runs = new List<(WindowHost.WindowRun Run, string Note, List<double> Times)>();
         var still = new List<(string Note, WindowHost.RunLimits Limits)>();
-        AddStillRounds(runs, GameContent.StartScene, options, still);
+        AddStillRounds(runs, options, still);
         var series = new List<WindowHost.WindowRun>();
         foreach (var r in runs) series.Add(r.Run);
         int status = WindowHost.RunSeries(series);

@@ -101,7 +101,7 @@ internal static partial class Bench
             if (heapScene != GameContent.StartScene) Add(runs, GameContent.StartScene, options, "", null);
             if (SceneManager.IsRegistered(EffectsBenchScene.Name)) Add(runs, EffectsBenchScene.Name, options, "", null);
             var still = new List<(string Note, WindowHost.RunLimits Limits)>();
-            AddStillRounds(runs, GameContent.StartScene, options, still);
+            AddStillRounds(runs, options, still);
             var pairs = new List<(WindowHost.RunLimits Game, WindowHost.RunLimits Reference)>();
             if (SceneManager.IsRegistered(EnemyBenchScene.Name))
             {

@@ -208,6 +208,9 @@ internal static class WindowHost
             double nextChoiceRead = 0;
             var still = new StillFrame();
             using var kept = new KeptFrame();
+            using var layer = new UiLayer();
+            var uiStill = new StillFrame();
+            still.TextBounds = uiStill.TextBounds = DesktopIo.TextBounds;
             long largestFrameBytes = 0;
             int skipped = 0, parts = 0;
             // The picture of the frame before the latest scene change (only when one is to be saved), and whether a
@@ -276,6 +279,7 @@ internal static class WindowHost
                         && clock.Elapsed.TotalSeconds >= (whole + (limits.SettleSeconds ?? 0)) / 2;
                     if (capture) renderer.Capture = limits.Capture;
                     BeginDrawing();
+                    bool layered = false;
                     if (empty && !plain && !limits.DrawWhole && KeptFrame.Usable(width, height))
                     {
                         // No 3D view: the picture is kept, and a frame that changed in part redraws only that part.
@@ -291,11 +295,24 @@ internal static class WindowHost
                         }
                         kept.Show();
                     }
+                    else if (!empty && !plain && !limits.DrawWhole && ui != null && KeptFrame.Usable(width, height))
+                    {
+                        // A 3D view under the UI: the view is drawn, the UI laid over it from its layer.
+                        renderer.Draw(engine);
+                        bool changed = uiStill.Judge(false, skyTop, skyTop, new System.Numerics.Vector2(width, height), ui, dt, true, show: true) == StillFrame.Verdict.Part;
+                        if (changed) parts++;
+                        var part = layer.Begin(width, height, changed ? uiStill.Changed : null);
+                        if (part is not { Width: <= 0 }) DesktopIo.DrawUi(engine, ui, part);
+                        layer.Show();
+                        layered = true;
+                    }
                     else
                     {
                         renderer.Draw(engine);
                         DesktopIo.DrawUi(engine, ui);
                     }
+                    // The layer is only as new as the last frame drawn through it.
+                    if (!layered) uiStill.Invalidate();
                     renderer.Capture = null;
                     captureDone |= capture;
                     DesktopDisplay.DrawCounter();

@@ -37,6 +37,9 @@ internal static class DesktopIo
         _renderer.Draw(list, engine.Ui.ScreenSize, part);
     }
 
+    /// <summary>Where a text command of the UI can put pixels on the screen (its rectangle when nothing draws).</summary>
+    public static Roadblade.Platform.UI.ScreenRect TextBounds(Roadblade.Platform.UI.UiDrawCommand c) => _renderer == null ? c.Rect : _renderer.TextBounds(c);
+
     /// <summary>Lays out and draws the UI in one go.</summary>
     public static void DrawUi(Engine engine) => DrawUi(engine, BuildUi(engine));
 

@@ -276,6 +276,24 @@ internal sealed unsafe class UiRenderer : IDisposable
         fixed (sbyte* p = z) return Raylib.MeasureTextEx(_font, p, UiFont.BakeSize, Spacing(UiFont.BakeSize)).X / UiFont.BakeSize;
     }
 
+    /// <summary>Where a text command can put pixels: its lines as <see cref="DrawText"/> places them, with the outline and a margin for the glyphs' own overhang.</summary>
+    public ScreenRect TextBounds(in UiDrawCommand c)
+    {
+        float size = MathF.Max(1f, c.FontSize);
+        int wrap = c.Wrap ? Math.Max(1, (int)(c.Rect.Width / size * WrapSteps)) : 0;
+        var t = Lines(c.Text ?? "", wrap);
+        float lineHeight = size * 1.15f;
+        float total = lineHeight * (t.Lines.Length - 1) + size;
+        var r = c.Rect;
+        int row = (int)c.Alignment / 3, col = (int)c.Alignment % 3;
+        float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - total) * 0.5f, _ => r.YMax - total };
+        float widest = 0f;
+        foreach (float w in t.Widths) widest = MathF.Max(widest, w * size);
+        float x = col switch { 0 => r.X, 1 => r.X + (r.Width - widest) * 0.5f, _ => r.XMax - widest };
+        float pad = 2f * MathF.Max(1f, size / 16f) + size * 0.25f + 2f;
+        return new ScreenRect(x - pad, y - pad, widest + 2f * pad, total + 2f * pad);
+    }
+
     private void DrawText(in UiDrawCommand c)
     {
         float size = MathF.Max(1f, c.FontSize);

@@ -9,9 +9,9 @@ namespace Roadblade.Desktop.Rendering;
 /// size and the same UI draw list (every command equal, sprites at the same version). A still screen (the map read,
 /// the shop browsed) then skips drawing, at most <see cref="LongestSkip"/> seconds in a row. A 2D screen whose only
 /// changes are its own small animations (a bobbing marker) while the player has touched nothing for
-/// <see cref="IdleAfter"/> seconds is drawn at <see cref="IdleRate"/> frames a second. When the only commands that
-/// changed are pictures and panels (not text) covering a small part of the screen, it says which part: the window
-/// keeps the rest of the picture and redraws just that (<see cref="Changed"/>).
+/// <see cref="IdleAfter"/> seconds is drawn at <see cref="IdleRate"/> frames a second. When the commands that
+/// changed cover a small part of the screen, it says which part: the window keeps the rest of the picture and
+/// redraws just that (<see cref="Changed"/>).
 /// </summary>
 internal sealed class StillFrame
 {
@@ -29,6 +29,12 @@ internal sealed class StillFrame
 
     /// <summary>Pixels added round a changed command: borders are drawn outside the rectangle, filtered pictures bleed.</summary>
     public const float Margin = 2f;
+
+    /// <summary>
+    /// Where a text command can put pixels (its lines as the UI lays them out, outline included). Without it a
+    /// changed text has the whole frame drawn: a line longer than its rectangle runs past it.
+    /// </summary>
+    public Func<UiDrawCommand, ScreenRect>? TextBounds { get; set; }
 
     private double _sinceInput = double.PositiveInfinity;
 
@@ -106,8 +112,7 @@ internal sealed class StillFrame
             if (same && a.Sprite != null) same = _versions[v] == a.Sprite.Version;
             if (b.Sprite != null) v++;
             if (same) continue;
-            // A text is not held to its rectangle (a long line runs past it): its old and new extents are not known here.
-            if (a.Kind == UiDrawKind.Text || b.Kind == UiDrawKind.Text) return false;
+            if ((a.Kind == UiDrawKind.Text || b.Kind == UiDrawKind.Text) && TextBounds == null) return false;
             Grow(Drawn(a), ref x0, ref y0, ref x1, ref y1);
             Grow(Drawn(b), ref x0, ref y0, ref x1, ref y1);
         }
@@ -123,9 +128,10 @@ internal sealed class StillFrame
         return true;
     }
 
-    /// <summary>Where a picture or panel can put pixels: its rectangle and border, within its clip.</summary>
-    private static ScreenRect Drawn(in UiDrawCommand c)
+    /// <summary>Where a command can put pixels: a picture or panel its rectangle and border, a text its lines; within its clip.</summary>
+    private ScreenRect Drawn(in UiDrawCommand c)
     {
+        if (c.Kind == UiDrawKind.Text) return TextBounds!(c).Intersect(c.Clip);
         float grow = Margin + MathF.Max(0f, c.BorderWidth);
         var r = new ScreenRect(c.Rect.X - grow, c.Rect.Y - grow, c.Rect.Width + 2f * grow, c.Rect.Height + 2f * grow);
         return r.Intersect(c.Clip);

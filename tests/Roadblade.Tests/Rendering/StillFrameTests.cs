@@ -165,4 +165,14 @@ public sealed class StillFrameTests
         Assert.Equal(StillFrame.Verdict.Part, still.Judge(false, Color.Black, Color.Black, Size, Two(), Frame, true));
         Assert.Equal(new ScreenRect(598, 398, 36, 36), still.Changed);
     }
+
+    [Fact]
+    public void AChangedText_IsDrawnInPart_OverWhereItsLinesLie_WhenTheirPlaceIsKnown()
+    {
+        // A long label runs past its rectangle: the part covers the lines as laid out, old and new.
+        var still = new StillFrame { TextBounds = c => c.Text == "Zone 1" ? new ScreenRect(5, 8, 120, 40) : new ScreenRect(5, 8, 260, 40) };
+        still.Judge(false, Color.Black, Color.Black, Size, List(200), Frame, true);
+        Assert.Equal(StillFrame.Verdict.Part, still.Judge(false, Color.Black, Color.Black, Size, List(200, "Zone 1 of the long road"), Frame, true));
+        Assert.Equal(new ScreenRect(5, 8, 260, 40), still.Changed);
+    }
 }
