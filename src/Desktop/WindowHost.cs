@@ -153,6 +153,9 @@ internal static class WindowHost
         AlsaErrors.Restore();
 
         SceneRenderer? renderer = null;
+        // Kept for the whole series, like the renderer: a run's end must not hand their pictures back and ask anew.
+        var kept = new KeptFrame();
+        var layer = new UiLayer();
         var display = new DesktopDisplay();
         display.AfterOpen(openWidth, openHeight, runs[0].Limits.Uncapped);
         int status = 0;
@@ -162,20 +165,22 @@ internal static class WindowHost
             for (int i = 0; i < runs.Count && status == 0 && !WindowShouldClose() && !AppServices.QuitRequested; i++)
             {
                 runs[i].Before?.Invoke();
-                status = runs[i].Custom is { } custom ? custom(renderer, runs[i].Limits) : RunScene(runs[i].Scene, runs[i].Limits, renderer, display);
+                status = runs[i].Custom is { } custom ? custom(renderer, runs[i].Limits) : RunScene(runs[i].Scene, runs[i].Limits, renderer, display, kept, layer);
             }
         }
         finally
         {
             display.Close();
             renderer?.Dispose();
+            kept.Dispose();
+            layer.Dispose();
             if (IsAudioDeviceReady()) CloseAudioDevice();
             CloseWindow();
         }
         return status;
     }
 
-    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer, DesktopDisplay display)
+    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer, DesktopDisplay display, KeptFrame kept, UiLayer layer)
     {
         // The player's frame cap (the options screen's), 60 by default.
         int targetFps = limits.Uncapped ? 0 : DisplayOptions.FrameCap;
@@ -210,8 +215,6 @@ internal static class WindowHost
             bool captureDone = false;
             double nextChoiceRead = 0;
             var still = new StillFrame();
-            using var kept = new KeptFrame();
-            using var layer = new UiLayer();
             var uiStill = new StillFrame();
             still.TextBounds = uiStill.TextBounds = DesktopIo.TextBounds;
             long largestFrameBytes = 0;
@@ -300,7 +303,7 @@ internal static class WindowHost
                         }
                         kept.Show();
                     }
-                    else if (!empty && !plain && !limits.DrawWhole && ui != null && KeptFrame.Usable(width, height))
+                    else if (!empty && !plain && !limits.DrawWhole && ui != null && KeptFrame.Usable(width, height) && UiLayer.Pays(ui, width, height))
                     {
                         // A 3D view under the UI: the view is drawn, the UI laid over it from its layer.
                         renderer.Draw(engine);

@@ -15,6 +15,27 @@ internal sealed class UiLayer : IDisposable
 {
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    /// <summary>
+    /// Screens' worth of UI pixels (an outlined text counts its nine passes) from which drawing the UI into the layer
+    /// and laying it over beats drawing it on the picture: laying it over is one blended screen.
+    /// </summary>
+    public const float WorthFrom = 1.5f;
+
+    /// <summary>Whether the UI covers enough of the screen, layer over layer, for the layer to pay (the shop, not a fight's HUD).</summary>
+    public static bool Pays(UiDrawList ui, int width, int height)
+    {
+        var screen = new ScreenRect(0, 0, width, height);
+        float covered = 0f, enough = WorthFrom * width * height;
+        foreach (ref readonly var c in ui.Commands)
+        {
+            var r = c.Rect.Intersect(c.Clip).Intersect(screen);
+            float passes = c.Kind == UiDrawKind.Text ? c.Style switch { TextStyle.Outline => 9f, TextStyle.Shadow => 2f, _ => 1f } : 1f;
+            covered += r.Width * r.Height * passes;
+            if (covered >= enough) return true;
+        }
+        return false;
+    }
+
     private RenderTexture2D _target;
     private bool _hasTarget;
     private bool _cut;
