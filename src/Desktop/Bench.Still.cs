@@ -25,7 +25,7 @@ internal static partial class Bench
     {
         var screens = new List<(string Scene, string Kept, Action? Before)> { (GameContent.StartScene, "kept picture, changed part redrawn", null) };
         if (SceneManager.IsRegistered(ShopScene))
-            screens.Add((ShopScene, "UI laid over from its kept layer", () => Roadblade.Game.Services.GameStartup.SelectRun(0, 1, 0)));
+            screens.Add((ShopScene, "UI layer, calm view at the idle rate", () => Roadblade.Game.Services.GameStartup.SelectRun(0, 1, 0)));
         for (int round = 0; round < StillRounds; round++)
             foreach (var (scene, kept, before) in screens)
             foreach (bool whole in new[] { true, false })

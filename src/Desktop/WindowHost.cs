@@ -94,7 +94,10 @@ internal static class WindowHost
         public long DrawCallSum;
         public long TriangleSum;
 
-        /// <summary>Every drawn frame drawn whole, none from the kept picture (measuring what keeping it saves).</summary>
+        /// <summary>
+        /// Every drawn frame drawn whole, none from the kept picture or layer, and a calm 3D view at the full rate
+        /// (measuring what those save).
+        /// </summary>
         public bool DrawWhole;
 
         /// <summary>When set, the 3D view's scale for this run instead of the player's choice (0 automatic).</summary>
@@ -272,7 +275,7 @@ internal static class WindowHost
                 // The last frame is always put on the screen (its picture may be saved), a still one from the kept picture.
                 var verdict = plain ? StillFrame.Verdict.Whole
                     : still.Judge(!empty, skyTop, skyBottom, new System.Numerics.Vector2(width, height), ui, dt, AnyInput(engine.Input),
-                        show: lastFrame || keepPicture);
+                        show: lastFrame || keepPicture, calm: !limits.DrawWhole && engine.Scenes.ActiveScene.Render.CalmView);
                 bool skip = verdict == StillFrame.Verdict.Skip;
                 if (skip)
                 {

@@ -42,7 +42,7 @@ internal sealed class StillFrame
     private readonly List<int> _versions = new(64);
     private Vector2 _size;
     private Color _skyTop, _skyBottom;
-    private bool _valid;
+    private bool _valid, _drawn;
     private double _sinceDrawn;
 
     /// <summary>What to do with a frame.</summary>
@@ -67,14 +67,17 @@ internal sealed class StillFrame
 
     /// <summary>
     /// Whether this frame is skipped, drawn in part or drawn whole; a frame drawn is remembered as shown. With
-    /// <paramref name="show"/> it is never skipped (a still one is a part with nothing in it).
+    /// <paramref name="show"/> it is never skipped (a still one is a part with nothing in it). A calm 3D view
+    /// (<paramref name="calm"/>) is drawn at the idle rate once the player is idle, like a 2D screen's animations.
     /// </summary>
-    public Verdict Judge(bool has3D, Color skyTop, Color skyBottom, Vector2 size, UiDrawList? ui, double frameSeconds, bool input, bool show = false)
+    public Verdict Judge(bool has3D, Color skyTop, Color skyBottom, Vector2 size, UiDrawList? ui, double frameSeconds, bool input, bool show = false,
+        bool calm = false)
     {
         _sinceDrawn += frameSeconds;
         _sinceInput = input ? 0 : _sinceInput + frameSeconds;
         bool sameFrame = _valid && !has3D && skyTop == _skyTop && skyBottom == _skyBottom && size == _size && ui != null;
-        if (!show && sameFrame && _sinceInput >= IdleAfter && _sinceDrawn < 1.0 / IdleRate - 0.002) return Verdict.Skip;
+        bool calmFrame = _drawn && has3D && calm && size == _size;
+        if (!show && (sameFrame || calmFrame) && _sinceInput >= IdleAfter && _sinceDrawn < 1.0 / IdleRate - 0.002) return Verdict.Skip;
         var verdict = Verdict.Whole;
         if (sameFrame && Difference(ui!, size, out var changed))
         {
@@ -87,7 +90,7 @@ internal sealed class StillFrame
     }
 
     /// <summary>Forgets what was shown: the next frame is drawn whole.</summary>
-    public void Invalidate() => _valid = false;
+    public void Invalidate() => _valid = _drawn = false;
 
     /// <summary>
     /// False when the lists differ in a way a part cannot redraw (in length, in a text, or over too much of the
@@ -149,6 +152,7 @@ internal sealed class StillFrame
     private void Remember(bool has3D, Color skyTop, Color skyBottom, Vector2 size, UiDrawList? ui)
     {
         _sinceDrawn = 0;
+        _drawn = true;
         _valid = !has3D && ui != null;
         _skyTop = skyTop;
         _skyBottom = skyBottom;

@@ -58,6 +58,26 @@ public sealed class StillFrameTests
         Assert.All(drawn, Assert.True);
     }
 
+    [Theory]
+    [InlineData(false, false, 600)]
+    [InlineData(true, true, 600)]
+    [InlineData(true, false, 300)]
+    public void ACalm3DView_IsDrawnAtTheIdleRate_OnlyWhileThePlayerIsIdle(bool calm, bool touching, int drawnOf600)
+    {
+        var still = new StillFrame();
+        // Ten seconds of the shop's turning hero: the first two idle seconds are drawn at the full rate.
+        int drawn = 0;
+        for (int i = 0; i < 720; i++)
+        {
+            bool d = still.Judge(true, Color.Black, Color.Black, Size, List(200), Frame, touching || i == 0, calm: calm) != StillFrame.Verdict.Skip;
+            if (i >= 120 && d) drawn++;
+        }
+        Assert.InRange(drawn, drawnOf600 - 10, drawnOf600 + 10);
+        // A scene change forgets the picture: the next frame is drawn whatever the rate.
+        still.Invalidate();
+        Assert.NotEqual(StillFrame.Verdict.Skip, still.Judge(true, Color.Black, Color.Black, Size, List(200), Frame, false, calm: calm));
+    }
+
     [Fact]
     public void AnAnimatedScreen_IsDrawnEveryFrameWhileThePlayerActs_AndAtTheIdleRateOnceIdle()
     {
