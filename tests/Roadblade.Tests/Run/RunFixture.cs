@@ -21,9 +21,9 @@ public abstract class RunTest : GameStateTest, IDisposable
     protected string SceneName => Host.Scene.Name;
 
     // These tests walk an empty road; enemies have their own tests in the same scene.
-    protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5)
+    protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5, RunOptions? options = null)
     {
-        _run = GameSceneRun.Start((zone, location), objective, seed, enemies: false);
+        _run = GameSceneRun.Start((zone, location), objective, seed, enemies: false, options: options);
         Host = _run.Host;
     }
 

@@ -20,7 +20,7 @@ public sealed partial class AnalyticsWalkTests : HubTest
         AnalyticsIntegration.Reset();
         AnalyticsIntegration.Observer = events.Add;
         InterstitialIntegration.ResetLaunch();
-        Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = false;
+        UseHost(new Roadblade.Game.Run.RunOptions { EnemyReleases = false });
         try
         {
             Open("Map");
@@ -41,7 +41,6 @@ public sealed partial class AnalyticsWalkTests : HubTest
         }
         finally
         {
-            Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = true;
             AnalyticsIntegration.Observer = null;
         }
 
