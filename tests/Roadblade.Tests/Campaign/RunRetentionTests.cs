@@ -4,7 +4,6 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Campaign;
 
 /// <summary>Runs played one after another in one process (the campaign, a long session) do not keep the runs before alive.</summary>
-[Collection("GameState")]
 public sealed class RunRetentionTests : GameStateTest
 {
     private static long LiveBytes()

@@ -7,7 +7,6 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Enemies;
 
-[Collection("GameState")]
 public class CrowdAllocationTests : GameRunTest
 {
     // Allocation is counted exactly per thread, so this is not a timing test: a crowd chasing and striking the hero

@@ -19,6 +19,8 @@ namespace Roadblade.Tests.Hub;
 /// </summary>
 public abstract class HubTest : GameStateTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     protected HubTest()
     {
         GameSceneRun.RegisterContent();

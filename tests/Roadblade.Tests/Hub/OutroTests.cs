@@ -9,7 +9,6 @@ using static Roadblade.Game.Shop.CharacterCustomizationTypes;
 
 namespace Roadblade.Tests.Hub;
 
-[Collection("GameState")]
 public sealed class OutroTests : HubTest
 {
     [Theory]

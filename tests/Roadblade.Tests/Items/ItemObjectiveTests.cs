@@ -14,7 +14,6 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Items;
 
-[Collection("GameState")]
 public sealed class ItemObjectiveTests : GameStateTest, IDisposable
 {
     private const string Scene = "(item objective tests)";

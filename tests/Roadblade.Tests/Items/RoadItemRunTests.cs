@@ -9,7 +9,6 @@ using Roadblade.Tests.Enemies;
 
 namespace Roadblade.Tests.Items;
 
-[Collection("GameState")]
 public sealed class RoadItemRunTests : GameRunTest
 {
     [Fact]

@@ -22,7 +22,7 @@ public sealed class GameStateCollection
 /// </summary>
 public abstract class GameStateTest : IDisposable
 {
-    private readonly GameContext.Scope _scope = GameContext.Fresh("test");
+    private readonly GameContext _context = Roadblade.Tests.Testing.TestContexts.Own();
 
     /// <summary>The game's text tables as copied beside the test binaries.</summary>
     public static readonly string LocalizationFolder = FindLocalizationFolder();
@@ -55,7 +55,6 @@ public abstract class GameStateTest : IDisposable
     public void Dispose()
     {
         Preferences.Flush();
-        _scope.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -4,7 +4,6 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Player;
 
-[Collection("GameState")]
 public sealed class MovementTests : GameStateTest
 {
     [Theory]

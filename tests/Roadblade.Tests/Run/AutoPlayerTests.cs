@@ -5,7 +5,6 @@ using Roadblade.Game.Run;
 namespace Roadblade.Tests.Run;
 
 /// <summary>The autoplay bot's end of a run: one result line, then the program quits, watched or not.</summary>
-[Collection("GameState")]
 public class AutoPlayerTests : RunTest
 {
     [Theory]

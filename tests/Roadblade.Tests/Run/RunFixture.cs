@@ -10,6 +10,8 @@ namespace Roadblade.Tests.Run;
 /// <summary>Starts the "Game" scene headless for a location of the campaign, with the game state reset.</summary>
 public abstract class RunTest : GameStateTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private GameSceneRun? _run;
 
     protected HeadlessHost Host { get; private set; } = null!;

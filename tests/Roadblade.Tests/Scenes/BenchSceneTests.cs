@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Game.Dev;
 using Roadblade.Game.Dev.Bench;
 using Xunit;
@@ -12,8 +13,7 @@ using Roadblade.Game;
 
 namespace Roadblade.Tests.Scenes;
 
-[Collection("EngineStatics")]
-public class BenchSceneTests
+public class BenchSceneTests : FreshContextTest
 {
     [Fact]
     public void BenchScene_HasTheMeasuredShape_AndItsMoversStandOnTheGround()

@@ -6,7 +6,6 @@ using Roadblade.Tests.Hub;
 namespace Roadblade.Tests.Services;
 
 /// <summary>A player's walk from the map through a run and back, with every analytics event the game reports.</summary>
-[Collection("GameState")]
 public sealed partial class AnalyticsWalkTests : HubTest
 {
     // The fixed vocabulary of the callers: exact names, and the three that carry numbers.
