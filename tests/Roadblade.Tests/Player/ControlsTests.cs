@@ -7,8 +7,6 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Player;
 
 /// <summary>The hero's controls in the real run: which keys and pad buttons strike, and what rebinding does.</summary>
-// Serial until the pad path's shared state is found: two pad rows missed a press once beside other tests.
-[Collection("GameState")]
 public sealed class ControlsTests : GameStateTest
 {
     private static PlayerRun ArmedRun()

@@ -56,6 +56,7 @@ public static class Controls
     private sealed class Statics
     {
         public readonly Key[] _keys = new Key[All.Count];
+        public readonly GamepadButton?[] _pads = new GamepadButton?[All.Count];
         public PreferenceStore? _loadedFrom;
         public int Version = 1;
     }
@@ -91,7 +92,7 @@ public static class Controls
     ];
 
     private static Key[] _keys => S._keys;
-    private static readonly GamepadButton?[] _pads = new GamepadButton?[All.Count];
+    private static GamepadButton?[] _pads => S._pads;
     private static PreferenceStore? _loadedFrom
     {
         get => S._loadedFrom;
