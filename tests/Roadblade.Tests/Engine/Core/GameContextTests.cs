@@ -1,5 +1,7 @@
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
+using Roadblade.Game.UI.Options;
+using Roadblade.Platform.Input;
 using Roadblade.Platform;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
@@ -46,6 +48,22 @@ public class GameContextTests
         Assert.Equal(7, Preferences.GetInt("KEY"));
         Assert.Equal("ru", Localization.SystemLanguageCode);
         Assert.Empty(lines);
+    }
+
+    // Every binding lives in the context: a test rebinding a key or a pad button takes nothing from a run beside it.
+    [Fact]
+    public void Rebinding_InOneContext_LeavesAnotherContextsBindings()
+    {
+        using var first = GameContext.Fresh("first");
+        Controls.BindKey(ControlAction.Strike, Key.J);
+        Controls.BindPad(ControlAction.Strike, GamepadButton.North);
+        using (GameContext.Fresh("second"))
+        {
+            Assert.Equal(Key.X, Controls.KeyOf(ControlAction.Strike));
+            Assert.Equal(GamepadButton.South, Controls.PadOf(ControlAction.Strike));
+        }
+        Assert.Equal(Key.J, Controls.KeyOf(ControlAction.Strike));
+        Assert.Equal(GamepadButton.North, Controls.PadOf(ControlAction.Strike));
     }
 
     [Fact]
