@@ -177,10 +177,10 @@ public sealed partial class PhysicsWorld
     /// Collects the shapes a tree walk meets whose own boxes touch a box: a struct sink lets the walk call it
     /// directly, and the shapes' own boxes (the tree hands back fattened ones) rule out most of them before sorting.
     /// </summary>
-    private struct BoxSink(List<ColliderShape> found, ColliderShape self, JBoundingBox box) : ISink<IDynamicTreeProxy>
+    private struct BoxSink(List<ColliderShape> found, ColliderShape? self, JBoundingBox box) : ISink<IDynamicTreeProxy>
     {
         private readonly List<ColliderShape> _found = found;
-        private readonly ColliderShape _self = self;
+        private readonly ColliderShape? _self = self;
         private readonly JBoundingBox _box = box;
 
         public readonly void Add(in IDynamicTreeProxy proxy)
