@@ -7,7 +7,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Desktop;
 
 /// <summary>
-/// --campaign: the autoplay bot plays all 120 objectives headless. The game's state is static, so runs go in
+/// --campaign: the autoplay bot plays all 120 objectives headless. Runs go in
 /// parallel as worker processes of this executable (one per core), each playing its share one after another.
 /// </summary>
 internal static class CampaignMode
