@@ -28,23 +28,23 @@ internal static partial class Bench
             screens.Add((ShopScene, "UI layer, calm view at the idle rate", () => Roadblade.Game.Services.GameStartup.SelectRun(0, 1, 0)));
         for (int round = 0; round < StillRounds; round++)
             foreach (var (scene, kept, before) in screens)
-            foreach (bool whole in new[] { true, false })
-            {
-                var times = new List<double>(4096);
-                var limits = new WindowHost.RunLimits
+                foreach (bool whole in new[] { true, false })
                 {
-                    Seconds = WarmUpSeconds + WindowSeconds,
-                    SettleSeconds = WarmUpSeconds,
-                    Uncapped = false,
-                    Msaa = options.Msaa,
-                    FrameMilliseconds = times,
-                    RenderScale = 1f,
-                    DrawWhole = whole,
-                };
-                string note = $"{scene}, round {round + 1}, {(whole ? "every frame drawn whole" : kept)}";
-                runs.Add((new WindowHost.WindowRun(scene, limits, before), note, times));
-                still.Add((note, limits));
-            }
+                    var times = new List<double>(4096);
+                    var limits = new WindowHost.RunLimits
+                    {
+                        Seconds = WarmUpSeconds + WindowSeconds,
+                        SettleSeconds = WarmUpSeconds,
+                        Uncapped = false,
+                        Msaa = options.Msaa,
+                        FrameMilliseconds = times,
+                        RenderScale = 1f,
+                        DrawWhole = whole,
+                    };
+                    string note = $"{scene}, round {round + 1}, {(whole ? "every frame drawn whole" : kept)}";
+                    runs.Add((new WindowHost.WindowRun(scene, limits, before), note, times));
+                    still.Add((note, limits));
+                }
     }
 
     private static void PrintStill(List<(string Note, WindowHost.RunLimits Limits)> still)

@@ -111,6 +111,28 @@ public sealed class MapScreenTests : HubTest
         Assert.Equal(0, Map.ActiveZoneIndex);
     }
 
+    /// <summary>The paging arrows' key caps read as the controls list names the keys, on every visit and after a rebinding.</summary>
+    [Fact]
+    public void PagingArrows_NameTheirKeysAsTheControlsListDoes()
+    {
+        (string?, string?) Caps()
+        {
+            return (GameObject.Find("ButtonPreviousZone")!.GetComponent<Button>()!.ShortcutLabel,
+                GameObject.Find("ButtonNextZone")!.GetComponent<Button>()!.ShortcutLabel);
+        }
+        Open("Map");
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(("PgUp", "PgDn"), Caps());
+        Open("CharacterCustomization");
+        Open("Map");
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(("PgUp", "PgDn"), Caps());
+
+        Roadblade.Game.UI.Options.Controls.BindKey(Roadblade.Game.UI.Options.ControlAction.NextZone, Key.Keypad3);
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(("PgUp", "Kp 3"), Caps());
+    }
+
     [Fact]
     public void PagingKeysAndPadShoulders_DoNothingWhileTheTermsWindowIsInFront()
     {
