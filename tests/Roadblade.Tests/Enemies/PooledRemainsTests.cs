@@ -15,13 +15,11 @@ namespace Roadblade.Tests.Enemies;
 /// coins and health packs) is taken back from its template's pool, through the real run: the copy cleared away is the
 /// one made next, a blood burst per hit settles to no garbage, and a body taken back falls as a new one does.
 /// </summary>
-[Collection("GameState")]
 public class PooledRemainsTests : GameRunTest
 {
     private Template Begin(string path)
     {
-        EnemySpawnPoint.ReleasesEnabled = false;
-        StartRun(3, 0);
+        StartRun(3, 0, enemies: false);
         return Templates.Load(path)!;
     }
 
@@ -52,20 +50,16 @@ public class PooledRemainsTests : GameRunTest
     [InlineData(RoadItem.ExplosionVisualOnly, 2)]
     public void ClearedAwayCopy_IsTheOneMadeNext_ObjectForObject(string path, int frames)
     {
-        try
+        var template = Begin(path);
+        var first = MakeAndClear(template, frames);
+        var parts = first.GetComponentsInChildren<Component>(includeInactive: true);
+        Assert.Equal(1, Host.Engine.ParkedCount(template));
+        for (int i = 0; i < 3; i++)
         {
-            var template = Begin(path);
-            var first = MakeAndClear(template, frames);
-            var parts = first.GetComponentsInChildren<Component>(includeInactive: true);
-            Assert.Equal(1, Host.Engine.ParkedCount(template));
-            for (int i = 0; i < 3; i++)
-            {
-                var again = MakeAndClear(template, frames);
-                Assert.Same(first, again);
-                Assert.Equal(parts, again.GetComponentsInChildren<Component>(includeInactive: true));
-            }
+            var again = MakeAndClear(template, frames);
+            Assert.Same(first, again);
+            Assert.Equal(parts, again.GetComponentsInChildren<Component>(includeInactive: true));
         }
-        finally { EnemySpawnPoint.ReleasesEnabled = true; }
     }
 
     // Allocation is counted exactly per thread, so this is not a timing test. Copies with physics still get new
@@ -73,74 +67,61 @@ public class PooledRemainsTests : GameRunTest
     [Fact]
     public void BloodAtEveryHit_SettlesToNoGarbage()
     {
-        try
-        {
-            var template = Begin(EnemyEffects.BloodPath);
-            long bytes = Allocations.Settled(() => MakeAndClear(template, 2), windows: 20, pauseMilliseconds: 20);
-            Assert.True(bytes == 0, $"{bytes} bytes in a window making and clearing a blood burst");
-        }
-        finally { EnemySpawnPoint.ReleasesEnabled = true; }
+        var template = Begin(EnemyEffects.BloodPath);
+        long bytes = Allocations.Settled(() => MakeAndClear(template, 2), windows: 20, pauseMilliseconds: 20);
+        Assert.True(bytes == 0, $"{bytes} bytes in a window making and clearing a blood burst");
     }
 
     [Fact]
     public void RagdollTakenBack_FallsAndFreezesAsANewOne()
     {
-        EnemySpawnPoint.ReleasesEnabled = false;
-        try
+        StartRun(3, 0, enemies: false);
+        var template = Templates.Load(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyDemonKun))!;
+        var at = GameModel.PlayerTransform!.Position + new Vector3(6f, 1.5f, 4f);
+        (GameObject Root, Vector3[] Parts) Fall()
         {
-            StartRun(3, 0);
-            var template = Templates.Load(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyDemonKun))!;
-            var at = GameModel.PlayerTransform!.Position + new Vector3(6f, 1.5f, 4f);
-            (GameObject Root, Vector3[] Parts) Fall()
-            {
-                GameRandom.Seed(77);
-                var body = template.Instantiate(at, MathUtil.Euler(0f, 90f, 0f));
-                Host.AdvanceSeconds(EnemyRagdoll.FallTime + 0.5f);
-                var parts = body.Placement.Children.Select(c => c.Position).ToArray();
-                Assert.False(body.GetComponent<EnemyRagdoll>()!.Enabled);
-                EngineObject.Destroy(body);
-                Host.Advance(1);
-                return (body, parts);
-            }
-            var first = Fall();
-            var second = Fall();
-            Assert.Same(first.Root, second.Root);
-            Assert.Equal(first.Parts.Length, second.Parts.Length);
-            for (int i = 0; i < first.Parts.Length; i++)
-                Assert.True(Vector3.Distance(first.Parts[i], second.Parts[i]) < 1e-3f, $"part {i}: {first.Parts[i]} then {second.Parts[i]}");
-            // Fell and came to rest: not where it was made.
-            Assert.True(first.Parts[0].Y < at.Y - 0.5f, $"the pelvis stayed at {first.Parts[0]}");
+            GameRandom.Seed(77);
+            var body = template.Instantiate(at, MathUtil.Euler(0f, 90f, 0f));
+            Host.AdvanceSeconds(EnemyRagdoll.FallTime + 0.5f);
+            var parts = body.Placement.Children.Select(c => c.Position).ToArray();
+            Assert.False(body.GetComponent<EnemyRagdoll>()!.Enabled);
+            EngineObject.Destroy(body);
+            Host.Advance(1);
+            return (body, parts);
         }
-        finally { EnemySpawnPoint.ReleasesEnabled = true; }
+        var first = Fall();
+        var second = Fall();
+        Assert.Same(first.Root, second.Root);
+        Assert.Equal(first.Parts.Length, second.Parts.Length);
+        for (int i = 0; i < first.Parts.Length; i++)
+            Assert.True(Vector3.Distance(first.Parts[i], second.Parts[i]) < 1e-3f, $"part {i}: {first.Parts[i]} then {second.Parts[i]}");
+        // Fell and came to rest: not where it was made.
+        Assert.True(first.Parts[0].Y < at.Y - 0.5f, $"the pelvis stayed at {first.Parts[0]}");
     }
 
     // The one case a frozen body changes its tree: parts that came to rest on a fence go with the fence.
     [Fact]
     public void RagdollLandingOnAFence_LeavesItsPartsThere_AndIsNotTakenBack()
     {
-        try
+        var template = Begin(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyDemonKun));
+        var at = GameModel.PlayerTransform!.Position + new Vector3(6f, 0f, 4f);
+        GameObject fence = null!;
+        Host.Build(() =>
         {
-            var template = Begin(EnemyTemplates.DeadBodyPrefix + nameof(EnemyTypes.EnemyDemonKun));
-            var at = GameModel.PlayerTransform!.Position + new Vector3(6f, 0f, 4f);
-            GameObject fence = null!;
-            Host.Build(() =>
-            {
-                fence = new GameObject("Fence") { Tag = "Fence" };
-                fence.Placement.Position = at + new Vector3(0f, 0.5f, 0f);
-                fence.AddComponent<Platform.Physics.BoxCollider>().Size = new Vector3(3f, 1f, 3f);
-            });
-            var body = template.Instantiate(at + new Vector3(0f, 1.2f, 0f), MathUtil.Euler(0f, 90f, 0f));
-            Host.AdvanceSeconds(EnemyRagdoll.FallTime + 0.2f);
+            fence = new GameObject("Fence") { Tag = "Fence" };
+            fence.Placement.Position = at + new Vector3(0f, 0.5f, 0f);
+            fence.AddComponent<Platform.Physics.BoxCollider>().Size = new Vector3(3f, 1f, 3f);
+        });
+        var body = template.Instantiate(at + new Vector3(0f, 1.2f, 0f), MathUtil.Euler(0f, 90f, 0f));
+        Host.AdvanceSeconds(EnemyRagdoll.FallTime + 0.2f);
 
-            var stuck = fence.Placement.Children.Where(c => c.GameObject.CompareTag("DeadBody")).ToList();
-            Assert.NotEmpty(stuck);
-            Assert.All(stuck, p => Assert.Null(p.GameObject.GetComponent<Platform.Physics.Rigidbody>()));
-            EngineObject.Destroy(body);
-            Host.Advance(1);
-            Assert.Equal(0, Host.Engine.ParkedCount(template));
-            Assert.False(ReferenceEquals(body, template.Instantiate(at, Quaternion.Identity)));
-            Assert.All(stuck, p => Assert.True(p != null, "a part on the fence went with the body"));
-        }
-        finally { EnemySpawnPoint.ReleasesEnabled = true; }
+        var stuck = fence.Placement.Children.Where(c => c.GameObject.CompareTag("DeadBody")).ToList();
+        Assert.NotEmpty(stuck);
+        Assert.All(stuck, p => Assert.Null(p.GameObject.GetComponent<Platform.Physics.Rigidbody>()));
+        EngineObject.Destroy(body);
+        Host.Advance(1);
+        Assert.Equal(0, Host.Engine.ParkedCount(template));
+        Assert.False(ReferenceEquals(body, template.Instantiate(at, Quaternion.Identity)));
+        Assert.All(stuck, p => Assert.True(p != null, "a part on the fence went with the body"));
     }
 }

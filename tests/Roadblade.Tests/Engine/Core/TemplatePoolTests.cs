@@ -8,8 +8,7 @@ namespace Roadblade.Tests.Engine.Core;
 /// A pooled template hands removed copies out again: what the game sees of a copy taken back (its life steps and
 /// their order, its fields, its tree) must be what a newly built copy gives.
 /// </summary>
-[Collection("EngineStatics")]
-public class TemplatePoolTests
+public class TemplatePoolTests : Roadblade.Tests.Testing.FreshContextTest
 {
     /// <summary>Changes everything a life can change: fields, a list, an array's contents, a child's placement and activity.</summary>
     private sealed class Lived : Behaviour
