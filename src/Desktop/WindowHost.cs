@@ -50,6 +50,9 @@ internal static class WindowHost
     /// <summary>Longest frame the engine is told about: after a stall the game slows down instead of jumping.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>With debug logging, the loop logs "window: frame N" every this many frames.</summary>
+    public const int FrameMarkEvery = 30;
+
     /// <summary>The 3D view's scale, kept across the scenes of a series: a machine's budget does not change with the scene.</summary>
     private static readonly RenderScale Scale = new();
 
@@ -228,6 +231,8 @@ internal static class WindowHost
                 display.AfterFrame();
 
                 frames++;
+                // A child game under test has no other way to say how far it has got.
+                if (frames % FrameMarkEvery == 0 && Log.IsEnabled(LogLevel.Debug)) Log.Debug($"window: frame {frames}");
                 bool lastFrame = (limits.Frames is int n && frames >= n)
                     || (limits.Seconds is double s && clock.Elapsed.TotalSeconds >= s)
                     || (limits.Done != null && limits.Done());

@@ -32,38 +32,53 @@ public sealed class ShortTapTests
 
     private const ulong EscapeKeysym = 0xff1b;
 
-    /// <summary>Runs the game until it quits, sending the same zero-length tap every two seconds (the window may not be up yet).</summary>
-    private static void TapUntilItQuits(string[] args, string readyLine, Action<IntPtr, int, int> tap)
+    /// <summary>
+    /// Runs the game until the window has drawn <paramref name="readyFrame"/> frames, sends one zero-length tap, and
+    /// expects the game to quit within a second of frames after it. The game's debug log marks its frames.
+    /// </summary>
+    private static void TapOnceAndSeeItQuit(string[] args, int readyFrame, Action<IntPtr, int, int> tap)
     {
         using var data = new TempFolder();
-        using var game = new ChildProcess(GameProcess.AssemblyPath(), [.. args, "--data-dir", data.Path], keepDisplay: true);
-        Assert.True(game.WaitFor(() => game.Stderr.Contains(readyLine)), game.Stderr);
+        using var game = new ChildProcess(GameProcess.AssemblyPath(), [.. args, "--log-level", "debug", "--data-dir", data.Path], keepDisplay: true);
+        Assert.True(game.WaitFor(() => LastFrame(game) >= readyFrame), "the window never got to frame " + readyFrame + ": " + game.Stderr);
         IntPtr display = XOpenDisplay(null);
         Assert.True(display != IntPtr.Zero);
+        int tappedAt;
         try
         {
             // The window is centred on the screen.
             int left = (XDisplayWidth(display, 0) - 1280) / 2, top = (XDisplayHeight(display, 0) - 720) / 2;
-            bool quit = game.WaitFor(() =>
-            {
-                tap(display, left, top);
-                XFlush(display);
-                return game.WaitFor(() => game.HasExited, TimeSpan.FromSeconds(2));
-            }, TimeSpan.FromSeconds(60));
-            Assert.True(quit, "the taps were never taken: " + game.Stderr);
+            tappedAt = LastFrame(game);
+            tap(display, left, top);
+            XFlush(display);
         }
         finally
         {
             XCloseDisplay(display);
         }
+        Assert.True(game.WaitFor(() => game.HasExited || LastFrame(game) > tappedAt + 90), game.Stderr);
+        Assert.True(game.HasExited || game.WaitFor(() => game.HasExited, TimeSpan.FromSeconds(10)),
+            $"the tap at frame {tappedAt} was not taken: " + game.Stderr);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
     }
 
+    private static int LastFrame(ChildProcess game)
+    {
+        const string mark = "window: frame ";
+        string log = game.Stderr;
+        int at = log.LastIndexOf(mark, StringComparison.Ordinal);
+        if (at < 0) return 0;
+        int end = at + mark.Length;
+        while (end < log.Length && char.IsAsciiDigit(log[end])) end++;
+        return int.Parse(log.AsSpan(at + mark.Length, end - at - mark.Length), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>
-    /// The centre of the privacy terms' Quit button in a 1280×720 window, as the game lays it out: the same map
-    /// with a fresh store, run headless at the window's size, so a change to the panel moves the tap with it.
+    /// The centre of the privacy terms' Quit button in a 1280×720 window, as the game lays it out, and the frame
+    /// from which it takes a press: the same map with a fresh store, run headless at the window's size, so a change
+    /// to the panel moves the tap with it.
     /// </summary>
-    private static Vector2 QuitButtonCentre()
+    private static (Vector2 Centre, int ReadyFrame) QuitButton()
     {
         var saved = Preferences.Current;
         try
@@ -73,15 +88,18 @@ public sealed class ShortTapTests
             var host = new HeadlessHost();
             host.Load("Map");
             PrivacyPolicy? policy = null;
+            int shownAt = 0;
             Assert.True(host.AdvanceUntil(() =>
             {
+                shownAt++;
                 policy = PrivacyPolicy.Instance;
                 return policy != null && policy._startPolicy != null && policy._startPolicy.ActiveInHierarchy;
             }, maxFrames: 300), "the privacy terms never came up on a fresh store");
             var quit = policy!._startPolicy!.GetComponentsInChildren<Button>().Single(b => b.Name == "Quit");
             var centre = quit.GetComponent<UiRect>()!.ScreenRect.Center;
             host.Engine.LoadSceneNow(TestScenes.Empty("(short tap tests: empty)"));
-            return centre;
+            // A control takes presses once it has been in view a while; half a second more than that is plenty.
+            return (centre, shownAt + (int)MathF.Ceiling((UiSystem.PressSettleSeconds + 0.5f) * 60));
         }
         finally { Preferences.Current = saved; }
     }
@@ -89,9 +107,9 @@ public sealed class ShortTapTests
     [TapFact]
     public void ClickShorterThanAFrame_PressesTheButton()
     {
-        var quit = QuitButtonCentre();
+        var (quit, ready) = QuitButton();
         // A fresh folder: the privacy terms are up, and their Quit button ends the game.
-        TapUntilItQuits(["--scene", "Map", "--log-level", "debug"], "ADS ReturnedFromGame", (display, left, top) =>
+        TapOnceAndSeeItQuit(["--scene", "Map"], ready, (display, left, top) =>
         {
             XTestFakeMotionEvent(display, 0, left + (int)quit.X, top + (int)quit.Y, 0);
             XTestFakeButtonEvent(display, 1, true, 0);
@@ -102,7 +120,7 @@ public sealed class ShortTapTests
     [TapFact]
     public void KeyTapShorterThanAFrame_IsTaken()
     {
-        TapUntilItQuits(["--scene", "Demo", "--dev"], "texts: language", (display, left, top) =>
+        TapOnceAndSeeItQuit(["--scene", "Demo", "--dev"], 60, (display, left, top) =>
         {
             XTestFakeMotionEvent(display, 0, left + 640, top + 360, 0);
             uint code = XKeysymToKeycode(display, EscapeKeysym);
