@@ -106,8 +106,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _built = null;
             if (c == 0 && Capture != null) BeginCapture(Capture, camera.ClearMode);
             else if (c > 0) Capture = null;
-            Clear(camera.ClearMode, _queue, vw, vh);
-            DrawQueue();
+            bool sky = Clear(camera.ClearMode, _queue);
+            DrawQueue(sky, vw, vh);
         }
         _queue.Clear();
         _built = null;
@@ -162,7 +162,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Capture.Triangles += part.TriangleCount;
     }
 
-    private static void Clear(CameraClearMode mode, RenderQueue queue, int w, int h)
+    /// <summary>Clears as the camera asks; true when a sky gradient is still to be drawn (see <see cref="DrawSky"/>).</summary>
+    private static bool Clear(CameraClearMode mode, RenderQueue queue)
     {
         switch (mode)
         {
@@ -170,13 +171,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case CameraClearMode.Skybox:
                 if (queue.SkyTop != queue.SkyBottom)
                 {
-                    // Down to the fog colour at the horizon: the picture's lower half is ground, where it does not show.
-                    // Cleared to that colour, so only the gradient's part is drawn over.
+                    // Cleared to the horizon's colour, so only the gradient's part is drawn over.
                     ClearBackground(ToRl(queue.SkyBottom.WithAlpha(1f)));
-                    DrawRectangleGradientV(0, 0, w, h * 6 / 10, ToRl(queue.SkyTop.WithAlpha(1f)), ToRl(queue.SkyBottom.WithAlpha(1f)));
-                    Rlgl.DrawRenderBatchActive();
+                    return true;
                 }
-                else ClearBackground(ToRl(queue.ClearColor.WithAlpha(1f)));
+                ClearBackground(ToRl(queue.ClearColor.WithAlpha(1f)));
                 break;
             case CameraClearMode.DepthOnly:
                 // Clearing with colour writes masked leaves the picture and resets depth.
@@ -188,9 +187,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case CameraClearMode.Nothing:
                 break;
         }
+        return false;
     }
 
-    private void DrawQueue()
+    /// <summary>
+    /// The sky's gradient, down to the fog colour at the horizon (the picture's lower part is ground, where it does
+    /// not show). Drawn after the opaque scene at the far plane with the depth test on, so only the pixels nothing
+    /// covers are filled: the same picture as drawing it first, without filling most of the screen twice.
+    /// </summary>
+    private const float Far = -0.999999f;
+
+    private static void DrawSky(RenderQueue queue, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // The matrices are set outright: pushing the model-view only sets a per-vertex transform on top of the view.
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        // Depth 0 to 1 in view space: Far lands just short of the far plane (not on it, where rounding could clip
+        // it), behind anything the cameras draw, so only cleared depth passes the test.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, 0, 1)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        var top = ToRl(queue.SkyTop.WithAlpha(1f));
+        var bottom = ToRl(queue.SkyBottom.WithAlpha(1f));
+        float y = h * 6 / 10;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(0, 0, Far);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(0, y, Far);
+        Rlgl.Vertex3f(w, y, Far);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(w, 0, Far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private void DrawQueue(bool sky, int w, int h)
     {
         // BeginMode3D sets up the matrix stack and depth test; our own view and projection replace its camera's.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -212,6 +248,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else if (_figures.RunAt(run).FirstItem == i) DrawRun(_figures.RunAt(run));
         }
         if (_queue.OutlineWidth > 0f) DrawOutlines();
+        if (sky)
+        {
+            SetCulling(doubleSided: true);
+            DrawSky(_queue, w, h);
+        }
         if (_queue.TransparentCount > 0)
         {
             Rlgl.DrawRenderBatchActive();
