@@ -305,7 +305,8 @@ internal static class WindowHost
             {
                 double cpu = (ProcessCpuMilliseconds() - cpuAtSettle) / (frames - settledAt);
                 // A capped frame's interval sits on the budget by design: the share over it is counted on the frame's own work.
-                Log.Info($"window: frame time median {intervals.Percentile(0.5):0.0} ms, p99 {intervals.Percentile(0.99):0.0} ms; the frame's own work "
+                // Not "window: frame ...": that is the debug log's frame mark, which tests read.
+                Log.Info($"window: timing: frame interval median {intervals.Percentile(0.5):0.0} ms, p99 {intervals.Percentile(0.99):0.0} ms; the frame's own work "
                     + $"median {works.Percentile(0.5):0.0} ms, p99 {works.Percentile(0.99):0.0} ms, {works.ShareOver(BudgetMilliseconds) * 100:0.0} % over "
                     + $"{BudgetMilliseconds} ms; {cpu:0.0} CPU-ms a frame (all threads)");
             }
