@@ -20,28 +20,43 @@ internal static partial class Bench
 {
     public static readonly int[] CrowdSizes = [10, 25, 50, 100, 200];
     public const EnemyTypes CrowdKind = EnemyTypes.StickmanBossRed;
+    private const double CrowdWarmSeconds = 4.0;
 
     private static string[] CrowdHead = [];
 
     private static List<string[]> CrowdCurve(int measured)
     {
         if (!SceneManager.IsRegistered("Game")) return [];
-        double empty = CrowdFrame(0, measured, out _, out _);
+        // Played unmeasured for a few seconds first: the JIT optimises busy code a while after it starts running,
+        // and the empty run and the smallest crowd (what every row is compared with) came out two to four times
+        // dearer while it had not. Time, not a number of runs: a faster build gets through its runs sooner.
+        var warm = Stopwatch.StartNew();
+        do
+        {
+            CrowdFrame(CrowdSizes[2], measured, out _, out _, out _);
+            CrowdFrame(0, measured, out _, out _, out _);
+        } while (warm.Elapsed.TotalSeconds < CrowdWarmSeconds);
+        double empty = CrowdFrame(0, measured, out _, out _, out double emptyMoves);
         var rows = new List<string[]>();
         double first = double.NaN;
         foreach (int n in CrowdSizes)
         {
-            double median = CrowdFrame(n, measured, out double p99, out int alive);
+            double median = CrowdFrame(n, measured, out double p99, out int alive, out double moves);
             double perFoe = (median - empty) * 1000.0 / Math.Max(1, alive);
+            double walking = (moves - emptyMoves) / Math.Max(1, alive);
             if (double.IsNaN(first)) first = perFoe;
-            rows.Add([n.ToString(CultureInfo.InvariantCulture), alive.ToString(CultureInfo.InvariantCulture), F(median), F(p99), F(perFoe),
-                F(first > 0 ? perFoe / first : 0)]);
+            rows.Add([n.ToString(CultureInfo.InvariantCulture), alive.ToString(CultureInfo.InvariantCulture),
+                (walking * 100).ToString("0", CultureInfo.InvariantCulture), F(median), F(p99), F(perFoe), F(first > 0 ? perFoe / first : 0)]);
         }
-        CrowdHead = [$"crowd of {CrowdKind} (headless, empty run {F(empty)} ms)", "alive", "median ms", "p99 ms", "µs per foe", $"× at {CrowdSizes[0]}"];
+        // "walking": the crowd's share that asked its mover for a step in a measured frame, on average. A small crowd
+        // stands round the hero striking; a large one mostly presses on from behind, and a step (sweeps, push-out)
+        // costs more than a blow, so the curve mixes the crowd's size with what the crowd is doing.
+        CrowdHead = [$"crowd of {CrowdKind} (headless, empty run {F(empty)} ms)", "alive", "walking %", "median ms", "p99 ms", "µs per foe",
+            $"× at {CrowdSizes[0]}"];
         return rows;
     }
 
-    private static double CrowdFrame(int foes, int measured, out double p99, out int alive)
+    private static double CrowdFrame(int foes, int measured, out double p99, out int alive, out double moves)
     {
         var engine = new Engine();
         GameRandom.Seed(1);
@@ -82,6 +97,7 @@ internal static partial class Bench
             engine.Frame(HeadlessRunner.FrameTime);
         }
         var ms = new double[measured];
+        long moves0 = engine.PhysicsWorld.MovesMade;
         for (int i = 0; i < measured; i++)
         {
             Hold();
@@ -89,6 +105,7 @@ internal static partial class Bench
             engine.Frame(HeadlessRunner.FrameTime);
             ms[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
         }
+        moves = (double)(engine.PhysicsWorld.MovesMade - moves0) / measured;
         alive = Alive() - already;
         CampaignRun.TearDown(engine);
         engine.Shutdown();

@@ -78,7 +78,7 @@ public abstract class Behaviour : Component
     // ---- override detection, so the engine only calls hooks a type really has ----
 
     [Flags]
-    internal enum HookMask { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
+    internal enum HookMask { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4, Triggers = 8 }
 
     private static readonly Dictionary<Type, HookMask> MaskCache = new();
 
@@ -91,14 +91,26 @@ public abstract class Behaviour : Component
             if (Overrides(type, nameof(Update))) m |= HookMask.Update;
             if (Overrides(type, nameof(LateUpdate))) m |= HookMask.LateUpdate;
             if (Overrides(type, nameof(FixedUpdate))) m |= HookMask.FixedUpdate;
+            if (Overrides(type, nameof(OnTriggerEnter), typeof(Collider)) || Overrides(type, nameof(OnTriggerStay), typeof(Collider))
+                || Overrides(type, nameof(OnTriggerExit), typeof(Collider)))
+                m |= HookMask.Triggers;
             MaskCache[type] = m;
             return m;
         }
     }
 
-    private static bool Overrides(Type type, string name)
+    /// <summary>True when a behaviour on the object (enabled or not) has a trigger hook of its own.</summary>
+    internal static bool AnyHearsTriggers(GameObject go)
     {
-        var mi = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b && (b.Hooks & HookMask.Triggers) != 0) return true;
+        return false;
+    }
+
+    private static bool Overrides(Type type, string name, params Type[] parameters)
+    {
+        var mi = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return mi != null && mi.GetBaseDefinition().DeclaringType == typeof(Behaviour) && mi.DeclaringType != typeof(Behaviour);
     }
 }

@@ -177,10 +177,10 @@ public sealed partial class PhysicsWorld
     /// Collects the shapes a tree walk meets whose own boxes touch a box: a struct sink lets the walk call it
     /// directly, and the shapes' own boxes (the tree hands back fattened ones) rule out most of them before sorting.
     /// </summary>
-    private struct BoxSink(List<ColliderShape> found, ColliderShape self, JBoundingBox box) : ISink<IDynamicTreeProxy>
+    private struct BoxSink(List<ColliderShape> found, ColliderShape? self, JBoundingBox box) : ISink<IDynamicTreeProxy>
     {
         private readonly List<ColliderShape> _found = found;
-        private readonly ColliderShape _self = self;
+        private readonly ColliderShape? _self = self;
         private readonly JBoundingBox _box = box;
 
         public readonly void Add(in IDynamicTreeProxy proxy)
@@ -198,6 +198,7 @@ public sealed partial class PhysicsWorld
             var ts = trigger.Shape;
             if (ts is null || !ts.IsTrigger || ts.RigidBody is null) continue;
             var tb = ts.RigidBody;
+            bool triggerHears = HearsTriggers(trigger);
             var box = ts.WorldBoundingBox;
             _boxFound.Clear();
             _boxSink = new BoxSink(_boxFound, ts, box);
@@ -215,6 +216,8 @@ public sealed partial class PhysicsWorld
                 if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
                 if (trigger.Attached != null && ReferenceEquals(trigger.Attached, other.Attached)) continue;
                 if (!LayersTouch(trigger, other)) continue;
+                // In a crowd most trigger pairs are hit boxes against other foes: nobody on either side would hear them.
+                if (!triggerHears && !HearsTriggers(other)) continue;
                 var ob = os.RigidBody;
                 var tp = tb.Position;
                 var to = tb.Orientation;
@@ -234,6 +237,14 @@ public sealed partial class PhysicsWorld
             }
         }
         ExpireStale(_triggerPairs, isTrigger: true);
+    }
+
+    /// <summary>Whether a trigger pair with this collider would reach anyone: its object's or its body's behaviours.</summary>
+    private static bool HearsTriggers(Collider c)
+    {
+        if (Behaviour.AnyHearsTriggers(c.GameObject)) return true;
+        var rb = c.Attached;
+        return rb != null && !ReferenceEquals(rb.GameObject, c.GameObject) && Behaviour.AnyHearsTriggers(rb.GameObject);
     }
 
     private void FindCollisionPairs()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Roadblade.Platform.Core;
 
@@ -27,6 +28,9 @@ public sealed partial class PhysicsWorld
     private DynamicTree.SweepCastFilterPost? _moverSweepPost;
     private JBoundingBox _sweepBounds;
 
+    /// <summary>Whether the last sweep's nearest hit was another mover.</summary>
+    private bool _sweepHitMover;
+
     private bool OfferSweepHit(DynamicTree.SweepCastResult r) => _nearest.Offer(r.Entity, r.Lambda, r.Normal, r.PointB);
 
     /// <summary>As <see cref="MoverAccepts"/>, for a sweep: a shape whose box is clear of the swept capsule's is skipped.</summary>
@@ -40,8 +44,12 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
+    /// <summary>Character moves asked of this world so far (a count for benches).</summary>
+    public long MovesMade { get; private set; }
+
     internal CollisionFlags MoveCharacter(CharacterMover m, Vector3 displacement)
     {
+        MovesMade++;
         EnsureSynced();
         var body = m.OwnBody;
         if (_world == null || body is null || m.Shape is null) return CollisionFlags.None;
@@ -82,7 +90,8 @@ public sealed partial class PhysicsWorld
             center += dir * travel;
             remaining = dir * (dist - travel);
             var hitFlags = Classify(n, cosSlope);
-            if (hitFlags == CollisionFlags.Sides && !stepped && (wasGrounded || (flags & CollisionFlags.Below) != 0) &&
+            // Another character is no ledge: its round top would only lift the mover a skin past it.
+            if (hitFlags == CollisionFlags.Sides && !stepped && !_sweepHitMover && (wasGrounded || (flags & CollisionFlags.Below) != 0) &&
                 m.StepOffset > 0f && TryStep(ref center, ref remaining, r, half, skin, cosSlope, m.StepOffset))
             {
                 stepped = true;
@@ -149,30 +158,68 @@ public sealed partial class PhysicsWorld
     /// <summary>First hit of the capsule swept along a unit direction; the normal faces against the motion.</summary>
     private bool Sweep(Vector3 center, float r, float half, Vector3 dir, float maxDistance, out float lambda, out Vector3 normal)
     {
-        var ori = JQuaternion.Identity;
         var pos = center.ToJ();
         var d = dir.ToJ();
         // The upright capsule's box at both ends holds all of its path; the tree's own boxes are fattened.
         var extent = new Vector3(r, half + r, r);
         var end = center + dir * maxDistance;
         _sweepBounds = new JBoundingBox(Vector3.Min(center, end).ToJ() - extent.ToJ(), Vector3.Max(center, end).ToJ() + extent.ToJ());
-        _moverSweepPost ??= OfferSweepHit;
         _moverCandidates.Clear();
-        // One pass that refuses every hit: the swept box already keeps the candidates to the few nearby shapes.
         _nearest.Reset(keep: false);
-        _world!.DynamicTree.SweepCastCapsule(r, half, ori, pos, d, maxDistance, _moverSweepPre, _moverSweepPost,
-            out _, out _, out _, out _, out _);
+        if (SweepByTreeCast) SweepTreeCast(r, half, pos, d, maxDistance);
+        else SweepBoxQuery(r, half, pos, d, maxDistance);
         bool hit = _nearest.Shape != null;
         lambda = hit ? _nearest.Lambda : maxDistance;
         normal = _nearest.Normal.ToV();
-        bool treeHit = hit;
-        hit = SweepMoverCandidates(center, r, half, dir, maxDistance, hit, ref lambda, ref normal);
+        hit = SweepMoverCandidates(center, r, half, dir, maxDistance, hit, ref lambda, ref normal, out _sweepHitMover);
         if (!hit) return false;
         float len = normal.Length();
         normal = len > 1e-8f ? normal / len : -dir;
         if (Vector3.Dot(normal, dir) > 0f) normal = -normal;
         return true;
     }
+
+    /// <summary>
+    /// Jitter's own sweep through the tree, kept to compare with: in a crowd its walk tests the swept box against
+    /// every fattened box near the path, each test a ray through an expanded box, and costs more than the sweeps.
+    /// </summary>
+    internal bool SweepByTreeCast;
+
+    private void SweepTreeCast(float r, float half, in JVector pos, in JVector d, float maxDistance)
+    {
+        _moverSweepPost ??= OfferSweepHit;
+        var ori = JQuaternion.Identity;
+        // One pass that refuses every hit: the swept box already keeps the candidates to the few nearby shapes.
+        _world!.DynamicTree.SweepCastCapsule(r, half, ori, pos, d, maxDistance, _moverSweepPre, _moverSweepPost,
+            out _, out _, out _, out _, out _);
+    }
+
+    /// <summary>
+    /// The same candidates from a plain box query of the swept box, each swept on its own (other movers in closed
+    /// form afterwards); the nearest hit does not depend on the order, ties going to the lower collider id.
+    /// </summary>
+    private void SweepBoxQuery(float r, float half, in JVector pos, in JVector d, float maxDistance)
+    {
+        var support = SupportPrimitives.CreateCapsule(r, half);
+        var ori = JQuaternion.Identity;
+        _sweepFound.Clear();
+        var sink = new BoxSink(_sweepFound, _queryIgnore == null ? null : _queryIgnore.Shape, _sweepBounds);
+        _world!.DynamicTree.Query(ref sink, _sweepBounds);
+        for (int i = 0; i < _sweepFound.Count; i++)
+        {
+            var s = _sweepFound[i];
+            if (!MoverAccepts(s)) continue;
+            if (s.Owner.IsMover)
+            {
+                _moverCandidates.Add(s);
+                continue;
+            }
+            if (!s.Sweep(support, ori, pos, d, out _, out var pointB, out var n, out float lambda) || lambda > maxDistance) continue;
+            _nearest.Offer(s, lambda, n, pointB);
+        }
+    }
+
+    private readonly List<ColliderShape> _sweepFound = new(64);
 
     /// <summary>Pushes the capsule out of whatever it overlaps (something moved into it, or rounding).</summary>
     private CollisionFlags Depenetrate(CharacterMover m, ref Vector3 center, Vector3 offset, float cosSlope)
@@ -182,6 +229,7 @@ public sealed partial class PhysicsWorld
         var probe = m.Probe!;
         var tree = _world!.DynamicTree;
         float skin = m.SkinWidth;
+        var ownCapsule = shape.OriginalShape as CapsuleShape;
         for (int iter = 0; iter < DepenetrationIterations; iter++)
         {
             var origin = (center - offset).ToJ();
@@ -201,6 +249,17 @@ public sealed partial class PhysicsWorld
                 if (!MoverAccepts(other)) continue;
                 var ob = other.RigidBody;
                 if (ob is null) continue;
+                if (other.Owner.IsMover && ownCapsule != null && MoverCapsule(other, out var oc, out float or, out float oh))
+                {
+                    // Two upright capsules part in closed form (see PhysicsWorld.MoverPairs.cs).
+                    if (!PushApart(center, ownCapsule.Radius, ownCapsule.Length * 0.5f, oc, or, oh, skin,
+                            m.Id < other.Owner.Id, out var apart)) continue;
+                    center += apart;
+                    origin = (center - offset).ToJ();
+                    moved = true;
+                    flags |= Classify(Vector3.Normalize(apart), cosSlope);
+                    continue;
+                }
                 var ori = JQuaternion.Identity;
                 // The cheap overlap test with a capsule half a skin fatter first: the signed-distance search costs
                 // a hundred times more. Sweeps stop a skin short, so this only fires when the gap has closed.

@@ -5,9 +5,8 @@ using Jitter2.LinearMath;
 namespace Roadblade.Platform.Physics;
 
 // Movers against movers: both are upright capsules, so the sweep between two of them is a few lines of arithmetic
-// (parallel segments) instead of the general convex sweep, whose cost made a crowd's frame grow faster than the
-// crowd. The push-out still uses the general search: done in closed form as well it halves a 200-foe frame again,
-// but its rounding differs enough to tip a borderline campaign objective.
+// (parallel segments) instead of the general convex sweep and push-out, whose cost made a crowd's frame grow faster
+// than the crowd. The general push-out also found nothing for two capsules on nearly one axis, leaving them merged.
 public sealed partial class PhysicsWorld
 {
     private readonly List<ColliderShape> _moverCandidates = new(64);
@@ -73,6 +72,26 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// The shift that leaves this capsule a skin clear of another mover's, when it has come within half a skin of it
+    /// (the probe's reach); false when it has not. Capsules on one axis have no nearest direction: they part along x,
+    /// the one with the lower id to the left, so both sides of a pair agree.
+    /// </summary>
+    internal static bool PushApart(Vector3 center, float r, float half, Vector3 otherCenter, float otherR, float otherHalf,
+        float skin, bool lowerId, out Vector3 push)
+    {
+        push = default;
+        float reach = r + otherR;
+        float probe = reach + skin * 0.5f;
+        var gap = SegmentGap(center - otherCenter, half + otherHalf);
+        float dist2 = gap.LengthSquared();
+        if (dist2 >= probe * probe) return false;
+        float dist = MathF.Sqrt(dist2);
+        var n = dist > 1e-5f ? gap / dist : new Vector3(lowerId ? -1f : 1f, 0f, 0f);
+        push = n * (reach - dist + skin);
+        return true;
+    }
+
     /// <summary>Smallest root of a t² + b t + c = 0 within [0, max] on the way in (c &gt; 0 outside).</summary>
     private static bool EarliestRoot(float a, float b, float c, float max, out float t)
     {
@@ -86,15 +105,17 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The movers the tree's sweep passed over, swept against analytically; the nearest hit is kept if nearer.</summary>
     private bool SweepMoverCandidates(Vector3 center, float r, float half, Vector3 dir, float maxDistance, bool treeHit,
-        ref float lambda, ref Vector3 normal)
+        ref float lambda, ref Vector3 normal, out bool moverNearest)
     {
         bool hit = treeHit;
+        moverNearest = false;
         for (int i = 0; i < _moverCandidates.Count; i++)
         {
             if (!MoverCapsule(_moverCandidates[i], out var oc, out float or, out float oh)) continue;
             if (!SweepCapsules(center, r, half, dir, maxDistance, oc, or, oh, out float t, out var n)) continue;
             if (hit && t >= lambda) continue;
             hit = true;
+            moverNearest = true;
             lambda = t;
             normal = n;
         }

@@ -179,6 +179,34 @@ public class TriggerTests
         Assert.Same(rb, sensor.GetComponent<Collider>()!.AttachedRigidbody);
     }
 
+    /// <summary>
+    /// Pairs where nobody would hear are not tracked (a crowd's hit boxes against each other), so each place a
+    /// listener can sit must still be heard from: the trigger's object, the other's, or the body the other's
+    /// collider hangs from.
+    /// </summary>
+    [Theory]
+    [InlineData("trigger")]
+    [InlineData("other")]
+    [InlineData("other's body")]
+    public void APairIsHeardWhereverItsOnlyListenerSits(string listener)
+    {
+        var s = new PhysicsScene();
+        var lines = new List<string>();
+        // Only the hull's path crosses the gate, not the body's own ball.
+        var gate = s.Box("gate", new Vector3(0, 1, 0.6f), new Vector3(0.2f, 3, 0.4f), trigger: true);
+        var body = s.Ball("body", new Vector3(-3, 1, 0), 0.3f, gravity: false);
+        body.GetComponent<Rigidbody>()!.Velocity = new Vector3(5, 0, 0);
+        var hull = s.Box("hull", new Vector3(-3, 1, 0.6f), new Vector3(0.2f, 0.2f, 0.2f));
+        hull.Placement.SetParent(body.Placement);
+        PhysicsScene.Log(listener switch { "trigger" => gate, "other" => hull, _ => body }, lines);
+
+        s.Host.Advance(40);
+
+        string self = listener switch { "trigger" => "gate", "other" => "hull", _ => "body" };
+        Assert.Contains(lines, l => l.StartsWith(self + " trigger-enter ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith(self + " trigger-exit ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ObjectWithTwoColliders_HearsAndIsHeardOncePerStep_AndExitsWhenItsLastColliderLeaves()
     {
