@@ -51,7 +51,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (_scissorOn) Raylib.EndScissorMode();
         _scissorOn = false;
-        if (_frame % 60 == 0) ForgetOldImages();
+        ForgetOldImages();
     }
 
     private void SetClip(ScreenRect clip, ScreenRect full)
@@ -322,7 +322,17 @@ internal sealed unsafe class UiRenderer : IDisposable
     // renderer waits for the frame so far before it fills the batch's buffer again). Lines that change every
     // frame (a fade) are drawn as before.
 
-    private readonly record struct TextKey(sbyte[] Line, float Size, TextStyle Style, RlColor Main, RlColor Edge);
+    // Colours packed: Raylib's colour struct has no equality of its own, and comparing it would box.
+    internal readonly record struct TextKey(sbyte[] Line, float Size, TextStyle Style, uint Main, uint Edge)
+    {
+        public TextKey(sbyte[] line, float size, TextStyle style, RlColor main, RlColor edge) : this(line, size, style, Pack(main), Pack(edge)) { }
+
+        public RlColor MainColor => Unpack(Main);
+        public RlColor EdgeColor => Unpack(Edge);
+
+        private static uint Pack(RlColor c) => (uint)c.R << 24 | (uint)c.G << 16 | (uint)c.B << 8 | c.A;
+        private static RlColor Unpack(uint v) => new((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
 
     private sealed class TextImage
     {
@@ -335,7 +345,12 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>At most this many pictures of text are kept at once.</summary>
     private const int MaxTextImages = 96;
 
-    private readonly Dictionary<TextKey, TextImage> _images = new();
+    /// <summary>At most this many lines are watched for staying the same; past it a new line is drawn directly.</summary>
+    private const int MaxWatched = 512;
+
+    // Sized and pooled up front: a fading line is a new key every frame, which must not cost an allocation each.
+    private readonly Dictionary<TextKey, TextImage> _images = new(MaxWatched);
+    private readonly Stack<TextImage> _spare = new(MaxWatched);
     private int _builtImages;
     private int _frame;
 
@@ -343,7 +358,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         if (!_images.TryGetValue(key, out var image))
         {
-            _images[key] = new TextImage { LastUsed = _frame };
+            if (_images.Count >= MaxWatched) return false;
+            var seen = _spare.Count > 0 ? _spare.Pop() : new TextImage();
+            seen.Built = false;
+            seen.LastUsed = _frame;
+            _images[key] = seen;
             return false;
         }
         bool steady = image.LastUsed >= _frame - 1;
@@ -372,7 +391,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         // Colour blended as on the screen, alpha accumulated: premultiplied colour.
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        DrawLine(key.Line, new Vector2(pad), key.Size, outline, key.Style, key.Main, key.Edge);
+        DrawLine(key.Line, new Vector2(pad), key.Size, outline, key.Style, key.MainColor, key.EdgeColor);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         if (clipped)
@@ -407,12 +426,13 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
 
-    private readonly List<TextKey> _stale = new();
+    private readonly List<TextKey> _stale = new(MaxWatched);
 
+    /// <summary>Each frame: a line seen once and not again is forgotten; a picture unused for two seconds is freed.</summary>
     private void ForgetOldImages()
     {
         foreach (var (key, image) in _images)
-            if (image.LastUsed < _frame - 120) _stale.Add(key);
+            if (image.Built ? image.LastUsed < _frame - 120 : image.LastUsed < _frame) _stale.Add(key);
         foreach (var key in _stale)
         {
             var image = _images[key];
@@ -420,8 +440,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             {
                 Raylib.UnloadTexture(image.Texture);
                 _builtImages--;
+                image.Built = false;
             }
             _images.Remove(key);
+            _spare.Push(image);
         }
         _stale.Clear();
     }

@@ -59,3 +59,29 @@ public sealed class TextPictureTests
         Blend(src.B, dst.B, src.A, (byte)(255 - src.A)),
         Blend(src.A, dst.A, 255, (byte)(255 - src.A)));
 }
+
+/// <summary>The pictures are looked up by line, size, style and colours every frame, for every line on screen.</summary>
+public sealed class TextPictureKeyTests
+{
+    [Fact]
+    public void LookingUpALine_AllocatesNothing()
+    {
+        var line = new sbyte[] { 65, 0 };
+        var white = new RlColor((byte)255, (byte)255, (byte)255, (byte)255);
+        var black = new RlColor((byte)0, (byte)0, (byte)0, (byte)200);
+        var seen = new Dictionary<UiRenderer.TextKey, int> { [new UiRenderer.TextKey(line, 24f, Roadblade.Platform.UI.TextStyle.Outline, white, black)] = 1 };
+        // A fading line: a new alpha each frame, so a new key to look up.
+        var fading = new UiRenderer.TextKey(line, 24f, Roadblade.Platform.UI.TextStyle.Outline, white, new RlColor((byte)0, (byte)0, (byte)0, (byte)199));
+        var same = new UiRenderer.TextKey(line, 24f, Roadblade.Platform.UI.TextStyle.Outline, white, black);
+        Assert.True(seen.ContainsKey(same));
+        Assert.False(seen.ContainsKey(fading));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            seen.ContainsKey(same);
+            seen.ContainsKey(fading);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(black, same.EdgeColor);
+    }
+}
