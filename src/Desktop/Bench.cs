@@ -46,6 +46,7 @@ internal static partial class Bench
         }
         if (IsHeapChild) return RunHeapChild(options);
         if (Environment.GetEnvironmentVariable(PartVariable) == "fight") return RunFightOnly(options);
+        if (Environment.GetEnvironmentVariable(PartVariable) == "still") return RunStillOnly(options);
         if (Environment.GetEnvironmentVariable(PartVariable) == "crowd")
         {
             Print(CrowdCurve(options.Frames ?? MeasuredFrames / 2), CrowdHead);
@@ -99,6 +100,8 @@ internal static partial class Bench
             else Add(runs, heapScene, options, "glibc untouched (ROADBLADE_MALLOC=default)", null);
             if (heapScene != GameContent.StartScene) Add(runs, GameContent.StartScene, options, "", null);
             if (SceneManager.IsRegistered(EffectsBenchScene.Name)) Add(runs, EffectsBenchScene.Name, options, "", null);
+            var still = new List<(string Note, WindowHost.RunLimits Limits)>();
+            AddStillRounds(runs, options, still);
             var pairs = new List<(WindowHost.RunLimits Game, WindowHost.RunLimits Reference)>();
             if (SceneManager.IsRegistered(EnemyBenchScene.Name))
             {
@@ -109,11 +112,12 @@ internal static partial class Bench
             foreach (var r in runs) series.Add(r.Run);
             int status = WindowHost.RunSeries(series);
             foreach (var r in runs)
-                if (r.Run.Limits.CountedFrames > 0) rows.Add(Row(r.Run, r.Note, r.Times, options));
+                if (r.Run.Limits.CountedFrames > 0 && !still.Exists(s => ReferenceEquals(s.Limits, r.Run.Limits))) rows.Add(Row(r.Run, r.Note, r.Times, options));
             if (status != 0) return Failed(rows, medians, status);
             Print(rows, Head);
             rows.Clear();
             PrintReference(pairs);
+            PrintStill(still);
         }
         if (rows.Count > 0) Print(rows, Head);
         PrintEffectCosts(medians);

@@ -82,12 +82,23 @@ internal static class WindowHost
         public long MinorFaults = -1;
         public int CountedFrames;
 
+        /// <summary>Filled in: over the counted frames, the wall seconds, the frames drawn and those drawn in part.</summary>
+        public double CountedSeconds;
+        public int DrawnFrames;
+        public int PartFrames;
+
         /// <summary>Filled in: the process's processor time over the counted frames (all threads, the renderer's too).</summary>
         public double CpuMilliseconds;
 
         /// <summary>Filled in: draw calls and triangles summed over the counted frames.</summary>
         public long DrawCallSum;
         public long TriangleSum;
+
+        /// <summary>
+        /// Every drawn frame drawn whole, none from the kept picture or layer, and a calm 3D view at the full rate
+        /// (measuring what those save).
+        /// </summary>
+        public bool DrawWhole;
 
         /// <summary>When set, the 3D view's scale for this run instead of the player's choice (0 automatic).</summary>
         public float? RenderScale;
@@ -145,6 +156,9 @@ internal static class WindowHost
         AlsaErrors.Restore();
 
         SceneRenderer? renderer = null;
+        // Kept for the whole series, like the renderer: a run's end must not hand their pictures back and ask anew.
+        var kept = new KeptFrame();
+        var layer = new UiLayer();
         var display = new DesktopDisplay();
         display.AfterOpen(openWidth, openHeight, runs[0].Limits.Uncapped);
         int status = 0;
@@ -154,20 +168,22 @@ internal static class WindowHost
             for (int i = 0; i < runs.Count && status == 0 && !WindowShouldClose() && !AppServices.QuitRequested; i++)
             {
                 runs[i].Before?.Invoke();
-                status = runs[i].Custom is { } custom ? custom(renderer, runs[i].Limits) : RunScene(runs[i].Scene, runs[i].Limits, renderer, display);
+                status = runs[i].Custom is { } custom ? custom(renderer, runs[i].Limits) : RunScene(runs[i].Scene, runs[i].Limits, renderer, display, kept, layer);
             }
         }
         finally
         {
             display.Close();
             renderer?.Dispose();
+            kept.Dispose();
+            layer.Dispose();
             if (IsAudioDeviceReady()) CloseAudioDevice();
             CloseWindow();
         }
         return status;
     }
 
-    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer, DesktopDisplay display)
+    private static int RunScene(string scene, RunLimits limits, SceneRenderer renderer, DesktopDisplay display, KeptFrame kept, UiLayer layer)
     {
         // The player's frame cap (the options screen's), 60 by default.
         int targetFps = limits.Uncapped ? 0 : DisplayOptions.FrameCap;
@@ -183,6 +199,8 @@ internal static class WindowHost
             var saving = new SaveMoments(engine);
             DevShots.Attach();
             engine.LoadSceneNow(scene);
+            // Scene loads wait until the frame is drawn: the window never shows a scene before its first update.
+            engine.HostAppliesSceneLoads = true;
             SaveNotice.ShowIfUnsaved();
 
             int frames = 0;
@@ -194,15 +212,22 @@ internal static class WindowHost
             long bytesAtSettle = 0;
             int gen0AtSettle = 0;
             long faultsAtSettle = 0;
-            double cpuAtSettle = 0;
+            double cpuAtSettle = 0, secondsAtSettle = 0;
+            int skippedAtSettle = 0, partsAtSettle = 0;
             int settledAt = -1;
             bool captureDone = false;
             double nextChoiceRead = 0;
             var still = new StillFrame();
+            var uiStill = new StillFrame();
+            still.TextBounds = uiStill.TextBounds = DesktopIo.TextBounds;
             long largestFrameBytes = 0;
             var intervals = new FrameHistogram();
             var works = new FrameHistogram();
-            int skipped = 0;
+            int skipped = 0, parts = 0;
+            // The picture of the frame before the latest scene change (only when one is to be saved), and whether a
+            // frame of the current scene has been shown since.
+            Image? beforeChange = null;
+            bool shownIsCurrent = true;
             while (!WindowShouldClose() && !AppServices.QuitRequested)
             {
                 long frameStart = clock.ElapsedTicks;
@@ -219,6 +244,9 @@ internal static class WindowHost
                     gen0AtSettle = GC.CollectionCount(0);
                     faultsAtSettle = NativeMemory.MinorFaults();
                     cpuAtSettle = ProcessCpuMilliseconds();
+                    secondsAtSettle = clock.Elapsed.TotalSeconds;
+                    skippedAtSettle = skipped;
+                    partsAtSettle = parts;
                 }
                 if (clock.Elapsed.TotalSeconds >= nextChoiceRead)
                 {
@@ -240,9 +268,17 @@ internal static class WindowHost
                     || (limits.Done != null && limits.Done());
                 var ui = DesktopIo.BuildUi(engine);
                 bool empty = renderer.ViewIsEmpty(engine, out var skyTop, out var skyBottom);
-                bool skip = !lastFrame && !DevShots.Pending && limits.Capture == null
-                    && still.CanSkip(!empty, skyTop, skyBottom, new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight()), ui, dt,
-                        AnyInput(engine.Input));
+                int width = GetScreenWidth(), height = GetScreenHeight();
+                bool plain = DevShots.Pending || limits.Capture != null;
+                // The scene changes after this frame: its picture is the old scene's last, which a run ending with
+                // the change (a bot that quits as its scene goes) saves.
+                bool swapping = engine.Scenes.PendingLoad != null;
+                bool keepPicture = swapping && limits.Screenshot != null && !lastFrame;
+                // The last frame is always put on the screen (its picture may be saved), a still one from the kept picture.
+                var verdict = plain ? StillFrame.Verdict.Whole
+                    : still.Judge(!empty, skyTop, skyBottom, new System.Numerics.Vector2(width, height), ui, dt, AnyInput(engine.Input),
+                        show: lastFrame || keepPicture, calm: !limits.DrawWhole && engine.Scenes.ActiveScene.Render.CalmView);
+                bool skip = verdict == StillFrame.Verdict.Skip;
                 if (skip)
                 {
                     skipped++;
@@ -251,15 +287,47 @@ internal static class WindowHost
                 }
                 else
                 {
-                    if (lastFrame || DevShots.Pending || limits.Capture != null) still.Invalidate();
+                    if (plain) still.Invalidate();
                     bool capture = limits.Capture != null && !captureDone && settledAt >= 0 && limits.Seconds is double whole
                         && clock.Elapsed.TotalSeconds >= (whole + (limits.SettleSeconds ?? 0)) / 2;
                     if (capture) renderer.Capture = limits.Capture;
                     BeginDrawing();
-                    renderer.Draw(engine);
+                    bool layered = false;
+                    if (empty && !plain && !limits.DrawWhole && KeptFrame.Usable(width, height))
+                    {
+                        // No 3D view: the picture is kept, and a frame that changed in part redraws only that part.
+                        if (verdict == StillFrame.Verdict.Part) parts++;
+                        // An empty view has nothing to scale (and must not switch to the scaled view's own target).
+                        renderer.Scale = 1f;
+                        var part = kept.Begin(width, height, verdict == StillFrame.Verdict.Part ? still.Changed : null);
+                        // An empty part: nothing changed, the picture is only shown again.
+                        if (part is not { Width: <= 0 })
+                        {
+                            renderer.Draw(engine);
+                            DesktopIo.DrawUi(engine, ui, part);
+                        }
+                        kept.Show();
+                    }
+                    else if (!empty && !plain && !limits.DrawWhole && ui != null && KeptFrame.Usable(width, height) && UiLayer.Pays(ui, width, height))
+                    {
+                        // A 3D view under the UI: the view is drawn, the UI laid over it from its layer.
+                        renderer.Draw(engine);
+                        bool changed = uiStill.Judge(false, skyTop, skyTop, new System.Numerics.Vector2(width, height), ui, dt, true, show: true) == StillFrame.Verdict.Part;
+                        if (changed) parts++;
+                        var part = layer.Begin(width, height, changed ? uiStill.Changed : null);
+                        if (part is not { Width: <= 0 }) DesktopIo.DrawUi(engine, ui, part);
+                        layer.Show();
+                        layered = true;
+                    }
+                    else
+                    {
+                        renderer.Draw(engine);
+                        DesktopIo.DrawUi(engine, ui);
+                    }
+                    // The layer is only as new as the last frame drawn through it.
+                    if (!layered) uiStill.Invalidate();
                     renderer.Capture = null;
                     captureDone |= capture;
-                    DesktopIo.DrawUi(engine, ui);
                     DesktopDisplay.DrawCounter();
                     DevShots.SaveAsked();
                     if (settledAt >= 0)
@@ -272,7 +340,20 @@ internal static class WindowHost
                         if (!SaveScreenshot(limits.Screenshot)) status = 1;
                         captured = true;
                     }
+                    if (keepPicture)
+                    {
+                        if (beforeChange is Image old) UnloadImage(old);
+                        Rlgl.DrawRenderBatchActive();
+                        beforeChange = LoadImageFromScreen();
+                    }
+                    shownIsCurrent = true;
                     EndDrawing();
+                }
+                // A run that ends here does not build the next scene only to take it down.
+                if (swapping && !lastFrame && engine.ApplySceneLoad())
+                {
+                    shownIsCurrent = false;
+                    still.Invalidate();
                 }
                 DesktopIo.AfterFrame(engine);
 
@@ -298,7 +379,7 @@ internal static class WindowHost
                 if (lastFrame) break;
             }
             Preferences.Flush();
-            Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
+            Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}{(parts > 0 ? $" ({parts} drawn in part)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
             if (settledAt >= 0 && frames > settledAt)
                 Log.Info($"window: after the first {settledAt} frames, {GC.CollectionCount(0) - gen0AtSettle} gen-0 collections; the largest frame allocated {largestFrameBytes} bytes; 3D scale {Scale.Current:0.00}");
             if (settledAt >= 0 && frames > settledAt && intervals.Count > 0)
@@ -318,11 +399,19 @@ internal static class WindowHost
                 limits.MinorFaults = faults >= 0 && faultsAtSettle >= 0 ? faults - faultsAtSettle : -1;
                 limits.CountedFrames = frames - settledAt;
                 limits.CpuMilliseconds = ProcessCpuMilliseconds() - cpuAtSettle;
+                limits.CountedSeconds = clock.Elapsed.TotalSeconds - secondsAtSettle;
+                limits.DrawnFrames = limits.CountedFrames - (skipped - skippedAtSettle);
+                limits.PartFrames = parts - partsAtSettle;
             }
             limits.FinalScale = Scale.Current;
             limits.ScaleChanges = Scale.Changes - changesAtStart;
 
-            if (limits.Screenshot != null && !captured)
+            if (limits.Screenshot != null && !captured && !shownIsCurrent && beforeChange is Image picture)
+            {
+                // Closed as the scene changed: the new one has not run a frame, so the picture is the last shown.
+                if (!SaveImage(picture, limits.Screenshot)) status = 1;
+            }
+            else if (limits.Screenshot != null && !captured)
             {
                 // Closed before a set frame count: draw the final state once more for the picture.
                 BeginDrawing();
@@ -331,6 +420,7 @@ internal static class WindowHost
                 if (!SaveScreenshot(limits.Screenshot)) status = 1;
                 EndDrawing();
             }
+            if (beforeChange is Image held) UnloadImage(held);
         }
         finally
         {
@@ -401,21 +491,23 @@ internal static class WindowHost
         // Shapes and text wait in Raylib's batch until the frame ends; flush them so the picture has the UI.
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
-        try
-        {
-            string full = Path.GetFullPath(path);
-            // The library reports success even when its writes failed (a full disk): the file itself is checked.
-            bool exported = ExportImage(image, full);
-            string? problem = ScreenshotFileProblem(full, exported);
-            if (problem == null)
-            {
-                Log.Info($"screenshot saved to {full}");
-                return true;
-            }
-            Log.Error($"could not save the screenshot to \"{full}\": {problem}");
-            return false;
-        }
+        try { return SaveImage(image, path); }
         finally { UnloadImage(image); }
+    }
+
+    private static bool SaveImage(Image image, string path)
+    {
+        string full = Path.GetFullPath(path);
+        // The library reports success even when its writes failed (a full disk): the file itself is checked.
+        bool exported = ExportImage(image, full);
+        string? problem = ScreenshotFileProblem(full, exported);
+        if (problem == null)
+        {
+            Log.Info($"screenshot saved to {full}");
+            return true;
+        }
+        Log.Error($"could not save the screenshot to \"{full}\": {problem}");
+        return false;
     }
 
     private static readonly byte[] PngStart = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];

@@ -31,11 +31,14 @@ internal static class DesktopIo
     public static Roadblade.Platform.UI.UiDrawList? BuildUi(Engine engine) => _renderer == null ? null : engine.Ui.BuildDrawList();
 
     /// <summary>Draws a list from <see cref="BuildUi"/> on top of the 3D view; called after EndMode3D and before EndDrawing.</summary>
-    public static void DrawUi(Engine engine, Roadblade.Platform.UI.UiDrawList? list)
+    public static void DrawUi(Engine engine, Roadblade.Platform.UI.UiDrawList? list, Roadblade.Platform.UI.ScreenRect? part = null)
     {
         if (_renderer == null || list == null) return;
-        _renderer.Draw(list, engine.Ui.ScreenSize);
+        _renderer.Draw(list, engine.Ui.ScreenSize, part);
     }
+
+    /// <summary>Where a text command of the UI can put pixels on the screen (its rectangle when nothing draws).</summary>
+    public static Roadblade.Platform.UI.ScreenRect TextBounds(Roadblade.Platform.UI.UiDrawCommand c) => _renderer == null ? c.Rect : _renderer.TextBounds(c);
 
     /// <summary>Lays out and draws the UI in one go.</summary>
     public static void DrawUi(Engine engine) => DrawUi(engine, BuildUi(engine));

@@ -35,13 +35,21 @@ internal sealed unsafe class UiRenderer : IDisposable
         (_font, _defaultFont) = UiFont.Load();
     }
 
-    public void Draw(UiDrawList list, Vector2 screen)
+    /// <summary>Draws the list; with a part (whole pixels), only inside it, over what is there already.</summary>
+    public void Draw(UiDrawList list, Vector2 screen, ScreenRect? part = null)
     {
         _frame++;
         var full = new ScreenRect(0, 0, screen.X, screen.Y);
         foreach (ref readonly var c in list.Commands)
         {
-            SetClip(c.Clip, full);
+            if (part is ScreenRect only)
+            {
+                var clip = c.Clip.Intersect(only);
+                if (clip.Width <= 0f || clip.Height <= 0f) continue;
+                // Held to the part even where the command's own clip is the screen.
+                SetClip(clip, full, always: true);
+            }
+            else SetClip(c.Clip, full);
             switch (c.Kind)
             {
                 case UiDrawKind.Rect: DrawRect(c); break;
@@ -54,9 +62,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         ForgetOldImages();
     }
 
-    private void SetClip(ScreenRect clip, ScreenRect full)
+    private void SetClip(ScreenRect clip, ScreenRect full, bool always = false)
     {
-        bool needed = clip.X > full.X || clip.Y > full.Y || clip.XMax < full.XMax || clip.YMax < full.YMax;
+        bool needed = always || clip.X > full.X || clip.Y > full.Y || clip.XMax < full.XMax || clip.YMax < full.YMax;
         if (!needed)
         {
             if (_scissorOn) Raylib.EndScissorMode();
@@ -268,6 +276,24 @@ internal sealed unsafe class UiRenderer : IDisposable
     private float Measure(sbyte[] z)
     {
         fixed (sbyte* p = z) return Raylib.MeasureTextEx(_font, p, UiFont.BakeSize, Spacing(UiFont.BakeSize)).X / UiFont.BakeSize;
+    }
+
+    /// <summary>Where a text command can put pixels: its lines as <see cref="DrawText"/> places them, with the outline and a margin for the glyphs' own overhang.</summary>
+    public ScreenRect TextBounds(in UiDrawCommand c)
+    {
+        float size = MathF.Max(1f, c.FontSize);
+        int wrap = c.Wrap ? Math.Max(1, (int)(c.Rect.Width / size * WrapSteps)) : 0;
+        var t = Lines(c.Text ?? "", wrap);
+        float lineHeight = size * 1.15f;
+        float total = lineHeight * (t.Lines.Length - 1) + size;
+        var r = c.Rect;
+        int row = (int)c.Alignment / 3, col = (int)c.Alignment % 3;
+        float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - total) * 0.5f, _ => r.YMax - total };
+        float widest = 0f;
+        foreach (float w in t.Widths) widest = MathF.Max(widest, w * size);
+        float x = col switch { 0 => r.X, 1 => r.X + (r.Width - widest) * 0.5f, _ => r.XMax - widest };
+        float pad = 2f * MathF.Max(1f, size / 16f) + size * 0.25f + 2f;
+        return new ScreenRect(x - pad, y - pad, widest + 2f * pad, total + 2f * pad);
     }
 
     private void DrawText(in UiDrawCommand c)

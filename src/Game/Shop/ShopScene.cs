@@ -36,6 +36,8 @@ public static class ShopScene
         scene.Render.FogStart = 16f;
         scene.Render.FogEnd = 46f;
         scene.Render.SkyColor = Sky;
+        // Only the display character sways and breathes.
+        scene.Render.CalmView = true;
 
         var sun = new GameObject("Directional Light");
         sun.Placement.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(0.35f, -0.7f, 0.6f)), Vector3.UnitY);

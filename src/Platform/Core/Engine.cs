@@ -83,6 +83,23 @@ public sealed class Engine
     /// <summary>When set (tests), a fault in a component's step is thrown instead of logged.</summary>
     public bool RethrowFaults { get; set; }
 
+    /// <summary>
+    /// When set (a window), a scene load asked for during a frame is left pending at its end, for the host to apply
+    /// with <see cref="ApplySceneLoad"/> once the frame is drawn: the picture shows the old scene's last frame, and
+    /// the new scene is never drawn before its first starts and updates have run.
+    /// </summary>
+    public bool HostAppliesSceneLoads { get; set; }
+
+    /// <summary>Replaces the scene when a load is pending (see <see cref="HostAppliesSceneLoads"/>); false when none was.</summary>
+    public bool ApplySceneLoad()
+    {
+        if (IsShutDown || Scenes.PendingLoad == null) return false;
+        MakeCurrent();
+        Scenes.ApplyPendingLoad();
+        DropRemoved();
+        return true;
+    }
+
     /// <summary>Raised after a scene has been built and its objects created.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -229,7 +246,12 @@ public sealed class Engine
         // Removal steps may request more removals; they all take effect now.
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
-        Scenes.ApplyPendingLoad();
+        if (!HostAppliesSceneLoads) Scenes.ApplyPendingLoad();
+        DropRemoved();
+    }
+
+    private void DropRemoved()
+    {
         if (_listsDirty)
         {
             _update.RemoveAll(static b => b.IsDestroyed);

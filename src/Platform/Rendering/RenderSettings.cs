@@ -49,6 +49,12 @@ public sealed class RenderSettings
     /// </summary>
     public bool SkyGradient { get; set; } = true;
 
+    /// <summary>
+    /// The view only moves slowly (a menu's turning display figure): while the player touches nothing, a window may
+    /// draw it at a reduced rate, as it does a 2D screen's small animations.
+    /// </summary>
+    public bool CalmView { get; set; }
+
     /// <summary>A faint light on the edges of surfaces seen side-on, so dark figures keep their outline; 0 for none.</summary>
     public float RimLight { get; set; } = 0.22f;
 

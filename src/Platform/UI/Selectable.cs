@@ -30,7 +30,7 @@ public abstract class Selectable : Component
         set
         {
             _shortcut = value;
-            ShortcutLabel = value == Key.None ? null : KeyLabel(value);
+            ShortcutLabel = value == Key.None ? null : KeyNames.Short(value);
         }
     }
 
@@ -103,21 +103,4 @@ public abstract class Selectable : Component
         ShownInLayout = false;
         WasShown = false;
     }
-
-    private static string KeyLabel(Key key) => key switch
-    {
-        Key.Escape => "Esc",
-        Key.Return => "Enter",
-        Key.Space => "Space",
-        Key.Backspace => "Bksp",
-        Key.LeftShift or Key.RightShift => "Shift",
-        Key.LeftControl or Key.RightControl => "Ctrl",
-        Key.LeftAlt or Key.RightAlt => "Alt",
-        Key.UpArrow => "↑",
-        Key.DownArrow => "↓",
-        Key.LeftArrow => "←",
-        Key.RightArrow => "→",
-        >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
-        _ => key.ToString(),
-    };
 }

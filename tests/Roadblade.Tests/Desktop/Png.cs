@@ -13,6 +13,9 @@ internal sealed class Png
     /// <summary>Difference between the 1st and 99th percentile of brightness (0–255).</summary>
     public int LumaSpread { get; private init; }
 
+    /// <summary>Brightness of the brightest pixel (0–255).</summary>
+    public int MaxLuma { get; private init; }
+
     public static Png Read(byte[] file)
     {
         byte[] signature = [137, 80, 78, 71, 13, 10, 26, 10];
@@ -72,7 +75,9 @@ internal sealed class Png
             colors.Add(r << 16 | g << 8 | bl);
             luma[(r * 299 + g * 587 + bl * 114) / 1000]++;
         }
-        return new Png { Width = width, Height = height, DistinctColors = colors.Count, LumaSpread = Spread(luma, width * height) };
+        int max = 255;
+        while (max > 0 && luma[max] == 0) max--;
+        return new Png { Width = width, Height = height, DistinctColors = colors.Count, LumaSpread = Spread(luma, width * height), MaxLuma = max };
     }
 
     private static int Paeth(int a, int b, int c)

@@ -112,6 +112,28 @@ public sealed class MapScreenTests : HubTest
         Assert.Equal(0, Map.ActiveZoneIndex);
     }
 
+    /// <summary>The paging arrows' key caps read as the controls list names the keys, on every visit and after a rebinding.</summary>
+    [Fact]
+    public void PagingArrows_NameTheirKeysAsTheControlsListDoes()
+    {
+        (string?, string?) Caps()
+        {
+            return (GameObject.Find("ButtonPreviousZone")!.GetComponent<Button>()!.ShortcutLabel,
+                GameObject.Find("ButtonNextZone")!.GetComponent<Button>()!.ShortcutLabel);
+        }
+        Open("Map");
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(("PgUp", "PgDn"), Caps());
+        Open("CharacterCustomization");
+        Open("Map");
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(("PgUp", "PgDn"), Caps());
+
+        Roadblade.Game.UI.Options.Controls.BindKey(Roadblade.Game.UI.Options.ControlAction.NextZone, Key.Keypad3);
+        Host.AdvanceSeconds(0.2f);
+        Assert.Equal(("PgUp", "Kp 3"), Caps());
+    }
+
     [Fact]
     public void PagingKeysAndPadShoulders_DoNothingWhileTheTermsWindowIsInFront()
     {
@@ -382,5 +404,47 @@ public sealed class MapScreenTests : HubTest
         }
         // The fade is black a tenth of a second in, and clear again by 0.4 s.
         Assert.False(shown[5], string.Join(" ", shown));
+    }
+
+    /// <summary>Whether a start button's label shows: the objective panels are up (or fading).</summary>
+    private bool StartShown()
+    {
+        foreach (var c in Host.Engine.Ui.BuildDrawList().Commands)
+            if (c.Kind == UiDrawKind.Text && c.Text == "Start" && c.Color.A > 0.01f) return true;
+        return false;
+    }
+
+    [Fact]
+    public void ObjectivePanel_ShowsOnlyOnceAnObjectiveIsChosen_NotAsTheMapOpensNorOnAZonePage()
+    {
+        Host.Load("Map");
+        var opening = new List<bool>();
+        for (int i = 0; i < 20; i++)
+        {
+            Host.Advance();
+            opening.Add(StartShown());
+        }
+        Assert.DoesNotContain(true, opening);
+
+        Host.Advance(Roadblade.Tests.UI.UiFixture.SettleFrames);
+        Tap(Key.PageDown, frames: 1);
+        var paging = new List<bool>();
+        for (int i = 0; i < 40; i++)
+        {
+            Host.Advance();
+            paging.Add(StartShown());
+        }
+        Assert.Equal(1, Map.ActiveZoneIndex);
+        Assert.DoesNotContain(true, paging);
+
+        // Chosen, it comes up; paged away, it fades out and stays gone.
+        Tap(Key.PageUp, frames: 40);
+        Host.Advance(Roadblade.Tests.UI.UiFixture.SettleFrames);
+        Assert.Equal(0, Map.ActiveZoneIndex);
+        Click(ZoneButtons()[0].MissionStars[0].GetComponent<Button>()!);
+        Host.Advance(20);
+        Assert.True(StartShown());
+        Tap(Key.PageDown, frames: 40);
+        Assert.False(StartShown());
     }
 }

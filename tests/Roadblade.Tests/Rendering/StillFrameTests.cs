@@ -58,6 +58,26 @@ public sealed class StillFrameTests
         Assert.All(drawn, Assert.True);
     }
 
+    [Theory]
+    [InlineData(false, false, 600)]
+    [InlineData(true, true, 600)]
+    [InlineData(true, false, 300)]
+    public void ACalm3DView_IsDrawnAtTheIdleRate_OnlyWhileThePlayerIsIdle(bool calm, bool touching, int drawnOf600)
+    {
+        var still = new StillFrame();
+        // Ten seconds of the shop's turning hero: the first two idle seconds are drawn at the full rate.
+        int drawn = 0;
+        for (int i = 0; i < 720; i++)
+        {
+            bool d = still.Judge(true, Color.Black, Color.Black, Size, List(200), Frame, touching || i == 0, calm: calm) != StillFrame.Verdict.Skip;
+            if (i >= 120 && d) drawn++;
+        }
+        Assert.InRange(drawn, drawnOf600 - 10, drawnOf600 + 10);
+        // A scene change forgets the picture: the next frame is drawn whatever the rate.
+        still.Invalidate();
+        Assert.NotEqual(StillFrame.Verdict.Skip, still.Judge(true, Color.Black, Color.Black, Size, List(200), Frame, false, calm: calm));
+    }
+
     [Fact]
     public void AnAnimatedScreen_IsDrawnEveryFrameWhileThePlayerActs_AndAtTheIdleRateOnceIdle()
     {
@@ -83,5 +103,96 @@ public sealed class StillFrameTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++) still.CanSkip(false, Color.Black, Color.Black, Size, i % 3 == 0 ? a : b, Frame, i % 5 == 0);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>The usual list with one command changed, or (index past the end) with a copy of the marker added.</summary>
+    private static UiDrawList Edited(int index, Func<UiDrawCommand, UiDrawCommand> change)
+    {
+        var commands = List(200).Commands.ToArray().ToList();
+        if (index < commands.Count) commands[index] = change(commands[index]);
+        else commands.Add(change(commands[1]));
+        var list = new UiDrawList();
+        foreach (var c in commands) list.Add(c);
+        return list;
+    }
+
+    public static TheoryData<string, Func<UiDrawList>, bool, ScreenRect> Changes => new()
+    {
+        // The marker moved 3 px down: its old and new place, with the margin, in whole pixels.
+        { "moved picture", () => List(203), true, new ScreenRect(98, 198, 68, 71) },
+        { "picture recoloured", () => Edited(1, x => { x.Color = Color.Black; return x; }), true, new ScreenRect(98, 198, 68, 68) },
+        // A border is drawn outside the rectangle: the part covers it.
+        { "border added", () => Edited(1, x => { x.BorderWidth = 4; x.BorderColor = Color.White; return x; }), true, new ScreenRect(94, 194, 76, 76) },
+        // Moved partly off the screen: the part stops at its edge.
+        { "picture at the bottom edge", () => List(700), true, new ScreenRect(98, 198, 68, 522) },
+        { "text changed", () => List(200, "Zone 2"), false, default },
+        { "a command more", () => Edited(3, x => x), false, default },
+        { "most of the screen", () => Edited(0, x => { x.Color = Color.Black; return x; }), false, default },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangedFrame_IsDrawnInPart_OnlyWhereThePartCanHoldIt(string what, Func<UiDrawList> changed, bool inPart, ScreenRect part)
+    {
+        var verdict = inPart ? StillFrame.Verdict.Part : StillFrame.Verdict.Whole;
+        var still = new StillFrame();
+        Assert.Equal(StillFrame.Verdict.Whole, still.Judge(false, Color.Black, Color.Black, Size, List(200), Frame, true));
+        var got = still.Judge(false, Color.Black, Color.Black, Size, changed(), Frame, true);
+        Assert.True(verdict == got, $"{what}: {got}");
+        if (verdict == StillFrame.Verdict.Part) Assert.Equal(part, still.Changed);
+    }
+
+    [Fact]
+    public void AMarkerBobbingAgainstTheOldPicture_IsComparedWithTheLastFrameDrawn_NotTheFirst()
+    {
+        var still = new StillFrame();
+        still.Judge(false, Color.Black, Color.Black, Size, List(200), Frame, true);
+        still.Judge(false, Color.Black, Color.Black, Size, List(205), Frame, true);
+        Assert.Equal(StillFrame.Verdict.Part, still.Judge(false, Color.Black, Color.Black, Size, List(207), Frame, true));
+        Assert.Equal(new ScreenRect(98, 203, 68, 70), still.Changed);
+    }
+
+    [Fact]
+    public void AFrameThatMustShow_IsNeverSkipped_AStillOneIsAnEmptyPart()
+    {
+        var still = new StillFrame();
+        still.Judge(false, Color.Black, Color.Black, Size, List(200), Frame, true);
+        Assert.Equal(StillFrame.Verdict.Skip, still.Judge(false, Color.Black, Color.Black, Size, List(200), Frame, false));
+        Assert.Equal(StillFrame.Verdict.Part, still.Judge(false, Color.Black, Color.Black, Size, List(200), Frame, false, show: true));
+        Assert.Equal(0f, still.Changed.Width);
+        // Idle at the reduced rate, a changed frame that must show is drawn all the same, with its change.
+        for (int i = 0; i < 200; i++) still.Judge(false, Color.Black, Color.Black, Size, List(200 + i % 5), Frame, false);
+        var verdict = still.Judge(false, Color.Black, Color.Black, Size, List(230), Frame, false, show: true);
+        Assert.Equal(StillFrame.Verdict.Part, verdict);
+        Assert.True(still.Changed.Height > 0);
+    }
+
+    [Fact]
+    public void APictureWhosePixelsChanged_IsRedrawnWhereItIs()
+    {
+        var still = new StillFrame();
+        var marker = new Sprite("marker", 2, 2);
+        var other = new Sprite("other", 2, 2);
+        UiDrawList Two()
+        {
+            var list = List(200, sprite: marker);
+            list.Add(new UiDrawCommand { Kind = UiDrawKind.Sprite, Rect = new ScreenRect(600, 400, 32, 32), Clip = new ScreenRect(0, 0, 1280, 720), Color = Color.White, Sprite = other });
+            return list;
+        }
+        still.Judge(false, Color.Black, Color.Black, Size, Two(), Frame, true);
+        other.SetPixel(0, 0, Color.Black);
+        other.Apply();
+        Assert.Equal(StillFrame.Verdict.Part, still.Judge(false, Color.Black, Color.Black, Size, Two(), Frame, true));
+        Assert.Equal(new ScreenRect(598, 398, 36, 36), still.Changed);
+    }
+
+    [Fact]
+    public void AChangedText_IsDrawnInPart_OverWhereItsLinesLie_WhenTheirPlaceIsKnown()
+    {
+        // A long label runs past its rectangle: the part covers the lines as laid out, old and new.
+        var still = new StillFrame { TextBounds = c => c.Text == "Zone 1" ? new ScreenRect(5, 8, 120, 40) : new ScreenRect(5, 8, 260, 40) };
+        still.Judge(false, Color.Black, Color.Black, Size, List(200), Frame, true);
+        Assert.Equal(StillFrame.Verdict.Part, still.Judge(false, Color.Black, Color.Black, Size, List(200, "Zone 1 of the long road"), Frame, true));
+        Assert.Equal(new ScreenRect(5, 8, 260, 40), still.Changed);
     }
 }

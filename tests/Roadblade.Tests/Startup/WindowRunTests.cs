@@ -18,4 +18,17 @@ public sealed class WindowRunTests
         Assert.DoesNotContain("AUDIO: Failed", r.Stderr);
         Assert.True(r.Stderr.Split('\n').Length < 12, r.Stderr);
     }
+
+    [GameSceneFact(NeedsDisplay = true)]
+    public void ASceneChange_ShowsTheOldScenesLastFrame_NeverTheNewSceneBeforeItStarted()
+    {
+        // The shop without a chosen run sends the player to the map in its first frame. Drawn before its first
+        // update, the map showed its dialogs up and empty; the frame shown is the shop's, dark under its fade in.
+        using var data = new TempFolder();
+        var png = Path.Combine(data.Path, "frame.png");
+        var r = GameProcess.Run(TimeSpan.FromMinutes(2), "--scene", "CharacterCustomization", "--frames", "1", "--screenshot", png, "--data-dir", data.Path);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var image = Png.Read(File.ReadAllBytes(png));
+        Assert.True(image.MaxLuma < 64, $"a pixel of brightness {image.MaxLuma}: the map's dialogs were drawn before it started");
+    }
 }

@@ -5,6 +5,7 @@ using Roadblade.Game.World;
 using Roadblade.Game.World.Dressing;
 using Roadblade.Game.World.Items;
 using Roadblade.Game.World.Pickups;
+using Roadblade.Game.World.Spawning;
 using Roadblade.Platform.Physics;
 using static Roadblade.Game.Content.Run.Kit;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 using Roadblade.Game.World;
+using Roadblade.Game.World.Dressing;
 
 namespace Roadblade.Game.Content.Run;
 
@@ -50,16 +51,5 @@ internal sealed class SegmentParts
         var marker = Kit.Node(Markers, kind, at);
         SegmentFurnishing.Furnish(new SegmentMarker(kind, marker, Segment, TemplateName, items));
         return marker;
-    }
-}
-
-/// <summary>When created: bakes the still branch of its segment into one mesh per material.</summary>
-public sealed class MergeOnCreate : Component
-{
-    public GameObject? Target;
-
-    protected override void OnCreate()
-    {
-        if (Target != null) StaticMerge.Merge(Target);
     }
 }

@@ -45,8 +45,11 @@ public abstract class ObjectivesPanelBase : Behaviour
 
     public void CloseObjectives()
     {
+        // A panel that is not up stays hidden: the fade out starts from full, and would flash it (the map's
+        // first frames, every zone page).
+        bool wasOpen = IsOpen;
         IsOpen = false;
-        if (_UIAnimator != null) _UIAnimator.Play(CloseState);
+        if (_UIAnimator != null && wasOpen) _UIAnimator.Play(CloseState);
     }
 
     protected void Appear()

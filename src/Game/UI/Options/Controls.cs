@@ -177,37 +177,7 @@ public static class Controls
         return parts.Count == 0 ? "-" : string.Join(" / ", parts);
     }
 
-    public static string KeyLabel(Key key) => key switch
-    {
-        Key.None => "-",
-        Key.Escape => "Esc",
-        Key.Return => "Enter",
-        Key.KeypadEnter => "Kp Enter",
-        Key.Space => "Space",
-        Key.Backspace => "Bksp",
-        Key.PageUp => "PgUp",
-        Key.PageDown => "PgDn",
-        Key.UpArrow => "↑",
-        Key.DownArrow => "↓",
-        Key.LeftArrow => "←",
-        Key.RightArrow => "→",
-        Key.Minus => "-",
-        Key.EqualsSign => "=",
-        Key.KeypadPlus => "Kp +",
-        Key.KeypadMinus => "Kp -",
-        Key.Comma => ",",
-        Key.Period => ".",
-        Key.Slash => "/",
-        Key.Semicolon => ";",
-        Key.Quote => "'",
-        Key.LeftBracket => "[",
-        Key.RightBracket => "]",
-        Key.Backslash => "\\",
-        Key.BackQuote => "`",
-        >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
-        >= Key.Keypad0 and <= Key.Keypad9 => "Kp " + (char)('0' + (key - Key.Keypad0)),
-        _ => key.ToString(),
-    };
+    public static string KeyLabel(Key key) => KeyNames.Short(key);
 
     /// <summary>The buttons' names on a standard (Xbox-style) pad.</summary>
     public static string PadLabel(GamepadButton b) => b switch

@@ -231,4 +231,30 @@ public class LifecycleTests
         Assert.Single(GameObject.FindGameObjectsWithTag("Monster"));
         Assert.Equal(0f, host.Time.SinceSceneLoad, 3);
     }
+
+    [Fact]
+    public void SceneLoad_LeftToTheHost_WaitsUntilItIsApplied_AndTheNewSceneStartsBeforeItsFirstDraw()
+    {
+        string first = "Tests/SceneA/" + Guid.NewGuid(), second = "Tests/SceneB/" + Guid.NewGuid();
+        var log = new List<string>();
+        SceneManager.Register(first, _ => Add(new GameObject("Old"), log, "old").OnUpdateAction = _ => Roadblade.Platform.Core.Engine.Current.Scenes.Load(second));
+        SceneManager.Register(second, _ => Add(new GameObject("New"), log, "new"));
+        var host = new HeadlessHost().Load(first);
+        host.Engine.HostAppliesSceneLoads = true;
+        host.Advance(1);
+
+        // The frame ended with the old scene in place: that is what the host draws.
+        Assert.Equal(first, host.Scene.Name);
+        Assert.Equal(second, host.Engine.Scenes.PendingLoad);
+        Assert.DoesNotContain("new.create", log);
+
+        Assert.True(host.Engine.ApplySceneLoad());
+        Assert.Equal(second, host.Scene.Name);
+        Assert.False(host.Engine.ApplySceneLoad());
+        Assert.Equal(["old.disable", "old.destroy", "new.create", "new.enable"], WithoutFixed(log).SkipWhile(l => l != "old.disable"));
+
+        // Its start and first update come in the next frame, before that frame is drawn.
+        host.Advance(1);
+        Assert.Equal(["new.create", "new.enable", "new.start", "new.update", "new.late"], WithoutFixed(log).SkipWhile(l => l != "new.create"));
+    }
 }
