@@ -364,6 +364,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         public Texture2D Texture;
         public bool Built;
+        public bool Pending;
         public int Pad;
         public int LastUsed;
     }
@@ -387,6 +388,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (_images.Count >= MaxWatched) return false;
             var seen = _spare.Count > 0 ? _spare.Pop() : new TextImage();
             seen.Built = false;
+            seen.Pending = false;
             seen.LastUsed = _frame;
             _images[key] = seen;
             return false;
@@ -395,10 +397,33 @@ internal sealed unsafe class UiRenderer : IDisposable
         image.LastUsed = _frame;
         if (!image.Built)
         {
-            if (!steady || _builtImages >= MaxTextImages || !Compose(key, image, outline)) return false;
+            // Composed before the next frame's drawing (see ComposePending); drawn directly until then.
+            if (steady && !image.Pending && _builtImages + _pending.Count < MaxTextImages)
+            {
+                image.Pending = true;
+                _pending.Add(key);
+            }
+            return false;
         }
         Raylib.DrawTexture(image.Texture, (int)at.X - image.Pad, (int)at.Y - image.Pad, RlColor.White);
         return true;
+    }
+
+    private readonly List<TextKey> _pending = new(MaxTextImages);
+
+    /// <summary>
+    /// Composes the pictures of lines found steady in the last frame. Called before the frame's drawing starts:
+    /// the UI may be drawn into a layer of its own, and a render target's end returns drawing to the screen.
+    /// </summary>
+    public void ComposePending()
+    {
+        foreach (var key in _pending)
+        {
+            if (!_images.TryGetValue(key, out var image) || image.Built) continue;
+            image.Pending = false;
+            Compose(key, image, MathF.Max(1f, key.Size / 16f));
+        }
+        _pending.Clear();
     }
 
     private bool Compose(in TextKey key, TextImage image, float outline)
@@ -410,8 +435,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (w <= 0 || h <= 0 || w > 4096 || h > 4096) return false;
         var target = Raylib.LoadRenderTexture(w, h);
         if (target.Id == 0) return false;
-        bool clipped = _scissorOn;
-        if (clipped) Raylib.EndScissorMode();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         // Colour blended as on the screen, alpha accumulated: premultiplied colour.
@@ -420,8 +443,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         DrawLine(key.Line, new Vector2(pad), key.Size, outline, key.Style, key.MainColor, key.EdgeColor);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        if (clipped)
-            Raylib.BeginScissorMode((int)MathF.Floor(_scissor.X), (int)MathF.Floor(_scissor.Y), (int)MathF.Ceiling(_scissor.Width), (int)MathF.Ceiling(_scissor.Height));
         var picture = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         if (picture.Data == null) return false;
