@@ -7,7 +7,7 @@ using Roadblade.Platform.Core;
 namespace Roadblade.Desktop;
 
 /// <summary>
-/// --campaign: the autoplay bot plays all 120 objectives headless. The game's state is static, so runs go in
+/// --campaign: the autoplay bot plays all 120 objectives headless. Runs go in
 /// parallel as worker processes of this executable (one per core), each playing its share one after another.
 /// </summary>
 internal static class CampaignMode
@@ -21,7 +21,6 @@ internal static class CampaignMode
     public static int Worker(int index, int count, float maxSeconds, int seed = 1)
     {
         _ = (index, count);
-        Engine.DrawFramesByDefault = false;
         // The sentences come from the text tables, in English.
         Roadblade.Game.Services.GameStartup.LoadTexts("en");
         string? line;
@@ -36,7 +35,7 @@ internal static class CampaignMode
                 continue;
             }
             CampaignResult result;
-            try { result = CampaignRun.Play(z, l, o, maxSeconds, seed); }
+            try { result = CampaignRun.Play(z, l, o, maxSeconds, seed, drawFrames: false); }
             catch (Exception e)
             {
                 result = new CampaignResult(z, l, o, "", "fault: " + e.GetType().Name + " " + e.Message.Replace('\t', ' ').Replace('\n', ' '), 0, 0, 0, 0, 0, 0, 0, 0);
@@ -128,7 +127,6 @@ internal static class CampaignMode
     /// </summary>
     public static int Traced(int zone, int location, int? objective, float maxSeconds, int seed)
     {
-        Engine.DrawFramesByDefault = false;
         Roadblade.Game.Services.GameStartup.LoadTexts("en");
         var tasks = CampaignRun.All().Where(t => t.Zone == zone && t.Location == location && (objective == null || t.Objective == objective)).ToList();
         if (tasks.Count == 0)
@@ -137,9 +135,8 @@ internal static class CampaignMode
             return CommandLine.UsageError;
         }
         var results = new List<CampaignResult>();
-        CampaignRun.Trace = line => Console.Error.WriteLine(line);
-        foreach (var (z, l, o) in tasks) results.Add(CampaignRun.Play(z, l, o, maxSeconds, seed));
-        CampaignRun.Trace = null;
+        foreach (var (z, l, o) in tasks)
+            results.Add(CampaignRun.Play(z, l, o, maxSeconds, seed, drawFrames: false, trace: line => Console.Error.WriteLine(line)));
         Console.Out.Write(Table(results));
         return results.All(r => r.Finished) ? 0 : 1;
     }

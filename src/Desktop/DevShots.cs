@@ -1,7 +1,6 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Roadblade.Platform;
-using Roadblade.Game.Scenes.Outro;
 
 namespace Roadblade.Desktop;
 
@@ -10,11 +9,12 @@ internal static class DevShots
 {
     private static readonly List<(string Path, int Scale)> Asked = new();
 
-    public static void Attach() => ScreenShotMaker.Capture = (path, scale) =>
+    /// <summary>The window's picture taker, handed to the run with its options.</summary>
+    public static bool Capture(string path, int scale)
     {
         Asked.Add((path, Math.Clamp(scale, 1, 4)));
         return true;
-    };
+    }
 
     /// <summary>A picture waits to be saved: the frame must be drawn.</summary>
     public static bool Pending => Asked.Count > 0;

@@ -12,9 +12,9 @@ internal static class HeadlessRunner
     public const float FrameTime = 1f / 60f;
 
     /// <summary>Runs until the frame count, or until the game quits when there is none.</summary>
-    public static int Run(string scene, int? frames)
+    public static int Run(string scene, int? frames, Roadblade.Game.Run.RunOptions options)
     {
-        var engine = new Engine();
+        var engine = new Engine(options.ForEngine());
         var saving = new SaveMoments(engine);
         engine.LoadSceneNow(scene);
         SaveNotice.ShowIfUnsaved();

@@ -86,12 +86,13 @@ internal static class Program
         else GameContent.RegisterAll();
         GameStartup.InitRegistries();
         string scene = options.Scene ?? (options.Autoplay ? Roadblade.Game.Content.Run.GameScene.Name : GameContent.StartScene);
-        if (options.Autoplay)
+        var run = new Roadblade.Game.Run.RunOptions
         {
-            Roadblade.Game.Run.AutoPlayer.Requested = true;
-            Roadblade.Game.Run.AutoPlayer.HeadlessMode = options.Headless;
-            if (options.MaxSeconds is float max) Roadblade.Game.Run.AutoPlayer.MaxSeconds = max;
-        }
+            AutoPlay = options.Autoplay,
+            AutoPlayHeadless = options.Autoplay && options.Headless,
+            AutoPlaySeconds = options.MaxSeconds ?? Roadblade.Game.Run.RunOptions.Default.AutoPlaySeconds,
+            DevMode = options.Dev,
+        };
         if (!options.Bench && !SceneManager.IsRegistered(scene) && Roadblade.Game.Dev.DevContent.IsDevelopmentScene(scene))
         {
             Console.Error.WriteLine($"roadblade: error: {CommandLine.Quote(scene)} is a development scene; add --dev to open it");
@@ -154,11 +155,11 @@ internal static class Program
         GameStartup.InitProgressRegistries();
         GameStartup.LoadTexts(Localization.SystemLanguageCode);
 
-        Game.Scenes.Outro.ScreenShotMaker.DevMode = options.Dev;
         if (options.Bench) return Bench.Run(options);
-        if (options.Headless) return HeadlessRunner.Run(scene, options.Frames);
+        if (options.Headless) return HeadlessRunner.Run(scene, options.Frames, run);
         return WindowHost.Run(scene, new WindowHost.RunLimits
         {
+            Run = run,
             Frames = options.Frames,
             Screenshot = options.Screenshot,
             Msaa = options.Msaa,

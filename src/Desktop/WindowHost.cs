@@ -113,6 +113,9 @@ internal static class WindowHost
         /// <summary>Runs before each engine frame (a bot choosing its keys); the input backend is the window's until it swaps it.</summary>
         public Action<Engine>? BeforeFrame;
 
+        /// <summary>How the game's run goes (the bot, --dev), handed to the engine.</summary>
+        public Roadblade.Game.Run.RunOptions Run = Roadblade.Game.Run.RunOptions.Default;
+
         /// <summary>Ends the run after the frame where it turns true.</summary>
         public Func<bool>? Done;
     }
@@ -190,14 +193,13 @@ internal static class WindowHost
         // Frames are paced here, not by Raylib, so a frame's own work is measured apart from the wait for the cap.
         SetTargetFPS(0);
         int status = 0;
-        var engine = new Engine();
+        var engine = new Engine((limits.Run with { Capture = DevShots.Capture }).ForEngine());
         try
         {
             PCamera.SetScreenSize(GetScreenWidth(), GetScreenHeight());
             // Input and audio are connected before the scene is built, so its first steps can use them.
             DesktopIo.Attach(engine);
             var saving = new SaveMoments(engine);
-            DevShots.Attach();
             engine.LoadSceneNow(scene);
             // Scene loads wait until the frame is drawn: the window never shows a scene before its first update.
             engine.HostAppliesSceneLoads = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Platform;
 
@@ -18,15 +19,38 @@ public enum LogLevel
 /// </summary>
 public static class Log
 {
-    private static readonly HashSet<string> OnceKeys = new();
+    // Per context: a test reading the lines of its own run sees no other test's.
+    private sealed class State
+    {
+        public readonly HashSet<string> OnceKeys = new();
+        public Action<string> Sink = line => Console.Error.WriteLine(line);
+        public LogLevel MinimumLevel = LogLevel.Info;
+        public LogFile? File;
+    }
 
-    public static Action<string> Sink { get; set; } = line => Console.Error.WriteLine(line);
+    private static State S => GameContext.Current.Get<State>();
+
+    private static HashSet<string> OnceKeys => S.OnceKeys;
+
+    public static Action<string> Sink
+    {
+        get => S.Sink;
+        set => S.Sink = value;
+    }
 
     /// <summary>Info by default; the command line lowers it to Debug with --dev or --log-level.</summary>
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    public static LogLevel MinimumLevel
+    {
+        get => S.MinimumLevel;
+        set => S.MinimumLevel = value;
+    }
 
     /// <summary>Where lines are kept beside the sink, for a bug report; none until the host opens one.</summary>
-    public static LogFile? File { get; set; }
+    public static LogFile? File
+    {
+        get => S.File;
+        set => S.File = value;
+    }
 
     /// <summary>Development detail: dropped unless the minimum level is Debug.</summary>
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -38,14 +62,15 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel) return;
-        Sink(level switch
+        var state = S;
+        if (level < state.MinimumLevel) return;
+        state.Sink(level switch
         {
             LogLevel.Warning => "warning: " + message,
             LogLevel.Error => "error: " + message,
             _ => message,
         });
-        File?.Write(level, message);
+        state.File?.Write(level, message);
     }
 
     /// <summary>The line's subsystem: a short lower-case word before ": " at its start, else "game".</summary>
@@ -84,16 +109,18 @@ public static class Log
     /// <summary>Writes the warning the first time this key is seen in the process; later calls are silent.</summary>
     public static void WarningOnce(string key, string message)
     {
-        lock (OnceKeys)
+        var keys = OnceKeys;
+        lock (keys)
         {
-            if (!OnceKeys.Add(key)) return;
+            if (!keys.Add(key)) return;
         }
         Warning(message);
     }
 
     internal static void ResetOnce()
     {
-        lock (OnceKeys) OnceKeys.Clear();
+        var keys = OnceKeys;
+        lock (keys) keys.Clear();
     }
 
     internal static string LevelName(LogLevel level) => level switch

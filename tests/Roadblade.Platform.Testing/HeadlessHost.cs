@@ -8,11 +8,12 @@ namespace Roadblade.Platform.Testing;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(float frameTime = 1f / 60f, int? seed = null)
+    /// <param name="options">How the engine runs (the game's run options among them), fixed for its life.</param>
+    public HeadlessHost(float frameTime = 1f / 60f, int? seed = null, EngineOptions? options = null)
     {
         FrameTime = frameTime;
         if (seed is int s) Services.GameRandom.Seed(s);
-        Engine = new Engine { RethrowFaults = true };
+        Engine = new Engine(options) { RethrowFaults = true };
         Engine.Input.Backend = Input;
     }
 

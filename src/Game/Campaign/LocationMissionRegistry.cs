@@ -1,3 +1,4 @@
+using Roadblade.Platform.Core;
 using System.Globalization;
 using Roadblade.Platform;
 using Roadblade.Platform.Services;
@@ -10,10 +11,24 @@ namespace Roadblade.Game.Campaign;
 /// </summary>
 public static partial class LocationMissionRegistry
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public readonly List<LocationInfo> _locationInfoList = new();
+        public bool _inited;
+        public IReadOnlyList<string> ZoneNames = [];
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string ZONE_UNLOCKED_NOTIFICATION_SHOWED = "ZONE_UNLOCKED_NOTIFICATION_SHOWED";
 
-    private static readonly List<LocationInfo> _locationInfoList = new();
-    private static bool _inited;
+    private static List<LocationInfo> _locationInfoList => S._locationInfoList;
+    private static bool _inited
+    {
+        get => S._inited;
+        set => S._inited = value;
+    }
 
     // Entry z: stars needed in zone z-1 to open zone z. Entry 0 is never asked (zone 0 is always open);
     // entry 4 belongs to no zone.
@@ -23,7 +38,11 @@ public static partial class LocationMissionRegistry
     public static IReadOnlyList<LocationInfo> LocationInfoList => _locationInfoList;
 
     /// <summary>Zone names by zone number, shown as they are (not localized). Empty until <see cref="Init"/>.</summary>
-    public static IReadOnlyList<string> ZoneNames { get; private set; } = [];
+    public static IReadOnlyList<string> ZoneNames
+    {
+        get => S.ZoneNames;
+        private set => S.ZoneNames = value;
+    }
 
     /// <summary>The figure after the slash of a zone's star counter on the map.</summary>
     public static IReadOnlyList<int> MaxStarsInZone { get; } = [12, 30, 24, 30];

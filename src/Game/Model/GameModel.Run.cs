@@ -10,11 +10,33 @@ namespace Roadblade.Game.Model;
 // Run start, health and armour rules, meters and counters.
 public static partial class GameModel
 {
-    private static float _health = 100f;
-    private static float _armor;
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class RunStatics
+    {
+        public float _health = 100f;
+        public float _armor;
+        public int ArmorMax;
+    }
+
+    private static RunStatics RunS => GameContext.Current.Get<RunStatics>();
+
+    private static float _health
+    {
+        get => RunS._health;
+        set => RunS._health = value;
+    }
+    private static float _armor
+    {
+        get => RunS._armor;
+        set => RunS._armor = value;
+    }
 
     /// <summary>Armour capacity of the worn items: 20 points per armour stat.</summary>
-    public static int ArmorMax;
+    public static int ArmorMax
+    {
+        get => RunS.ArmorMax;
+        set => RunS.ArmorMax = value;
+    }
 
     /// <summary>Percent. Clamped above at 100 and not below: a value under 0 is how death is noticed.</summary>
     public static float Health

@@ -137,10 +137,13 @@ public class csPlayer : Behaviour
         var state = _animation![clipName];
         if (state == null) return;
         var clip = state.Clip;
-        // Clips are shared by every copy of the player: add each event once.
-        foreach (var e in clip.Events)
-            if (e.MethodName == method && MathF.Abs(e.Time - time) < 1e-5f) return;
-        clip.AddEvent(time, method);
+        // Clips are shared by every copy of the player, in every engine: add each event once.
+        lock (clip)
+        {
+            foreach (var e in clip.Events)
+                if (e.MethodName == method && MathF.Abs(e.Time - time) < 1e-5f) return;
+            clip.AddEvent(time, method);
+        }
     }
 
     private void Install(AnimationClip? clip, string name, WrapMode wrap)

@@ -14,7 +14,19 @@ namespace Roadblade.Game.Player;
 /// </summary>
 public class csPlayerHealth : Behaviour
 {
-    public static csPlayerHealth? Instance;
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public csPlayerHealth? Instance;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
+    public static csPlayerHealth? Instance
+    {
+        get => S.Instance;
+        set => S.Instance = value;
+    }
 
     public csGameManager? myGameManager;
     public csGUI? myGUI;

@@ -14,17 +14,8 @@ namespace Roadblade.Game.Run;
 /// </summary>
 public class AutoPlayer : Behaviour
 {
-    /// <summary>Set by the command line: the "Game" scene then carries a bot.</summary>
-    public static bool Requested;
-
-    /// <summary>Game seconds after which the run counts as timed out.</summary>
-    public static float MaxSeconds = 600f;
-
-    /// <summary>Where the result line goes; the console unless a test catches it.</summary>
-    public static Action<string> Report = line => Console.Out.WriteLine(line);
-
-    /// <summary>Quits once the result is out; tests keep the engine running.</summary>
-    public static bool QuitWhenDone = true;
+    // What the host asked for (--autoplay, --max-seconds, --headless), handed to the engine with the run's options.
+    private RunOptions _options = RunOptions.Default;
 
     private BotInput? _input;
     private IInputBackend? _playerInput;
@@ -41,6 +32,7 @@ public class AutoPlayer : Behaviour
     protected override void OnCreate()
     {
         var engine = Engine.Current;
+        _options = RunOptions.Of(engine);
         _playerInput = engine.Input.Backend;
         _input = new BotInput();
         engine.Input.Backend = _input;
@@ -72,7 +64,7 @@ public class AutoPlayer : Behaviour
         if (_outcome.Length == 0)
         {
             if (GameModel.GameOver) _outcome = "died";
-            else if (GameModel.GameTime >= MaxSeconds) _outcome = "timeout";
+            else if (GameModel.GameTime >= _options.AutoPlaySeconds) _outcome = "timeout";
         }
         if (_outcome.Length > 0)
         {
@@ -88,7 +80,7 @@ public class AutoPlayer : Behaviour
         if (!_reported)
         {
             _reported = true;
-            Report(ResultLine());
+            _options.Report(ResultLine());
             double wall = _wall.Elapsed.TotalSeconds;
             if (wall > 0) Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"autoplay: {GameModel.GameTime:0.0} s of game in {wall:0.00} s of wall time ({GameModel.GameTime / wall:0} x)"));
@@ -102,15 +94,12 @@ public class AutoPlayer : Behaviour
 
     private void QuitOnce()
     {
-        if (!QuitWhenDone || _quitAsked) return;
+        if (!_options.QuitWhenDone || _quitAsked) return;
         _quitAsked = true;
         AppServices.Quit();
     }
 
-    private static bool Watched() => !HeadlessMode;
-
-    /// <summary>Set by the headless host: no one is watching, so the bot quits at once.</summary>
-    public static bool HeadlessMode;
+    private bool Watched() => !_options.AutoPlayHeadless;
 
     public string ResultLine()
     {

@@ -12,11 +12,23 @@ namespace Roadblade.Game.Run;
 // The power meters and the boss form the player can take for a while.
 public partial class csGameManager
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class PowersStatics
+    {
+        public bool bIsPlayerTransformation;
+    }
+
+    private static PowersStatics PowersS => GameContext.Current.Get<PowersStatics>();
+
     public const string SoulBossDeadBodyPath = "SoulBossDeadBody";
     public const string PlayerTransformName = "PlayerTransform";
 
     /// <summary>The player wears the soul boss form; movement, strikes and item pickups ask.</summary>
-    public static bool bIsPlayerTransformation;
+    public static bool bIsPlayerTransformation
+    {
+        get => PowersS.bIsPlayerTransformation;
+        set => PowersS.bIsPlayerTransformation = value;
+    }
 
     private Action? _energyBarAction;
     private Action? _cyberBarAction;

@@ -9,15 +9,32 @@ namespace Roadblade.Game.Run;
 // Putting enemies into the world on request: one enemy per call by kind, and the soul boss's entrance.
 public partial class csGameManager : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class SpawningStatics
+    {
+        public bool bBossSpawnEnabled = true;
+        public bool bIsBossAlive;
+    }
+
+    private static SpawningStatics SpawningS => GameContext.Current.Get<SpawningStatics>();
+
     public const string BossSpawnPointTag = "BossSpawnPoint";
     public const string SoulBossPath = "SoulBoss";
     public const string WeaponBossPath = "WeaponBoss";
 
     /// <summary>A boss may be summoned; cleared by <see cref="BossSpawn"/>, set again when a boss dies.</summary>
-    public static bool bBossSpawnEnabled = true;
+    public static bool bBossSpawnEnabled
+    {
+        get => SpawningS.bBossSpawnEnabled;
+        set => SpawningS.bBossSpawnEnabled = value;
+    }
 
     /// <summary>Set by every boss when it starts, cleared when the player dies.</summary>
-    public static bool bIsBossAlive;
+    public static bool bIsBossAlive
+    {
+        get => SpawningS.bIsBossAlive;
+        set => SpawningS.bIsBossAlive = value;
+    }
 
     /// <summary>Creates exactly one enemy of the kind at the position, named after the kind, whatever the count.</summary>
     public void SpawnEnemy(EnemyTypes enemyType, int count, Vector3 position) => CreateEnemy(enemyType, position);

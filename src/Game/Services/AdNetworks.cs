@@ -1,3 +1,4 @@
+using Roadblade.Platform.Core;
 namespace Roadblade.Game.Services;
 
 /// <summary>Chartboost's personal-data consent levels; the game only ever asks for no behavioural use.</summary>
@@ -44,9 +45,31 @@ public interface IUsageAnalytics
 /// </summary>
 public static class AdNetworks
 {
-    public static IAppLovinNetwork AppLovin { get; set; } = new DesktopAppLovin();
-    public static IChartboostNetwork Chartboost { get; set; } = new DesktopChartboost();
-    public static IUsageAnalytics UsageAnalytics { get; set; } = new DesktopUsageAnalytics();
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public IAppLovinNetwork AppLovin = new DesktopAppLovin();
+        public IChartboostNetwork Chartboost = new DesktopChartboost();
+        public IUsageAnalytics UsageAnalytics = new DesktopUsageAnalytics();
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
+    public static IAppLovinNetwork AppLovin
+    {
+        get => S.AppLovin;
+        set => S.AppLovin = value;
+    }
+    public static IChartboostNetwork Chartboost
+    {
+        get => S.Chartboost;
+        set => S.Chartboost = value;
+    }
+    public static IUsageAnalytics UsageAnalytics
+    {
+        get => S.UsageAnalytics;
+        set => S.UsageAnalytics = value;
+    }
 
     /// <summary>No consent, age-restricted, no behavioural data: the order matters to the networks' logs, keep it.</summary>
     public static void ApplyRestrictiveSettings()

@@ -1,3 +1,4 @@
+using Roadblade.Platform.Core;
 namespace Roadblade.Game.Services;
 
 /// <summary>
@@ -6,7 +7,20 @@ namespace Roadblade.Game.Services;
 /// </summary>
 public static class AnalyticsIntegration
 {
-    private static bool _inited;
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public bool _inited;
+        public Action<string>? Observer;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
+    private static bool _inited
+    {
+        get => S._inited;
+        set => S._inited = value;
+    }
 
     public static bool Inited => _inited;
 
@@ -24,7 +38,11 @@ public static class AnalyticsIntegration
     }
 
     /// <summary>Tests listen here to see which events the game reports.</summary>
-    internal static Action<string>? Observer;
+    internal static Action<string>? Observer
+    {
+        get => S.Observer;
+        set => S.Observer = value;
+    }
 
     internal static void Reset()
     {

@@ -11,22 +11,74 @@ namespace Roadblade.Game.Services;
 /// </summary>
 public sealed class InterstitialIntegration : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public bool ReturnedFromGame;
+        public bool ShowingInterstitial;
+        public string CHARTBOOST_APP_ID = "";
+        public string CHARTBOOST_APP_SIGNATURE = "";
+        public string APPLOVIN_APP_ID = "";
+        public string NAME = "";
+        public bool _inited;
+        public int _adCounter;
+        public InterstitialIntegration? Instance;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     /// <summary>Set by the run's exits to the map; consumed when this component starts.</summary>
-    public static bool ReturnedFromGame;
+    public static bool ReturnedFromGame
+    {
+        get => S.ReturnedFromGame;
+        set => S.ReturnedFromGame = value;
+    }
 
     /// <summary>Set when a request passes the every-third rule, cleared when one is skipped and when a run starts.</summary>
-    public static bool ShowingInterstitial;
+    public static bool ShowingInterstitial
+    {
+        get => S.ShowingInterstitial;
+        set => S.ShowingInterstitial = value;
+    }
 
-    public static string CHARTBOOST_APP_ID = "";
-    public static string CHARTBOOST_APP_SIGNATURE = "";
-    public static string APPLOVIN_APP_ID = "";
-    public static string NAME = "";
+    public static string CHARTBOOST_APP_ID
+    {
+        get => S.CHARTBOOST_APP_ID;
+        set => S.CHARTBOOST_APP_ID = value;
+    }
+    public static string CHARTBOOST_APP_SIGNATURE
+    {
+        get => S.CHARTBOOST_APP_SIGNATURE;
+        set => S.CHARTBOOST_APP_SIGNATURE = value;
+    }
+    public static string APPLOVIN_APP_ID
+    {
+        get => S.APPLOVIN_APP_ID;
+        set => S.APPLOVIN_APP_ID = value;
+    }
+    public static string NAME
+    {
+        get => S.NAME;
+        set => S.NAME = value;
+    }
 
-    private static bool _inited;
-    private static int _adCounter;
+    private static bool _inited
+    {
+        get => S._inited;
+        set => S._inited = value;
+    }
+    private static int _adCounter
+    {
+        get => S._adCounter;
+        set => S._adCounter = value;
+    }
 
     /// <summary>The last started component, for <see cref="ShowMoreGames"/> callers.</summary>
-    public static InterstitialIntegration? Instance { get; private set; }
+    public static InterstitialIntegration? Instance
+    {
+        get => S.Instance;
+        private set => S.Instance = value;
+    }
 
     /// <summary>After-run requests since the last shown ad.</summary>
     public static int AdCounter => _adCounter;

@@ -11,10 +11,32 @@ namespace Roadblade.Game.Services;
 /// </summary>
 public sealed class MerchButton : Behaviour
 {
-    private static int _levelLoadCounter;
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public int _levelLoadCounter;
+        public bool IsActive;
+        public MerchButton? Instance;
+    }
 
-    public static bool IsActive { get; private set; }
-    public static MerchButton? Instance { get; private set; }
+    private static Statics S => GameContext.Current.Get<Statics>();
+
+    private static int _levelLoadCounter
+    {
+        get => S._levelLoadCounter;
+        set => S._levelLoadCounter = value;
+    }
+
+    public static bool IsActive
+    {
+        get => S.IsActive;
+        private set => S.IsActive = value;
+    }
+    public static MerchButton? Instance
+    {
+        get => S.Instance;
+        private set => S.Instance = value;
+    }
 
     internal GameObject? _buttonGO;
     internal Image? _image;

@@ -6,7 +6,19 @@ namespace Roadblade.Game.Services;
 /// <summary>The cross-promotion pop-up: two of the maker's games and a close button.</summary>
 public sealed class MoreGamesPopup : Behaviour
 {
-    public static MoreGamesPopup? Instance { get; private set; }
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public MoreGamesPopup? Instance;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
+    public static MoreGamesPopup? Instance
+    {
+        get => S.Instance;
+        private set => S.Instance = value;
+    }
 
     internal GameObject? _ui;
 

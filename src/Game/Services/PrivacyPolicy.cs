@@ -12,12 +12,24 @@ namespace Roadblade.Game.Services;
 /// </summary>
 public sealed class PrivacyPolicy : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public PrivacyPolicy? Instance;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string AGREED_START_POLICY = "AGREED_START_POLICY";
     public const string AGREED_POLICY = "AGREED_POLICY";
     public const string OPT_OUT_TOGGLE = "OPT_OUT_TOGGLE";
 
     /// <summary>The last started privacy screen.</summary>
-    public static PrivacyPolicy? Instance { get; private set; }
+    public static PrivacyPolicy? Instance
+    {
+        get => S.Instance;
+        private set => S.Instance = value;
+    }
 
     internal GameObject? _UI;
     internal GameObject? _mainText;

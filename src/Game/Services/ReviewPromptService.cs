@@ -1,3 +1,4 @@
+using Roadblade.Platform.Core;
 using System.Globalization;
 using Roadblade.Platform;
 using Roadblade.Platform.Services;
@@ -12,13 +13,30 @@ namespace Roadblade.Game.Services;
 /// </summary>
 public static class ReviewPromptService
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public bool _launchCounted;
+        public bool _askedThisLaunch;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string LaunchesKey = "REVIEW_LAUNCHES";
     public const string FirstSeenKey = "REVIEW_FIRST_SEEN";
     public const string LastPromptKey = "REVIEW_LAST_PROMPT";
     public const string NeverKey = "REVIEW_NEVER";
 
-    private static bool _launchCounted;
-    private static bool _askedThisLaunch;
+    private static bool _launchCounted
+    {
+        get => S._launchCounted;
+        set => S._launchCounted = value;
+    }
+    private static bool _askedThisLaunch
+    {
+        get => S._askedThisLaunch;
+        set => S._askedThisLaunch = value;
+    }
 
     /// <summary>The clock, in UTC; tests move it.</summary>
     internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;

@@ -1,3 +1,4 @@
+using Roadblade.Platform.Core;
 using Roadblade.Platform;
 using Roadblade.Platform.Services;
 
@@ -11,6 +12,14 @@ namespace Roadblade.Game.Services;
 /// </summary>
 public sealed class ServicesSettings
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public ServicesSettings? _current;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string FileName = "services.cfg";
 
     /// <summary>Largest settings file read; a real one is a few hundred bytes.</summary>
@@ -19,7 +28,11 @@ public sealed class ServicesSettings
     /// <summary>The game's own privacy statement, used for the game maker's link unless configured otherwise.</summary>
     public const string DefaultPrivacyPage = "https://roadblade.example/privacy";
 
-    private static ServicesSettings? _current;
+    private static ServicesSettings? _current
+    {
+        get => S._current;
+        set => S._current = value;
+    }
 
     /// <summary>The settings in use; read from the file beside the executable on first use.</summary>
     public static ServicesSettings Current

@@ -17,10 +17,22 @@ namespace Roadblade.Game.Shop;
 /// </summary>
 public sealed class CharacterCustomizationController : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public CharacterCustomizationController? Instance;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string SceneName = "CharacterCustomization";
     public const string UpgradeLightTemplate = "UpgradeLight";
 
-    public static CharacterCustomizationController? Instance;
+    public static CharacterCustomizationController? Instance
+    {
+        get => S.Instance;
+        set => S.Instance = value;
+    }
 
     internal StateMachine? _fadeToBlack;
     internal CharacterCustomizationButton[] _customizationButtons = [];

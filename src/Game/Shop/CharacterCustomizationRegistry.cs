@@ -1,3 +1,4 @@
+using Roadblade.Platform.Core;
 using System.Globalization;
 using Roadblade.Platform;
 using Roadblade.Platform.Services;
@@ -10,11 +11,28 @@ namespace Roadblade.Game.Shop;
 /// </summary>
 public static class CharacterCustomizationRegistry
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public Dictionary<CharacterCustomizationTypes, CharacterCustomizationItemInfo[]>? _itemsInfo;
+        public Dictionary<CharacterCustomizationTypes, int>? _menuSelectedItems;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string ACTIVE = "ACTIVE";
     public const string PURCHASED = "PURCHASED";
 
-    private static Dictionary<CharacterCustomizationTypes, CharacterCustomizationItemInfo[]>? _itemsInfo;
-    private static Dictionary<CharacterCustomizationTypes, int>? _menuSelectedItems;
+    private static Dictionary<CharacterCustomizationTypes, CharacterCustomizationItemInfo[]>? _itemsInfo
+    {
+        get => S._itemsInfo;
+        set => S._itemsInfo = value;
+    }
+    private static Dictionary<CharacterCustomizationTypes, int>? _menuSelectedItems
+    {
+        get => S._menuSelectedItems;
+        set => S._menuSelectedItems = value;
+    }
 
     /// <summary>The catalogue by slot; the array index is the item's index, item 0 everyone owns. Empty before <see cref="Init"/>.</summary>
     public static IReadOnlyDictionary<CharacterCustomizationTypes, CharacterCustomizationItemInfo[]> ItemsInfo =>

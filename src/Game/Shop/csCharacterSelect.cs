@@ -13,11 +13,19 @@ namespace Roadblade.Game.Shop;
 /// </summary>
 public sealed class csCharacterSelect : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public readonly List<Color> playerColor = new();
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     /// <summary>Kept for the scenes that set it; nothing reads it.</summary>
     public int indexForPlayerPartsList = 1;
 
     /// <summary>The colours of the objects "PlayerColorSample0" to "4".</summary>
-    public static readonly List<Color> playerColor = new();
+    public static List<Color> playerColor => S.playerColor;
 
     public GameObject? Character { get; private set; }
 

@@ -13,12 +13,24 @@ namespace Roadblade.Game.UI;
 /// </summary>
 public sealed class DamageNumbers : GuiBehaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public DamageNumbers? Active;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string PreferenceKey = "Options.DamageNumbers";
     public const float Seconds = 0.8f;
     private const int Most = 24;
 
     /// <summary>The run's overlay, while it is enabled.</summary>
-    public static DamageNumbers? Active { get; private set; }
+    public static DamageNumbers? Active
+    {
+        get => S.Active;
+        private set => S.Active = value;
+    }
 
     private struct Number
     {

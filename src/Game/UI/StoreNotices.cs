@@ -13,6 +13,14 @@ namespace Roadblade.Game.UI;
 /// </summary>
 public sealed class StoreNotices : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public PreferenceStore? _loadNoticeShownFor;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string ObjectName = "StoreNotices";
 
     /// <summary>Seconds of real time the launch notice stays, and the "saved again" line.</summary>
@@ -20,7 +28,11 @@ public sealed class StoreNotices : Behaviour
     public const float SavedAgainSeconds = 5f;
 
     // The launch notice is for the first screen of the process only, not every engine a host starts.
-    private static PreferenceStore? _loadNoticeShownFor;
+    private static PreferenceStore? _loadNoticeShownFor
+    {
+        get => S._loadNoticeShownFor;
+        set => S._loadNoticeShownFor = value;
+    }
 
     private GameObject _strip = null!;
     private Label _label = null!;

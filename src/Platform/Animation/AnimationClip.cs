@@ -12,7 +12,10 @@ public sealed class AnimationClip
 {
     private readonly List<BoneCurve> _curves = new();
     private readonly Dictionary<string, BoneCurve> _byPath = new(StringComparer.Ordinal);
-    private readonly List<ClipEvent> _events = new();
+    // Copied on write: a clip is shared by every engine that plays it (tests run engines side by side), and a
+    // player stepping through the events must never see the list change under it.
+    private ClipEvent[] _events = [];
+    private readonly Lock _eventsGate = new();
     private float _length = -1f;
     private float _autoLength;
 
@@ -136,16 +139,20 @@ public sealed class AnimationClip
     public AnimationClip AddEvent(float time, string methodName, float argument) => AddEventCore(time, methodName, argument);
     public AnimationClip AddEvent(float time, string methodName, int argument) => AddEventCore(time, methodName, argument);
 
-    public void ClearEvents() => _events.Clear();
+    public void ClearEvents() => _events = [];
 
     private AnimationClip AddEventCore(float time, string methodName, object? argument)
     {
         CheckTime(time);
         if (string.IsNullOrWhiteSpace(methodName)) throw new ArgumentException($"clip \"{Name}\": an event needs a method name", nameof(methodName));
-        int at = _events.Count;
-        while (at > 0 && _events[at - 1].Time > time) at--;
-        _events.Insert(at, new ClipEvent(time, methodName, argument));
-        Grow(time);
+        lock (_eventsGate)
+        {
+            var events = _events;
+            int at = events.Length;
+            while (at > 0 && events[at - 1].Time > time) at--;
+            _events = [.. events.AsSpan(0, at), new ClipEvent(time, methodName, argument), .. events.AsSpan(at)];
+            Grow(time);
+        }
         return this;
     }
 

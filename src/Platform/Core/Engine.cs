@@ -32,8 +32,11 @@ public sealed class Engine
     private int _creationCounter;
     private bool _listsDirty;
 
-    public Engine()
+    public Engine(EngineOptions? options = null)
     {
+        Options = options ?? EngineOptions.Default;
+        FramesDrawn = Options.DrawFrames;
+        Context = GameContext.Current;
         Time = new Time();
         Scheduler = new Scheduler(Time);
         Routines = new RoutineRunner(Time);
@@ -64,18 +67,18 @@ public sealed class Engine
     /// </summary>
     public System.Numerics.Vector2 ScreenSize { get; internal set; } = new(1280, 720);
 
-    /// <summary>
-    /// What <see cref="FramesDrawn"/> starts as in engines made from now on: a process that never draws (the
-    /// campaign's headless runs) turns it off once, before it makes its engines.
-    /// </summary>
-    public static bool DrawFramesByDefault { get; set; } = true;
+    /// <summary>What the host asked for when it made this engine; fixed for the engine's life.</summary>
+    public EngineOptions Options { get; }
+
+    /// <summary>The context (preferences, texts, random stream, log, game state) the engine was made in.</summary>
+    public GameContext Context { get; }
 
     /// <summary>
     /// False when nothing this engine runs will ever be drawn: work done only for drawing (the meshes of trails,
     /// cloth and particles) is skipped, while everything the game can see (samples, particles ageing, cloth
     /// points) goes on as before. The window and --headless, which still builds the draw lists, keep it on.
     /// </summary>
-    public bool FramesDrawn { get; set; } = DrawFramesByDefault;
+    public bool FramesDrawn { get; set; }
 
     /// <summary>Most fixed steps one frame may run; a slower frame drops the rest and says so once.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;

@@ -14,7 +14,17 @@ namespace Roadblade.Platform.Effects;
 public sealed class ParticleEmitter : EffectRenderer
 {
     /// <summary>Most particles alive at once across every emitter of the running engine.</summary>
-    public static int MaxPerScene { get; set; } = 3000;
+    public static int MaxPerScene
+    {
+        get => GameContext.Current.Get<Cap>().Max;
+        set => GameContext.Current.Get<Cap>().Max = value;
+    }
+
+    // Per context, as the engine's other settings: a test lowering it leaves the runs beside it alone.
+    private sealed class Cap
+    {
+        public int Max = 3000;
+    }
 
     private struct Particle
     {

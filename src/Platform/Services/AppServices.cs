@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Platform.Services;
 
@@ -6,10 +7,30 @@ namespace Roadblade.Platform.Services;
 public static class AppServices
 {
     /// <summary>Raised by <see cref="Quit"/>; the host closes its window after the current frame.</summary>
-    public static event Action? QuitHandler;
+    public static event Action? QuitHandler
+    {
+        add => S.QuitHandler += value;
+        remove => S.QuitHandler -= value;
+    }
 
+    // A stop from outside (a signal) is the process's; the rest belongs to the run in the current context.
     private static volatile bool _quitFromOutside;
-    private static bool _quit;
+
+    private sealed class State
+    {
+        public Action? QuitHandler;
+        public bool Quit;
+        public int TargetFrameRate = 60;
+        public Func<ProcessStartInfo, bool> Launcher = StartProcess;
+    }
+
+    private static State S => GameContext.Current.Get<State>();
+
+    private static bool _quit
+    {
+        get => S.Quit;
+        set => S.Quit = value;
+    }
 
     /// <summary>Set by <see cref="Quit"/> or <see cref="QuitFromOutside"/>; the host loop reads it at the end of every frame.</summary>
     public static bool QuitRequested => _quit || _quitFromOutside;
@@ -21,7 +42,11 @@ public static class AppServices
     public static void QuitFromOutside() => _quitFromOutside = true;
 
     /// <summary>Frames per second the host aims for.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate
+    {
+        get => S.TargetFrameRate;
+        set => S.TargetFrameRate = value;
+    }
 
     /// <summary>The game has no online services, so it never reports a connection.</summary>
     public static NetworkReachability InternetReachability => NetworkReachability.NotReachable;
@@ -35,12 +60,16 @@ public static class AppServices
         : "Unknown";
 
     /// <summary>Starts the process that opens a page; true when it started. Tests swap it to see what would run.</summary>
-    internal static Func<ProcessStartInfo, bool> Launcher { get; set; } = StartProcess;
+    internal static Func<ProcessStartInfo, bool> Launcher
+    {
+        get => S.Launcher;
+        set => S.Launcher = value;
+    }
 
     public static void Quit()
     {
         _quit = true;
-        QuitHandler?.Invoke();
+        S.QuitHandler?.Invoke();
     }
 
     /// <summary>
@@ -107,7 +136,7 @@ public static class AppServices
 
     internal static void Reset()
     {
-        QuitHandler = null;
+        S.QuitHandler = null;
         _quit = false;
         _quitFromOutside = false;
         TargetFrameRate = 60;

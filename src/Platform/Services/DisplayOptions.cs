@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Platform.Services;
 
@@ -35,10 +36,26 @@ public static class DisplayOptions
     public const int DefaultFrameCap = 60;
 
     /// <summary>The window host, while a window is open; none headless.</summary>
-    public static IDisplayHost? Host { get; set; }
+    public static IDisplayHost? Host
+    {
+        get => S.Host;
+        set => S.Host = value;
+    }
 
     /// <summary>Raised after any setting changed, for the host to apply it.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => S.Changed += value;
+        remove => S.Changed -= value;
+    }
+
+    private sealed class State
+    {
+        public IDisplayHost? Host;
+        public Action? Changed;
+    }
+
+    private static State S => GameContext.Current.Get<State>();
 
     private static PreferenceStore Store => Preferences.Current;
 
@@ -75,7 +92,7 @@ public static class DisplayOptions
         {
             if (Array.IndexOf(FrameCaps, value) < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "a frame cap is 30, 60, 120 or 0");
             Store.SetInt(FrameCapKey, value);
-            Changed?.Invoke();
+            S.Changed?.Invoke();
         }
     }
 
@@ -102,7 +119,7 @@ public static class DisplayOptions
                 Store.DeleteKey(WindowWidthKey);
                 Store.DeleteKey(WindowHeightKey);
             }
-            Changed?.Invoke();
+            S.Changed?.Invoke();
         }
     }
 
@@ -141,7 +158,7 @@ public static class DisplayOptions
     {
         if (Store.HasKey(key) && ReadFlag(key, !value) == value) return;
         Store.SetInt(key, value ? 1 : 0);
-        Changed?.Invoke();
+        S.Changed?.Invoke();
     }
 
     private static void Damaged(string key, string wanted, string used) =>

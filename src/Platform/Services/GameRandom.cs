@@ -1,3 +1,4 @@
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Platform.Services;
 
@@ -5,7 +6,18 @@ namespace Roadblade.Platform.Services;
 public static class GameRandom
 {
     /// <summary>The stream behind the facade; the host seeds it for --seed, tests for repeatable runs.</summary>
-    public static RandomSource Source { get; private set; } = new();
+    private sealed class State
+    {
+        public RandomSource Source = new();
+    }
+
+    private static State S => GameContext.Current.Get<State>();
+
+    public static RandomSource Source
+    {
+        get => S.Source;
+        private set => S.Source = value;
+    }
 
     public static void Seed(int seed) => Source = new RandomSource(seed);
 

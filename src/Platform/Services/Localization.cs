@@ -1,13 +1,43 @@
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Platform.Services;
 
 /// <summary>Texts by key in the current language. Tables are registered by language code.</summary>
 public static class Localization
 {
-    private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> Tables = new(StringComparer.OrdinalIgnoreCase);
-    private static IReadOnlyDictionary<string, string> _current = new Dictionary<string, string>();
+    private sealed class State
+    {
+        public readonly Dictionary<string, IReadOnlyDictionary<string, string>> Tables = new(StringComparer.OrdinalIgnoreCase);
+        public IReadOnlyDictionary<string, string> Current = new Dictionary<string, string>();
+        public string CurrentLanguageCode = "en";
+        public string? SystemLocale;
+    }
 
-    public static string CurrentLanguageCode { get; private set; } = "en";
+    private static State S => GameContext.Current.Get<State>();
+
+    private static Dictionary<string, IReadOnlyDictionary<string, string>> Tables => S.Tables;
+
+    private static IReadOnlyDictionary<string, string> _current
+    {
+        get => S.Current;
+        set => S.Current = value;
+    }
+
+    public static string CurrentLanguageCode
+    {
+        get => S.CurrentLanguageCode;
+        private set => S.CurrentLanguageCode = value;
+    }
+
+    /// <summary>
+    /// A locale name (such as "ru_RU.UTF-8") read before the environment's; null reads the environment. Tests set it
+    /// in their own context instead of changing the process's variables.
+    /// </summary>
+    public static string? SystemLocaleOverride
+    {
+        get => S.SystemLocale;
+        set => S.SystemLocale = value;
+    }
 
     /// <summary>The codes of the registered tables, lower case, in order.</summary>
     public static IReadOnlyList<string> AvailableLanguages =>
@@ -18,7 +48,9 @@ public static class Localization
     /// else the user's UI culture; the C and POSIX locales are English.
     /// </summary>
     public static string SystemLanguageCode =>
-        SystemLanguageFrom(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName);
+        SystemLocaleOverride is string locale
+            ? SystemLanguageFrom(name => name == "LC_ALL" ? locale : null, System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName)
+            : SystemLanguageFrom(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName);
 
     internal static string SystemLanguageFrom(Func<string, string?> env, string cultureCode)
     {

@@ -1,10 +1,17 @@
+using Roadblade.Platform.Core;
 
 namespace Roadblade.Platform.Services;
 
 /// <summary>The game's preference store: integers, floats and strings by key. Game code uses this facade.</summary>
 public static class Preferences
 {
-    private static PreferenceStore _current = PreferenceStore.InMemory();
+    // Per context, so each test has a store of its own; the game's is the root's.
+    private sealed class State
+    {
+        public PreferenceStore Current = PreferenceStore.InMemory();
+    }
+
+    private static State S => GameContext.Current.Get<State>();
 
     /// <summary>
     /// The store in use. Starts in memory; the host swaps in the file store at launch, tests a temporary one.
@@ -12,12 +19,13 @@ public static class Preferences
     /// </summary>
     public static PreferenceStore Current
     {
-        get => _current;
+        get => S.Current;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            var old = _current;
-            _current = value;
+            var state = S;
+            var old = state.Current;
+            state.Current = value;
             if (old != value) old.Flush();
         }
     }

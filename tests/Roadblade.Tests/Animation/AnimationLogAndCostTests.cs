@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Tests.Engine.Services;
 using Roadblade.Platform.Animation;
 using Roadblade.Platform.Core;
@@ -5,8 +6,7 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Animation;
 
-[Collection("EngineStatics")]
-public class AnimationLogAndCostTests
+public class AnimationLogAndCostTests : FreshContextTest
 {
     [Fact]
     public void MissingBonePath_IsLoggedOnce()

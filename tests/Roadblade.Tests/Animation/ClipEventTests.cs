@@ -4,6 +4,23 @@ namespace Roadblade.Tests.Animation;
 
 public class ClipEventTests
 {
+    // A clip is shared by every engine that plays it, and engines run side by side (the suite does): a player
+    // adding its events to a clip another engine is stepping through must not change the list under that step.
+    [Fact]
+    public void AddingEvents_WhileTheEventsAreRead_LeavesTheReaderItsList_AndKeepsTimeOrder()
+    {
+        var clip = new AnimationClip("shared", 1f).AddEvent(0.2f, "A").AddEvent(0.6f, "C");
+        var read = new List<string>();
+        foreach (var e in clip.Events)
+        {
+            read.Add(e.MethodName);
+            clip.AddEvent(0.4f + read.Count * 0.01f, "B");
+        }
+        Assert.Equal(["A", "C"], read);
+        Assert.Equal(["A", "B", "B", "C"], clip.Events.Select(e => e.MethodName));
+        Assert.Equal(clip.Events.Select(e => e.Time).Order(), clip.Events.Select(e => e.Time));
+    }
+
     [Fact]
     public void LoopEvents_FireOncePerPass_IncludingAcrossTheWrapAndAtZeroOnStart()
     {

@@ -1,10 +1,10 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Tests.Engine.Services;
 using Roadblade.Platform.Audio;
 
 namespace Roadblade.Tests.Audio;
 
-[Collection("EngineStatics")]
-public class AudioClipsTests
+public class AudioClipsTests : FreshContextTest
 {
     [Fact]
     public void UnknownName_IsLoggedOnce_AndYieldsNone_WhileARegisteredClipIsMadeOnce()

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Game.Dev;
 using Roadblade.Game;
 using Roadblade.Game.Audio;
@@ -9,8 +10,7 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Audio;
 
-[Collection("GameState")]
-public class FightMixTests
+public class FightMixTests : FreshContextTest
 {
     /// <summary>A busy scripted fight: a sound from the bank every 0.15 s for 12 s, seeded.</summary>
     public static float[] RecordFight(int seed, out float seconds)

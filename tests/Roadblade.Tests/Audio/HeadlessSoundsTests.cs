@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Game.Audio;
 using Roadblade.Platform.Audio;
 using Roadblade.Platform.Services;
@@ -5,8 +6,7 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Tests.Audio;
 
 /// <summary>Headless runs are never heard: no clip is synthesized there, yet the game picks its sounds just as it would.</summary>
-[Collection("GameState")]
-public class HeadlessSoundsTests
+public class HeadlessSoundsTests : FreshContextTest
 {
     [Fact]
     public void NullBackend_BankAndScreenSoundsGetSilentStandIns()

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Game.Audio;
 using Roadblade.Game.Model;
 using Roadblade.Platform.Audio;
@@ -5,9 +6,10 @@ using Roadblade.Platform.Core;
 
 namespace Roadblade.Tests.Audio;
 
-[Collection("GameState")]
-public class SoundsControllerTests
+public class SoundsControllerTests : FreshContextTest
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly SoundBankFixture _f = new();
 
     private SoundsController Bank => _f.Bank;

@@ -9,9 +9,10 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Audio;
 
 /// <summary>The game's volume keys and their sign, on any screen; the keys follow the player's controls.</summary>
-[Collection("GameState")]
 public sealed class VolumeKeysTests : GameStateTest
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly HeadlessHost _host = new(frameTime: 1f / 60f);
 
     private AudioMix Mix => _host.Engine.Audio.Mix;

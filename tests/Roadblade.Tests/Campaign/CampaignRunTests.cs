@@ -6,7 +6,6 @@ using static Roadblade.Game.Shop.CharacterCustomizationTypes;
 
 namespace Roadblade.Tests.Campaign;
 
-[Collection("GameState")]
 public sealed class CampaignRunTests : GameStateTest
 {
     [Fact]

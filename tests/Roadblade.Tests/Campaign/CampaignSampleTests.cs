@@ -9,7 +9,6 @@ namespace Roadblade.Tests.Campaign;
 /// each must be finished. The whole campaign is the --campaign command; this sample keeps the bot, the run and the
 /// content from drifting apart between those runs.
 /// </summary>
-[Collection("GameState")]
 public sealed class CampaignSampleTests : GameStateTest
 {
     [Theory]

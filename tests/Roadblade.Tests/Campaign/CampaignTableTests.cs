@@ -6,7 +6,6 @@ using Roadblade.Game.World;
 
 namespace Roadblade.Tests.Campaign;
 
-[Collection("GameState")]
 public sealed class CampaignTableTests : GameStateTest
 {
     // zone loc unlock road background segments max timer gap gold health | objective 0 | objective 1 | objective 2

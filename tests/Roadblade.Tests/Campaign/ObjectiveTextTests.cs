@@ -6,7 +6,6 @@ using Roadblade.Game.Campaign;
 
 namespace Roadblade.Tests.Campaign;
 
-[Collection("GameState")]
 public sealed class ObjectiveTextTests : GameStateTest
 {
     private static string Text(MissionObjectiveTypes type, object target) =>

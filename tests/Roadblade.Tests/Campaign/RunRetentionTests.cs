@@ -4,6 +4,7 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Campaign;
 
 /// <summary>Runs played one after another in one process (the campaign, a long session) do not keep the runs before alive.</summary>
+// Serial: it measures the whole managed heap, which tests running beside it would grow.
 [Collection("GameState")]
 public sealed class RunRetentionTests : GameStateTest
 {

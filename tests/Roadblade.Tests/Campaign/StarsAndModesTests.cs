@@ -6,7 +6,6 @@ using Roadblade.Game.World;
 
 namespace Roadblade.Tests.Campaign;
 
-[Collection("GameState")]
 public sealed class StarsAndModesTests : GameStateTest
 {
     private static LocationInfo Location(int zone, int location) => LocationMissionRegistry.GetLocationInfo(zone, location)!;

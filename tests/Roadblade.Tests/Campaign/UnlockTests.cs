@@ -4,7 +4,6 @@ using Roadblade.Game.Campaign;
 
 namespace Roadblade.Tests.Campaign;
 
-[Collection("GameState")]
 public sealed class UnlockTests : GameStateTest
 {
     /// <summary>Earns <paramref name="stars"/> stars in a zone, filling locations from the first.</summary>

@@ -6,7 +6,6 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Desktop;
 
 /// <summary>--zone, --location and --objective set the run the way the map does, and refuse what the campaign lacks.</summary>
-[Collection("GameState")]
 public sealed class RunSelectionTests : GameStateTest
 {
     [Theory]

@@ -6,7 +6,6 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Desktop;
 
 /// <summary>The UI font ships inside the executable and is baked with every letter the text tables use.</summary>
-[Collection("GameState")]
 public sealed class UiFontTests : GameStateTest
 {
     private const string DebianFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";

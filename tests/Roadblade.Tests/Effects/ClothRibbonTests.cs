@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Effects;
@@ -5,8 +6,7 @@ using Roadblade.Platform.Physics;
 
 namespace Roadblade.Tests.Effects;
 
-[Collection("EngineStatics")]
-public class ClothRibbonTests
+public class ClothRibbonTests : FreshContextTest
 {
     private static ClothRibbon Ribbon(EffectScene s, Vector3 at, Action<ClothRibbon>? setup = null) =>
         s.Add<ClothRibbon>("knot", at, c =>

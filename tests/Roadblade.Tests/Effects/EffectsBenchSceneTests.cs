@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Game.Dev;
 using Roadblade.Game.Content.Effects;
 using Roadblade.Game;
@@ -10,8 +11,7 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Effects;
 
-[Collection("EngineStatics")]
-public class EffectsBenchSceneTests
+public class EffectsBenchSceneTests : FreshContextTest
 {
     [Fact]
     public void EffectsScene_HasFortyFighters_EachWithTrailHurtBoxRibbonAndBursts_AllShowing()

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Game.Content.Effects;
 using System.Numerics;
 using Roadblade.Platform.Core;
@@ -7,8 +8,7 @@ using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Effects;
 
-[Collection("EngineStatics")]
-public class ParticleTests
+public class ParticleTests : FreshContextTest
 {
     private static ParticleSettings Simple(Action<ParticleSettings>? change = null)
     {

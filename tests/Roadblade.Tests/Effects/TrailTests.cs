@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Effects;
@@ -5,8 +6,7 @@ using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Effects;
 
-[Collection("EngineStatics")]
-public class TrailTests
+public class TrailTests : FreshContextTest
 {
     private static (EffectScene Scene, Trail Trail) Moving(Action<Trail>? setup = null)
     {

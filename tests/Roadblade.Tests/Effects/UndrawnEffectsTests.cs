@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Effects;
@@ -9,8 +10,7 @@ namespace Roadblade.Tests.Effects;
 /// An engine whose frames are never drawn (the campaign's headless runs) builds no effect meshes, but everything
 /// the game can see of an effect goes exactly as in a drawn one: a run must come out the same either way.
 /// </summary>
-[Collection("EngineStatics")]
-public class UndrawnEffectsTests
+public class UndrawnEffectsTests : FreshContextTest
 {
     /// <summary>Builds one effect, moves it through a few seconds, and returns what the game can see of it.</summary>
     private sealed record Case(Func<EffectScene, EffectRenderer> Make, Func<EffectRenderer, string> Seen);

@@ -9,7 +9,6 @@ using Roadblade.Platform.Core;
 
 namespace Roadblade.Tests.Enemies;
 
-[Collection("GameState")]
 public class BossTests : EnemyArenaTest
 {
     [Theory]

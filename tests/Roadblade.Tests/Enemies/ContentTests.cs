@@ -10,7 +10,6 @@ using static Roadblade.Game.Enemies.EnemyTypes;
 
 namespace Roadblade.Tests.Enemies;
 
-[Collection("GameState")]
 public class ContentTests : GameStateTest
 {
     public ContentTests() => DevContent.RegisterAll();

@@ -7,7 +7,6 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Enemies;
 
-[Collection("GameState")]
 public class CrowdAllocationTests : GameRunTest
 {
     // Allocation is counted exactly per thread, so this is not a timing test: a crowd chasing and striking the hero
@@ -15,10 +14,8 @@ public class CrowdAllocationTests : GameRunTest
     [Fact]
     public void CrowdAtTheLimit_ChasingAndStriking_AllocatesNothingPerFrame()
     {
-        EnemySpawnPoint.ReleasesEnabled = false;
-        try
         {
-            StartRun(3, 0);
+            StartRun(3, 0, enemies: false);
             var player = GameModel.PlayerTransform!;
             // The player's own blood copies at every hit belong to the player's budget, not the crowd's.
             foreach (var blood in player.GameObject.GetComponentsInChildren<Roadblade.Game.Player.PlayerBlood>(true)) blood.Enabled = false;
@@ -42,6 +39,5 @@ public class CrowdAllocationTests : GameRunTest
             Assert.Contains(GameModel.EnemiesList!, p => Vector3.Distance(p.Position, player.Position) < 1.6f);
             Assert.True(perFrame == 0, $"still {perFrame} bytes per frame");
         }
-        finally { EnemySpawnPoint.ReleasesEnabled = true; }
     }
 }

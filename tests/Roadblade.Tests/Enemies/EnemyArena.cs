@@ -19,6 +19,8 @@ namespace Roadblade.Tests.Enemies;
 /// </summary>
 public abstract class EnemyArenaTest : GameStateTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     protected readonly HeadlessHost Host;
     protected GameObject? PlayerObject;
 

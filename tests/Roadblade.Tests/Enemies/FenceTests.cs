@@ -6,7 +6,6 @@ using Roadblade.Platform.Core;
 
 namespace Roadblade.Tests.Enemies;
 
-[Collection("GameState")]
 public class FenceTests : EnemyArenaTest
 {
     [Fact]

@@ -17,10 +17,11 @@ public abstract class GameRunTest : GameStateTest, IDisposable
 
     protected csGameManager Manager => (csGameManager)GameModel.GameManager!;
 
-    protected void StartRun(int zone, int location, int seed = 11)
+    /// <param name="enemies">False holds every spawn point's releases: the road to the test's own enemies.</param>
+    protected void StartRun(int zone, int location, int seed = 11, bool enemies = true)
     {
         csGameManager.bBossSpawnEnabled = true;
-        _run = GameSceneRun.Start((zone, location), seed: seed);
+        _run = GameSceneRun.Start((zone, location), seed: seed, enemies: enemies);
         Host = _run.Host;
     }
 

@@ -8,7 +8,6 @@ using Roadblade.Platform.Services;
 namespace Roadblade.Tests.Enemies;
 
 /// <summary>A blow that an enemy survives is seen (flash, recoil, an optional number) and costs exactly what it did.</summary>
-[Collection("GameState")]
 public class HitReactionTests : EnemyArenaTest
 {
     [Theory]

@@ -6,7 +6,6 @@ using Roadblade.Platform.Physics;
 
 namespace Roadblade.Tests.Enemies;
 
-[Collection("GameState")]
 public class MonsterTests : EnemyArenaTest
 {
     [Fact]

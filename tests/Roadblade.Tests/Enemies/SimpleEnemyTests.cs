@@ -7,7 +7,6 @@ using Roadblade.Platform.Core;
 
 namespace Roadblade.Tests.Enemies;
 
-[Collection("GameState")]
 public class SimpleEnemyTests : EnemyArenaTest
 {
     [Theory]

@@ -8,9 +8,10 @@ using Roadblade.Platform.Core;
 
 namespace Roadblade.Tests.Enemies;
 
-[Collection("GameState")]
 public class SpawningTests : EnemyArenaTest
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private GameObject? _camera;
 
     private void Location(int max = 10)

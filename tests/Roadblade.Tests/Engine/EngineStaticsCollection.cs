@@ -2,8 +2,8 @@
 namespace Roadblade.Tests.Engine;
 
 /// <summary>
-/// Tests that change engine statics (the log sink, the language, the shared random stream, the app flags)
-/// run one at a time in this collection so they cannot see each other's changes.
+/// Tests that change what the process shares beyond the context (the allocator's settings) run one at a time
+/// in this collection; the engine's services are per context, so their tests run beside the others.
 /// </summary>
 [CollectionDefinition("EngineStatics", DisableParallelization = true)]
 public sealed class EngineStaticsCollection

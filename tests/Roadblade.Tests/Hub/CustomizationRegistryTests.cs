@@ -6,7 +6,6 @@ using static Roadblade.Game.Shop.CharacterCustomizationTypes;
 
 namespace Roadblade.Tests.Hub;
 
-[Collection("GameState")]
 public sealed class CustomizationRegistryTests : GameStateTest
 {
     [Theory]

@@ -19,6 +19,8 @@ namespace Roadblade.Tests.Hub;
 /// </summary>
 public abstract class HubTest : GameStateTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     protected HubTest()
     {
         GameSceneRun.RegisterContent();
@@ -30,7 +32,10 @@ public abstract class HubTest : GameStateTest, IDisposable
         Host = new HeadlessHost();
     }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; }
+
+    /// <summary>Starts over on a host whose engine carries these run options.</summary>
+    protected void UseHost(Roadblade.Game.Run.RunOptions options) => Host = new HeadlessHost(options: options.ForEngine());
 
     /// <summary>
     /// Takes the scene down so its objects run their removal steps: the screens and the display character

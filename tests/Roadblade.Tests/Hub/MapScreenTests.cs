@@ -9,7 +9,6 @@ using Roadblade.Platform.UI;
 
 namespace Roadblade.Tests.Hub;
 
-[Collection("GameState")]
 public sealed class MapScreenTests : HubTest
 {
     [Fact]

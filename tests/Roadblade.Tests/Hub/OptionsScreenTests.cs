@@ -10,7 +10,6 @@ using Roadblade.Tests.Engine.Services;
 namespace Roadblade.Tests.Hub;
 
 /// <summary>The options screen over the map and the pause screen, driven by keys, clicks and the pad.</summary>
-[Collection("GameState")]
 public sealed class OptionsScreenTests : HubTest
 {
     // As the desktop host does: the mix is kept in the store.

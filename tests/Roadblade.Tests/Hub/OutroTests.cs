@@ -1,3 +1,4 @@
+using Roadblade.Game.Run;
 using Roadblade.Game.Model;
 using Roadblade.Game.Scenes.Outro;
 using Roadblade.Game.Shop;
@@ -8,7 +9,6 @@ using static Roadblade.Game.Shop.CharacterCustomizationTypes;
 
 namespace Roadblade.Tests.Hub;
 
-[Collection("GameState")]
 public sealed class OutroTests : HubTest
 {
     [Theory]
@@ -123,12 +123,12 @@ public sealed class OutroTests : HubTest
     public void ScreenShotMaker_WithoutTheDevFlag_DoesNothing_WithItSavesAndHoldsTime()
     {
         var shots = new List<(string Path, int Scale)>();
-        ScreenShotMaker.Capture = (path, scale) => { shots.Add((path, scale)); return true; };
+        Func<string, int, bool> capture = (path, scale) => { shots.Add((path, scale)); return true; };
         var folder = Directory.CreateTempSubdirectory("roadblade-shots").FullName;
         Preferences.Current = PreferenceStore.Open(folder);
         try
         {
-            ScreenShotMaker.DevMode = false;
+            UseHost(new RunOptions { Capture = capture });
             Host.Build(() => new GameObject("Maker").AddComponent<ScreenShotMaker>());
             Host.Advance();
             Tap(Key.K);
@@ -136,7 +136,9 @@ public sealed class OutroTests : HubTest
             Assert.Empty(shots);
             Assert.Equal(1f, GameTime.TimeScale);
 
-            ScreenShotMaker.DevMode = true;
+            UseHost(new RunOptions { DevMode = true, Capture = capture });
+            Host.Build(() => new GameObject("Maker").AddComponent<ScreenShotMaker>());
+            Host.Advance();
             // A picture left by an earlier session keeps its number.
             var earlier = ScreenShotMaker.NextPath();
             Directory.CreateDirectory(Path.GetDirectoryName(earlier)!);
@@ -157,8 +159,6 @@ public sealed class OutroTests : HubTest
         }
         finally
         {
-            ScreenShotMaker.DevMode = false;
-            ScreenShotMaker.Capture = null;
             Preferences.Current = PreferenceStore.InMemory();
             Directory.Delete(folder, true);
         }

@@ -12,7 +12,6 @@ using Roadblade.Tests.UI;
 namespace Roadblade.Tests.Hub;
 
 /// <summary>Every way out of the game from a screen asks first; a second Esc or Return confirms.</summary>
-[Collection("GameState")]
 public sealed class QuitConfirmTests : HubTest
 {
     private void PressPad(GamepadButton b)
@@ -142,7 +141,6 @@ public sealed class QuitConfirmTests : HubTest
 }
 
 /// <summary>The pad on the screens: labels follow the last device, shoulders page, a pad plugged in mid-run is heard.</summary>
-[Collection("GameState")]
 public sealed class PadScreenTests : HubTest
 {
     [Fact]

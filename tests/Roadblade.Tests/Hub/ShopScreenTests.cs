@@ -11,7 +11,6 @@ using static Roadblade.Game.Shop.CharacterCustomizationTypes;
 
 namespace Roadblade.Tests.Hub;
 
-[Collection("GameState")]
 public sealed class ShopScreenTests : HubTest
 {
     private static CharacterCustomizationController Shop => Require.Alive(CharacterCustomizationController.Instance, "no shop running");

@@ -11,7 +11,6 @@ namespace Roadblade.Tests.Hub;
 /// Every screen at every window shape: no two of its controls overlap and each lies inside the window, worked out
 /// from the layout (the rectangles the UI system computed), not from pixels.
 /// </summary>
-[Collection("GameState")]
 public sealed class WindowShapeTests : HubTest
 {
     public static TheoryData<string, int, int> Shapes()

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Tests.Engine.Services;
 using Roadblade.Platform.Input;
@@ -5,9 +6,10 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.InputReading;
 
-[Collection("EngineStatics")]
-public class KeyAndButtonTests
+public class KeyAndButtonTests : FreshContextTest
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly HeadlessHost _host = new();
 
     private (bool Down, bool Held, bool Up) KeyState(Key k) => (Input.GetKeyDown(k), Input.GetKey(k), Input.GetKeyUp(k));

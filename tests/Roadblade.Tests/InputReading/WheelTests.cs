@@ -1,11 +1,13 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.InputReading;
 
-[Collection("EngineStatics")]
-public class WheelTests
+public class WheelTests : FreshContextTest
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly HeadlessHost _host = new();
 
     [Fact]

@@ -9,7 +9,6 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Items;
 
-[Collection("GameState")]
 public sealed class CleanUpTests : GameStateTest, IDisposable
 {
     private const string Scene = "(clean-up tests)";

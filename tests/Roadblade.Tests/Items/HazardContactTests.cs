@@ -11,7 +11,6 @@ namespace Roadblade.Tests.Items;
 /// The hazards against the real hero in the "Game" scene, through real physics contacts: the hero carries two
 /// colliders (his pickup box and his mover), and a hazard must hurt him once per step, not once per collider.
 /// </summary>
-[Collection("GameState")]
 public class HazardContactTests : RunTest
 {
     private float StartHurting()

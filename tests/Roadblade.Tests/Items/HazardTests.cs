@@ -13,7 +13,6 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Items;
 
-[Collection("GameState")]
 public sealed class HazardTests : GameStateTest, IDisposable
 {
     private const string Scene = "(hazard tests)";

@@ -1,3 +1,4 @@
+using Roadblade.Game.Run;
 using Roadblade.Game.Dev;
 using System.Numerics;
 using Roadblade.Game;
@@ -13,12 +14,11 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Items;
 
-[Collection("GameState")]
 public sealed class ItemObjectiveTests : GameStateTest, IDisposable
 {
     private const string Scene = "(item objective tests)";
     private const string EmptyScene = "(item objective tests: empty)";
-    private readonly HeadlessHost _host;
+    private HeadlessHost _host;
 
     public ItemObjectiveTests()
     {
@@ -31,7 +31,6 @@ public sealed class ItemObjectiveTests : GameStateTest, IDisposable
 
     void IDisposable.Dispose()
     {
-        RoadItemSpawner.PlacementEnabled = true;
         _host.Engine.LoadSceneNow(EmptyScene);
         Dispose();
     }
@@ -78,7 +77,10 @@ public sealed class ItemObjectiveTests : GameStateTest, IDisposable
     [Fact]
     public void EveryDestroyObjective_IsReachableWithinItsLocation_WithMargin()
     {
-        RoadItemSpawner.PlacementEnabled = false;
+        // The spawners' choices are read from the templates; nothing is placed.
+        _host.Engine.LoadSceneNow(EmptyScene);
+        _host = new HeadlessHost(seed: 1, options: new RunOptions { ItemPlacement = false }.ForEngine());
+        _host.Load(Scene);
         LocationMissionRegistry.Init();
         RoadSegmentsRegistry.Init();
         GameModel.PlayerTransform = null;

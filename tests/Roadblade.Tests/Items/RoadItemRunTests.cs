@@ -9,23 +9,19 @@ using Roadblade.Tests.Enemies;
 
 namespace Roadblade.Tests.Items;
 
-[Collection("GameState")]
 public sealed class RoadItemRunTests : GameRunTest
 {
     [Fact]
     public void PlayerWalkingAndStriking_BreaksTheRoadsItems_AndTheCountsReachTheModel()
     {
-        EnemySpawnPoint.ReleasesEnabled = false;
-        try
         {
-            StartRun(0, 0);
+            StartRun(0, 0, enemies: false);
             for (int frame = 0; frame < 60 * 30; frame++) PlayFrame(frame, walk: true);
             int broken = GameModel.DestroyedItemsCount!.Values.Sum();
             Assert.True(broken >= 3, $"{broken} items broken, player at {GameModel.PlayerTransform!.Position}");
             Assert.True(GameModel.DestroyedItemsCount[RoadItemTypes.Hay] > 0);
             Assert.True(GameModel.PlayerTransform!.Position.X > 40f);
         }
-        finally { EnemySpawnPoint.ReleasesEnabled = true; }
     }
 
     [Theory]
@@ -37,10 +33,8 @@ public sealed class RoadItemRunTests : GameRunTest
     [InlineData(3, 0, 6)]
     public void ScatteredItems_NeverStandInsideOneAnother_AndStayOnTheRoadBand(int zone, int location, int seed)
     {
-        EnemySpawnPoint.ReleasesEnabled = false;
-        try
         {
-            StartRun(zone, location, seed);
+            StartRun(zone, location, seed, enemies: false);
             // Walk so that several segments come in, then let the clean-up contacts run.
             for (int frame = 0; frame < 60 * 12; frame++)
             {
@@ -62,7 +56,6 @@ public sealed class RoadItemRunTests : GameRunTest
                     Assert.False(Overlap(boxes[i], boxes[j]), $"{items[i].Name} at {p} and {items[j].Name} at {items[j].Placement.Position} overlap");
             }
         }
-        finally { EnemySpawnPoint.ReleasesEnabled = true; }
     }
 
     private static bool Overlap(Roadblade.Platform.Rendering.Bounds a, Roadblade.Platform.Rendering.Bounds b) =>

@@ -13,9 +13,10 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Items;
 
-[Collection("GameState")]
 public sealed class RoadItemTests : GameStateTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private const string Scene = "(item tests)";
     private const string EmptyScene = "(item tests: empty)";
     private readonly HeadlessHost _host;

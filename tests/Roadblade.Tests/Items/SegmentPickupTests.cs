@@ -12,7 +12,6 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Items;
 
-[Collection("GameState")]
 public sealed class SegmentPickupTests : GameStateTest, IDisposable
 {
     private const string Scene = "(pickup tests)";

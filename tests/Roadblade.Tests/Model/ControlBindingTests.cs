@@ -6,7 +6,6 @@ using Roadblade.Tests.Engine.Services;
 namespace Roadblade.Tests.Model;
 
 /// <summary>Rebinding rules: a clash is resolved by a swap or refused, never leaving an action without its key.</summary>
-[Collection("GameState")]
 public sealed class ControlBindingTests : GameStateTest
 {
     private static void AssertEveryActionBound()

@@ -5,7 +5,6 @@ using Roadblade.Game.Model;
 
 namespace Roadblade.Tests.Model;
 
-[Collection("GameState")]
 public sealed class EventsAndListsTests : GameStateTest
 {
     private static readonly string[] ActionEventNames =

@@ -1,3 +1,4 @@
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 using Roadblade.Game.Model;
 using Roadblade.Game.Campaign;
@@ -5,20 +6,23 @@ using Roadblade.Game.World;
 
 namespace Roadblade.Tests.Model;
 
-/// <summary>Tests that touch the game's static state (model, preferences, localization) run one at a time.</summary>
+/// <summary>
+/// Tests that share process-wide state the context does not hold (the process's environment, fixed files) run
+/// one at a time.
+/// </summary>
 [CollectionDefinition("GameState", DisableParallelization = true)]
 public sealed class GameStateCollection
 {
 }
 
 /// <summary>
-/// Puts the shared statics in a known state before every test: an empty in-memory store, English texts on an
-/// English system, no location chosen, and the campaign built.
+/// Runs each test in a fresh context of its own (see <see cref="GameContext"/>), so tests run side by side and
+/// none sees what another left: an empty in-memory store, English texts on an English system, no location
+/// chosen, and the campaign built.
 /// </summary>
 public abstract class GameStateTest : IDisposable
 {
-    // The system language comes from the locale variables, LC_ALL first.
-    private readonly string? _savedLcAll = Environment.GetEnvironmentVariable("LC_ALL");
+    private readonly GameContext _context = Roadblade.Tests.Testing.TestContexts.Own();
 
     /// <summary>The game's text tables as copied beside the test binaries.</summary>
     public static readonly string LocalizationFolder = FindLocalizationFolder();
@@ -50,11 +54,12 @@ public abstract class GameStateTest : IDisposable
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable("LC_ALL", _savedLcAll);
+        Preferences.Flush();
         GC.SuppressFinalize(this);
     }
 
-    protected static void SetSystemLanguage(string locale) => Environment.SetEnvironmentVariable("LC_ALL", locale);
+    /// <summary>The system's locale as this test's context sees it (the process's variables stay untouched).</summary>
+    protected static void SetSystemLanguage(string locale) => Localization.SystemLocaleOverride = locale;
 
     /// <summary>A location outside the campaign, for rules that only read its settings.</summary>
     protected static LocationInfo MakeLocation(

@@ -4,7 +4,6 @@ using Roadblade.Game.Shop;
 
 namespace Roadblade.Tests.Model;
 
-[Collection("GameState")]
 public sealed class HealthAndArmorTests : GameStateTest
 {
     private static void Set(float health, float armor, int armorMax)

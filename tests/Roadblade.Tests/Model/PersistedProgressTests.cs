@@ -5,7 +5,6 @@ using Roadblade.Game.Campaign;
 
 namespace Roadblade.Tests.Model;
 
-[Collection("GameState")]
 public sealed class PersistedProgressTests : GameStateTest
 {
     private static PropertyInfo Property(string name) =>

@@ -6,17 +6,16 @@ using Roadblade.Game.Enemies;
 
 namespace Roadblade.Tests.Model;
 
-[Collection("GameState")]
 public sealed class RunStateTests : GameStateTest
 {
-    private static FieldInfo Field(string name) =>
-        typeof(GameModel).GetField(name, BindingFlags.Public | BindingFlags.Static)
-        ?? throw new InvalidOperationException("GameModel has no field " + name);
+    private static PropertyInfo Field(string name) =>
+        typeof(GameModel).GetProperty(name, BindingFlags.Public | BindingFlags.Static)
+        ?? throw new InvalidOperationException("GameModel has no value " + name);
 
     private static void SetNonZero(string name)
     {
         var field = Field(name);
-        object value = field.FieldType == typeof(bool) ? true : field.FieldType == typeof(float) ? 7.5f : (object)7;
+        object value = field.PropertyType == typeof(bool) ? true : field.PropertyType == typeof(float) ? 7.5f : (object)7;
         field.SetValue(null, value);
     }
 

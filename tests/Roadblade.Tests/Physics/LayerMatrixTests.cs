@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using PhysicsQueries = Roadblade.Platform.Physics.Physics;
 using Roadblade.Platform;
@@ -6,8 +7,7 @@ using Roadblade.Platform.Physics;
 
 namespace Roadblade.Tests.Physics;
 
-[Collection("EngineStatics")]
-public class LayerMatrixTests
+public class LayerMatrixTests : FreshContextTest
 {
     private const int PlayerLayer = 8, HitLayer = 9, RoadLayer = 10, EnemyLayer = 11;
 

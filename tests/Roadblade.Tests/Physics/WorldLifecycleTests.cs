@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using PhysicsQueries = Roadblade.Platform.Physics.Physics;
 using Roadblade.Platform;
@@ -124,8 +125,7 @@ public class WorldLifecycleTests
     }
 }
 
-[Collection("EngineStatics")]
-public class PhysicsInputTests
+public class PhysicsInputTests : FreshContextTest
 {
     [Fact]
     public void NonFiniteValues_AreRefusedWithAMessage_AndTheOldValueKept()

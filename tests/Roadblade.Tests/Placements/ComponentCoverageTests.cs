@@ -18,7 +18,6 @@ namespace Roadblade.Tests.Placements;
 /// game's own code registers, or a component at run time in a played run of each location. What is recorded is what
 /// the engine saw added while those ran, so a component put into a test scene, a bench or the demo does not count.
 /// </summary>
-[Collection("GameState")]
 public sealed class ComponentCoverageTests(ITestOutputHelper output) : GameStateTest
 {
     /// <summary>Component types that nothing the player meets creates, on purpose; each with its reason.</summary>

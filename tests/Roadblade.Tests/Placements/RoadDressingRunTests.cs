@@ -12,7 +12,6 @@ using Roadblade.Tests.Run;
 namespace Roadblade.Tests.Placements;
 
 /// <summary>The road's clean-up, see-through and ambience dressing, in the real "Game" scene with the real segments.</summary>
-[Collection("GameState")]
 public sealed class RoadDressingRunTests : RunTest
 {
     /// <summary>Where a prop stands on the ground and how far it reaches (its box, turned any way: the larger half side).</summary>

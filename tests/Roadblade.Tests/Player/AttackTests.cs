@@ -6,7 +6,6 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Player;
 
-[Collection("GameState")]
 public sealed class AttackTests : GameStateTest
 {
     private static PlayerRun WithSword(int sword)

@@ -7,7 +7,6 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Player;
 
 /// <summary>The hero's controls in the real run: which keys and pad buttons strike, and what rebinding does.</summary>
-[Collection("GameState")]
 public sealed class ControlsTests : GameStateTest
 {
     private static PlayerRun ArmedRun()

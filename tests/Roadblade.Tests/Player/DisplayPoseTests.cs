@@ -12,7 +12,6 @@ namespace Roadblade.Tests.Player;
 /// The pose for a figure on show facing the viewer: the stance holds the blade forward, at a camera in front; the
 /// display pose lowers it beside the leg.
 /// </summary>
-[Collection("GameState")]
 public sealed class DisplayPoseTests : GameStateTest
 {
     [Theory]

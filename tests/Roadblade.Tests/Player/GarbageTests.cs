@@ -5,7 +5,6 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Player;
 
-[Collection("GameState")]
 public sealed class GarbageTests : GameStateTest
 {
     /// <summary>

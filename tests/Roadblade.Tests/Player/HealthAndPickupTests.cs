@@ -7,7 +7,6 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Player;
 
-[Collection("GameState")]
 public sealed class HealthAndPickupTests : GameStateTest
 {
     [Fact]

@@ -4,7 +4,6 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Player;
 
-[Collection("GameState")]
 public sealed class MovementTests : GameStateTest
 {
     [Theory]
@@ -14,7 +13,9 @@ public sealed class MovementTests : GameStateTest
     [InlineData(0f, -1f)]
     public void Stick_WalksAtPlayerSpeed_InTheNormalisedDirection(float h, float v)
     {
-        using var run = new PlayerRun();
+        // On a bare road: an item placed near the start stands in the way of the walk down and to the right. (It
+        // passed only after an earlier test left its hero far along the model, so no item went behind him.)
+        using var run = new PlayerRun(items: false);
         var start = run.Position;
         run.Input.SetStick(h, v);
         run.Seconds(1f);

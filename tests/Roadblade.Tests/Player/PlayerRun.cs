@@ -21,9 +21,11 @@ internal sealed class PlayerRun : IDisposable
     public readonly HeadlessHost Host;
     public readonly GameObject Player;
 
-    public PlayerRun(string scene = "Game", int seed = 7)
+    /// <param name="items">False leaves the road bare, for tests that walk the hero about freely.</param>
+    public PlayerRun(string scene = "Game", int seed = 7, bool items = true)
     {
-        _run = GameSceneRun.Start(location: null, seed: seed, newUi: false, scene: scene, frames: 0, beforeLoad: GameModel.StartGame);
+        _run = GameSceneRun.Start(location: null, seed: seed, newUi: false, scene: scene, frames: 0, beforeLoad: GameModel.StartGame,
+            options: new Roadblade.Game.Run.RunOptions { ItemPlacement = items });
         Host = _run.Host;
         Player = Require.Alive(GameObject.Find("Player"), "no player in " + scene);
         // Settle: the landing clip, the weapon in hand, feet on the ground.

@@ -9,7 +9,6 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Player;
 
-[Collection("GameState")]
 public sealed class PowersTests : GameStateTest
 {
     private static csGameManager Manager => (csGameManager)GameModel.GameManager!;

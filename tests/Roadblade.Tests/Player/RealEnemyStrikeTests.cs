@@ -10,7 +10,6 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Player;
 
 /// <summary>The strike against the run's own monsters and bosses, made by the run controller.</summary>
-[Collection("GameState")]
 public sealed class RealEnemyStrikeTests : GameStateTest
 {
     private static GameObject Spawn(PlayerRun run, EnemyTypes kind, float distance)

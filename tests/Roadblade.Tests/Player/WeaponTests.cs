@@ -6,7 +6,6 @@ using Roadblade.Tests.Model;
 
 namespace Roadblade.Tests.Player;
 
-[Collection("GameState")]
 public sealed class WeaponTests : GameStateTest
 {
     [Fact]

@@ -5,7 +5,6 @@ using Roadblade.Tests.Hub;
 namespace Roadblade.Tests.Playtest;
 
 /// <summary>The map plays the loop of the zone it shows, and changes it when the player pages to another zone.</summary>
-[Collection("GameState")]
 public sealed class MapMusicTests : HubTest
 {
     [Fact]

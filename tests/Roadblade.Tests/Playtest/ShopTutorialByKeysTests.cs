@@ -8,7 +8,6 @@ using static Roadblade.Game.Shop.CharacterCustomizationTypes;
 namespace Roadblade.Tests.Playtest;
 
 /// <summary>The first visit to the shop played with the keyboard alone, as a player without a mouse would.</summary>
-[Collection("GameState")]
 public sealed class ShopTutorialByKeysTests : HubTest
 {
     [Fact]

@@ -1,11 +1,11 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Rendering;
 
-[Collection("EngineStatics")]
-public class BlobShadowTests
+public class BlobShadowTests : FreshContextTest
 {
     private static SkinnedMeshRenderer Figure(RenderFixture f, Vector3 at)
     {

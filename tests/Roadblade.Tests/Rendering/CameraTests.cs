@@ -1,11 +1,11 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Rendering;
 
-[Collection("EngineStatics")]
-public class CameraTests
+public class CameraTests : FreshContextTest
 {
     public static TheoryData<Vector3, Vector3, float, int, int> Poses => new()
     {

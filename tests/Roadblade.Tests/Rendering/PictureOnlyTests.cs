@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
@@ -5,8 +6,7 @@ using Roadblade.Platform.Rendering;
 namespace Roadblade.Tests.Rendering;
 
 /// <summary>A draw offset and a held pose move the picture only: the draw lists see them, bounds and visibility do not.</summary>
-[Collection("EngineStatics")]
-public class PictureOnlyTests
+public class PictureOnlyTests : FreshContextTest
 {
     [Fact]
     public void DrawOffset_MovesTheDrawnBox_ButNotItsBoundsOrVisibility()

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
@@ -5,8 +6,7 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Rendering;
 
-[Collection("EngineStatics")]
-public class RenderQueueTests
+public class RenderQueueTests : FreshContextTest
 {
     [Fact]
     public void SeeThroughItems_ComeFarthestFirst_AndOpaqueNearestFirst()

@@ -1,11 +1,11 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Rendering;
 
-[Collection("EngineStatics")]
-public class SkinningTests
+public class SkinningTests : FreshContextTest
 {
     [Fact]
     public void Vertices_FollowTheirBones_AndBindPosesTakeMeshSpace()

@@ -1,11 +1,11 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Rendering;
 
-[Collection("EngineStatics")]
-public class StaticMergeTests
+public class StaticMergeTests : FreshContextTest
 {
     [Fact]
     public void Merge_BakesOneMeshPerMaterial_InTheRootsSpace()

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Effects;
@@ -5,8 +6,7 @@ using Roadblade.Platform.Rendering;
 
 namespace Roadblade.Tests.Rendering;
 
-[Collection("EngineStatics")]
-public class StreamedMeshTests
+public class StreamedMeshTests : FreshContextTest
 {
     private static Mesh Strip() => new(new Vector3[8], new Vector3[8], [0, 1, 2, 1, 3, 2, 4, 5, 6, 5, 7, 6], name: "strip");
 

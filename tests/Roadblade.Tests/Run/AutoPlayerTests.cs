@@ -5,7 +5,6 @@ using Roadblade.Game.Run;
 namespace Roadblade.Tests.Run;
 
 /// <summary>The autoplay bot's end of a run: one result line, then the program quits, watched or not.</summary>
-[Collection("GameState")]
 public class AutoPlayerTests : RunTest
 {
     [Theory]
@@ -16,15 +15,10 @@ public class AutoPlayerTests : RunTest
         var lines = new List<string>();
         int quits = 0;
         Action onQuit = () => quits++;
-        var report = AutoPlayer.Report;
         AppServices.QuitHandler += onQuit;
-        AutoPlayer.Report = lines.Add;
-        AutoPlayer.QuitWhenDone = true;
-        AutoPlayer.Requested = true;
-        AutoPlayer.HeadlessMode = headless;
         try
         {
-            StartRun();
+            StartRun(options: new RunOptions { AutoPlay = true, AutoPlayHeadless = headless, Report = lines.Add });
             GameModel.Health = -1f;
             // Past the death screen's 2 s, when the map replaces the run.
             Host.AdvanceUntil(() => quits > 0 && SceneName == "Map", 60 * 4);
@@ -36,9 +30,6 @@ public class AutoPlayerTests : RunTest
         finally
         {
             AppServices.QuitHandler -= onQuit;
-            AutoPlayer.Report = report;
-            AutoPlayer.Requested = false;
-            AutoPlayer.HeadlessMode = false;
         }
     }
 }

@@ -10,9 +10,10 @@ using Roadblade.Game.World.Dressing;
 namespace Roadblade.Tests.Run;
 
 /// <summary>The shared helpers and the scene dressing, on objects made in a running "Game" scene.</summary>
-[Collection("GameState")]
 public class HelpersAndDressingTests : RunTest
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private T Make<T>(Action<T>? setUp = null) where T : Component, new()
     {
         T component = null!;

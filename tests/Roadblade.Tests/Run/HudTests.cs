@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.UI;
 using Roadblade.Game.Campaign;
@@ -8,7 +9,6 @@ using static Roadblade.Game.Campaign.MissionObjectiveTypes;
 namespace Roadblade.Tests.Run;
 
 /// <summary>The HUD and the end-of-run list, in the "Game" scene.</summary>
-[Collection("GameState")]
 public class HudTests : RunTest
 {
     private GameUI Hud => (GameUI)GameModel.GameUI!;
@@ -254,8 +254,7 @@ public class HudTests : RunTest
 }
 
 /// <summary>The HUD's painted glyphs: each shows a solid shape with a dark rim and leaves its corners clear.</summary>
-[Collection("GameState")]
-public class HudGlyphTests
+public class HudGlyphTests : FreshContextTest
 {
     [Theory]
     [InlineData("UI/Blade")]

@@ -10,7 +10,6 @@ using static Roadblade.Game.Campaign.MissionObjectiveTypes;
 namespace Roadblade.Tests.Run;
 
 /// <summary>The objective watchers, the gate and the finish check, in the "Game" scene of a made-up location.</summary>
-[Collection("GameState")]
 public class MissionProgressTests : RunTest
 {
     /// <summary>Plays a location whose three objectives are the given ones, objective 0 played.</summary>
@@ -151,7 +150,6 @@ public class MissionProgressTests : RunTest
 }
 
 /// <summary>A run played from the start to the gate and through it, and one that ends in death.</summary>
-[Collection("GameState")]
 public class EndToEndRunTests : RunTest
 {
     [Fact]
@@ -207,7 +205,6 @@ public class EndToEndRunTests : RunTest
 }
 
 /// <summary>The road ends at the finish gate: holding Right beside it never takes the hero past it or out of view.</summary>
-[Collection("GameState")]
 public class GateTests : RunTest
 {
     [Theory]
@@ -250,7 +247,6 @@ public class GateTests : RunTest
 }
 
 /// <summary>Return is the quick melee too: mashed through the gate, it must not leave the mission-complete screen.</summary>
-[Collection("GameState")]
 public class FinishScreenPressTests : RunTest
 {
     [Fact]

@@ -16,7 +16,6 @@ namespace Roadblade.Tests.Run;
 /// Every objective kind, played in the "Game" scene: its counter raised the way play raises it, the watcher, the
 /// tracker, the gate's finish check and the campaign's progress line must tell the same story.
 /// </summary>
-[Collection("GameState")]
 public class ObjectiveTableTests : RunTest
 {
     // What each kind counts, as the game's rules say (kills of X, items of X, or a named counter).

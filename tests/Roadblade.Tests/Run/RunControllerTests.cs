@@ -9,7 +9,6 @@ using Roadblade.Game.UI;
 namespace Roadblade.Tests.Run;
 
 /// <summary>The run controller driven through the "Game" scene: frame actions, pause, death, finish and leaving.</summary>
-[Collection("GameState")]
 public class RunControllerTests : RunTest
 {
     private GameUIManager Screens => Manager._gameUIManager!;

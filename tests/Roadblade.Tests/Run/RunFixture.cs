@@ -10,6 +10,8 @@ namespace Roadblade.Tests.Run;
 /// <summary>Starts the "Game" scene headless for a location of the campaign, with the game state reset.</summary>
 public abstract class RunTest : GameStateTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private GameSceneRun? _run;
 
     protected HeadlessHost Host { get; private set; } = null!;
@@ -21,9 +23,9 @@ public abstract class RunTest : GameStateTest, IDisposable
     protected string SceneName => Host.Scene.Name;
 
     // These tests walk an empty road; enemies have their own tests in the same scene.
-    protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5)
+    protected void StartRun(int zone = 0, int location = 0, int objective = 0, int seed = 5, RunOptions? options = null)
     {
-        _run = GameSceneRun.Start((zone, location), objective, seed, enemies: false);
+        _run = GameSceneRun.Start((zone, location), objective, seed, enemies: false, options: options);
         Host = _run.Host;
     }
 

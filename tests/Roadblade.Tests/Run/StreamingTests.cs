@@ -8,6 +8,7 @@ using Roadblade.Platform.Testing;
 namespace Roadblade.Tests.Run;
 
 /// <summary>Segment streaming in the "Game" scene: the chains grow ahead, are removed behind, and stay bounded.</summary>
+// Serial: it measures the whole managed heap, which tests running beside it would grow.
 [Collection("GameState")]
 public class StreamingTests : RunTest
 {

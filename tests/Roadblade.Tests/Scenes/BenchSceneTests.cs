@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Game.Dev;
 using Roadblade.Game.Dev.Bench;
 using Xunit;
@@ -12,8 +13,7 @@ using Roadblade.Game;
 
 namespace Roadblade.Tests.Scenes;
 
-[Collection("EngineStatics")]
-public class BenchSceneTests
+public class BenchSceneTests : FreshContextTest
 {
     [Fact]
     public void BenchScene_HasTheMeasuredShape_AndItsMoversStandOnTheGround()
@@ -43,8 +43,11 @@ public class BenchSceneTests
         var host = new HeadlessHost(seed: 1);
         host.Load(BenchScene.Name);
 
-        host.Advance(120); // the scene settles: movers land, first-use caches fill
-        long perFrame = Allocations.During(() => host.Advance(300)) / 300;
+        host.Advance(120); // the scene settles: movers land
+        // The first time in the process (or on the thread) the walkers reach the posts, 2.4 s in, the physics fills
+        // a first-use cache once (35 kB); a test that ran before on the same thread may already have filled it, so a
+        // single window after a fixed settle passed or failed by the order the tests ran in.
+        long perFrame = Allocations.Settled(() => host.Advance(300), windows: 4) / 300;
         Assert.True(perFrame == 0, $"{perFrame} bytes allocated per frame");
     }
 }

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Game.Dev;
 using System.Numerics;
 using Roadblade.Game.Dev.Demo;
@@ -16,8 +17,7 @@ using Roadblade.Game;
 namespace Roadblade.Tests.Scenes;
 
 /// <summary>The demo played headless: the walker, the zone, the wall, the chain, the bell and the falling bodies.</summary>
-[Collection("EngineStatics")]
-public class DemoSceneTests
+public class DemoSceneTests : FreshContextTest
 {
     private static (HeadlessHost Host, GameObject Hero) Start()
     {

@@ -6,7 +6,6 @@ using Roadblade.Tests.Hub;
 namespace Roadblade.Tests.Services;
 
 /// <summary>A player's walk from the map through a run and back, with every analytics event the game reports.</summary>
-[Collection("GameState")]
 public sealed partial class AnalyticsWalkTests : HubTest
 {
     // The fixed vocabulary of the callers: exact names, and the three that carry numbers.
@@ -20,7 +19,7 @@ public sealed partial class AnalyticsWalkTests : HubTest
         AnalyticsIntegration.Reset();
         AnalyticsIntegration.Observer = events.Add;
         InterstitialIntegration.ResetLaunch();
-        Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = false;
+        UseHost(new Roadblade.Game.Run.RunOptions { EnemyReleases = false });
         try
         {
             Open("Map");
@@ -41,7 +40,6 @@ public sealed partial class AnalyticsWalkTests : HubTest
         }
         finally
         {
-            Roadblade.Game.World.Spawning.EnemySpawnPoint.ReleasesEnabled = true;
             AnalyticsIntegration.Observer = null;
         }
 

@@ -8,7 +8,6 @@ using Roadblade.Tests.Hub;
 namespace Roadblade.Tests.Services;
 
 /// <summary>The start-up terms over the real map: neither the pointer nor the keys reach the map until they are accepted.</summary>
-[Collection("GameState")]
 public sealed class PrivacyOnTheMapTests : HubTest
 {
     [Fact]

@@ -1,10 +1,10 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Game.Services;
 using Roadblade.Tests.Engine.Services;
 
 namespace Roadblade.Tests.Services;
 
-[Collection("EngineStatics")]
-public sealed class ServicesSettingsTests
+public sealed class ServicesSettingsTests : FreshContextTest
 {
     private static string Accounts(string publisherKey, string partnerKey, string appId = "0123456789abcdef01234567") => $"""
         ads.publisher.chartboost_app_id = {appId}

@@ -9,9 +9,10 @@ namespace Roadblade.Tests.Services;
 /// A fresh launch for the services: their statics forgotten, recording ad networks, two well-formed accounts,
 /// and a headless engine to start components in.
 /// </summary>
-[Collection("GameState")]
 public abstract class ServicesTest : GameStateTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     public static readonly AdAccountProfile PublisherAccount = new("publisher",
         new string('a', 24), new string('b', 40), new string('c', 40) + "-" + new string('d', 45));
     public static readonly AdAccountProfile PartnerAccount = new("partner",

@@ -6,9 +6,10 @@ using Roadblade.Tests.Engine.Services;
 namespace Roadblade.Tests.Startup;
 
 /// <summary>Preference files that are not what they seem: from a newer build, special files, huge, or holding odd numbers.</summary>
-[Collection("EngineStatics")]
 public sealed class PreferenceFileFaultTests : IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly TempFolder _folder = new();
     private readonly LogCapture _log = new();
 

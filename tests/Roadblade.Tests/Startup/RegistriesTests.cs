@@ -7,7 +7,6 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Startup;
 
 /// <summary>What the executable builds before its first scene, so no screen finds an empty table.</summary>
-[Collection("GameState")]
 public sealed class RegistriesTests : GameStateTest
 {
     [Fact]

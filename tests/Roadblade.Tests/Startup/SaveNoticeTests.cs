@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 using Roadblade.Platform.Testing;
@@ -8,9 +9,10 @@ using Roadblade.Tests.Engine.Services;
 namespace Roadblade.Tests.Startup;
 
 /// <summary>A player whose progress will not be saved is told so on the first screen, not only on stderr.</summary>
-[Collection("GameState")]
-public sealed class SaveNoticeTests : IDisposable
+public sealed class SaveNoticeTests : FreshContextTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly TempFolder _folder = new();
     private readonly PreferenceStore _saved = Preferences.Current;
 

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Text;
 using Roadblade.Platform.Services;
 using Roadblade.Tests.Engine.Services;
@@ -5,9 +6,10 @@ using Roadblade.Tests.Engine.Services;
 namespace Roadblade.Tests.Startup;
 
 /// <summary>Stores that were damaged, linked or left without a lock: what is salvaged, where writes go, who may write.</summary>
-[Collection("EngineStatics")]
-public sealed class StoreDamageTests : IDisposable
+public sealed class StoreDamageTests : FreshContextTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly TempFolder _folder = new();
     private readonly LogCapture _log = new();
 

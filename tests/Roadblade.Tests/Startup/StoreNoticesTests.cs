@@ -11,9 +11,10 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Startup;
 
 /// <summary>The player is told on screen when the saved game was damaged at launch or cannot be written; odd amounts are cut on load.</summary>
-[Collection("GameState")]
 public sealed class StoreNoticesTests : GameStateTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly TempFolder _folder = new();
 
     void IDisposable.Dispose()

@@ -7,7 +7,6 @@ using Roadblade.Tests.Model;
 namespace Roadblade.Tests.Startup;
 
 /// <summary>The executable loads its text tables in the system's language, else English, before the first scene.</summary>
-[Collection("GameState")]
 public sealed class TextTablesTests : GameStateTest
 {
     [Theory]

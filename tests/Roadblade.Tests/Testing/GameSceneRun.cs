@@ -3,7 +3,6 @@ using Roadblade.Game;
 using Roadblade.Game.Campaign;
 using Roadblade.Game.Model;
 using Roadblade.Game.Run;
-using Roadblade.Game.World.Spawning;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Testing;
 
@@ -19,13 +18,7 @@ public sealed class GameSceneRun : IDisposable
     /// <summary>What is loaded when the run is over.</summary>
     public const string EmptyScene = "(game scene tests: empty)";
 
-    private readonly bool _releasesHeld;
-
-    private GameSceneRun(HeadlessHost host, bool releasesHeld)
-    {
-        Host = host;
-        _releasesHeld = releasesHeld;
-    }
+    private GameSceneRun(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
 
@@ -45,24 +38,25 @@ public sealed class GameSceneRun : IDisposable
     /// <param name="enemies">False holds every spawn point's releases, for tests of an empty road.</param>
     /// <param name="newUi">The per-objective map's flag, which the run's finish reads.</param>
     /// <param name="beforeLoad">Last settings of the game model, made with the random stream seeded, before the load.</param>
+    /// <param name="options">The run's options handed to the engine; a player's run when none.</param>
     public static GameSceneRun Start((int Zone, int Location)? location, int objective = 0, int seed = 5,
         float frameTime = 1f / 60f, bool enemies = true, bool newUi = true, string scene = "Game", int frames = 3,
-        Action? beforeLoad = null)
+        Action? beforeLoad = null, RunOptions? options = null)
     {
         RegisterContent();
-        if (!enemies) EnemySpawnPoint.ReleasesEnabled = false;
+        var run = options ?? RunOptions.Default;
+        if (!enemies) run = run with { EnemyReleases = false };
         if (newUi) GameModel.NewUI = true;
         if (location is (int zone, int loc))
         {
             GameModel.LocationInfo = LocationMissionRegistry.GetLocationInfo(zone, loc);
             GameModel.ActiveObjectiveIndex = objective;
         }
-        var host = new HeadlessHost(frameTime, seed);
-        var run = new GameSceneRun(host, releasesHeld: !enemies);
+        var host = new HeadlessHost(frameTime, seed, run.ForEngine());
         if (beforeLoad != null) beforeLoad();
         host.Load(scene);
         host.Advance(frames);
-        return run;
+        return new GameSceneRun(host);
     }
 
     /// <summary>Runs frames while the spawn points see the enemy limit reached, so nobody joins in.</summary>
@@ -70,7 +64,6 @@ public sealed class GameSceneRun : IDisposable
 
     public void Dispose()
     {
-        if (_releasesHeld) EnemySpawnPoint.ReleasesEnabled = true;
         GameTime.TimeScale = 1f;
         Host.Engine.LoadSceneNow(EmptyScene);
     }

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Numerics;
 using Roadblade.Tests.Engine.Services;
 using Roadblade.Platform.Core;
@@ -9,9 +10,10 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.UI;
 
-[Collection("EngineStatics")]
-public class DrawListTests
+public class DrawListTests : FreshContextTest
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly UiFixture _ui = new();
 
     [Theory]

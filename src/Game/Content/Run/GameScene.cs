@@ -124,8 +124,9 @@ public static class GameScene
             if (summon != null) gui.spriteSummon = summon.GameObject;
         }
 
-        if (AutoPlayer.Requested) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
-        if (Scenes.Outro.ScreenShotMaker.DevMode) new GameObject("RunDevKeys").AddComponent<RunDevKeys>();
+        var options = RunOptions.Current;
+        if (options.AutoPlay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+        if (options.DevMode) new GameObject("RunDevKeys").AddComponent<RunDevKeys>();
 
         if (Templates.Exists("Game/SoundsController")) GameFactory.CreateFromTemplate("Game/SoundsController", Vector3.Zero);
     }

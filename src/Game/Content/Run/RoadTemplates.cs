@@ -17,6 +17,14 @@ namespace Roadblade.Game.Content.Run;
 /// </summary>
 internal static class RoadTemplates
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public int _slicesBuilt;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     /// <summary>The length of one segment; short so the run's segment counter keeps pace with the walk.</summary>
     public const float Length = 8f;
     /// <summary>The builders lay out a stretch this long; each segment keeps one slice of it.</summary>
@@ -95,7 +103,11 @@ internal static class RoadTemplates
         parts.Finish();
     }
 
-    private static int _slicesBuilt;
+    private static int _slicesBuilt
+    {
+        get => S._slicesBuilt;
+        set => S._slicesBuilt = value;
+    }
 
     /// <summary>Starts a road on the first slice (a new run; keeps a seeded run the same every time).</summary>
     public static void ResetSlices() => _slicesBuilt = 0;

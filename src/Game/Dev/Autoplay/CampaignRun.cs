@@ -50,15 +50,15 @@ public static class CampaignRun
 {
     public const string FinishedOutcome = "finished";
 
-    /// <summary>When set, a line about the run every game second (for looking into a run that fails).</summary>
-    public static Action<string>? Trace;
-
     /// <param name="watch">Handed the run's engine before the scene loads (tests that audit what the run creates).</param>
-    public static CampaignResult Play(int zone, int location, int objective, float maxSeconds, int seed = 1, Action<Engine>? watch = null)
+    /// <param name="drawFrames">False when nothing will ever draw the run's frames (the campaign's workers).</param>
+    /// <param name="trace">When given, a line about the run every game second (for looking into a run that fails).</param>
+    public static CampaignResult Play(int zone, int location, int objective, float maxSeconds, int seed = 1, Action<Engine>? watch = null,
+        bool drawFrames = true, Action<string>? trace = null)
     {
         var session = new CampaignSession(zone, location, objective, maxSeconds, seed);
         session.Prepare();
-        var engine = new Engine();
+        var engine = new Engine(new EngineOptions(drawFrames));
         watch?.Invoke(engine);
         engine.Input.Backend = session.Input;
         engine.LoadSceneNow("Game");
@@ -67,7 +67,7 @@ public static class CampaignRun
         {
             session.Think();
             engine.Frame(1f / 60f);
-            if (Trace != null && i % 60 == 0) Trace(session.Describe());
+            if (trace != null && i % 60 == 0) trace(session.Describe());
         }
         var result = session.Result(engine);
         TearDown(engine);

@@ -9,8 +9,16 @@ namespace Roadblade.Game.Player.Powers;
 /// </summary>
 public sealed class ItemChest : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public readonly List<ItemChest> Live = new();
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     /// <summary>Chests standing in the scene, for the strikes to find without a search.</summary>
-    public static readonly List<ItemChest> Live = new();
+    public static List<ItemChest> Live => S.Live;
 
     public bool Opened;
     public Placement? Lid;

@@ -3,6 +3,7 @@ using Roadblade.Platform;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Input;
 using Roadblade.Platform.Services;
+using Roadblade.Game.Run;
 
 namespace Roadblade.Game.Scenes.Outro;
 
@@ -12,13 +13,25 @@ namespace Roadblade.Game.Scenes.Outro;
 /// </summary>
 public sealed class ScreenShotMaker : Behaviour
 {
-    /// <summary>Set by the desktop host for --dev.</summary>
-    public static bool DevMode;
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public int _counter;
+    }
 
-    /// <summary>The host's picture taker: the path and the scale; true when it will save. None headless.</summary>
-    public static Func<string, int, bool>? Capture;
+    private static Statics S => GameContext.Current.Get<Statics>();
 
-    private static int _counter;
+    /// <summary>A developer's run: the engine was handed <see cref="RunOptions.DevMode"/>.</summary>
+    private static bool DevMode => RunOptions.Current.DevMode;
+
+    /// <summary>The host's picture taker, handed in with the run's options; none headless.</summary>
+    private static Func<string, int, bool>? Capture => RunOptions.Current.Capture;
+
+    private static int _counter
+    {
+        get => S._counter;
+        set => S._counter = value;
+    }
 
     /// <summary>Keeps one maker alive across scenes when the game runs with --dev.</summary>
     public static void EnsureRunning()

@@ -22,15 +22,32 @@ namespace Roadblade.Game.UI.Map;
 /// </summary>
 public sealed class MapScreenController : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public MapScreenController? Instance;
+        public bool _reloadedForLanguage;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string SceneName = "Map";
     public const string ZoneTemplatePathNewUI = "MenuMap/ZonesNewUI/MapZone";
     public const string ZoneTemplatePath = "MenuMap/Zones/MapZone";
 
     /// <summary>The running controller; the location buttons find it here.</summary>
-    public static MapScreenController? Instance;
+    public static MapScreenController? Instance
+    {
+        get => S.Instance;
+        set => S.Instance = value;
+    }
 
     // Set once the map has reloaded itself to switch to English, so a language that cannot be switched never loops.
-    internal static bool _reloadedForLanguage;
+    internal static bool _reloadedForLanguage
+    {
+        get => S._reloadedForLanguage;
+        set => S._reloadedForLanguage = value;
+    }
 
     internal LocationObjectivesUIOnMap? _locationObjectivesUIOnMap;
     internal LocationObjectivesUIOnMapNew? _locationObjectivesUIOnMapNew;

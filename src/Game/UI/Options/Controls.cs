@@ -1,3 +1,4 @@
+using Roadblade.Platform.Core;
 using System.Globalization;
 using Roadblade.Platform;
 using Roadblade.Platform.Input;
@@ -51,6 +52,17 @@ public sealed record ControlInfo(
 /// </summary>
 public static class Controls
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public readonly Key[] _keys = new Key[All.Count];
+        public readonly GamepadButton?[] _pads = new GamepadButton?[All.Count];
+        public PreferenceStore? _loadedFrom;
+        public int Version = 1;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string KeyPrefix = "Options.Key.";
     public const string PadPrefix = "Options.Pad.";
 
@@ -79,12 +91,20 @@ public static class Controls
         new(ControlAction.Fullscreen, "Fullscreen (or Alt+Enter)", ControlContext.Everywhere, Key.F11, true, [], null, false, []),
     ];
 
-    private static readonly Key[] _keys = new Key[All.Count];
-    private static readonly GamepadButton?[] _pads = new GamepadButton?[All.Count];
-    private static PreferenceStore? _loadedFrom;
+    private static Key[] _keys => S._keys;
+    private static GamepadButton?[] _pads => S._pads;
+    private static PreferenceStore? _loadedFrom
+    {
+        get => S._loadedFrom;
+        set => S._loadedFrom = value;
+    }
 
     /// <summary>Goes up at every change, so the input system's axes are set again once.</summary>
-    public static int Version { get; private set; } = 1;
+    public static int Version
+    {
+        get => S.Version;
+        private set => S.Version = value;
+    }
 
     public static ControlInfo Info(ControlAction action) => All[(int)action];
 

@@ -18,6 +18,16 @@ namespace Roadblade.Game.UI.Options;
 /// </summary>
 public sealed class OptionsScreen : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public OptionsScreen? _instance;
+        public int _closedAt = -1;
+        public Engine? _closedIn;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string CanvasName = "OptionsScreen";
     public const int SortOrder = 74;
 
@@ -25,9 +35,21 @@ public sealed class OptionsScreen : Behaviour
     private const string Hint = "Click a key or button (or press Enter on it), then press the new one. Esc cancels.";
     private const float ControlRowHeight = 27f;
 
-    private static OptionsScreen? _instance;
-    private static int _closedAt = -1;
-    private static Engine? _closedIn;
+    private static OptionsScreen? _instance
+    {
+        get => S._instance;
+        set => S._instance = value;
+    }
+    private static int _closedAt
+    {
+        get => S._closedAt;
+        set => S._closedAt = value;
+    }
+    private static Engine? _closedIn
+    {
+        get => S._closedIn;
+        set => S._closedIn = value;
+    }
 
     internal GameObject? _window;
     internal readonly Dictionary<string, Button> _buttons = new();

@@ -16,6 +16,16 @@ namespace Roadblade.Game.UI.Options;
 /// </summary>
 public sealed class QuitConfirm : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public QuitConfirm? _instance;
+        public int _closedAt = -1;
+        public Engine? _closedIn;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const string CanvasName = "QuitConfirm";
 
     /// <summary>Over the screens and their message windows, under the fade.</summary>
@@ -26,7 +36,11 @@ public sealed class QuitConfirm : Behaviour
     internal Button? _stay;
     private int _openedAt = -1;
 
-    private static QuitConfirm? _instance;
+    private static QuitConfirm? _instance
+    {
+        get => S._instance;
+        set => S._instance = value;
+    }
 
     /// <summary>The window of the running scene, if one was built.</summary>
     public static QuitConfirm? Current => _instance != null && !_instance.IsDestroyed ? _instance : null;
@@ -128,8 +142,16 @@ public sealed class QuitConfirm : Behaviour
         _closedIn = Engine.Current;
     }
 
-    private static int _closedAt = -1;
-    private static Engine? _closedIn;
+    private static int _closedAt
+    {
+        get => S._closedAt;
+        set => S._closedAt = value;
+    }
+    private static Engine? _closedIn
+    {
+        get => S._closedIn;
+        set => S._closedIn = value;
+    }
 
     /// <summary>True in the frame the window closed, so the screen behind does not take the same press.</summary>
     public static bool JustClosed => Engine.HasCurrent && ReferenceEquals(Engine.Current, _closedIn) && Engine.Current.Time.FrameCount == _closedAt;

@@ -10,8 +10,20 @@ namespace Roadblade.Game.UI.Tracker;
 /// <summary>A message window with an OK button, used by the map (a zone opened) and the shop (not enough gold).</summary>
 public sealed class NotificationWindow : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public NotificationWindow? Instance;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     /// <summary>The window that last started; callers use it only while a window of the current scene exists.</summary>
-    public static NotificationWindow? Instance;
+    public static NotificationWindow? Instance
+    {
+        get => S.Instance;
+        set => S.Instance = value;
+    }
 
     internal Label? _notificationText;
     internal GameObject? _window;

@@ -1,3 +1,4 @@
+using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 
 namespace Roadblade.Game.World.Dressing;
@@ -9,7 +10,19 @@ namespace Roadblade.Game.World.Dressing;
 /// </summary>
 public static class DressingRandom
 {
-    private static RandomSource _source = new(1);
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public RandomSource _source = new(1);
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
+    private static RandomSource _source
+    {
+        get => S._source;
+        set => S._source = value;
+    }
 
     public static void Reseed(int seed) => _source = new RandomSource(seed);
 

@@ -6,7 +6,19 @@ namespace Roadblade.Game.World.Items;
 /// <summary>The shared look of broken things: charred grey, and a see-through version of it.</summary>
 public class MaterialRefrences : Behaviour
 {
-    public static MaterialRefrences? Instance;
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public MaterialRefrences? Instance;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
+    public static MaterialRefrences? Instance
+    {
+        get => S.Instance;
+        set => S.Instance = value;
+    }
 
     /// <summary>Used when no scene carries a <see cref="MaterialRefrences"/>.</summary>
     public static readonly Material DefaultDestroyed = new(Color.FromHex(0x4A4542), name: "destroyed");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadblade.Platform.Core;
 using Roadblade.Platform.Services;
 using Roadblade.Game.Model;
+using Roadblade.Game.Run;
 
 namespace Roadblade.Game.World.Items;
 
@@ -23,9 +24,6 @@ public class RoadItemSpawner : Behaviour
     public Placement? _maxZTransform;
     public Placement? _minZTransform;
 
-    /// <summary>False places nothing: for tests of the run that walk an empty road.</summary>
-    public static bool PlacementEnabled = true;
-
     /// <summary>The item placed, if any.</summary>
     public GameObject? Placed { get; private set; }
 
@@ -36,7 +34,8 @@ public class RoadItemSpawner : Behaviour
 
     public void Spawn()
     {
-        if (!PlacementEnabled) return;
+        // Tests of the run that walk an empty road hand in options that place nothing.
+        if (!RunOptions.Current.ItemPlacement) return;
         var player = GameModel.PlayerTransform;
         var at = Placement.Position;
         if (player != null)

@@ -13,6 +13,15 @@ namespace Roadblade.Game.World.Spawning;
 /// </summary>
 public class EnemySpawnPoint : Behaviour
 {
+    // Per context (see GameContext): each test sees a state of its own; the game uses the root's.
+    private sealed class Statics
+    {
+        public int _pendingFrame = -1;
+        public int _pending;
+    }
+
+    private static Statics S => GameContext.Current.Get<Statics>();
+
     public const float StartDelay = 2f;
     public const float ReferenceZ = 17f;
     public const float MinDistanceToView = 15f;
@@ -25,13 +34,21 @@ public class EnemySpawnPoint : Behaviour
     public float _minSpawnDist = 34f;
     public float dist = 100f;
 
-    /// <summary>False holds every point back: for tests of the run that need the road to themselves.</summary>
-    public static bool ReleasesEnabled = true;
+    // Tests of the run that need the road to themselves hand in options that hold every point back.
+    private bool _releases = true;
 
     // Enemies join the alive count on their first frame, the frame after they are made. Points releasing in the
     // same frame count each other's releases, so together they never overshoot the location's maximum.
-    private static int _pendingFrame = -1;
-    private static int _pending;
+    private static int _pendingFrame
+    {
+        get => S._pendingFrame;
+        set => S._pendingFrame = value;
+    }
+    private static int _pending
+    {
+        get => S._pending;
+        set => S._pending = value;
+    }
 
     private static int Pending
     {
@@ -54,6 +71,7 @@ public class EnemySpawnPoint : Behaviour
 
     protected override void OnCreate()
     {
+        _releases = RunOptions.Current.EnemyReleases;
         var location = GameModel.LocationInfo;
         if (location != null)
         {
@@ -74,7 +92,7 @@ public class EnemySpawnPoint : Behaviour
 
     protected override void Update()
     {
-        if (GameTime.SinceSceneLoad <= StartDelay || !ReleasesEnabled) return;
+        if (GameTime.SinceSceneLoad <= StartDelay || !_releases) return;
         _timer -= GameTime.DeltaTime;
         if (_timer < 0f && GameModel.ActiveZombieCount + Pending < MaxAlive()) SpawnAttempt();
     }

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Collections;
 using Roadblade.Platform;
 using Roadblade.Platform.Core;
@@ -5,8 +6,7 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Engine.Core;
 
-[Collection("EngineStatics")]
-public class SchedulingTests
+public class SchedulingTests : FreshContextTest
 {
     private sealed class Waiter : Behaviour
     {

@@ -1,3 +1,4 @@
+using Roadblade.Tests.Testing;
 using System.Collections;
 using Roadblade.Platform;
 using Roadblade.Platform.Core;
@@ -6,8 +7,7 @@ using Roadblade.Platform.Testing;
 
 namespace Roadblade.Tests.Engine.Core;
 
-[Collection("EngineStatics")]
-public class ShutdownTests
+public class ShutdownTests : FreshContextTest
 {
     /// <summary>Listens to a static event while enabled, the way game screens listen to the model.</summary>
     private sealed class Listener : Behaviour

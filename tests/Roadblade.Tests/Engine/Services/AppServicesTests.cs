@@ -1,11 +1,13 @@
+using Roadblade.Tests.Testing;
 using System.Diagnostics;
 using Roadblade.Platform.Services;
 
 namespace Roadblade.Tests.Engine.Services;
 
-[Collection("EngineStatics")]
-public sealed class AppServicesTests : IDisposable
+public sealed class AppServicesTests : FreshContextTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly LogCapture _log = new();
     private readonly List<ProcessStartInfo> _started = new();
 

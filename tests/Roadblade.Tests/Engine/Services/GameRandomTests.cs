@@ -1,9 +1,9 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Platform.Services;
 
 namespace Roadblade.Tests.Engine.Services;
 
-[Collection("EngineStatics")]
-public sealed class GameRandomTests : IDisposable
+public sealed class GameRandomTests : FreshContextTest, IDisposable
 {
     private const int Draws = 20_000;
 

@@ -1,10 +1,12 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Platform.Services;
 
 namespace Roadblade.Tests.Engine.Services;
 
-[Collection("EngineStatics")]
-public sealed class LocalizationTests : IDisposable
+public sealed class LocalizationTests : FreshContextTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly LogCapture _log = new();
 
     public LocalizationTests() => Localization.Reset();

@@ -1,12 +1,14 @@
+using Roadblade.Tests.Testing;
 using Roadblade.Platform;
 using Roadblade.Tests.Desktop;
 
 namespace Roadblade.Tests.Engine.Services;
 
 /// <summary>The log's levels and categories, its rotating file, and where the game keeps it.</summary>
-[Collection("EngineStatics")]
-public sealed class LogFileTests : IDisposable
+public sealed class LogFileTests : FreshContextTest, IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly string _folder = Directory.CreateTempSubdirectory("roadblade-log-").FullName;
 
     public void Dispose()

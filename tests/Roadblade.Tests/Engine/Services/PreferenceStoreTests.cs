@@ -3,9 +3,10 @@ using Roadblade.Platform.Services;
 
 namespace Roadblade.Tests.Engine.Services;
 
-[Collection("EngineStatics")]
 public sealed class PreferenceStoreTests : IDisposable
 {
+    private readonly Roadblade.Platform.Core.GameContext _ownContext = Roadblade.Tests.Testing.TestContexts.Own();
+
     private readonly TempFolder _folder = new();
     private readonly LogCapture _log = new();
 
