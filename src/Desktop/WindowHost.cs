@@ -361,7 +361,7 @@ internal static class WindowHost
 
                 double work = (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
                 if (settledAt >= 0) largestFrameBytes = Math.Max(largestFrameBytes, GC.GetAllocatedBytesForCurrentThread() - frameBytes);
-                if (!skip) Scale.Report(work, 1000.0 / (targetFps > 0 ? targetFps : 60), dt);
+                if (!skip) Scale.Report(work, 1000.0 / (targetFps > 0 ? targetFps : 60), dt, viewDrawn: !empty);
                 if (targetFps > 0 || skip)
                 {
                     // A skipped frame waits too: a still screen runs at the frame rate, not flat out.
