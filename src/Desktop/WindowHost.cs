@@ -223,6 +223,8 @@ internal static class WindowHost
             var uiStill = new StillFrame();
             still.TextBounds = uiStill.TextBounds = DesktopIo.TextBounds;
             long largestFrameBytes = 0;
+            var intervals = new FrameHistogram();
+            var works = new FrameHistogram();
             int skipped = 0, parts = 0;
             // The picture of the frame before the latest scene change (only when one is to be saved), and whether a
             // frame of the current scene has been shown since.
@@ -359,7 +361,7 @@ internal static class WindowHost
 
                 double work = (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
                 if (settledAt >= 0) largestFrameBytes = Math.Max(largestFrameBytes, GC.GetAllocatedBytesForCurrentThread() - frameBytes);
-                if (!skip) Scale.Report(work, 1000.0 / (targetFps > 0 ? targetFps : 60), dt);
+                if (!skip) Scale.Report(work, 1000.0 / (targetFps > 0 ? targetFps : 60), dt, viewDrawn: !empty);
                 if (targetFps > 0 || skip)
                 {
                     // A skipped frame waits too: a still screen runs at the frame rate, not flat out.
@@ -367,7 +369,13 @@ internal static class WindowHost
                     if (left > 0) WaitTime(left);
                 }
                 long now = clock.ElapsedTicks;
-                if (settledAt >= 0) limits.FrameMilliseconds?.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                if (settledAt >= 0)
+                {
+                    double interval = (now - last) * 1000.0 / Stopwatch.Frequency;
+                    limits.FrameMilliseconds?.Add(interval);
+                    intervals.Add(interval);
+                    if (!skip) works.Add(work);
+                }
                 last = now;
                 lastStart = frameStart;
                 if (lastFrame) break;
@@ -376,6 +384,15 @@ internal static class WindowHost
             Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}{(parts > 0 ? $" ({parts} drawn in part)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
             if (settledAt >= 0 && frames > settledAt)
                 Log.Info($"window: after the first {settledAt} frames, {GC.CollectionCount(0) - gen0AtSettle} gen-0 collections; the largest frame allocated {largestFrameBytes} bytes, {(GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle) / (frames - settledAt)} a frame on average; 3D scale {Scale.Current:0.00}");
+            if (settledAt >= 0 && frames > settledAt && intervals.Count > 0)
+            {
+                double cpu = (ProcessCpuMilliseconds() - cpuAtSettle) / (frames - settledAt);
+                // A capped frame's interval sits on the budget by design: the share over it is counted on the frame's own work.
+                // Not "window: frame ...": that is the debug log's frame mark, which tests read.
+                Log.Info($"window: timing: frame interval median {intervals.Percentile(0.5):0.0} ms, p99 {intervals.Percentile(0.99):0.0} ms; the frame's own work "
+                    + $"median {works.Percentile(0.5):0.0} ms, p99 {works.Percentile(0.99):0.0} ms, {works.ShareOver(BudgetMilliseconds) * 100:0.0} % over "
+                    + $"{BudgetMilliseconds} ms; {cpu:0.0} CPU-ms a frame (all threads)");
+            }
             if (settledAt >= 0 && frames > settledAt)
             {
                 limits.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
@@ -413,6 +430,44 @@ internal static class WindowHost
             DesktopIo.Detach(engine);
         }
         return status;
+    }
+
+    /// <summary>A 60 Hz frame.</summary>
+    private const double BudgetMilliseconds = 16.7;
+
+    /// <summary>Frame times in steps of a tenth of a millisecond, up to a second: percentiles of a run of any length without keeping its frames.</summary>
+    internal sealed class FrameHistogram
+    {
+        private const double Step = 0.1;
+        private readonly int[] _counts = new int[10001];
+        public int Count { get; private set; }
+
+        // 16.7 / 0.1 is 166.99999...: a little slack keeps a value on a step's edge in that step.
+        private int StepOf(double milliseconds) => (int)Math.Clamp(milliseconds / Step + 1e-6, 0, _counts.Length - 1);
+
+        public void Add(double milliseconds)
+        {
+            _counts[StepOf(milliseconds)]++;
+            Count++;
+        }
+
+        /// <summary>The upper edge of the step the share's frame falls in (0 with no frames).</summary>
+        public double Percentile(double share)
+        {
+            if (Count == 0) return 0;
+            long rank = Math.Max(1, (long)Math.Ceiling(share * Count)), seen = 0;
+            for (int i = 0; i < _counts.Length; i++)
+                if ((seen += _counts[i]) >= rank) return (i + 1) * Step;
+            return _counts.Length * Step;
+        }
+
+        public double ShareOver(double milliseconds)
+        {
+            if (Count == 0) return 0;
+            long over = 0;
+            for (int i = StepOf(milliseconds); i < _counts.Length; i++) over += _counts[i];
+            return over / (double)Count;
+        }
     }
 
     private static System.Numerics.Vector2 _lastMouse;

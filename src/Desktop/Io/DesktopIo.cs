@@ -28,7 +28,13 @@ internal static class DesktopIo
     }
 
     /// <summary>Lays out every canvas and overlay for this frame (changes made during the frame's updates show).</summary>
-    public static Roadblade.Platform.UI.UiDrawList? BuildUi(Engine engine) => _renderer == null ? null : engine.Ui.BuildDrawList();
+    public static Roadblade.Platform.UI.UiDrawList? BuildUi(Engine engine)
+    {
+        if (_renderer == null) return null;
+        // Before any drawing of the frame: text pictures are composed in render targets of their own.
+        _renderer.ComposePending();
+        return engine.Ui.BuildDrawList();
+    }
 
     /// <summary>Draws a list from <see cref="BuildUi"/> on top of the 3D view; called after EndMode3D and before EndDrawing.</summary>
     public static void DrawUi(Engine engine, Roadblade.Platform.UI.UiDrawList? list, Roadblade.Platform.UI.ScreenRect? part = null)

@@ -38,6 +38,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>Draws the list; with a part (whole pixels), only inside it, over what is there already.</summary>
     public void Draw(UiDrawList list, Vector2 screen, ScreenRect? part = null)
     {
+        _frame++;
         var full = new ScreenRect(0, 0, screen.X, screen.Y);
         foreach (ref readonly var c in list.Commands)
         {
@@ -58,6 +59,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (_scissorOn) Raylib.EndScissorMode();
         _scissorOn = false;
+        ForgetOldImages();
     }
 
     private void SetClip(ScreenRect clip, ScreenRect full, bool always = false)
@@ -312,25 +314,193 @@ internal sealed unsafe class UiRenderer : IDisposable
             float w = t.Widths[i] * size;
             float x = col switch { 0 => r.X, 1 => r.X + (r.Width - w) * 0.5f, _ => r.XMax - w };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            fixed (sbyte* p = t.Lines[i])
-            {
-                if (c.Style == TextStyle.Outline)
-                {
-                    for (int k = 0; k < 8; k++)
-                    {
-                        float a = k * MathF.PI / 4f;
-                        Raylib.DrawTextEx(_font, p, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, Spacing(size), edge);
-                    }
-                }
-                else if (c.Style == TextStyle.Shadow)
-                    Raylib.DrawTextEx(_font, p, at + new Vector2(outline, outline * 1.5f), size, Spacing(size), edge);
-                Raylib.DrawTextEx(_font, p, at, size, Spacing(size), main);
-            }
+            if (c.Style != TextStyle.Plain && DrawKept(new TextKey(t.Lines[i], size, c.Style, main, edge), at, outline)) continue;
+            DrawLine(t.Lines[i], at, size, outline, c.Style, main, edge);
         }
+    }
+
+    private void DrawLine(sbyte[] line, Vector2 at, float size, float outline, TextStyle style, RlColor main, RlColor edge)
+    {
+        fixed (sbyte* p = line)
+        {
+            if (style == TextStyle.Outline)
+            {
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    Raylib.DrawTextEx(_font, p, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, Spacing(size), edge);
+                }
+            }
+            else if (style == TextStyle.Shadow)
+                Raylib.DrawTextEx(_font, p, at + new Vector2(outline, outline * 1.5f), size, Spacing(size), edge);
+            Raylib.DrawTextEx(_font, p, at, size, Spacing(size), main);
+        }
+    }
+
+    // ---- outlined text kept as pictures ----
+    //
+    // An outlined line is its glyphs drawn nine times, every pixel blended nine times over: on a software renderer
+    // the HUD's text cost as much as a good part of the 3D view. A line drawn the same (text, size, colours) two
+    // frames running is composed once into a picture of its own and then drawn as one quad. It is composed with
+    // the colour blended as before and the alpha accumulated (premultiplied colour), then read back and divided
+    // by its alpha into a plain texture, so it blends like the rest of the UI: what the nine draws gave, to the
+    // rounding of a byte, and no change of blending in the frame (each one is a batch of its own, and a software
+    // renderer waits for the frame so far before it fills the batch's buffer again). Lines that change every
+    // frame (a fade) are drawn as before.
+
+    // Colours packed: Raylib's colour struct has no equality of its own, and comparing it would box.
+    internal readonly record struct TextKey(sbyte[] Line, float Size, TextStyle Style, uint Main, uint Edge)
+    {
+        public TextKey(sbyte[] line, float size, TextStyle style, RlColor main, RlColor edge) : this(line, size, style, Pack(main), Pack(edge)) { }
+
+        public RlColor MainColor => Unpack(Main);
+        public RlColor EdgeColor => Unpack(Edge);
+
+        private static uint Pack(RlColor c) => (uint)c.R << 24 | (uint)c.G << 16 | (uint)c.B << 8 | c.A;
+        private static RlColor Unpack(uint v) => new((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
+    private sealed class TextImage
+    {
+        public Texture2D Texture;
+        public bool Built;
+        public bool Pending;
+        public int Pad;
+        public int LastUsed;
+    }
+
+    /// <summary>At most this many pictures of text are kept at once.</summary>
+    private const int MaxTextImages = 96;
+
+    /// <summary>At most this many lines are watched for staying the same; past it a new line is drawn directly.</summary>
+    private const int MaxWatched = 512;
+
+    // Sized and pooled up front: a fading line is a new key every frame, which must not cost an allocation each.
+    private readonly Dictionary<TextKey, TextImage> _images = new(MaxWatched);
+    private readonly Stack<TextImage> _spare = new(MaxWatched);
+    private int _builtImages;
+    private int _frame;
+
+    private bool DrawKept(in TextKey key, Vector2 at, float outline)
+    {
+        if (!_images.TryGetValue(key, out var image))
+        {
+            if (_images.Count >= MaxWatched) return false;
+            var seen = _spare.Count > 0 ? _spare.Pop() : new TextImage();
+            seen.Built = false;
+            seen.Pending = false;
+            seen.LastUsed = _frame;
+            _images[key] = seen;
+            return false;
+        }
+        bool steady = image.LastUsed >= _frame - 1;
+        image.LastUsed = _frame;
+        if (!image.Built)
+        {
+            // Composed before the next frame's drawing (see ComposePending); drawn directly until then.
+            if (steady && !image.Pending && _builtImages + _pending.Count < MaxTextImages)
+            {
+                image.Pending = true;
+                _pending.Add(key);
+            }
+            return false;
+        }
+        Raylib.DrawTexture(image.Texture, (int)at.X - image.Pad, (int)at.Y - image.Pad, RlColor.White);
+        return true;
+    }
+
+    private readonly List<TextKey> _pending = new(MaxTextImages);
+
+    /// <summary>
+    /// Composes the pictures of lines found steady in the last frame. Called before the frame's drawing starts:
+    /// the UI may be drawn into a layer of its own, and a render target's end returns drawing to the screen.
+    /// </summary>
+    public void ComposePending()
+    {
+        foreach (var key in _pending)
+        {
+            if (!_images.TryGetValue(key, out var image) || image.Built) continue;
+            image.Pending = false;
+            Compose(key, image, MathF.Max(1f, key.Size / 16f));
+        }
+        _pending.Clear();
+    }
+
+    private bool Compose(in TextKey key, TextImage image, float outline)
+    {
+        float width = Measure(key.Line) * key.Size;
+        // Room for the outline and the glyphs' own padding past the line's box.
+        int pad = (int)MathF.Ceiling(outline * 1.5f + key.Size * 0.3f) + 2;
+        int w = (int)MathF.Ceiling(width) + 2 * pad, h = (int)MathF.Ceiling(key.Size * 1.3f) + 2 * pad;
+        if (w <= 0 || h <= 0 || w > 4096 || h > 4096) return false;
+        var target = Raylib.LoadRenderTexture(w, h);
+        if (target.Id == 0) return false;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        // Colour blended as on the screen, alpha accumulated: premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawLine(key.Line, new Vector2(pad), key.Size, outline, key.Style, key.MainColor, key.EdgeColor);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var picture = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        if (picture.Data == null) return false;
+        // Render textures are stored bottom up.
+        Raylib.ImageFlipVertical(ref picture);
+        Straighten(new Span<RlColor>(picture.Data, picture.Width * picture.Height));
+        image.Texture = Raylib.LoadTextureFromImage(picture);
+        Raylib.UnloadImage(picture);
+        if (image.Texture.Id == 0) return false;
+        image.Pad = pad;
+        image.Built = true;
+        _builtImages++;
+        return true;
+    }
+
+    /// <summary>Premultiplied colour to straight colour, in place.</summary>
+    internal static void Straighten(Span<RlColor> pixels)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            ref var c = ref pixels[i];
+            if (c.A == 0) { c = default; continue; }
+            c.R = (byte)Math.Min(255, (c.R * 255 + c.A / 2) / c.A);
+            c.G = (byte)Math.Min(255, (c.G * 255 + c.A / 2) / c.A);
+            c.B = (byte)Math.Min(255, (c.B * 255 + c.A / 2) / c.A);
+        }
+    }
+
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
+
+    private readonly List<TextKey> _stale = new(MaxWatched);
+
+    /// <summary>Each frame: a line seen once and not again is forgotten; a picture unused for two seconds is freed.</summary>
+    private void ForgetOldImages()
+    {
+        foreach (var (key, image) in _images)
+            if (image.Built ? image.LastUsed < _frame - 120 : image.LastUsed < _frame) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            var image = _images[key];
+            if (image.Built)
+            {
+                Raylib.UnloadTexture(image.Texture);
+                _builtImages--;
+                image.Built = false;
+            }
+            _images.Remove(key);
+            _spare.Push(image);
+        }
+        _stale.Clear();
     }
 
     public void Dispose()
     {
+        foreach (var image in _images.Values)
+            if (image.Built) Raylib.UnloadTexture(image.Texture);
+        _images.Clear();
+        _builtImages = 0;
         foreach (var (tex, _) in _textures.Values) Raylib.UnloadTexture(tex);
         _textures.Clear();
         _texts.Clear();

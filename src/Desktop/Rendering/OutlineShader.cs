@@ -11,39 +11,51 @@ namespace Roadblade.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class OutlineShader : IDisposable
 {
-    public const string Vertex = """
-        #version 330
+    // The fog curve is compiled in (see LitShader); the value it is a function of is linear in depth, so it
+    // interpolates exactly from the vertices.
+    public static string Vertex(int fogMode) => $"#version 330\n#define FOG_MODE {fogMode}\n" + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform float outlineWidth;
-        out vec3 fragWorld;
+        uniform vec3 camPos;
+        uniform vec3 camForward;
+        uniform vec4 fogParams;
+        #if FOG_MODE > 0
+        out float fogCoord;
+        #endif
         void main()
         {
             vec3 p = vertexPosition + normalize(vertexNormal) * outlineWidth;
-            fragWorld = (matModel * vec4(p, 1.0)).xyz;
+            float depth = max(dot((matModel * vec4(p, 1.0)).xyz - camPos, camForward), 0.0);
+        #if FOG_MODE > 1
+            fogCoord = fogParams.z * depth;
+        #elif FOG_MODE == 1
+            fogCoord = (depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001);
+        #endif
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
-    public const string Fragment = """
-        #version 330
-        in vec3 fragWorld;
-        uniform vec4 outlineColor;
-        uniform vec3 camPos;
-        uniform vec3 camForward;
+    public static string Fragment(int fogMode) => $"#version 330\n#define FOG_MODE {fogMode}\n" + """
+        #if FOG_MODE > 0
+        in float fogCoord;
         uniform vec4 fogColor;
-        uniform vec4 fogParams;
+        #endif
+        uniform vec4 outlineColor;
         out vec4 finalColor;
         void main()
         {
-            float depth = max(dot(fragWorld - camPos, camForward), 0.0);
-            float fog = 0.0;
-            if (fogParams.w > 2.5) { float d = fogParams.z * depth; fog = 1.0 - exp(-d * d); }
-            else if (fogParams.w > 1.5) fog = 1.0 - exp(-fogParams.z * depth);
-            else if (fogParams.w > 0.5) fog = clamp((depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-            finalColor = vec4(mix(outlineColor.rgb, fogColor.rgb, fog), 1.0);
+            vec3 c = outlineColor.rgb;
+        #if FOG_MODE == 3
+            c = mix(c, fogColor.rgb, 1.0 - exp(-fogCoord * fogCoord));
+        #elif FOG_MODE == 2
+            c = mix(c, fogColor.rgb, 1.0 - exp(-fogCoord));
+        #elif FOG_MODE == 1
+            c = mix(c, fogColor.rgb, clamp(fogCoord, 0.0, 1.0));
+        #endif
+            finalColor = vec4(c, 1.0);
         }
         """;
 
@@ -51,9 +63,9 @@ internal sealed unsafe class OutlineShader : IDisposable
     public RlMaterial Material;
     private readonly int _width, _color, _camPos, _camForward, _fogColor, _fogParams;
 
-    public OutlineShader()
+    public OutlineShader(int fogMode)
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        Shader = LoadShaderFromMemory(Vertex(fogMode), Fragment(fogMode));
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("the outline shader did not compile (see the log above)");
         _width = GetShaderLocation(Shader, "outlineWidth");
         _color = GetShaderLocation(Shader, "outlineColor");

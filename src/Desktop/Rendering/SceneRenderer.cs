@@ -15,13 +15,13 @@ namespace Roadblade.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    // Meshes with vertex colours, and the variant without that stream for those that have none; figures (skinned)
-    // get the variants with the rim light per pixel.
-    private readonly ShaderVariant _colored = new(vertexColors: true, pixelRim: false);
-    private readonly ShaderVariant _plain = new(vertexColors: false, pixelRim: false);
-    private readonly ShaderVariant _figureColored = new(vertexColors: true, pixelRim: true);
-    private readonly ShaderVariant _figurePlain = new(vertexColors: false, pixelRim: true);
-    private readonly OutlineShader _outline = new();
+    // The lit shader's cases: with or without a vertex colour stream, figures (skinned) with the rim light per pixel,
+    // double-sided or not, by the fog curve. Built for a curve the first time it is drawn with, all its cases at
+    // once so a new material does not stall a frame later on.
+    private readonly ShaderVariant?[] _variants = new ShaderVariant?[LitShader.FogModes * 8];
+    private int _fogMode;
+    private int _queueStamp;
+    private readonly OutlineShader?[] _outlines = new OutlineShader?[LitShader.FogModes];
     private readonly GpuMeshCache _meshes = new();
     private readonly FigureBatches _figures = new();
     private readonly RenderQueue _queue = new();
@@ -106,8 +106,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _built = null;
             if (c == 0 && Capture != null) BeginCapture(Capture, camera.ClearMode);
             else if (c > 0) Capture = null;
-            Clear(camera.ClearMode, _queue, vw, vh);
-            DrawQueue();
+            bool sky = Clear(camera.ClearMode, _queue);
+            DrawQueue(sky, vw, vh);
         }
         _queue.Clear();
         _built = null;
@@ -162,20 +162,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Capture.Triangles += part.TriangleCount;
     }
 
-    private static void Clear(CameraClearMode mode, RenderQueue queue, int w, int h)
+    /// <summary>Clears as the camera asks; true when a sky gradient is still to be drawn (see <see cref="DrawSky"/>).</summary>
+    private static bool Clear(CameraClearMode mode, RenderQueue queue)
     {
         switch (mode)
         {
             case CameraClearMode.SolidColor:
             case CameraClearMode.Skybox:
-                ClearBackground(ToRl(queue.ClearColor.WithAlpha(1f)));
                 if (queue.SkyTop != queue.SkyBottom)
                 {
-                    // Down to the fog colour at the horizon: the picture's lower half is ground, where it does not show.
-                    DrawRectangleGradientV(0, 0, w, h * 6 / 10, ToRl(queue.SkyTop.WithAlpha(1f)), ToRl(queue.SkyBottom.WithAlpha(1f)));
-                    DrawRectangle(0, h * 6 / 10, w, h - h * 6 / 10, ToRl(queue.SkyBottom.WithAlpha(1f)));
-                    Rlgl.DrawRenderBatchActive();
+                    // Cleared to the horizon's colour, so only the gradient's part is drawn over.
+                    ClearBackground(ToRl(queue.SkyBottom.WithAlpha(1f)));
+                    return true;
                 }
+                ClearBackground(ToRl(queue.ClearColor.WithAlpha(1f)));
                 break;
             case CameraClearMode.DepthOnly:
                 // Clearing with colour writes masked leaves the picture and resets depth.
@@ -187,18 +187,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case CameraClearMode.Nothing:
                 break;
         }
+        return false;
     }
 
-    private void DrawQueue()
+    /// <summary>
+    /// The sky's gradient, down to the fog colour at the horizon (the picture's lower part is ground, where it does
+    /// not show). Drawn after the opaque scene at the far plane with the depth test on, so only the pixels nothing
+    /// covers are filled: the same picture as drawing it first, without filling most of the screen twice.
+    /// </summary>
+    private const float Far = -0.999999f;
+
+    private static void DrawSky(RenderQueue queue, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // The matrices are set outright: pushing the model-view only sets a per-vertex transform on top of the view.
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        // Depth 0 to 1 in view space: Far lands just short of the far plane (not on it, where rounding could clip
+        // it), behind anything the cameras draw, so only cleared depth passes the test.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, 0, 1)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        var top = ToRl(queue.SkyTop.WithAlpha(1f));
+        var bottom = ToRl(queue.SkyBottom.WithAlpha(1f));
+        float y = h * 6 / 10;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(0, 0, Far);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(0, y, Far);
+        Rlgl.Vertex3f(w, y, Far);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(w, 0, Far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private void DrawQueue(bool sky, int w, int h)
     {
         // BeginMode3D sets up the matrix stack and depth test; our own view and projection replace its camera's.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_queue.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_queue.View));
-        SetFrameUniforms(_colored);
-        SetFrameUniforms(_plain);
-        SetFrameUniforms(_figureColored);
-        SetFrameUniforms(_figurePlain);
+        _queueStamp++;
+        _fogMode = FogModeOf(_queue);
+        if (_variants[_fogMode * 8] == null)
+            for (int k = 0; k < 8; k++)
+                _variants[_fogMode * 8 + k] = new ShaderVariant(vertexColors: (k & 1) != 0, pixelRim: (k & 2) != 0, doubleSided: (k & 4) != 0, _fogMode);
 
         var opaque = _queue.Opaque;
         _figures.Build(opaque, _queue.OutlineWidth, _queue.OutlineDistance * _queue.OutlineDistance);
@@ -210,6 +248,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else if (_figures.RunAt(run).FirstItem == i) DrawRun(_figures.RunAt(run));
         }
         if (_queue.OutlineWidth > 0f) DrawOutlines();
+        if (sky)
+        {
+            SetCulling(doubleSided: true);
+            DrawSky(_queue, w, h);
+        }
         if (_queue.TransparentCount > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -244,14 +287,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetShaderValue(shader, v.CamPos, _queue.CameraPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, v.CamForward, _queue.CameraForward, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, v.FogColor, _queue.FogColor.ToVector4(), ShaderUniformDataType.Vec4);
-        float mode = !_queue.FogEnabled ? 0f : _queue.FogMode switch
-        {
-            FogMode.Linear => 1f,
-            FogMode.Exponential => 2f,
-            _ => 3f,
-        };
-        SetShaderValue(shader, v.FogParams, new Vector4(_queue.FogStart, _queue.FogEnd, _queue.FogDensity, mode),
+        SetShaderValue(shader, v.FogParams, new Vector4(_queue.FogStart, _queue.FogEnd, _queue.FogDensity, _fogMode),
             ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The fog curve as the shaders number it: 0 off, 1 linear, 2 exponential, 3 exponential squared.</summary>
+    private static int FogModeOf(RenderQueue queue) => !queue.FogEnabled ? 0 : queue.FogMode switch
+    {
+        FogMode.Linear => 1,
+        FogMode.Exponential => 2,
+        _ => 3,
+    };
+
+    private ShaderVariant Variant(bool hasColors, bool figure, bool doubleSided)
+    {
+        var v = _variants[_fogMode * 8 + (hasColors ? 1 : 0) + (figure ? 2 : 0) + (doubleSided ? 4 : 0)]!;
+        if (v.FrameSet != _queueStamp)
+        {
+            v.FrameSet = _queueStamp;
+            SetFrameUniforms(v);
+        }
+        return v;
     }
 
     private void DrawItem(in DrawItem item)
@@ -300,7 +356,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawPart(bool hasColors, in Raylib_cs.Mesh part, in Matrix4x4 world, Roadblade.Platform.Rendering.Material material, bool figure)
     {
-        var v = figure ? (hasColors ? _figureColored : _figurePlain) : hasColors ? _colored : _plain;
+        var v = Variant(hasColors, figure, material.DoubleSided);
         v.SetItem(material.Emission.ToVector3(), material.Unlit ? 1f : 0f);
         SetCulling(material.DoubleSided);
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
@@ -379,6 +435,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawOutlines()
     {
         bool set = false;
+        OutlineShader? outline = null;
         var lastColor = _queue.OutlineColor;
         float lastWidth = _queue.OutlineWidth;
         for (int r = 0; r < _figures.RunCount; r++)
@@ -391,8 +448,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 SetCulling(doubleSided: false);
                 // Only the fattened figure's far side shows: around the edges, behind the figure itself.
                 Rlgl.SetCullFace(0);
-                float mode = !_queue.FogEnabled ? 0f : _queue.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
-                _outline.SetFrame(_queue.OutlineWidth, _queue.OutlineColor.ToVector4(), _queue.CameraPosition, _queue.CameraForward,
+                float mode = _fogMode;
+                outline = _outlines[_fogMode] ??= new OutlineShader(_fogMode);
+                outline.SetFrame(_queue.OutlineWidth, _queue.OutlineColor.ToVector4(), _queue.CameraPosition, _queue.CameraForward,
                     _queue.FogColor.ToVector4(), new Vector4(_queue.FogStart, _queue.FogEnd, _queue.FogDensity, mode));
             }
             // A material with an outline of its own (the hero's) swaps the width and colour for its figures only.
@@ -402,12 +460,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 lastColor = color;
                 lastWidth = width;
-                _outline.SetFigure(width, color.ToVector4());
+                outline!.SetFigure(width, color.ToVector4());
             }
             foreach (int chunk in run.Chunks)
             {
                 var part = _figures.Live(chunk);
-                DrawMesh(part, _outline.Material, Matrix4x4.Identity);
+                DrawMesh(part, outline!.Material, Matrix4x4.Identity);
                 Record(part, Matrix4x4.Identity, _queue.OutlineColor, false, false, false);
                 DrawCalls++;
                 Triangles += part.TriangleCount;
@@ -431,11 +489,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ReleaseTarget();
         _meshes.Dispose();
         _figures.Dispose();
-        _colored.Dispose();
-        _plain.Dispose();
-        _figureColored.Dispose();
-        _figurePlain.Dispose();
-        _outline.Dispose();
+        foreach (var v in _variants) v?.Dispose();
+        foreach (var o in _outlines) o?.Dispose();
         _queue.Clear();
     }
 }

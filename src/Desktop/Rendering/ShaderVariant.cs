@@ -14,11 +14,16 @@ internal sealed unsafe class ShaderVariant : IDisposable
     public Vector3 LastEmission = new(float.NaN);
     public float LastUnlit = float.NaN;
 
-    public ShaderVariant(bool vertexColors, bool pixelRim)
+    /// <summary>The frame whose light, camera and fog this variant was last given.</summary>
+    public int FrameSet = -1;
+
+    public ShaderVariant(bool vertexColors, bool pixelRim, bool doubleSided, int fogMode)
     {
-        Shader = LoadShaderFromMemory(LitShader.Vertex(vertexColors, pixelRim), LitShader.Fragment(pixelRim));
+        Shader = LoadShaderFromMemory(LitShader.Vertex(vertexColors, pixelRim, doubleSided, fogMode),
+            LitShader.Fragment(pixelRim, doubleSided, fogMode));
         if (!IsShaderValid(Shader))
-            throw new InvalidOperationException($"the lit shader{(vertexColors ? "" : " without vertex colours")}{(pixelRim ? " for figures" : "")} did not compile (see the log above)");
+            throw new InvalidOperationException($"the lit shader{(vertexColors ? "" : " without vertex colours")}{(pixelRim ? " for figures" : "")}"
+                + $"{(doubleSided ? ", double-sided" : "")}, fog curve {fogMode}, did not compile (see the log above)");
         LightDir = GetShaderLocation(Shader, "lightDir");
         LightColor = GetShaderLocation(Shader, "lightColor");
         Ambient = GetShaderLocation(Shader, "ambient");

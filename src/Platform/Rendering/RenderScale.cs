@@ -68,12 +68,13 @@ public sealed class RenderScale
 
     /// <summary>
     /// One frame's work (update and drawing, without waiting for the frame cap) against the budget; moves the
-    /// automatic scale when a whole window of frames asks for it. Returns true when the scale changed.
+    /// automatic scale when a whole window of frames asks for it. Returns true when the scale changed. A frame
+    /// without a 3D view (the map, a menu) says nothing of what the scale costs: it only lets time pass.
     /// </summary>
-    public bool Report(double workMilliseconds, double budgetMilliseconds, double frameSeconds)
+    public bool Report(double workMilliseconds, double budgetMilliseconds, double frameSeconds, bool viewDrawn = true)
     {
         _clock += Math.Max(frameSeconds, 0);
-        if (Fixed > 0f || !double.IsFinite(workMilliseconds) || budgetMilliseconds <= 0) return false;
+        if (!viewDrawn || Fixed > 0f || !double.IsFinite(workMilliseconds) || budgetMilliseconds <= 0) return false;
         _window[_count++] = workMilliseconds;
         if (_count < Window) return false;
         _count = 0;

@@ -81,6 +81,17 @@ public sealed class RenderScaleTests
     }
 
     [Fact]
+    public void Automatic_IgnoresSlowFramesWithout3D_AndStillSeesTheViewAfterThem()
+    {
+        // A 2D screen's slow frames (the map paging zones) cost nothing the scale could save.
+        var scale = new RenderScale();
+        for (int f = 0; f < 600; f++) scale.Report(40.0, Budget, Frame, viewDrawn: false);
+        Assert.Equal(1f, scale.Current);
+        Run(scale, s => 4.0 + 20.0 * s * s, 30);
+        Assert.True(scale.Current < 1f);
+    }
+
+    [Fact]
     public void FixedChoice_HoldsWhateverTheFramesCost()
     {
         var scale = new RenderScale();

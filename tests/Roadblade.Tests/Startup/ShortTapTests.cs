@@ -36,7 +36,7 @@ public sealed class ShortTapTests
     /// Runs the game until the window has drawn <paramref name="readyFrame"/> frames, sends one zero-length tap, and
     /// expects the game to quit within a second of frames after it. The game's debug log marks its frames.
     /// </summary>
-    private static void TapOnceAndSeeItQuit(string[] args, int readyFrame, Action<IntPtr, int, int> tap)
+    private static void TapOnceAndSeeItQuit(string[] args, int readyFrame, Action<IntPtr, int, int> point, Action<IntPtr> tap)
     {
         using var data = new TempFolder();
         using var game = new ChildProcess(GameProcess.AssemblyPath(), [.. args, "--log-level", "debug", "--data-dir", data.Path], keepDisplay: true);
@@ -48,8 +48,13 @@ public sealed class ShortTapTests
         {
             // The window is centred on the screen.
             int left = (XDisplayWidth(display, 0) - 1280) / 2, top = (XDisplayHeight(display, 0) - 720) / 2;
+            // The pointer goes there first, as a hand moves before it taps; the tap is what must fit in a frame.
+            point(display, left, top);
+            XFlush(display);
+            int pointedAt = LastFrame(game);
+            Assert.True(game.WaitFor(() => LastFrame(game) >= pointedAt + Roadblade.Desktop.WindowHost.FrameMarkEvery), game.Stderr);
             tappedAt = LastFrame(game);
-            tap(display, left, top);
+            tap(display);
             XFlush(display);
         }
         finally
@@ -109,23 +114,25 @@ public sealed class ShortTapTests
     {
         var (quit, ready) = QuitButton();
         // A fresh folder: the privacy terms are up, and their Quit button ends the game.
-        TapOnceAndSeeItQuit(["--scene", "Map"], ready, (display, left, top) =>
-        {
-            XTestFakeMotionEvent(display, 0, left + (int)quit.X, top + (int)quit.Y, 0);
-            XTestFakeButtonEvent(display, 1, true, 0);
-            XTestFakeButtonEvent(display, 1, false, 0);
-        });
+        TapOnceAndSeeItQuit(["--scene", "Map"], ready,
+            (display, left, top) => XTestFakeMotionEvent(display, 0, left + (int)quit.X, top + (int)quit.Y, 0),
+            display =>
+            {
+                XTestFakeButtonEvent(display, 1, true, 0);
+                XTestFakeButtonEvent(display, 1, false, 0);
+            });
     }
 
     [TapFact]
     public void KeyTapShorterThanAFrame_IsTaken()
     {
-        TapOnceAndSeeItQuit(["--scene", "Demo", "--dev"], 60, (display, left, top) =>
-        {
-            XTestFakeMotionEvent(display, 0, left + 640, top + 360, 0);
-            uint code = XKeysymToKeycode(display, EscapeKeysym);
-            XTestFakeKeyEvent(display, code, true, 0);
-            XTestFakeKeyEvent(display, code, false, 0);
-        });
+        TapOnceAndSeeItQuit(["--scene", "Demo", "--dev"], 60,
+            (display, left, top) => XTestFakeMotionEvent(display, 0, left + 640, top + 360, 0),
+            display =>
+            {
+                uint code = XKeysymToKeycode(display, EscapeKeysym);
+                XTestFakeKeyEvent(display, code, true, 0);
+                XTestFakeKeyEvent(display, code, false, 0);
+            });
     }
 }
