@@ -18,6 +18,8 @@ public static class ReviewPromptService
     {
         public bool _launchCounted;
         public bool _askedThisLaunch;
+        public Func<DateTime> UtcNow = () => DateTime.UtcNow;
+        public Action<ReviewRequest, string>? Presenter = (request, page) => ReviewDialog.Show(request, page);
     }
 
     private static Statics S => GameContext.Current.Get<Statics>();
@@ -39,10 +41,18 @@ public static class ReviewPromptService
     }
 
     /// <summary>The clock, in UTC; tests move it.</summary>
-    internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+    internal static Func<DateTime> UtcNow
+    {
+        get => S.UtcNow;
+        set => S.UtcNow = value;
+    }
 
     /// <summary>Shows the dialog; tests replace it.</summary>
-    internal static Action<ReviewRequest, string>? Presenter = (request, page) => ReviewDialog.Show(request, page);
+    internal static Action<ReviewRequest, string>? Presenter
+    {
+        get => S.Presenter;
+        set => S.Presenter = value;
+    }
 
     /// <summary>Decides and, when the thresholds allow, shows the prompt. True when it was shown.</summary>
     public static bool Ask(ReviewRequest request)

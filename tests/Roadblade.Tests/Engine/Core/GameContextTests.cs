@@ -66,6 +66,22 @@ public class GameContextTests
         Assert.Equal(GamepadButton.North, Controls.PadOf(ControlAction.Strike));
     }
 
+    // The review prompt's clock and presenter are test hooks: one test moving the clock must not move another's.
+    [Fact]
+    public void ReviewPromptHooks_InOneContext_LeaveAnotherContextsClockAndDialog()
+    {
+        var moved = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        using var first = GameContext.Fresh("first");
+        Roadblade.Game.Services.ReviewPromptService.UtcNow = () => moved;
+        Roadblade.Game.Services.ReviewPromptService.Presenter = null;
+        using (GameContext.Fresh("second"))
+        {
+            Assert.NotEqual(moved, Roadblade.Game.Services.ReviewPromptService.UtcNow());
+            Assert.NotNull(Roadblade.Game.Services.ReviewPromptService.Presenter);
+        }
+        Assert.Equal(moved, Roadblade.Game.Services.ReviewPromptService.UtcNow());
+    }
+
     [Fact]
     public void ScopesLeftOutOfOrder_AreAFault()
     {
