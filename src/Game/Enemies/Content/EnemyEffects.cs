@@ -15,15 +15,3 @@ public static class EnemyEffects
     // Made and removed at every hit, and nothing keeps one: copies are reused.
     public static void Register() => Templates.Register(BloodPath, root => root.AddComponent<BloodBurst>()).Pooled();
 }
-
-/// <summary>Sprays the scene's shared blood particles from chest height where it is made, then goes.</summary>
-public sealed class BloodBurst : Behaviour
-{
-    public static readonly Vector3 ChestHeight = new(0f, 1.1f, 0f);
-
-    protected override void OnCreate()
-    {
-        ParticleBursts.Burst(ParticlePresets.Blood, Placement.Position + ChestHeight);
-        Destroy(GameObject);
-    }
-}

@@ -71,16 +71,3 @@ public static class PlayerRagdoll
         return null;
     }
 }
-
-/// <summary>Tips the ragdoll over backwards when it appears, so he falls rather than folds.</summary>
-public sealed class PlayerRagdollFall : Behaviour
-{
-    public float Push = 2.2f;
-
-    protected override void Start()
-    {
-        var chest = Placement.Find(Spine2);
-        var body = chest == null ? null : chest.GameObject.GetComponent<Rigidbody>();
-        if (body != null) body.AddForce(-Placement.Forward * Push + new Vector3(0f, 0.5f, 0f), ForceMode.VelocityChange);
-    }
-}

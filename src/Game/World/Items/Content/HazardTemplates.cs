@@ -117,14 +117,3 @@ public static class HazardTemplates
         root.AddComponent<Audio.PlaySplatSound>();
     }
 }
-
-/// <summary>The flash and gore of a zombie that blew itself up; the blast lasts a moment.</summary>
-public sealed class ZombieBlastFx : Behaviour
-{
-    protected override void OnCreate()
-    {
-        ParticleBursts.Burst(ParticlePresets.ExplosionFlash, Placement.Position);
-        ParticleBursts.Burst(ParticlePresets.Blood, Placement.Position);
-        Destroy(GameObject, 0.3f);
-    }
-}
