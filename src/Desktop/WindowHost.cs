@@ -201,6 +201,7 @@ internal static class WindowHost
             DesktopIo.Attach(engine);
             var saving = new SaveMoments(engine);
             engine.LoadSceneNow(scene);
+            QuietHeap.AtSceneChange();
             // Scene loads wait until the frame is drawn: the window never shows a scene before its first update.
             engine.HostAppliesSceneLoads = true;
             SaveNotice.ShowIfUnsaved();
@@ -213,6 +214,7 @@ internal static class WindowHost
             int changesAtStart = Scale.Changes;
             long bytesAtSettle = 0;
             int gen0AtSettle = 0;
+            int quietAtSettle = 0;
             long faultsAtSettle = 0;
             double cpuAtSettle = 0, secondsAtSettle = 0;
             int skippedAtSettle = 0, partsAtSettle = 0;
@@ -244,6 +246,7 @@ internal static class WindowHost
                     settledAt = frames;
                     bytesAtSettle = GC.GetAllocatedBytesForCurrentThread();
                     gen0AtSettle = GC.CollectionCount(0);
+                    quietAtSettle = QuietHeap.Collections;
                     faultsAtSettle = NativeMemory.MinorFaults();
                     cpuAtSettle = ProcessCpuMilliseconds();
                     secondsAtSettle = clock.Elapsed.TotalSeconds;
@@ -354,6 +357,7 @@ internal static class WindowHost
                 // A run that ends here does not build the next scene only to take it down.
                 if (swapping && !lastFrame && engine.ApplySceneLoad())
                 {
+                    QuietHeap.AtSceneChange();
                     shownIsCurrent = false;
                     still.Invalidate();
                 }
@@ -383,7 +387,7 @@ internal static class WindowHost
             Preferences.Flush();
             Log.Info($"window: {frames} frames{(skipped > 0 ? $" ({skipped} still, not drawn again)" : "")}{(parts > 0 ? $" ({parts} drawn in part)" : "")}; the last drew {renderer.DrawCalls} meshes, {renderer.Triangles} triangles; {renderer.CachedMeshes} meshes on the GPU");
             if (settledAt >= 0 && frames > settledAt)
-                Log.Info($"window: after the first {settledAt} frames, {GC.CollectionCount(0) - gen0AtSettle} gen-0 collections; the largest frame allocated {largestFrameBytes} bytes, {(GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle) / (frames - settledAt)} a frame on average; 3D scale {Scale.Current:0.00}");
+                Log.Info($"window: after the first {settledAt} frames, {GC.CollectionCount(0) - gen0AtSettle - (QuietHeap.Collections - quietAtSettle)} gen-0 collections in play ({QuietHeap.Collections - quietAtSettle} more at scene changes); the largest frame allocated {largestFrameBytes} bytes, {(GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle) / (frames - settledAt)} a frame on average; 3D scale {Scale.Current:0.00}");
             if (settledAt >= 0 && frames > settledAt && intervals.Count > 0)
             {
                 double cpu = (ProcessCpuMilliseconds() - cpuAtSettle) / (frames - settledAt);
@@ -396,7 +400,7 @@ internal static class WindowHost
             if (settledAt >= 0 && frames > settledAt)
             {
                 limits.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
-                limits.Gen0Collections = GC.CollectionCount(0) - gen0AtSettle;
+                limits.Gen0Collections = GC.CollectionCount(0) - gen0AtSettle - (QuietHeap.Collections - quietAtSettle);
                 long faults = NativeMemory.MinorFaults();
                 limits.MinorFaults = faults >= 0 && faultsAtSettle >= 0 ? faults - faultsAtSettle : -1;
                 limits.CountedFrames = frames - settledAt;

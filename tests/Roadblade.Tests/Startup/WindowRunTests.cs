@@ -31,4 +31,18 @@ public sealed class WindowRunTests
         var image = Png.Read(File.ReadAllBytes(png));
         Assert.True(image.MaxLuma < 64, $"a pixel of brightness {image.MaxLuma}: the map's dialogs were drawn before it started");
     }
+
+    [GameSceneFact(NeedsDisplay = true)]
+    public void AFight_MakesNoCollectionInPlay_EvenWithATinyYoungGeneration()
+    {
+        // The collector's young generation cut to 256 KB collects every few hundred frames of a fight; the room
+        // kept free at the scene change must hold the whole run.
+        using var data = new TempFolder();
+        var env = new Dictionary<string, string?> { ["DOTNET_GCgen0size"] = "0x40000" };
+        var r = GameProcess.Run(TimeSpan.FromMinutes(2), withoutDisplay: false, env,
+            "--zone", "0", "--location", "4", "--objective", "0", "--autoplay", "--frames", "900", "--data-dir", data.Path);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var line = r.Stderr.Split('\n').Single(l => l.Contains("gen-0 collections in play", StringComparison.Ordinal));
+        Assert.Contains(" 0 gen-0 collections in play", line);
+    }
 }
