@@ -33,30 +33,32 @@ internal static partial class Bench
         var warm = Stopwatch.StartNew();
         do
         {
-            CrowdFrame(CrowdSizes[2], measured, out _, out _, out _);
-            CrowdFrame(0, measured, out _, out _, out _);
+            CrowdFrame(CrowdSizes[2], measured, out _, out _, out _, out _);
+            CrowdFrame(0, measured, out _, out _, out _, out _);
         } while (warm.Elapsed.TotalSeconds < CrowdWarmSeconds);
-        double empty = CrowdFrame(0, measured, out _, out _, out double emptyMoves);
+        double empty = CrowdFrame(0, measured, out _, out _, out double emptyMoves, out _);
         var rows = new List<string[]>();
         double first = double.NaN;
         foreach (int n in CrowdSizes)
         {
-            double median = CrowdFrame(n, measured, out double p99, out int alive, out double moves);
+            double median = CrowdFrame(n, measured, out double p99, out int alive, out double moves, out double repeated);
             double perFoe = (median - empty) * 1000.0 / Math.Max(1, alive);
             double walking = (moves - emptyMoves) / Math.Max(1, alive);
             if (double.IsNaN(first)) first = perFoe;
             rows.Add([n.ToString(CultureInfo.InvariantCulture), alive.ToString(CultureInfo.InvariantCulture),
-                (walking * 100).ToString("0", CultureInfo.InvariantCulture), F(median), F(p99), F(perFoe), F(first > 0 ? perFoe / first : 0)]);
+                (walking * 100).ToString("0", CultureInfo.InvariantCulture),
+                (repeated * 100).ToString("0", CultureInfo.InvariantCulture), F(median), F(p99), F(perFoe), F(first > 0 ? perFoe / first : 0)]);
         }
         // "walking": the crowd's share that asked its mover for a step in a measured frame, on average. A small crowd
         // stands round the hero striking; a large one mostly presses on from behind, and a step (sweeps, push-out)
-        // costs more than a blow, so the curve mixes the crowd's size with what the crowd is doing.
-        CrowdHead = [$"crowd of {CrowdKind} (headless, empty run {F(empty)} ms)", "alive", "walking %", "median ms", "p99 ms", "µs per foe",
+        // costs more than a blow, so the curve mixes the crowd's size with what the crowd is doing. "repeated": the
+        // share of those steps answered as the mover's last one was (walking into the back of a foe that stood still).
+        CrowdHead = [$"crowd of {CrowdKind} (headless, empty run {F(empty)} ms)", "alive", "walking %", "repeated %", "median ms", "p99 ms", "µs per foe",
             $"× at {CrowdSizes[0]}"];
         return rows;
     }
 
-    private static double CrowdFrame(int foes, int measured, out double p99, out int alive, out double moves)
+    private static double CrowdFrame(int foes, int measured, out double p99, out int alive, out double moves, out double repeated)
     {
         var engine = new Engine();
         GameRandom.Seed(1);
@@ -98,6 +100,7 @@ internal static partial class Bench
         }
         var ms = new double[measured];
         long moves0 = engine.PhysicsWorld.MovesMade;
+        long repeated0 = engine.PhysicsWorld.MovesRepeated;
         for (int i = 0; i < measured; i++)
         {
             Hold();
@@ -105,7 +108,9 @@ internal static partial class Bench
             engine.Frame(HeadlessRunner.FrameTime);
             ms[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
         }
-        moves = (double)(engine.PhysicsWorld.MovesMade - moves0) / measured;
+        long made = engine.PhysicsWorld.MovesMade - moves0;
+        moves = (double)made / measured;
+        repeated = made > 0 ? (double)(engine.PhysicsWorld.MovesRepeated - repeated0) / made : 0;
         alive = Alive() - already;
         CampaignRun.TearDown(engine);
         engine.Shutdown();

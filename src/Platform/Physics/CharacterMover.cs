@@ -79,6 +79,9 @@ public sealed class CharacterMover : Collider
     /// <summary>The capsule half a skin fatter, centred at its origin, for the cheap "is anything close" test.</summary>
     internal CapsuleShape? Probe;
 
+    /// <summary>The last move's answer while it may be asked again (see PhysicsWorld.MoveGather.cs).</summary>
+    internal PhysicsWorld.MoveMemo? Memo;
+
     internal override bool ActsAsTrigger => false;
     internal override bool IsMover => true;
 

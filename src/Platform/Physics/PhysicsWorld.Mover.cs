@@ -67,9 +67,48 @@ public sealed partial class PhysicsWorld
         float cosSlope = MathF.Cos(m.SlopeLimit * MathUtil.Deg2Rad);
         var center = start + offset;
         bool wasGrounded = m.IsGrounded;
+        var scale = p.LossyScale;
+        bool pushedFirst = p.Version != m.SyncedVersion;
+        if (MoveShortcuts) Gather(center, r, half, displacement, skin, m.StepOffset);
+        CollisionFlags flags;
+        bool grounded;
+        Vector3 end;
+        var memo = m.Memo;
+        if (memo != null && MoveShortcuts && MemoHolds(m, memo, start, displacement, scale, offset, skin, cosSlope, wasGrounded, pushedFirst))
+        {
+            // Kept only for a move that ended where it began.
+            MovesRepeated++;
+            flags = memo.Flags;
+            grounded = memo.Grounded;
+            end = start;
+        }
+        else
+        {
+            flags = Slide(m, ref center, displacement, r, half, offset, skin, cosSlope, wasGrounded, pushedFirst, out grounded);
+            end = center - offset;
+            Remember(m, start, displacement, scale, offset, skin, cosSlope, wasGrounded, pushedFirst, end, flags, grounded);
+        }
+        _gathering = false;
+
+        // A move that ended where it began leaves the placement and its figure's matrices as they were.
+        if (!SameBits(end, start)) p.Position = end;
+        PlaceMover(body, end.ToJ());
+        m.SyncedVersion = p.Version;
+        m.IsGrounded = grounded;
+        m.CollisionFlags = flags;
+        float dt = Engine.Time.DeltaTime;
+        m.Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        _queryIgnore = null;
+        return flags;
+    }
+
+    /// <summary>The collide-and-slide itself: sweeps, slides and steps, then the push-out; the capsule's centre moves.</summary>
+    private CollisionFlags Slide(CharacterMover m, ref Vector3 center, Vector3 displacement, float r, float half, Vector3 offset,
+        float skin, float cosSlope, bool wasGrounded, bool pushedFirst, out bool grounded)
+    {
         // The last move ended clear of everything; only a placement moved by other code needs the push-out
         // first (something moving into the mover is pushed out at the end of this move).
-        var flags = p.Version != m.SyncedVersion ? Depenetrate(m, ref center, offset, cosSlope) : CollisionFlags.None;
+        var flags = pushedFirst ? Depenetrate(m, ref center, offset, cosSlope) : CollisionFlags.None;
 
         var remaining = displacement;
         bool stepped = false;
@@ -111,19 +150,9 @@ public sealed partial class PhysicsWorld
         }
         flags |= Depenetrate(m, ref center, offset, cosSlope);
 
-        bool grounded = (flags & CollisionFlags.Below) != 0;
+        grounded = (flags & CollisionFlags.Below) != 0;
         if (!grounded && displacement.Y <= 1e-6f && Sweep(center, r, half, -Vector3.UnitY, skin * 2f + 0.01f, out _, out var gn))
             grounded = gn.Y >= cosSlope - 1e-4f;
-
-        var end = center - offset;
-        p.Position = end;
-        body.Position = end.ToJ();
-        m.SyncedVersion = p.Version;
-        m.IsGrounded = grounded;
-        m.CollisionFlags = flags;
-        float dt = Engine.Time.DeltaTime;
-        m.Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
-        _queryIgnore = null;
         return flags;
     }
 
@@ -202,9 +231,7 @@ public sealed partial class PhysicsWorld
     {
         var support = SupportPrimitives.CreateCapsule(r, half);
         var ori = JQuaternion.Identity;
-        _sweepFound.Clear();
-        var sink = new BoxSink(_sweepFound, _queryIgnore == null ? null : _queryIgnore.Shape, _sweepBounds);
-        _world!.DynamicTree.Query(ref sink, _sweepBounds);
+        ShapesTouching(_sweepBounds, _sweepFound);
         for (int i = 0; i < _sweepFound.Count; i++)
         {
             var s = _sweepFound[i];
@@ -227,7 +254,6 @@ public sealed partial class PhysicsWorld
         var flags = CollisionFlags.None;
         var shape = m.Shape!;
         var probe = m.Probe!;
-        var tree = _world!.DynamicTree;
         float skin = m.SkinWidth;
         var ownCapsule = shape.OriginalShape as CapsuleShape;
         for (int iter = 0; iter < DepenetrationIterations; iter++)
@@ -237,9 +263,7 @@ public sealed partial class PhysicsWorld
             var shift = origin - m.OwnBody!.Position;
             var query = new JBoundingBox(box.Min + shift - new JVector(skin), box.Max + shift + new JVector(skin));
             // The probe lies inside the query box: a shape whose box is clear of it cannot touch the probe.
-            _boxFound.Clear();
-            _boxSink = new BoxSink(_boxFound, shape, query);
-            tree.Query(ref _boxSink, query);
+            ShapesTouching(query, _boxFound);
             // Pushes out of two shapes in turn end a rounding apart in the other order.
             SortById(_boxFound);
             bool moved = false;

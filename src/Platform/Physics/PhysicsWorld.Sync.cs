@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Roadblade.Platform.Core;
@@ -124,7 +125,7 @@ public sealed partial class PhysicsWorld
                 Rebuild(c, null);
                 continue;
             }
-            if (c.IsMover) c.OwnBody.Position = p.Position.ToJ();
+            if (c.IsMover) PlaceMover(c.OwnBody, p.Position.ToJ());
             else PlaceStatic(c.OwnBody, p.Position.ToJ(), p.Rotation.ToJ());
         }
         for (int i = 0; i < _bodies.Count; i++)
@@ -159,6 +160,28 @@ public sealed partial class PhysicsWorld
         }
         body.Data.Orientation = orientation; // read by the position setter's refit below
         body.Position = position;
+    }
+
+    /// <summary>
+    /// Moves a mover's kinematic body as Jitter's position setter does (its contacts dropped, woken for the next step)
+    /// but takes its shape out of the tree and puts it back only when it has left the tree's fattened box: the setter
+    /// does so at every call, walking the tree twice for the pairs it keeps, and a crowd's movers each move every
+    /// frame by a fraction of that margin. A body already there is left as it is.
+    /// </summary>
+    private void PlaceMover(RigidBody body, in JVector position)
+    {
+        if (JitterMath.SameBits(body.Position, position)) return;
+        body.Data.Position = position;
+        body.ClearContactCache();
+        var tree = _world!.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+        }
+        body.SetActivationState(true);
     }
 
     /// <summary>Places an attached collider's shape where its object now is in its body's frame; false when it cannot.</summary>

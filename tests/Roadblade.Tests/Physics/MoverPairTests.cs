@@ -133,11 +133,15 @@ public sealed class MoverPairTests
         Assert.True(Vector3.Dot(a, b) < 0f);
     }
 
-    /// <summary>A dozen movers pressing together past a wall, a ledge, a ramp and a post; every pose they take, in order.</summary>
-    private static List<Vector3> CrowdPath(bool treeCast)
+    /// <summary>
+    /// A dozen movers pressing together past a wall, a ledge, a ramp and a post, then crowding on one spot (most of
+    /// them walking into each other's backs without moving) while the post shifts by a hair; every pose they take.
+    /// </summary>
+    private static (List<Vector3> Path, long Repeated) CrowdPath(bool treeCast, bool shortcuts)
     {
         var s = new PhysicsScene();
         s.World.SweepByTreeCast = treeCast;
+        s.World.MoveShortcuts = shortcuts;
         s.Ground();
         s.Box("wall", new Vector3(0f, 1f, -3f), new Vector3(8f, 2f, 0.5f));
         s.Box("ledge", new Vector3(3f, 0.1f, 1.5f), new Vector3(2f, 0.2f, 2f));
@@ -158,7 +162,8 @@ public sealed class MoverPairTests
             PhysicsScene.Drive(m.GameObject, f =>
             {
                 var p = mover.Placement.Position;
-                var to = new Vector3(MathF.Sin(f * 0.05f), 0f, 0.5f) - new Vector3(p.X, 0f, p.Z);
+                var target = f < 75 ? new Vector3(MathF.Sin(f * 0.05f), 0f, 0.5f) : new Vector3(0f, 0f, 0.5f);
+                var to = target - new Vector3(p.X, 0f, p.Z);
                 var walk = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) * 3f : Vector3.Zero;
                 fall = mover.IsGrounded ? -1f : fall - 9.81f * 0.02f;
                 mover.Move((walk + new Vector3(0f, fall, 0f)) * 0.02f);
@@ -166,23 +171,29 @@ public sealed class MoverPairTests
             movers.Add(m);
         }
         var path = new List<Vector3>();
-        for (int f = 0; f < 150; f++)
+        for (int f = 0; f < 200; f++)
         {
+            if (f == 150) post.Placement.Position += new Vector3(1e-4f, 0f, 0f);
             s.Host.Advance(1);
             foreach (var m in movers) path.Add(m.Placement.Position);
         }
-        return path;
+        return (path, s.World.MovesRepeated);
     }
 
     [Fact]
-    public void SweepsFromABoxQuery_MoveACrowdExactlyAsJittersTreeCast()
+    public void ACrowdMovesExactly_AsJittersTreeCastWalkingTheTreeForEverySweep()
     {
-        var cast = CrowdPath(treeCast: true);
-        var query = CrowdPath(treeCast: false);
-        Assert.Equal(cast.Count, query.Count);
-        for (int i = 0; i < cast.Count; i++)
-            Assert.True(cast[i] == query[i], $"pose {i % 12} of frame {i / 12}: {cast[i]} against {query[i]}");
-        // The crowd did meet the scenery: someone went up the ledge or the ramp.
-        Assert.Contains(query, p => p.Y > 0.1f);
+        var (reference, _) = CrowdPath(treeCast: true, shortcuts: false);
+        // A box query per sweep; then one per move, with the answer kept for a move asked again of an unchanged neighbourhood.
+        foreach (bool shortcuts in new[] { false, true })
+        {
+            var (path, repeated) = CrowdPath(treeCast: false, shortcuts);
+            Assert.Equal(reference.Count, path.Count);
+            for (int i = 0; i < path.Count; i++)
+                Assert.True(reference[i] == path[i], $"shortcuts {shortcuts}: pose {i % 12} of frame {i / 12}: {reference[i]} against {path[i]}");
+            // The crowd did meet the scenery (someone went up the ledge or the ramp) and did jam.
+            Assert.Contains(path, p => p.Y > 0.1f);
+            if (shortcuts) Assert.True(repeated > 100, $"{repeated} moves answered as before");
+        }
     }
 }

@@ -143,6 +143,34 @@ public class MoverTests
     }
 
     [Fact]
+    public void AMoverWalkingAndSprinting_IsWhereRaysFindItAtOnce()
+    {
+        // A walk, then a sprint: steps that stay inside the box the tree keeps for the mover, and steps that leave it.
+        var s = new PhysicsScene();
+        s.Ground();
+        var m = s.Mover("walker", new Vector3(-3f, 0f, 0f));
+        float fall = 0f;
+        bool walking = false;
+        var misses = new List<string>();
+        PhysicsScene.Drive(m.GameObject, f =>
+        {
+            WalkWithGravity(m, walking ? new Vector3(f < 300 ? 1.5f : 15f, 0f, 0f) : Vector3.Zero, ref fall);
+            if (!walking) return;
+            // Asked at once, before any step has run: the mover is where its move left it, front edge included.
+            float x = m.Placement.Position.X;
+            if (!s.World.Raycast(new Vector3(x + 0.45f, 5f, 0f), -Vector3.UnitY, out var on) || on.Collider != m) misses.Add($"frame {f}: not below");
+            // Just behind it, the mover is gone.
+            if (s.World.Raycast(new Vector3(x - 0.55f, 5f, 0f), -Vector3.UnitY, out var behind) && behind.Collider == m)
+                misses.Add($"frame {f}: still behind");
+        });
+        s.Host.Advance(200);
+
+        walking = true;
+        s.Host.Advance(160);
+        Assert.Empty(misses);
+    }
+
+    [Fact]
     public void TwoMovers_BlockEachOther()
     {
         var s = new PhysicsScene();
