@@ -148,11 +148,20 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Moves a static body to a new pose with one update of the tree instead of two: each of Jitter's pose setters
-    /// refits the body's shapes, and the bone colliders of every animated figure move each frame.
+    /// Moves a static body to a new pose. One that nothing rests on or is joined to (a foe's hit box turning with him)
+    /// keeps its place in the tree while it stays inside its box there; Jitter's setters would take it out and put it
+    /// back, and wake what touches it, of which there is nothing. Otherwise one update of the tree instead of two:
+    /// each of Jitter's pose setters refits the body's shapes.
     /// </summary>
-    private static void PlaceStatic(RigidBody body, in JVector position, in JQuaternion orientation)
+    private void PlaceStatic(RigidBody body, in JVector position, in JQuaternion orientation)
     {
+        if (body.Contacts.Count == 0 && body.Constraints.Count == 0)
+        {
+            body.Data.Position = position;
+            body.Data.Orientation = orientation;
+            RefitInTree(body);
+            return;
+        }
         if (body.Position == position)
         {
             body.Orientation = orientation;
@@ -160,6 +169,19 @@ public sealed partial class PhysicsWorld
         }
         body.Data.Orientation = orientation; // read by the position setter's refit below
         body.Position = position;
+    }
+
+    /// <summary>A moved body's shapes: their boxes refitted, each put back in the tree only if it left its box there.</summary>
+    private void RefitInTree(RigidBody body)
+    {
+        var tree = _world!.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+        }
     }
 
     /// <summary>
@@ -173,14 +195,7 @@ public sealed partial class PhysicsWorld
         if (JitterMath.SameBits(body.Position, position)) return;
         body.Data.Position = position;
         body.ClearContactCache();
-        var tree = _world!.DynamicTree;
-        var shapes = body.Shapes;
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            shape.UpdateWorldBoundingBox(0f);
-            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
-        }
+        RefitInTree(body);
         body.SetActivationState(true);
     }
 
