@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly OutlineShader?[] _outlines = new OutlineShader?[LitShader.FogModes];
     private readonly GpuMeshCache _meshes = new();
     private readonly FigureBatches _figures = new();
+    private readonly StaticBatches _statics = new();
     private readonly RenderQueue _queue = new();
     private bool _cullingOff;
 
@@ -240,8 +241,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var opaque = _queue.Opaque;
         _figures.Build(opaque, _queue.OutlineWidth, _queue.OutlineDistance * _queue.OutlineDistance);
+        _statics.Build(opaque);
         for (int i = 0; i < opaque.Length; i++)
         {
+            var batch = _statics.BatchOf(i);
+            if (batch != null)
+            {
+                // The road's scenery of one material, every segment in view: drawn where its nearest piece would be.
+                if (batch.FirstItem == i)
+                    for (int c = 0; c < batch.ChunkCount; c++) DrawPart(batch.HasColors, batch.Chunk(c), Matrix4x4.Identity, batch.Material, figure: false);
+                continue;
+            }
             int run = _figures.RunOf(i);
             if (run < 0) DrawItem(opaque[i]);
             // A run of figures goes where its nearest one would.
@@ -489,6 +499,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ReleaseTarget();
         _meshes.Dispose();
         _figures.Dispose();
+        _statics.Dispose();
         foreach (var v in _variants) v?.Dispose();
         foreach (var o in _outlines) o?.Dispose();
         _queue.Clear();

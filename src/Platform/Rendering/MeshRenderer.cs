@@ -26,6 +26,12 @@ public class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// Scenery that stays put once made (what <see cref="StaticMerge"/> makes): a host may draw it together with other
+    /// such renderers of its material.
+    /// </summary>
+    public bool Combinable { get; set; }
+
     /// <summary>The material slots. The array is used as it is: writing an element changes that slot.</summary>
     public Material[] Materials
     {

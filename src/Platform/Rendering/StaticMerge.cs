@@ -71,6 +71,7 @@ public static class StaticMerge
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
                 renderer.Materials = [material];
+                renderer.Combinable = true;
                 created.Add(renderer);
             }
             scratch.Spare.Push(b);
