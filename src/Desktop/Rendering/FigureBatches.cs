@@ -18,7 +18,10 @@ internal sealed unsafe class FigureBatches : IDisposable
 {
     /// <summary>What a figure's draw depends on besides its vertices: figures equal in all of it share a draw.</summary>
     internal readonly record struct Look(PColor Color, PColor Emission, bool Unlit, bool DoubleSided, bool HasColors,
-        bool Outlined, PColor OutlineColor, float OutlineWidth);
+        bool Outlined, PColor OutlineColor, float OutlineWidth, bool Figure);
+
+    /// <summary>Props of more vertices than this are drawn from their own uploaded meshes, not placed each frame.</summary>
+    public const int PropMaxVertices = 1024;
 
     /// <summary>One submesh cut out on its own: its source vertices, triangles renumbered and colours as bytes.</summary>
     private sealed class Shape
@@ -35,6 +38,9 @@ internal sealed unsafe class FigureBatches : IDisposable
     {
         public PMaterial Material = null!;
         public bool HasColors;
+
+        /// <summary>Skinned figures (lit with a rim, outlined); else small props repeated in the frame.</summary>
+        public bool Figure;
         public bool Outlined;
         public PColor OutlineColor;
         public float OutlineWidth;
@@ -74,42 +80,80 @@ internal sealed unsafe class FigureBatches : IDisposable
     /// <summary>The run the opaque item belongs to, or -1 when it is not a figure.</summary>
     public int RunOf(int item) => item < _runOfItem.Length ? _runOfItem[item] : -1;
 
-    /// <summary>Groups this camera's opaque figures by look and fills and uploads their buffers.</summary>
-    public void Build(ReadOnlySpan<DrawItem> opaque, float outlineWidth, float outlineFar2)
+    /// <summary>
+    /// Groups this camera's opaque figures by look, and the small props (a crowd's energy balls, gold nuggets, columns)
+    /// that look alike two or more times, and fills and uploads their buffers. drawnElsewhere marks items another
+    /// batch draws.
+    /// </summary>
+    public void Build(ReadOnlySpan<DrawItem> opaque, float outlineWidth, float outlineFar2, Func<int, bool>? drawnElsewhere = null)
+    {
+        Group(opaque, outlineWidth, outlineFar2, drawnElsewhere);
+        for (int r = 0; r < _runCount; r++) Fill(_runs[r], opaque, r);
+    }
+
+    /// <summary>The runs of this frame and the run of each item, without filling any buffer.</summary>
+    internal void Group(ReadOnlySpan<DrawItem> opaque, float outlineWidth, float outlineFar2, Func<int, bool>? drawnElsewhere = null)
     {
         _frame++;
         if (_frame % 120 == 0) Sweep();
         _runCount = 0;
         _bufferCount = 0;
         if (_runOfItem.Length < opaque.Length) _runOfItem = new int[Math.Max(opaque.Length, _runOfItem.Length * 2)];
+        _propLooks.Clear();
         for (int i = 0; i < opaque.Length; i++)
         {
             _runOfItem[i] = -1;
             ref readonly var item = ref opaque[i];
-            if (item.Effect != null || item.Renderer is not SkinnedMeshRenderer || item.Mesh.Submeshes[item.Submesh].IndexCount == 0) continue;
+            if (item.Effect != null || item.Renderer == null || item.Mesh.Submeshes[item.Submesh].IndexCount == 0) continue;
             var m = item.Material;
+            if (item.Renderer is not SkinnedMeshRenderer)
+            {
+                // A prop: counted first, batched only where it saves a draw.
+                if (item.Mesh.VertexCount > PropMaxVertices || (drawnElsewhere != null && drawnElsewhere(i))) continue;
+                var look = PropLook(m, item.Mesh);
+                _propLooks[look] = _propLooks.GetValueOrDefault(look) + 1;
+                _runOfItem[i] = -2;
+                continue;
+            }
             bool outlined = outlineWidth > 0f && !m.DoubleSided && item.DistanceSquared <= outlineFar2;
             var key = new Look(m.Color, m.Emission, m.Unlit, m.DoubleSided, item.Mesh.Colors != null, outlined,
-                outlined ? m.OutlineColor : PColor.Clear, outlined ? m.OutlineWidth : 0f);
-            int r = 0;
-            while (r < _runCount && _runs[r].Key != key) r++;
-            if (r == _runCount)
-            {
-                if (_runCount == _runs.Count) _runs.Add(new Run());
-                var run = _runs[_runCount++];
-                run.Key = key;
-                run.Material = m;
-                run.HasColors = key.HasColors;
-                run.Outlined = outlined;
-                run.OutlineColor = m.OutlineColor;
-                run.OutlineWidth = m.OutlineWidth;
-                run.FirstItem = i;
-                run.Triangles = 0;
-                run.Chunks.Clear();
-            }
-            _runOfItem[i] = r;
+                outlined ? m.OutlineColor : PColor.Clear, outlined ? m.OutlineWidth : 0f, Figure: true);
+            _runOfItem[i] = RunFor(key, m, i);
         }
-        for (int r = 0; r < _runCount; r++) Fill(_runs[r], opaque, r);
+        if (_propLooks.Count > 0)
+            for (int i = 0; i < opaque.Length; i++)
+            {
+                if (_runOfItem[i] != -2) continue;
+                ref readonly var item = ref opaque[i];
+                var look = PropLook(item.Material, item.Mesh);
+                _runOfItem[i] = _propLooks[look] >= 2 ? RunFor(look, item.Material, i) : -1;
+            }
+    }
+
+    private readonly Dictionary<Look, int> _propLooks = new();
+
+    private static Look PropLook(PMaterial m, PMesh mesh) =>
+        new(m.Color, m.Emission, m.Unlit, m.DoubleSided, mesh.Colors != null, false, PColor.Clear, 0f, Figure: false);
+
+    /// <summary>The run of a look this frame, begun at the item when it is the first of its look.</summary>
+    private int RunFor(in Look key, PMaterial m, int item)
+    {
+        int r = 0;
+        while (r < _runCount && _runs[r].Key != key) r++;
+        if (r < _runCount) return r;
+        if (_runCount == _runs.Count) _runs.Add(new Run());
+        var run = _runs[_runCount++];
+        run.Key = key;
+        run.Material = m;
+        run.HasColors = key.HasColors;
+        run.Figure = key.Figure;
+        run.Outlined = key.Outlined;
+        run.OutlineColor = m.OutlineColor;
+        run.OutlineWidth = m.OutlineWidth;
+        run.FirstItem = item;
+        run.Triangles = 0;
+        run.Chunks.Clear();
+        return r;
     }
 
     private void Fill(Run run, ReadOnlySpan<DrawItem> opaque, int r)
@@ -119,7 +163,6 @@ internal sealed unsafe class FigureBatches : IDisposable
         {
             if (_runOfItem[i] != r) continue;
             ref readonly var item = ref opaque[i];
-            var skinned = (SkinnedMeshRenderer)item.Renderer!;
             var shape = ShapeOf(item.Mesh, item.Submesh);
             int n = shape.Map.Length, k = shape.Indices.Length;
             if (vertices + n > PMesh.MaxVertices)
@@ -128,13 +171,29 @@ internal sealed unsafe class FigureBatches : IDisposable
                 vertices = indices = 0;
             }
             Reserve(vertices + n, indices + k);
-            skinned.SkinInto(shape.Map, _positions.AsSpan(vertices * 3), _normals.AsSpan(vertices * 3));
+            if (item.Renderer is SkinnedMeshRenderer skinned) skinned.SkinInto(shape.Map, _positions.AsSpan(vertices * 3), _normals.AsSpan(vertices * 3));
+            else Place(item, shape.Map, _positions.AsSpan(vertices * 3), _normals.AsSpan(vertices * 3));
             if (shape.Colors != null) shape.Colors.CopyTo(_colors, vertices * 4);
             for (int j = 0; j < k; j++) _indices[indices + j] = (ushort)(shape.Indices[j] + vertices);
             vertices += n;
             indices += k;
         }
         Flush(run, vertices, indices);
+    }
+
+    /// <summary>A prop's vertices in world space, as its own draw would have placed them.</summary>
+    internal static void Place(in DrawItem item, int[] map, Span<float> positions, Span<float> normals)
+    {
+        var mesh = item.Mesh;
+        for (int k = 0; k < map.Length; k++)
+        {
+            var p = Vector3.Transform(mesh.Positions[map[k]], item.World);
+            var n = Vector3.TransformNormal(mesh.Normals[map[k]], item.NormalMatrix);
+            float len = n.Length();
+            if (len > 1e-8f) n /= len;
+            positions[k * 3] = p.X; positions[k * 3 + 1] = p.Y; positions[k * 3 + 2] = p.Z;
+            normals[k * 3] = n.X; normals[k * 3 + 1] = n.Y; normals[k * 3 + 2] = n.Z;
+        }
     }
 
     private void Flush(Run run, int vertices, int indices)

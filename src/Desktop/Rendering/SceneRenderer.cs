@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly FigureBatches _figures = new();
     private readonly StaticBatches _statics = new();
+    private Func<int, bool>? _inStaticBatch;
     private readonly RenderQueue _queue = new();
     private bool _cullingOff;
 
@@ -240,8 +241,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _variants[_fogMode * 8 + k] = new ShaderVariant(vertexColors: (k & 1) != 0, pixelRim: (k & 2) != 0, doubleSided: (k & 4) != 0, _fogMode);
 
         var opaque = _queue.Opaque;
-        _figures.Build(opaque, _queue.OutlineWidth, _queue.OutlineDistance * _queue.OutlineDistance);
         _statics.Build(opaque);
+        _figures.Build(opaque, _queue.OutlineWidth, _queue.OutlineDistance * _queue.OutlineDistance, _inStaticBatch ??= i => _statics.BatchOf(i) != null);
         for (int i = 0; i < opaque.Length; i++)
         {
             var batch = _statics.BatchOf(i);
@@ -358,7 +359,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRun(FigureBatches.Run run)
     {
-        foreach (int chunk in run.Chunks) DrawPart(run.HasColors, _figures.Live(chunk), Matrix4x4.Identity, run.Material, figure: true);
+        foreach (int chunk in run.Chunks) DrawPart(run.HasColors, _figures.Live(chunk), Matrix4x4.Identity, run.Material, figure: run.Figure);
     }
 
     private void DrawPart(GpuMesh gpu, in Raylib_cs.Mesh part, in Matrix4x4 world, Roadblade.Platform.Rendering.Material material, bool figure) =>
