@@ -198,12 +198,13 @@ public sealed partial class PhysicsWorld
             var ts = trigger.Shape;
             if (ts is null || !ts.IsTrigger || ts.RigidBody is null) continue;
             var tb = ts.RigidBody;
-            bool triggerHears = HearsTriggers(trigger);
+            bool triggerHears = Hears(trigger);
             var box = ts.WorldBoundingBox;
             _boxFound.Clear();
             _boxSink = new BoxSink(_boxFound, ts, box);
             tree.Query(ref _boxSink, box);
-            SortById(_boxFound); // enter and stay callbacks in the same order every run
+            // What cannot make a pair goes first, so only the rest is sorted.
+            int kept = 0;
             for (int k = 0; k < _boxFound.Count; k++)
             {
                 var os = _boxFound[k];
@@ -217,7 +218,15 @@ public sealed partial class PhysicsWorld
                 if (trigger.Attached != null && ReferenceEquals(trigger.Attached, other.Attached)) continue;
                 if (!LayersTouch(trigger, other)) continue;
                 // In a crowd most trigger pairs are hit boxes against other foes: nobody on either side would hear them.
-                if (!triggerHears && !HearsTriggers(other)) continue;
+                if (!triggerHears && !Hears(other)) continue;
+                _boxFound[kept++] = os;
+            }
+            _boxFound.RemoveRange(kept, _boxFound.Count - kept);
+            SortById(_boxFound); // enter and stay callbacks in the same order every run
+            for (int k = 0; k < _boxFound.Count; k++)
+            {
+                var os = _boxFound[k];
+                var other = os.Owner;
                 var ob = os.RigidBody;
                 var tp = tb.Position;
                 var to = tb.Orientation;
@@ -237,6 +246,28 @@ public sealed partial class PhysicsWorld
             }
         }
         ExpireStale(_triggerPairs, isTrigger: true);
+    }
+
+    // Whether each collider hears triggers, worked out once a step: a crowd's colliders are each met by dozens of triggers.
+    private int[] _hearsStamp = new int[256];
+    private bool[] _hears = new bool[256];
+
+    private bool Hears(Collider c)
+    {
+        int i = c.Index;
+        if (i < 0) return HearsTriggers(c);
+        if (i >= _hearsStamp.Length)
+        {
+            int n = Math.Max(i + 1, _hearsStamp.Length * 2);
+            Array.Resize(ref _hearsStamp, n);
+            Array.Resize(ref _hears, n);
+        }
+        if (_hearsStamp[i] != _stamp)
+        {
+            _hearsStamp[i] = _stamp;
+            _hears[i] = HearsTriggers(c);
+        }
+        return _hears[i];
     }
 
     /// <summary>Whether a trigger pair with this collider would reach anyone: its object's or its body's behaviours.</summary>
