@@ -126,7 +126,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             if (c.IsMover) PlaceMover(c.OwnBody, p.Position.ToJ());
-            else PlaceStatic(c.OwnBody, p.Position.ToJ(), p.Rotation.ToJ());
+            else PlaceStatic(c.Shape, c.OwnBody, p.Position.ToJ(), p.Rotation.ToJ());
         }
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -148,14 +148,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Moves a static body to a new pose. One that nothing rests on or is joined to (a foe's hit box turning with him)
-    /// keeps its place in the tree while it stays inside its box there; Jitter's setters would take it out and put it
-    /// back, and wake what touches it, of which there is nothing. Otherwise one update of the tree instead of two:
-    /// each of Jitter's pose setters refits the body's shapes.
+    /// Moves a static body to a new pose. A trigger's (a foe's hit box turning with him) keeps its place in the tree
+    /// while it stays inside its box there: Jitter's setters would take it out and put it back, and wake what it
+    /// touches, which a trigger never holds. A solid one moved into a sleeping body must wake it, so it goes through
+    /// the setters, with one update of the tree instead of two (each setter refits the body's shapes).
     /// </summary>
-    private void PlaceStatic(RigidBody body, in JVector position, in JQuaternion orientation)
+    private void PlaceStatic(ColliderShape shape, RigidBody body, in JVector position, in JQuaternion orientation)
     {
-        if (body.Contacts.Count == 0 && body.Constraints.Count == 0)
+        if (shape.IsTrigger && body.Shapes.Count == 1 && body.Contacts.Count == 0 && body.Constraints.Count == 0)
         {
             body.Data.Position = position;
             body.Data.Orientation = orientation;

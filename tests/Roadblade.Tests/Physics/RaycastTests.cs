@@ -25,24 +25,31 @@ public class RaycastTests
     }
 
     [Theory]
-    // Steps that stay inside the box the tree keeps for it, and steps that leave it; turning as it goes, or not.
-    [InlineData(0.03f, false)]
-    [InlineData(0.03f, true)]
-    [InlineData(0.6f, true)]
-    public void AStaticBoxMovedByCode_IsWhereRaysFindItAtOnce(float step, bool turning)
+    // Steps that stay inside the box the tree keeps for it, and steps that leave it; turning as it goes, or not;
+    // solid, or a trigger (a foe's hit box).
+    [InlineData(0.03f, false, false)]
+    [InlineData(0.03f, true, false)]
+    [InlineData(0.6f, true, false)]
+    [InlineData(0.03f, true, true)]
+    [InlineData(0.6f, true, true)]
+    public void AStaticBoxMovedByCode_IsWhereQueriesFindIt(float step, bool turning, bool trigger)
     {
         var s = new PhysicsScene();
-        var box = s.Box("moved", new Vector3(0f, 0f, 5f), new Vector3(1f, 1f, 1f));
+        var box = s.Box("moved", new Vector3(0f, 0f, 5f), new Vector3(1f, 1f, 1f), trigger);
         s.Host.Advance(2);
+        var found = new List<Collider>();
         for (int i = 1; i <= 20; i++)
         {
             var at = new Vector3(i * step, 0f, 5f);
             box.Placement.Position = at;
             if (turning) box.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.02f);
             s.Host.Advance(1);
-            Assert.True(PhysicsQueries.Raycast(new Vector3(at.X + 0.45f, 0f, 0f), Vector3.UnitZ, out var hit), $"move {i}: missed");
-            Assert.Same(box, hit.GameObject);
-            Assert.False(PhysicsQueries.Raycast(new Vector3(at.X - 0.75f, 0f, 0f), Vector3.UnitZ, out _), $"move {i}: still where it was");
+            found.Clear();
+            s.World.OverlapSphere(at + new Vector3(0.45f, 0f, 0f), 0.02f, found, hitTriggers: true);
+            Assert.True(found.Count == 1 && found[0].GameObject == box, $"move {i}: missed");
+            found.Clear();
+            s.World.OverlapSphere(at - new Vector3(0.75f, 0f, 0f), 0.02f, found, hitTriggers: true);
+            Assert.True(found.Count == 0, $"move {i}: still where it was");
         }
     }
 
