@@ -36,9 +36,7 @@ internal sealed class UiLayer : IDisposable
         return false;
     }
 
-    private RenderTexture2D _target;
-    private bool _hasTarget;
-    private bool _cut;
+    private readonly ScreenTarget _target = new();
 
     /// <summary>
     /// After the 3D view is drawn: starts drawing the UI into the layer. Returns what to draw: the part (cleared,
@@ -46,17 +44,7 @@ internal sealed class UiLayer : IDisposable
     /// </summary>
     public ScreenRect? Begin(int width, int height, ScreenRect? part)
     {
-        if (!_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            Release();
-            _target = LoadRenderTexture(width, height);
-            SetTextureFilter(_target.Texture, TextureFilter.Point);
-            _hasTarget = true;
-            part = null;
-        }
-        BeginTextureMode(_target);
-        _cut = part != null;
-        if (part is ScreenRect p) BeginScissorMode((int)p.X, (int)p.Y, (int)p.Width, (int)p.Height);
+        part = _target.Begin(width, height, part);
         if (part is not { Width: <= 0 }) ClearBackground(Color.Blank);
         // Colour blended as on the screen; coverage added up, so the layer is colour weighted by coverage.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -68,22 +56,11 @@ internal sealed class UiLayer : IDisposable
     public void Show()
     {
         EndBlendMode();
-        if (_cut) EndScissorMode();
-        _cut = false;
-        EndTextureMode();
-        int width = _target.Texture.Width, height = _target.Texture.Height;
+        _target.End();
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures are stored bottom up.
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
+        _target.Draw();
         EndBlendMode();
     }
 
-    private void Release()
-    {
-        if (!_hasTarget) return;
-        UnloadRenderTexture(_target);
-        _hasTarget = false;
-    }
-
-    public void Dispose() => Release();
+    public void Dispose() => _target.Dispose();
 }
