@@ -22,8 +22,7 @@ public sealed class OptionsScreen : Behaviour
     private sealed class Statics
     {
         public OptionsScreen? _instance;
-        public int _closedAt = -1;
-        public Engine? _closedIn;
+        public readonly ClosedMark Closed = new();
     }
 
     private static Statics S => GameContext.Current.Get<Statics>();
@@ -40,17 +39,6 @@ public sealed class OptionsScreen : Behaviour
         get => S._instance;
         set => S._instance = value;
     }
-    private static int _closedAt
-    {
-        get => S._closedAt;
-        set => S._closedAt = value;
-    }
-    private static Engine? _closedIn
-    {
-        get => S._closedIn;
-        set => S._closedIn = value;
-    }
-
     internal GameObject? _window;
     internal readonly Dictionary<string, Button> _buttons = new();
     internal readonly Dictionary<string, Slider> _sliders = new();
@@ -75,7 +63,7 @@ public sealed class OptionsScreen : Behaviour
     }
 
     /// <summary>True in the frame the screen closed, so the screen behind does not take the same Esc.</summary>
-    public static bool JustClosed => Engine.HasCurrent && ReferenceEquals(Engine.Current, _closedIn) && Engine.Current.Time.FrameCount == _closedAt;
+    public static bool JustClosed => S.Closed.IsNow;
 
     /// <summary>True while a control waits for its new key or button: no other key handling may take it.</summary>
     public static bool Capturing
@@ -222,8 +210,7 @@ public sealed class OptionsScreen : Behaviour
         if (_window == null || !_window.ActiveSelf) return;
         EndCapture();
         _window.SetActive(false);
-        _closedAt = Engine.Current.Time.FrameCount;
-        _closedIn = Engine.Current;
+        S.Closed.Set();
         if (_navigator != null) _navigator.SetFocus(null);
         Preferences.Flush();
         GameSounds.ButtonClick();

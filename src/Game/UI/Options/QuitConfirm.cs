@@ -20,8 +20,7 @@ public sealed class QuitConfirm : Behaviour
     private sealed class Statics
     {
         public QuitConfirm? _instance;
-        public int _closedAt = -1;
-        public Engine? _closedIn;
+        public readonly ClosedMark Closed = new();
     }
 
     private static Statics S => GameContext.Current.Get<Statics>();
@@ -138,23 +137,11 @@ public sealed class QuitConfirm : Behaviour
         GameSounds.ButtonClick();
         _window.SetActive(false);
         // A press seen by this window is not seen again by the screen behind it this frame.
-        _closedAt = Engine.Current.Time.FrameCount;
-        _closedIn = Engine.Current;
-    }
-
-    private static int _closedAt
-    {
-        get => S._closedAt;
-        set => S._closedAt = value;
-    }
-    private static Engine? _closedIn
-    {
-        get => S._closedIn;
-        set => S._closedIn = value;
+        S.Closed.Set();
     }
 
     /// <summary>True in the frame the window closed, so the screen behind does not take the same press.</summary>
-    public static bool JustClosed => Engine.HasCurrent && ReferenceEquals(Engine.Current, _closedIn) && Engine.Current.Time.FrameCount == _closedAt;
+    public static bool JustClosed => S.Closed.IsNow;
 
     protected override void OnDestroy()
     {
