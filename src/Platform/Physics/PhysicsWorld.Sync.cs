@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Roadblade.Platform.Core;
@@ -174,14 +175,19 @@ public sealed partial class PhysicsWorld
     /// <summary>A moved body's shapes: their boxes refitted, each put back in the tree only if it left its box there.</summary>
     private void RefitInTree(RigidBody body)
     {
-        var tree = _world!.DynamicTree;
         var shapes = body.Shapes;
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            shape.UpdateWorldBoundingBox(0f);
-            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
-        }
+        for (int i = 0; i < shapes.Count; i++) Refit(shapes[i]);
+    }
+
+    /// <summary>
+    /// A moved shape's box refitted; the shape is taken out of the tree and put back only if it left its box there
+    /// (Jitter's own update does so every time, walking the tree twice for the pairs it keeps).
+    /// </summary>
+    private void Refit(RigidBodyShape shape)
+    {
+        var tree = _world!.DynamicTree;
+        shape.UpdateWorldBoundingBox(0f);
+        if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
     }
 
     /// <summary>
@@ -212,8 +218,7 @@ public sealed partial class PhysicsWorld
         shape.Translation = translation.ToJ();
         shape.Transformation = rotation.ToMatrix();
         shape.LocalMoves++;
-        shape.UpdateWorldBoundingBox(0f);
-        _world!.DynamicTree.Update(shape);
+        Refit(shape);
         c.SyncedDelta = p.Version - rb.Placement.Version;
         return true;
     }
