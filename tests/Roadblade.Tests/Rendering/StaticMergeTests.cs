@@ -39,7 +39,7 @@ public class StaticMergeTests : FreshContextTest
         Assert.Equal(["stone", "wood"], merged.Select(m => m.Material!.Name));
         Assert.Equal(24, merged[0].Mesh!.TriangleCount);
         Assert.Equal(12, merged[1].Mesh!.TriangleCount); // the hidden part stays out
-        // Part 2: local x 4, height 3 → world x 103.5 at the far edge, y 1.5 at the top.
+        // part2 (the third): local x 4, height 3 → world x 103.5 at the far edge, y 1.5 at the top.
         MeshTests.AssertNear(new Vector3(100 + 4.5f, 1.5f, 10.5f), merged[0].WorldBounds.Max, "stone bounds");
 
         f.Host.Advance(1);
